@@ -1,0 +1,168 @@
+namespace Holdout.Engine.Core;
+
+/// <summary>
+/// One frame of the engine, the same for the window host and the headless host.
+///
+/// Order: physics steps due this frame (each: OnPhysicsStep, then the physics simulation with its
+/// trigger and collision callbacks, then routines waiting for a physics step) → input → OnFirstFrame
+/// of newcomers → OnFrame → routines waiting for a frame, seconds or a condition → animation →
+/// OnLateFrame → destroys and a requested scene load → (the host draws; OnDrawGui) → end-of-frame hooks
+/// (the preferences store commits here).
+/// </summary>
+public static class EngineLoop
+{
+    /// <summary>At most this many physics steps run in one frame, so a slow frame cannot snowball.</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    private static readonly List<IEngineSystem> Systems = new();
+    private static readonly List<Behaviour> Snapshot = new();
+    private static readonly List<Action> EndOfFrameHooks = new();
+
+    /// <summary>Number of callback exceptions caught so far (the log holds their text).</summary>
+    public static int CaughtExceptions { get; private set; }
+
+    public static void AddSystem(IEngineSystem system)
+    {
+        if (!Systems.Contains(system)) Systems.Add(system);
+    }
+
+    public static T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in Systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs after every frame, drawn or not (the preferences store commits here).</summary>
+    public static void AddEndOfFrameHook(Action hook) => EndOfFrameHooks.Add(hook);
+
+    /// <summary>Simulates one frame of <paramref name="rawSeconds"/> real seconds (clamped).</summary>
+    public static void Frame(float rawSeconds)
+    {
+        Clock.BeginFrame(rawSeconds);
+        RunPhysicsSteps();
+        foreach (var s in Systems) InvokeSafe(s, "Input", static x => x.Input());
+
+        World.CollectBehaviours(Snapshot);
+        foreach (var b in Snapshot)
+        {
+            if (b.FirstFrameDone || !b.IsActiveAndEnabled) continue;
+            b.FirstFrameDone = true;
+            Invoke(b, "OnFirstFrame", static x => x.OnFirstFrame());
+        }
+        foreach (var b in Snapshot)
+            if (b.FirstFrameDone && b.IsActiveAndEnabled) Invoke(b, "OnFrame", static x => x.OnFrame());
+
+        Routines.ResumeFrameWaits();
+        foreach (var s in Systems) InvokeSafe(s, "Animate", static x => x.Animate());
+
+        foreach (var b in Snapshot)
+            if (b.FirstFrameDone && b.IsActiveAndEnabled) Invoke(b, "OnLateFrame", static x => x.OnLateFrame());
+        foreach (var s in Systems) InvokeSafe(s, "LateFrame", static x => x.LateFrame());
+
+        World.FlushDestroys();
+        Scenes.LoadRequested();
+    }
+
+    /// <summary>Calls OnDrawGui of every active behaviour; the host calls it while drawing.</summary>
+    public static void DrawGui()
+    {
+        World.CollectBehaviours(Snapshot);
+        foreach (var b in Snapshot)
+            if (b.IsActiveAndEnabled) Invoke(b, "OnDrawGui", static x => x.OnDrawGui());
+    }
+
+    /// <summary>Ends the frame after drawing: end-of-frame hooks such as the store's commit.</summary>
+    public static void EndFrame()
+    {
+        foreach (var hook in EndOfFrameHooks)
+        {
+            try
+            {
+                hook();
+            }
+            catch (Exception ex)
+            {
+                CaughtExceptions++;
+                Log.Error($"End-of-frame hook failed: {ex}");
+            }
+        }
+    }
+
+    private static void RunPhysicsSteps()
+    {
+        int steps = 0;
+        float step = Clock.PhysicsStepLength;
+        while (Clock.PhysicsAccumulator + 1e-6f >= step && steps < MaxPhysicsStepsPerFrame)
+        {
+            Clock.PhysicsAccumulator -= step;
+            steps++;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                World.CollectBehaviours(Snapshot);
+                foreach (var b in Snapshot)
+                    if (b.IsActiveAndEnabled) Invoke(b, "OnPhysicsStep", static x => x.OnPhysicsStep());
+                foreach (var s in Systems) InvokeSafe(s, "PhysicsStep", static x => x.PhysicsStep());
+                Routines.ResumePhysicsWaits();
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+            Clock.CountPhysicsStep();
+        }
+        if (steps == MaxPhysicsStepsPerFrame && Clock.PhysicsAccumulator > step) Clock.PhysicsAccumulator = 0f;
+    }
+
+    /// <summary>Calls one behaviour callback; an exception is logged with the object's name and stack, and the frame goes on.</summary>
+    internal static void Invoke<T>(T behaviour, string callback, Action<T> call) where T : Component
+    {
+        try
+        {
+            call(behaviour);
+        }
+        catch (Exception ex)
+        {
+            CaughtExceptions++;
+            string who = behaviour.IsDestroyed ? behaviour.GetType().Name : $"'{SafeName(behaviour)}' ({behaviour.GetType().Name})";
+            Log.Error($"{callback} of {who} threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        }
+    }
+
+    internal static void InvokeSafe<T>(T target, string what, Action<T> call)
+    {
+        try
+        {
+            call(target);
+        }
+        catch (Exception ex)
+        {
+            CaughtExceptions++;
+            Log.Error($"{what} of {target} threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        }
+    }
+
+    private static string SafeName(Component c)
+    {
+        try { return c.Owner.Name; } catch (InvalidOperationException) { return "?"; }
+    }
+
+    /// <summary>Forgets the whole world, the clock, routines and every system's state.</summary>
+    public static void Reset()
+    {
+        World.Reset();
+        Routines.Reset();
+        Clock.Reset();
+        Scenes.Reset();
+        foreach (var s in Systems) InvokeSafe(s, "Reset", static x => x.Reset());
+        CaughtExceptions = 0;
+    }
+
+    internal static void NotifySceneUnloaded()
+    {
+        foreach (var s in Systems) InvokeSafe(s, "SceneUnloaded", static x => x.SceneUnloaded());
+    }
+
+    internal static void ClearHooksForTests() => EndOfFrameHooks.Clear();
+}

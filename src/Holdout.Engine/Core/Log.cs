@@ -1,0 +1,77 @@
+namespace Holdout.Engine.Core;
+
+/// <summary>The engine log: standard error, player.log in the data folder, and an in-memory list that tests read.</summary>
+public static class Log
+{
+    private const int MemoryLimit = 20000;
+    private static readonly List<LogLine> Memory = new();
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+
+    /// <summary>Whether lines also go to standard error (hosts turn it off for quiet runs).</summary>
+    public static bool ToStandardError { get; set; } = true;
+
+    /// <summary>The lowest level written to standard error.</summary>
+    public static LogLevel StandardErrorLevel { get; set; } = LogLevel.Info;
+
+    public static IReadOnlyList<LogLine> Lines
+    {
+        get { lock (Gate) return Memory.ToArray(); }
+    }
+
+    public static int ErrorCount { get; private set; }
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Sends the log to a file (player.log in the data folder), truncating the last session's.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            try
+            {
+                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                Console.Error.WriteLine($"[Warning] Cannot write the log file {path}: {ex.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            Memory.Clear();
+            ErrorCount = 0;
+        }
+    }
+
+    private static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text, Clock.FrameCount);
+        lock (Gate)
+        {
+            if (Memory.Count >= MemoryLimit) Memory.RemoveRange(0, MemoryLimit / 4);
+            Memory.Add(line);
+            if (level == LogLevel.Error) ErrorCount++;
+            string formatted = $"[{level}] {text}";
+            if (ToStandardError && level >= StandardErrorLevel) Console.Error.WriteLine(formatted);
+            _file?.WriteLine(formatted);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Holdout.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

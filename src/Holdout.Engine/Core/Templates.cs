@@ -1,0 +1,62 @@
+namespace Holdout.Engine.Core;
+
+/// <summary>Object templates under resource paths ("Enemy/Zombie_man"), built once on first load, inactive and outside the world.</summary>
+public static class Templates
+{
+    private static readonly Dictionary<string, Func<SceneObject>> Builders = new();
+    private static readonly Dictionary<string, SceneObject> Built = new();
+
+    public static void Register(string path, Func<SceneObject> build)
+    {
+        Builders[path] = build;
+        Built.Remove(path);
+    }
+
+    public static bool Exists(string path) => Builders.ContainsKey(path);
+
+    public static IEnumerable<string> Paths => Builders.Keys;
+
+    /// <summary>The built template, or null with a logged error naming an unknown path.</summary>
+    public static SceneObject? Load(string path)
+    {
+        if (Built.TryGetValue(path, out var ready)) return ready;
+        if (!Builders.TryGetValue(path, out var build))
+        {
+            Log.Error($"Template '{path}' is not registered.");
+            return null;
+        }
+        World.BeginTemplate();
+        SceneObject template;
+        try
+        {
+            template = build();
+        }
+        finally
+        {
+            World.EndTemplate();
+        }
+        template.SetActive(false);
+        Built[path] = template;
+        return template;
+    }
+
+    /// <summary>Builds something template-like (not in the world) with the given builder.</summary>
+    public static SceneObject BuildDetached(Func<SceneObject> build)
+    {
+        World.BeginTemplate();
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            World.EndTemplate();
+        }
+    }
+
+    internal static void ClearRegistrations()
+    {
+        Builders.Clear();
+        Built.Clear();
+    }
+}
