@@ -28,6 +28,7 @@ public static class ScriptCommands
         Register("quit", (_, _) => throw new ScriptQuit());
         Register("shot", Shot);
         Register("log", (s, host) => { Log.Info("script: " + string.Join(' ', s.Args)); return 0; });
+        Register("setpref", SetPref);
     }
 
     private static int Wait(ScriptStep step, IScriptHost host)
@@ -57,6 +58,21 @@ public static class ScriptCommands
             PrefKind.Float => v.Float.ToString("R", CultureInfo.InvariantCulture),
             _ => v.String,
         };
+    }
+
+    // setpref KEY int|float|string VALUE: for tools and tests that prepare a store.
+    private static int SetPref(ScriptStep step, IScriptHost host)
+    {
+        if (step.Args.Count != 3) throw new ScriptException("setpref takes KEY TYPE VALUE");
+        var (key, type, text) = (step.Args[0], step.Args[1], step.Args[2]);
+        switch (type)
+        {
+            case "int" when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i): Prefs.SetInt(key, i); break;
+            case "float" when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f): Prefs.SetFloat(key, f); break;
+            case "string": Prefs.SetString(key, text); break;
+            default: throw new ScriptException($"setpref cannot store '{text}' as {type}");
+        }
+        return 0;
     }
 
     private static int Shot(ScriptStep step, IScriptHost host)
