@@ -63,6 +63,17 @@ public sealed class LanguageSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_key_no_table_holds_shows_itself_and_is_logged()
+    {
+        Log.Clear();
+        Language.setLanguage("Italian");
+
+        Assert.Equal("Missioni", Language.Text("MISSION"));
+        Assert.Equal("NO_SUCH_KEY", Language.Text("NO_SUCH_KEY"));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("NO_SUCH_KEY"));
+    }
+
+    [Fact]
     public void Languages_step_in_their_fixed_order()
     {
         Assert.Equal(["Russian", "English", "French", "German", "Spanish", "Indonesian", "Italian", "Polish", "Romanian"], Language.languageIndexList);
