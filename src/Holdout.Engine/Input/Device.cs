@@ -14,6 +14,7 @@ public static class Device
         ["pt"] = "Portuguese",
         ["pl"] = "Polish",
         ["ro"] = "Romanian",
+        ["id"] = "Indonesian",
         ["uk"] = "Ukrainian",
         ["nl"] = "Dutch",
         ["tr"] = "Turkish",

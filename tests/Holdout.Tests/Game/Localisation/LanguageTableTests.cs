@@ -1,0 +1,165 @@
+using Holdout.Engine.Core;
+using Holdout.Engine.Storage;
+using Holdout.Game.Data;
+using Holdout.Game.Localisation;
+using Xunit;
+
+namespace Holdout.Tests.Game.Localisation;
+
+[Collection("Engine")]
+public sealed class LanguageTableTests
+{
+    // Every key a screen looks up by its literal name.
+    private static readonly string[] ScreenKeys =
+    [
+        "MISSION", "MAGAZINE", "SETTINGS", "QUIT", "LANGUAGE_NAME", "SENS_TOUCHPAD", "MUSIC", "BACK", "WAVE", "REWARD",
+        "PLAY", "WEAPON", "AMMUNITION", "DEFENSE", "DAMAGE", "RATE_OF_FIRE", "LONG_RANGE", "MENU", "LEVEL", "EQUIPPED",
+        "EQUIP", "UPGRADE", "BUY", "CANCEL", "REPLACE", "MEDICINE_SMALL_NAME", "SKELETON_ONE_NAME",
+        "SKELETON_TWO_NAME", "SKELETON_THREE_NAME", "SKELETON_FOUR_NAME", "SKELETON_FIVE_NAME",
+        "SKELETON_ONE_DESCRIPTION", "SKELETON_TWO_DESCRIPTION", "SKELETON_THREE_DESCRIPTION",
+        "SKELETON_FOUR_DESCRIPTION", "SKELETON_FIVE_DESCRIPTION", "URNOWN_ABILITY", "COUNT_GRANADE", "COUNT_MEDICINE",
+        "AMMO", "JOYSTICK_POSITION", "FLOATING", "FIXED", "COUNT", "GRENADE_DESCRIPTION", "GRENADE_OFFENSIVE_NAME",
+        "RECOVERY", "LOADING", "STAGE_1_TITLE", "STAGE_2_TITLE", "STAGE_3_TITLE", "FROM", "TARGET_COMPLETED",
+        "STAGE_1_WAVE_1_DESCRIPTION", "STAGE_1_WAVE_2_DESCRIPTION", "STAGE_1_WAVE_3_DESCRIPTION",
+        "STAGE_1_WAVE_4_DESCRIPTION", "STAGE_1_WAVE_5_DESCRIPTION", "STAGE_1_WAVE_6_DESCRIPTION",
+        "STAGE_1_WAVE_7_DESCRIPTION", "STAGE_1_WAVE_8_DESCRIPTION", "STAGE_1_WAVE_9_DESCRIPTION",
+        "STAGE_1_WAVE_10_DESCRIPTION", "STAGE_1_WAVE_11_DESCRIPTION", "STAGE_1_WAVE_12_DESCRIPTION",
+        "STAGE_1_WAVE_13_DESCRIPTION", "STAGE_1_WAVE_14_DESCRIPTION", "STAGE_2_WAVE_1_DESCRIPTION",
+        "STAGE_3_WAVE_1_DESCRIPTION", "TARGET", "OPEN", "WIN", "HEADSHOT", "ALL", "NEXT", "GET", "LOST", "ANEW",
+        "SHOW_REWARD_AD_AND_GET_REWARD", "SHOW_VIDEO", "TIME", "CLOSE", "NOT_AD_TITLE", "GRENADE_LEVEL_1_DESCRIPTION",
+        "GRENADE_LEVEL_2_DESCRIPTION", "GRENADE_LEVEL_3_DESCRIPTION", "GRENADE_LEVEL_4_DESCRIPTION",
+        "GRENADE_LEVEL_5_DESCRIPTION", "GRENADE_LEVEL_6_DESCRIPTION", "GRENADE_LEVEL_7_DESCRIPTION",
+        "GRENADE_LEVEL_8_DESCRIPTION", "GRENADE_LEVEL_9_DESCRIPTION", "MEDICINE_KIT_LEVEL_1_DESCRIPTION",
+        "MEDICINE_KIT_LEVEL_2_DESCRIPTION", "MEDICINE_KIT_LEVEL_3_DESCRIPTION", "MEDICINE_KIT_LEVEL_4_DESCRIPTION",
+        "MEDICINE_KIT_LEVEL_5_DESCRIPTION", "MEDICINE_KIT_LEVEL_6_DESCRIPTION", "MEDICINE_KIT_LEVEL_7_DESCRIPTION",
+        "RETURN", "PAUSE", "LACKS_MONEY", "ADVICE_DONT_STOP", "ADVICE_ZOOM_WEAPON_RANGE", "ADVICE_ARMOR_SKILS",
+        "ADVICE_GRENADE_MEDICINE_COUNT", "ADVICE_GRENADE_STOPPING_ACTION", "ADVICE_PICK_UP_AMMUNITION",
+        "ADVICE_HEADSHOOT", "ADVICE_DONT_TURN_YOUR_BACK_ON_YOUR_ENEMIES", "ADVICE", "FREE_GOLD", "WEAPON_M9_TITLE",
+        "WEAPON_UMP45_TITLE", "WEAPON_SHOTGUN_TITLE", "WEAPON_AK_TITLE", "WEAPON_M4_TITLE",
+    ];
+
+    // Keys that are carried but that no screen shows.
+    private static readonly string[] UnshownKeys = ["TEST_STRING", "MEDICINE_KIT", "IN_DEVELOPMENT", "GRENADE_M67"];
+
+    public static TheoryData<string> Languages => new(Language.languageIndexList);
+
+    public LanguageTableTests()
+    {
+        EngineLoop.Reset();
+        Prefs.Use(PreferencesStore.InMemory());
+        Language.setLanguage("English");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_table_holds_exactly_the_keys_of_the_game(string language)
+    {
+        var expected = ScreenKeys.Concat(UnshownKeys).Order(StringComparer.Ordinal);
+
+        Assert.Equal(expected, Language.languagesList[language].Keys.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_key_a_screen_looks_up_has_a_text(string language)
+    {
+        var table = Language.languagesList[language];
+
+        foreach (var key in ScreenKeys.Concat(ComposedKeys()))
+        {
+            Assert.True(table.TryGetValue(key, out var text), $"{language} has no {key}");
+            Assert.False(string.IsNullOrWhiteSpace(text), $"{language} has an empty {key}");
+            Assert.Equal(text.Trim(), text);
+        }
+    }
+
+    [Theory]
+    [InlineData("Russian", "Русский")]
+    [InlineData("English", "English")]
+    [InlineData("French", "Français")]
+    [InlineData("German", "Deutsch")]
+    [InlineData("Spanish", "Español")]
+    [InlineData("Indonesian", "Indonesia")]
+    [InlineData("Italian", "Italiano")]
+    [InlineData("Polish", "Polski")]
+    [InlineData("Romanian", "Română")]
+    public void Each_language_names_itself(string language, string ownName)
+    {
+        Assert.Equal(ownName, Language.languagesList[language]["LANGUAGE_NAME"]);
+    }
+
+    [Fact]
+    public void The_german_main_menu_reads_as_the_game_has_it()
+    {
+        var german = Language.languagesList["German"];
+
+        Assert.Equal(["Missionen", "Magazin", "Die Einstellungen", "Ausloggen"], new[] { "MISSION", "MAGAZINE", "SETTINGS", "QUIT" }.Select(k => german[k]));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_last_waves_of_stage_1_ask_to_kill_all_zombies_like_wave_10(string language)
+    {
+        var table = Language.languagesList[language];
+
+        for (int wave = 11; wave <= 14; wave++)
+            Assert.Equal(table["STAGE_1_WAVE_10_DESCRIPTION"], table[$"STAGE_1_WAVE_{wave}_DESCRIPTION"]);
+        Assert.Equal(table["STAGE_1_WAVE_5_DESCRIPTION"], table["STAGE_1_WAVE_10_DESCRIPTION"]);
+    }
+
+    [Fact]
+    public void Russian_waves_10_to_14_read_as_given()
+    {
+        for (int wave = 10; wave <= 14; wave++)
+            Assert.Equal("убить всех зомби", Language.languagesList["Russian"][$"STAGE_1_WAVE_{wave}_DESCRIPTION"]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Wave_goals_name_the_numbers_the_waves_use(string language)
+    {
+        var table = Language.languagesList[language];
+
+        Assert.Contains("7", table["STAGE_1_WAVE_2_DESCRIPTION"]);
+        Assert.Contains("60", table["STAGE_1_WAVE_4_DESCRIPTION"]);
+        Assert.Contains("10", table["STAGE_1_WAVE_6_DESCRIPTION"]);
+        // Wave 9 lasts 70 seconds.
+        Assert.Contains("70", table["STAGE_1_WAVE_9_DESCRIPTION"]);
+        Assert.DoesNotContain("60", table["STAGE_1_WAVE_9_DESCRIPTION"]);
+    }
+
+    // The families of keys composed from the fields of the starting catalogue records.
+    private static IEnumerable<string> ComposedKeys()
+    {
+        InitData.init();
+        foreach (var stage in Catalogue.Read<StageList>("stageList"))
+        {
+            yield return stage.tag.ToUpperInvariant() + "_TITLE";
+            // Stages beyond the first describe only their first wave.
+            int describedWaves = stage.id == "stage_1" ? stage.maxWave : 1;
+            for (int wave = 1; wave <= describedWaves; wave++)
+                yield return $"{stage.id.ToUpperInvariant()}_WAVE_{wave}_DESCRIPTION";
+        }
+        foreach (var weapon in Catalogue.Read<WeaponsListJson>("weaponsOptions"))
+            yield return weapon.tag.ToUpperInvariant() + "_TITLE";
+        foreach (var suit in Catalogue.Read<ExoskeletonList>("exoskeletonList"))
+        {
+            yield return suit.tag.ToUpperInvariant() + "_NAME";
+            yield return suit.tag.ToUpperInvariant() + "_DESCRIPTION";
+            yield return suit.id.ToUpperInvariant() + "_DESCRIPTION";
+        }
+        foreach (var grenade in Catalogue.Read<GrenadeList>("grenadeList"))
+        {
+            yield return grenade.tag.ToUpperInvariant() + "_NAME";
+            // Texts run to level 9, past the grenade's own table, should it ever grow.
+            for (int level = 1; level <= Math.Max(grenade.maxUpgradeLevel, 9); level++)
+                yield return $"GRENADE_LEVEL_{level}_DESCRIPTION";
+        }
+        foreach (var kit in Catalogue.Read<MedicineKitList>("medicineKitList"))
+        {
+            yield return kit.tag.ToUpperInvariant() + "_NAME";
+            for (int level = 1; level <= kit.maxUpgradeLevel + 1; level++)
+                yield return $"MEDICINE_KIT_LEVEL_{level}_DESCRIPTION";
+        }
+    }
+}
