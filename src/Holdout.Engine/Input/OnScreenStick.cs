@@ -39,7 +39,7 @@ public sealed class OnScreenStick
     public Vector2 FixedCentre(Vector2 screen) => FixedPosition * screen;
 
     /// <summary>A finger lands at <paramref name="point"/>; returns whether the stick took it.</summary>
-    public bool TryBegin(Vector2 point, Vector2 screen)
+    internal bool TryBegin(Vector2 point, Vector2 screen)
     {
         if (Dragging) return false;
         if (_mode == JoystickMode.Floating)
@@ -56,7 +56,7 @@ public sealed class OnScreenStick
         return true;
     }
 
-    public void Drag(Vector2 point, Vector2 screen)
+    internal void Drag(Vector2 point, Vector2 screen)
     {
         if (!Dragging) return;
         var offset = point - _centre;
@@ -65,14 +65,14 @@ public sealed class OnScreenStick
         _knob = length > radius && length > 0f ? offset * (radius / length) : offset;
     }
 
-    public void End()
+    internal void End()
     {
         Dragging = false;
         _knob = Vector2.Zero;
     }
 
     /// <summary>The knob's push, length at most 1, y up (forward).</summary>
-    public Vector2 Axis(Vector2 screen)
+    internal Vector2 Axis(Vector2 screen)
     {
         float radius = Radius(screen);
         if (!Dragging || radius <= 0f) return Vector2.Zero;
@@ -80,14 +80,14 @@ public sealed class OnScreenStick
     }
 
     /// <summary>What to draw. Hidden while the pointer is captured (keyboard play), and a floating stick only shows while held.</summary>
-    public StickState State(Vector2 screen, bool pointerCaptured)
+    internal StickState State(Vector2 screen, bool pointerCaptured)
     {
         var centre = Dragging ? _centre : FixedCentre(screen);
         bool visible = Dragging || (_mode == JoystickMode.Fixed && !pointerCaptured);
         return new StickState(centre, _knob, Radius(screen), visible, Dragging);
     }
 
-    public void Reset()
+    internal void Reset()
     {
         _mode = JoystickMode.Floating;
         FixedPosition = new Vector2(0.15f, 0.75f);
