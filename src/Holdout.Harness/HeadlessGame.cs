@@ -1,5 +1,6 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 
 namespace Holdout.Harness;
@@ -48,6 +49,15 @@ public sealed class HeadlessGame
         EngineLoop.Frame(FrameTime);
         EngineLoop.EndFrame();
     }
+
+    /// <summary>Holds a touch axis ("Joystick", "Touchpad") at (x, y) from the next frame on, until set again.</summary>
+    public void SetAxis(string name, float x, float y) => TouchControls.HoldAxis(name, x, y);
+
+    /// <summary>A touch button (see <see cref="TouchButtons"/>) down for the next frame.</summary>
+    public void PressButton(string name) => TouchControls.PressButtonForOneFrame(name);
+
+    /// <summary>A key down for the next frame (Escape is the back key).</summary>
+    public void PressKey(InputKey key) => TouchControls.PressKeyForOneFrame(key);
 
     public SceneObject? Find(string name) => SceneObject.Find(name);
 

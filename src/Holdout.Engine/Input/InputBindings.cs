@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Holdout.Engine.Input;
+
+/// <summary>Which key, pad button and stick does what. Screen directions here are y up (forward).</summary>
+public static class InputBindings
+{
+    /// <summary>
+    /// Walking keys push the stick this far; Shift pushes it all the way. The player runs past 0.6 of the
+    /// stick's travel, so plain keys walk at the fastest walking pace and Shift runs.
+    /// </summary>
+    public const float KeyWalkPush = 0.6f;
+
+    public const float KeyRunPush = 1f;
+
+    /// <summary>Captured mouse motion of this many pixels turns the view by one look unit (before sensitivity).</summary>
+    public const float MousePixelsPerLookUnit = 100f;
+
+    /// <summary>A drag on the look half of this share of the screen height is one look unit.</summary>
+    public const float DragScreenSharePerLookUnit = 0.1f;
+
+    /// <summary>Look units per second with the right pad stick pushed all the way.</summary>
+    public const float PadLookUnitsPerSecond = 15f;
+
+    /// <summary>Pad sticks below this push count as centred (worn sticks never rest at zero).</summary>
+    public const float PadDeadZone = 0.2f;
+
+    public static IReadOnlyList<(InputKey Key, Vector2 Direction)> WalkKeys { get; } =
+    [
+        (InputKey.W, new Vector2(0, 1)),
+        (InputKey.Up, new Vector2(0, 1)),
+        (InputKey.S, new Vector2(0, -1)),
+        (InputKey.Down, new Vector2(0, -1)),
+        (InputKey.A, new Vector2(-1, 0)),
+        (InputKey.Left, new Vector2(-1, 0)),
+        (InputKey.D, new Vector2(1, 0)),
+        (InputKey.Right, new Vector2(1, 0)),
+    ];
+
+    public static IReadOnlyList<InputKey> RunKeys { get; } = [InputKey.LeftShift, InputKey.RightShift];
+
+    public static IReadOnlyList<(InputKey Key, string Button)> KeyButtons { get; } =
+    [
+        (InputKey.Z, TouchButtons.Zoom),
+        (InputKey.R, TouchButtons.Reload),
+        (InputKey.Q, TouchButtons.Switch),
+        (InputKey.G, TouchButtons.Grenade),
+        (InputKey.H, TouchButtons.MedicineKit),
+        (InputKey.F, TouchButtons.Ability),
+        (InputKey.Escape, TouchButtons.Pause),
+    ];
+
+    public static IReadOnlyList<(PointerButton Mouse, string Button)> MouseButtons { get; } =
+    [
+        (PointerButton.Right, TouchButtons.Zoom),
+    ];
+
+    public static IReadOnlyList<(PadButton Pad, string Button)> PadButtons { get; } =
+    [
+        (PadButton.LeftTrigger, TouchButtons.Zoom),
+        (PadButton.FaceLeft, TouchButtons.Reload),
+        (PadButton.FaceUp, TouchButtons.Switch),
+        (PadButton.LeftShoulder, TouchButtons.Grenade),
+        (PadButton.RightShoulder, TouchButtons.MedicineKit),
+        (PadButton.FaceRight, TouchButtons.Ability),
+        (PadButton.Start, TouchButtons.Pause),
+    ];
+
+    /// <summary>The keys and pad buttons that are the device's back key.</summary>
+    public const InputKey BackKey = InputKey.Escape;
+
+    public const PadButton BackPadButton = PadButton.Start;
+
+    /// <summary>The wheel switches weapons only while the pointer is captured; in menus it scrolls lists.</summary>
+    public const string WheelButton = TouchButtons.Switch;
+}

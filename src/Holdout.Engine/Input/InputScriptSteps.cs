@@ -1,0 +1,61 @@
+using System.Globalization;
+using Holdout.Engine.Hosting;
+
+namespace Holdout.Engine.Input;
+
+/// <summary>
+/// The script steps that drive the touch controls: <c>axis NAME X Y</c> (held until changed),
+/// <c>button NAME</c> and <c>key NAME</c> (down for one frame). Each takes effect at the next frame.
+/// </summary>
+public static class InputScriptSteps
+{
+    public static void Install()
+    {
+        TouchControls.Install();
+        ScriptCommands.Register("axis", Axis);
+        ScriptCommands.Register("button", Button);
+        ScriptCommands.Register("key", Key);
+    }
+
+    private static int Axis(ScriptStep step, IScriptHost host)
+    {
+        if (step.Args.Count != 3) throw new ScriptException($"axis takes a name and two numbers, like 'axis {TouchAxes.Joystick} 0 1'");
+        string name;
+        try
+        {
+            name = TouchControls.Known(step.Args[0]);
+        }
+        catch (ArgumentException ex)
+        {
+            throw new ScriptException(ex.Message);
+        }
+        TouchControls.HoldAxis(name, Number(step.Args[1]), Number(step.Args[2]));
+        return 0;
+    }
+
+    private static int Button(ScriptStep step, IScriptHost host)
+    {
+        var arg = ScriptCommands.Single(step);
+        var name = TouchButtons.All.FirstOrDefault(b => string.Equals(b, arg, StringComparison.OrdinalIgnoreCase))
+            ?? throw new ScriptException($"there is no touch button '{arg}' (there are {string.Join(", ", TouchButtons.All)})");
+        TouchControls.PressButtonForOneFrame(name);
+        return 0;
+    }
+
+    private static int Key(ScriptStep step, IScriptHost host)
+    {
+        var arg = ScriptCommands.Single(step);
+        // Enum.TryParse would also take "3"; only key names are keys.
+        if (!Enum.GetNames<InputKey>().Contains(arg, StringComparer.OrdinalIgnoreCase) || !Enum.TryParse<InputKey>(arg, true, out var key))
+            throw new ScriptException($"there is no key '{arg}' (there are {string.Join(", ", Enum.GetNames<InputKey>())})");
+        TouchControls.PressKeyForOneFrame(key);
+        return 0;
+    }
+
+    private static float Number(string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            throw new ScriptException($"'{text}' is not a number");
+        return value;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Holdout.Engine.Input;
+
+/// <summary>Names of the touch buttons the HUD shows and the keys, pad and scripts press.</summary>
+public static class TouchButtons
+{
+    public const string Zoom = "Zoom";
+    public const string Reload = "Reload";
+    public const string Switch = "Switch";
+    public const string Grenade = "Grenade";
+    public const string MedicineKit = "MedicineKit";
+    public const string Ability = "Ability";
+    public const string Pause = "Pause";
+
+    /// <summary>The player controller's jump button; only a touch layout that has one presses it.</summary>
+    public const string Jump = "jumpBtn";
+
+    /// <summary>The player controller's practice-fire button; only a touch layout that has one holds it.</summary>
+    public const string Fire = "fireBtn";
+
+    public static IReadOnlyList<string> All { get; } = [Zoom, Reload, Switch, Grenade, MedicineKit, Ability, Pause, Jump, Fire];
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+
+namespace Holdout.Engine.Input;
+
+/// <summary>
+/// The engine's input phase: turns the host's <see cref="RawInput"/> and the queued HUD and script
+/// presses into this frame's axes, buttons and back key. <see cref="TouchControls"/> is its face.
+/// </summary>
+internal sealed class TouchInputSystem : IEngineSystem
+{
+    private readonly HashSet<InputKey> _pendingKeys = new();
+    private readonly HashSet<InputKey> _keysPressed = new();
+    private readonly HashSet<InputKey> _keysHeld = new();
+    private readonly Dictionary<string, Vector2> _held = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _sensitivity = new(StringComparer.Ordinal);
+
+    public RawInput Raw { get; } = new();
+    public OnScreenStick Stick { get; } = new();
+    public PointerTracker Pointers { get; } = new();
+    public ButtonStates Buttons { get; } = new();
+
+    public Vector2 Joystick { get; private set; }
+    public Vector2 Touchpad { get; private set; }
+
+    public bool PointerCaptureWanted { get; set; }
+
+    /// <summary>Survives <see cref="Reset"/>: the UI sets it once when it starts.</summary>
+    public Func<Vector2, bool>? PointerOverUi { get; set; }
+
+    public void Input()
+    {
+        var screen = new Vector2(Device.ScreenWidth, Device.ScreenHeight);
+        GatherKeys();
+        Pointers.Update(Raw, Stick, screen, PointerOverUi);
+        UpdateButtons();
+        Device.BackPressed = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton);
+        Joystick = _held.TryGetValue(TouchAxes.Joystick, out var j) ? j : DeviceJoystick(screen) * Sensitivity(TouchAxes.Joystick);
+        Touchpad = _held.TryGetValue(TouchAxes.Touchpad, out var t) ? t : DeviceLook(screen) * Sensitivity(TouchAxes.Touchpad);
+        ConsumeEdges();
+    }
+
+    private void GatherKeys()
+    {
+        _keysPressed.Clear();
+        _keysPressed.UnionWith(Raw.KeysPressed);
+        _keysPressed.UnionWith(_pendingKeys);
+        _pendingKeys.Clear();
+        // A tap shorter than a frame still counts as down for this frame.
+        _keysHeld.Clear();
+        _keysHeld.UnionWith(Raw.KeysHeld);
+        _keysHeld.UnionWith(_keysPressed);
+    }
+
+    private void UpdateButtons()
+    {
+        Buttons.BeginFrame();
+        foreach (var (key, button) in InputBindings.KeyButtons)
+            if (_keysHeld.Contains(key)) Buttons.SetDown(button);
+        foreach (var (mouse, button) in InputBindings.MouseButtons)
+            if (Raw.MouseHeld.Contains(mouse) || Raw.MousePressed.Contains(mouse)) Buttons.SetDown(button);
+        foreach (var (pad, button) in InputBindings.PadButtons)
+            if (Raw.PadHeld.Contains(pad) || Raw.PadPressed.Contains(pad)) Buttons.SetDown(button);
+        if (Raw.PointerCaptured && Raw.Wheel != 0f) Buttons.SetDown(InputBindings.WheelButton);
+    }
+
+    /// <summary>Keys first, then the on-screen stick, then the pad: whichever the player is using.</summary>
+    private Vector2 DeviceJoystick(Vector2 screen)
+    {
+        var keys = KeyboardStick(_keysHeld);
+        if (keys != Vector2.Zero) return keys;
+        if (Stick.Dragging) return Stick.Axis(screen);
+        var pad = DeadZoned(Raw.PadLeftStick);
+        return new Vector2(pad.X, -pad.Y);
+    }
+
+    private Vector2 DeviceLook(Vector2 screen)
+    {
+        var pixels = Raw.PointerCaptured ? Raw.MouseDelta / InputBindings.MousePixelsPerLookUnit : Vector2.Zero;
+        float dragUnit = InputBindings.DragScreenSharePerLookUnit * screen.Y;
+        if (dragUnit > 0f) pixels += Pointers.LookDrag / dragUnit;
+        var pad = DeadZoned(Raw.PadRightStick) * (InputBindings.PadLookUnitsPerSecond * Clock.UnscaledDeltaTime);
+        // Screen and pad y point down; looking up is +y.
+        return new Vector2(pixels.X + pad.X, -(pixels.Y + pad.Y));
+    }
+
+    /// <summary>The walking push of the held keys: a unit direction (diagonals too) times the walk or run push.</summary>
+    public static Vector2 KeyboardStick(IReadOnlySet<InputKey> held)
+    {
+        var sum = Vector2.Zero;
+        foreach (var (key, direction) in InputBindings.WalkKeys)
+            if (held.Contains(key)) sum += direction;
+        // W and Up together are still one step forward.
+        sum = new Vector2(Math.Sign(sum.X), Math.Sign(sum.Y));
+        if (sum == Vector2.Zero) return Vector2.Zero;
+        bool run = false;
+        foreach (var key in InputBindings.RunKeys) run |= held.Contains(key);
+        return Vector2.Normalize(sum) * (run ? InputBindings.KeyRunPush : InputBindings.KeyWalkPush);
+    }
+
+    private static Vector2 DeadZoned(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length <= InputBindings.PadDeadZone) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - InputBindings.PadDeadZone) / (1f - InputBindings.PadDeadZone));
+        return stick * (scaled / length);
+    }
+
+    private void ConsumeEdges()
+    {
+        Raw.KeysPressed.Clear();
+        Raw.MousePressed.Clear();
+        Raw.PadPressed.Clear();
+        Raw.MouseDelta = Vector2.Zero;
+        Raw.Wheel = 0f;
+    }
+
+    public void PressKeyOnce(InputKey key) => _pendingKeys.Add(key);
+
+    public void HoldAxis(string axis, Vector2 value) => _held[axis] = value;
+
+    public void ReleaseAxis(string axis) => _held.Remove(axis);
+
+    public float Sensitivity(string axis) => _sensitivity.TryGetValue(axis, out var s) ? s : 1f;
+
+    public void SetSensitivity(string axis, float value) => _sensitivity[axis] = value;
+
+    public void Reset()
+    {
+        _pendingKeys.Clear();
+        _keysPressed.Clear();
+        _keysHeld.Clear();
+        _held.Clear();
+        _sensitivity.Clear();
+        Raw.Clear();
+        Stick.Reset();
+        Pointers.Reset();
+        Buttons.Reset();
+        Joystick = Vector2.Zero;
+        Touchpad = Vector2.Zero;
+        PointerCaptureWanted = false;
+        Device.BackPressed = false;
+    }
+}

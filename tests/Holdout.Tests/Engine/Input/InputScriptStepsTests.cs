@@ -1,0 +1,76 @@
+using System.Numerics;
+using Holdout.Engine.Hosting;
+using Holdout.Engine.Input;
+using Xunit;
+using static Holdout.Tests.Engine.Input.InputTestFrames;
+
+namespace Holdout.Tests.Engine.Input;
+
+[Collection("Engine")]
+public sealed class InputScriptStepsTests
+{
+    private sealed class SilentHost : IScriptHost
+    {
+        public bool CanTakeScreenshots => false;
+        public void RequestScreenshot(string path) { }
+        public void Print(string line) { }
+    }
+
+    public InputScriptStepsTests()
+    {
+        Fresh();
+        InputScriptSteps.Install();
+    }
+
+    /// <summary>Runs the script as a host does: steps before each frame, then the frame; calls back after every frame.</summary>
+    private static void Run(string script, Action? afterFrame = null)
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse(script), new SilentHost());
+        for (int frame = 0; frame < 100; frame++)
+        {
+            runner.BeforeFrame();
+            Frame();
+            afterFrame?.Invoke();
+            if (runner.Finished) return;
+        }
+    }
+
+    [Fact]
+    public void The_axis_step_holds_the_joystick_until_changed()
+    {
+        var seen = new List<Vector2>();
+        Run("axis Joystick 0 1\nwait 3\naxis Joystick -0.5 0\nwait 2", () => seen.Add(TouchControls.GetAxis(TouchAxes.Joystick)));
+        Assert.Equal([new(0, 1), new(0, 1), new(0, 1), new(-0.5f, 0), new(-0.5f, 0)], seen);
+    }
+
+    [Fact]
+    public void The_button_step_presses_for_exactly_one_frame()
+    {
+        var downs = new List<bool>();
+        Run("button reload\nwait 3", () => downs.Add(TouchControls.GetButtonDown(TouchButtons.Reload)));
+        Assert.Equal([true, false, false], downs);
+    }
+
+    [Fact]
+    public void The_key_step_taps_escape_as_the_back_key()
+    {
+        var back = new List<bool>();
+        Run("key Escape\nwait 2", () => back.Add(Device.BackPressed));
+        Assert.Equal([true, false], back);
+    }
+
+    [Theory]
+    [InlineData("axis Joystik 0 1")]
+    [InlineData("axis Joystick 0")]
+    [InlineData("axis Joystick up 1")]
+    [InlineData("axis Touchpad 0 NaN")]
+    [InlineData("button Fly")]
+    [InlineData("button")]
+    [InlineData("key 3")]
+    [InlineData("key Space")]
+    public void A_step_that_cannot_be_done_is_a_script_error_with_its_line(string step)
+    {
+        var ex = Assert.Throws<ScriptException>(() => Run("wait 1\n" + step));
+        Assert.StartsWith("line 2:", ex.Message);
+    }
+}
