@@ -26,8 +26,12 @@ try
     int limit = options.Frames ?? (runner == null ? 1 : int.MaxValue);
     for (int frame = 0; frame < limit; frame++)
     {
-        runner?.BeforeFrame();
-        if (runner != null && (runner.QuitRequested || runner.Finished)) break;
+        if (runner != null)
+        {
+            if (runner.Finished) break;
+            runner.BeforeFrame();
+            if (runner.QuitRequested) break;
+        }
         HeadlessGame.RunFrame();
         if (Holdout.Engine.Input.Device.QuitRequested) break;
     }

@@ -59,6 +59,7 @@ public static class EngineHost
         Device.Language = string.IsNullOrWhiteSpace(options.Language) ? Device.LanguageFromEnvironment() : options.Language;
         Log.Info($"Data folder {folder}; language {Device.Language}; seed {Rng.Seed}.");
 
+        EngineServices.InstallAll();
         content.ResetRunState();
         content.Register();
         Scenes.LoadNow(content.FirstScene);

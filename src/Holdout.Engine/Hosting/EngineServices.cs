@@ -1,0 +1,12 @@
+using Holdout.Engine.Input;
+
+namespace Holdout.Engine.Hosting;
+
+/// <summary>Installs the engine's subsystems and their script steps; both hosts call it at start.</summary>
+public static class EngineServices
+{
+    public static void InstallAll()
+    {
+        InputScriptSteps.Install();
+    }
+}
