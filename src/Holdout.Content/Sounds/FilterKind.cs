@@ -1,0 +1,8 @@
+namespace Holdout.Content.Sounds;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,67 @@
+using Holdout.Engine.Core;
+
+namespace Holdout.Engine.Animation;
+
+/// <summary>Advances every live animator in the frame's animation phase, after routines and before OnLateFrame.</summary>
+public sealed class AnimationWorld : IEngineSystem
+{
+    private static AnimationWorld? _shared;
+
+    private readonly List<Animator> _animators = new();
+    private readonly HashSet<string> _warned = new();
+
+    private AnimationWorld() { }
+
+    /// <summary>The one animation world, added to the frame loop on first use.</summary>
+    public static AnimationWorld Shared
+    {
+        get
+        {
+            if (_shared == null)
+            {
+                _shared = new AnimationWorld();
+                EngineLoop.AddSystem(_shared);
+            }
+            return _shared;
+        }
+    }
+
+    public IReadOnlyList<Animator> Animators => _animators;
+
+    void IEngineSystem.Animate()
+    {
+        float scaled = Clock.DeltaTime;
+        float unscaled = Clock.UnscaledDeltaTime;
+        foreach (var animator in _animators.ToArray())
+        {
+            if (animator.IsDestroyed) continue;
+            if (!animator.IsActiveAndEnabled)
+            {
+                animator.NoteInactive();
+                continue;
+            }
+            animator.WasRunning = true;
+            float seconds = animator.UseUnscaledTime ? unscaled : scaled;
+            EngineLoop.Invoke(animator, "Animate", a => a.Step(seconds));
+        }
+    }
+
+    void IEngineSystem.Reset()
+    {
+        _animators.Clear();
+        _warned.Clear();
+    }
+
+    internal void Register(Animator animator)
+    {
+        if (!_animators.Contains(animator)) _animators.Add(animator);
+    }
+
+    internal void Unregister(Animator animator) => _animators.Remove(animator);
+
+    /// <summary>Logs a warning the first time its key comes up, so a broken clip does not flood the log every frame.</summary>
+    internal void WarnOnce(string key, string message)
+    {
+        if (_warned.Add(key)) Log.Warning(message);
+    }
+}
