@@ -8,7 +8,7 @@ namespace Holdout.Engine.Navigation;
 /// </summary>
 public sealed class NavPath
 {
-    private readonly List<Vector3> _corners = new();
+    private readonly List<Vector3> _corners = new(16);
 
     public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;
 

@@ -75,12 +75,7 @@ public sealed partial class NavSurface
         MarkAreas();
         foreach (var o in _obstacles) BlockObstacle(o);
         LabelRegions();
-
-        _cost = new float[cellCount];
-        _parent = new int[cellCount];
-        _seenStamp = new int[cellCount];
-        _closedStamp = new int[cellCount];
-        _open = new NavOpenList(cellCount);
+        PrepareSearch();
     }
 
     public float CellSize { get; }
@@ -187,6 +182,19 @@ public sealed partial class NavSurface
             label++;
         }
         RegionCount = label;
+    }
+
+    private static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    private static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
+
+    /// <summary>The neighbour of a cell in one of eight directions, or -1 when it is blocked or would cut a blocked corner.</summary>
+    private int Step(int cell, int dir)
+    {
+        int col = cell % Columns, row = cell / Columns;
+        int dx = StepX[dir], dz = StepZ[dir];
+        if (!IsWalkableCell(col + dx, row + dz)) return -1;
+        if (dir >= 4 && (!IsWalkableCell(col + dx, row) || !IsWalkableCell(col, row + dz))) return -1;
+        return cell + dz * Columns + dx;
     }
 
     /// <summary>Number of separate walkable regions (cells of different regions cannot reach each other).</summary>
