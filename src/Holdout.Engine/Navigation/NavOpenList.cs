@@ -27,8 +27,6 @@ internal sealed class NavOpenList
         _count = 0;
     }
 
-    public bool Contains(int cell) => _positionOf[cell] >= 0;
-
     /// <summary>Adds a cell, or lowers its priority when it is already open.</summary>
     public void Push(int cell, float priority)
     {

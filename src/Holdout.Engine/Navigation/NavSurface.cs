@@ -5,7 +5,8 @@ namespace Holdout.Engine.Navigation;
 /// <summary>
 /// Where agents can walk on a stage: a grid over the stage's walkable rectangles, with every obstacle
 /// grown by the agent radius (and the outer edges shrunk by it), so an agent's centre may stand on any
-/// walkable cell. Built once per stage; a scene sets <see cref="Current"/> and every agent uses it.
+/// walkable cell. Built once per stage; a scene sets <see cref="Current"/> and every agent uses it:
+/// <code>NavSurface.Current = new NavSurface(new[] { new NavArea(-50, -50, 50, 50) }, obstacles, agentRadius: 0.5f);</code>
 /// </summary>
 public sealed partial class NavSurface
 {
