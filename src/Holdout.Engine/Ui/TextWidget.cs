@@ -5,7 +5,14 @@ public sealed class TextWidget : UiGraphic
 {
     public TextWidget() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    private string _text = "";
+
+    /// <summary>The text; null reads back as empty.</summary>
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
     public float FontSize { get; set; } = 24f;
 
     /// <summary>The smallest size <see cref="TextOverflow.Shrink"/> goes down to.</summary>

@@ -19,14 +19,28 @@ public abstract class UiSelectable : Behaviour, IPointerTarget
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The graphic tinted by the state; its own object's graphic when not set.</summary>
-    public UiGraphic? TargetGraphic { get; set; }
+    private UiGraphic? _targetGraphic;
 
-    /// <summary>A copy of the tints; change the copy and set it back.</summary>
+    /// <summary>The graphic tinted by the state; its own object's graphic when not set.</summary>
+    public UiGraphic? TargetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            _targetGraphic = value;
+            SnapTint();
+        }
+    }
+
+    /// <summary>A copy of the tints; change the copy and set it back (the new tint shows at once).</summary>
     public ColorBlock Colors
     {
         get => _colors;
-        set => _colors = value;
+        set
+        {
+            _colors = value;
+            SnapTint();
+        }
     }
 
     public SelectionState CurrentState
@@ -44,12 +58,25 @@ public abstract class UiSelectable : Behaviour, IPointerTarget
     /// <summary>The tint now laid on the target graphic.</summary>
     public Color CurrentTint => _tint;
 
+    // A widget made or copied in the middle of a frame is drawn before its first OnFrame: tint it now.
+    public override void OnCreate() => SnapTint();
+
     public override void OnFrame() => UpdateTint();
+
+    private Color TargetTint => _colors.ColorFor(CurrentState) * _colors.ColorMultiplier;
+
+    private void SnapTint()
+    {
+        _tintStarted = true;
+        _tint = _fadeFrom = _fadeTo = TargetTint;
+        _fadeElapsed = 0f;
+        ApplyTint();
+    }
 
     /// <summary>Moves the tint toward the colour of the current state.</summary>
     protected void UpdateTint()
     {
-        var target = _colors.ColorFor(CurrentState) * _colors.ColorMultiplier;
+        var target = TargetTint;
         if (!_tintStarted || _colors.FadeDuration <= 0f)
         {
             _tintStarted = true;
@@ -66,7 +93,12 @@ public abstract class UiSelectable : Behaviour, IPointerTarget
             _fadeElapsed += Clock.UnscaledDeltaTime;
             _tint = Color.Lerp(_fadeFrom, _fadeTo, _fadeElapsed / _colors.FadeDuration);
         }
-        var graphic = TargetGraphic ?? GetComponent<UiGraphic>();
+        ApplyTint();
+    }
+
+    private void ApplyTint()
+    {
+        var graphic = _targetGraphic ?? GetComponent<UiGraphic>();
         if (graphic != null) graphic.StateTint = _tint;
     }
 

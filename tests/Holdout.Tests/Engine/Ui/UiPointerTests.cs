@@ -140,6 +140,22 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void A_button_made_during_a_frame_is_tinted_before_it_is_first_drawn()
+    {
+        var canvas = UiTestScene.Canvas();
+        UiTestScene.Step();
+        var button = UiTestScene.Button(canvas, "card_buy", new Vector2(300, 300), new Vector2(200, 80));
+        var colors = button.Colors;
+        colors.NormalColor = Color.FromHex("#C40000FF");
+        colors.FadeDuration = 0.1f;
+        button.Colors = colors;
+
+        var drawn = UiDrawList.Collect().Single(i => i.Graphic.Name == "card_buy");
+
+        Assert.Equal("#C40000FF", drawn.Color.ToHex());
+    }
+
+    [Fact]
     public void A_tint_fades_over_the_fade_duration_in_real_time()
     {
         var canvas = UiTestScene.Canvas();
