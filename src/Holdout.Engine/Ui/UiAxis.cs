@@ -1,0 +1,7 @@
+namespace Holdout.Engine.Ui;
+
+public enum UiAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

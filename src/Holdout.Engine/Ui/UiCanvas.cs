@@ -1,0 +1,42 @@
+using Holdout.Engine.Core;
+using Holdout.Engine.Input;
+
+namespace Holdout.Engine.Ui;
+
+/// <summary>
+/// The root of a UI tree. Layouts are written for a reference screen of 1280×720 units; the scale factor
+/// blends width and height logarithmically (match 0.5), so a 1920×1080 window scales by 1.5 and a wider
+/// or narrower window neither crops nor crowds the layout much in either direction. It follows
+/// <see cref="Device.ScreenWidth"/> and <see cref="Device.ScreenHeight"/>, so a resize needs no call.
+/// </summary>
+public sealed class UiCanvas : Component
+{
+    public float ReferenceWidth { get; set; } = 1280f;
+    public float ReferenceHeight { get; set; } = 720f;
+
+    /// <summary>0 scales by width alone, 1 by height alone; between them the logarithmic blend.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Canvases with a higher sort order draw later, on top, and take the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            float w = MathF.Max(1, Device.ScreenWidth) / ReferenceWidth;
+            float h = MathF.Max(1, Device.ScreenHeight) / ReferenceHeight;
+            float t = MathUtil.Clamp01(MatchWidthOrHeight);
+            return MathF.Pow(2f, MathF.Log2(w) * (1f - t) + MathF.Log2(h) * t);
+        }
+    }
+
+    /// <summary>The screen measured in canvas units.</summary>
+    public float Width => MathF.Max(1, Device.ScreenWidth) / ScaleFactor;
+    public float Height => MathF.Max(1, Device.ScreenHeight) / ScaleFactor;
+
+    protected internal override void OnEnterWorld() => UiSystem.Register(this);
+
+    protected internal override void OnLeaveWorld() => UiSystem.Unregister(this);
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+
+namespace Holdout.Engine.Ui;
+
+/// <summary>
+/// Turns the fed pointer into widget events in the engine's input phase, before any OnFrame:
+/// hover, press, drag (a slider from the press, a scroll area once the pointer moved past a few
+/// pixels, which also cancels the click), release, click and wheel. The pointer reaches the topmost
+/// widget under it; hidden objects take nothing. Installed on first use.
+/// </summary>
+public sealed class UiSystem : IEngineSystem
+{
+    /// <summary>Pixels the pointer moves with the button held before a scroll area takes over as a drag.</summary>
+    public const float DragThreshold = 8f;
+
+    private static readonly UiSystem Instance = new();
+    private static readonly List<UiCanvas> Canvases = new();
+
+    private SceneObject? _hovered;
+    private IPointerTarget? _pressTarget;
+    private IDragTarget? _dragTarget;
+    private bool _dragging;
+    private bool _eligibleForClick;
+    private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+
+    private UiSystem()
+    {
+    }
+
+    /// <summary>Registers the UI system with the frame loop (a second call does nothing).</summary>
+    public static void EnsureInstalled() => EngineLoop.AddSystem(Instance);
+
+    internal static void Register(UiCanvas canvas)
+    {
+        EnsureInstalled();
+        if (!Canvases.Contains(canvas)) Canvases.Add(canvas);
+    }
+
+    internal static void Unregister(UiCanvas canvas) => Canvases.Remove(canvas);
+
+    /// <summary>Live canvases in drawing order.</summary>
+    public static IReadOnlyList<UiCanvas> CanvasesInOrder() =>
+        Canvases.Where(c => !c.IsDestroyed).OrderBy(c => c.SortOrder).ToArray();
+
+    internal static bool IsHovered(Component widget) =>
+        Instance._hovered != null && FindHandler<IPointerTarget>(Instance._hovered) == (object)widget;
+
+    internal static bool IsPressed(Component widget) => Instance._pressTarget == (object)widget;
+
+    /// <summary>The topmost object under a screen point that takes the pointer, or null.</summary>
+    public static SceneObject? HitTest(Vector2 screenPoint)
+    {
+        SceneObject? top = null;
+        UiTree.Visit(node =>
+        {
+            if (!node.Screen.Contains(screenPoint)) return;
+            if (node.Clip.HasValue && !node.Clip.Value.Contains(screenPoint)) return;
+            if (TakesPointer(node.Object)) top = node.Object;
+        });
+        return top;
+    }
+
+    /// <summary>The nearest enabled widget of kind T at or above the object.</summary>
+    public static T? FindHandler<T>(SceneObject? obj) where T : class
+    {
+        for (var t = obj?.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.Owner.Components)
+                if (c is T handler && c is Behaviour { IsActiveAndEnabled: true }) return handler;
+        }
+        return null;
+    }
+
+    private static bool TakesPointer(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is UiGraphic { RaycastTarget: true, Shown: true }) return true;
+            if (c is (IPointerTarget or IDragTarget or IWheelTarget) and Behaviour { IsActiveAndEnabled: true }) return true;
+        }
+        return false;
+    }
+
+    void IEngineSystem.Input()
+    {
+        var (pressed, released, wheel) = UiPointer.Take();
+        if (!UiPointer.Present) return;
+        var position = UiPointer.Position;
+        DropPressIfGone();
+        _hovered = HitTest(position);
+        if (pressed) PointerDown(position);
+        if (_pressTarget != null || _dragTarget != null) PointerHeld(position);
+        if (released) PointerUp(position);
+        if (wheel != 0f) FindHandler<IWheelTarget>(_hovered)?.OnWheel(wheel);
+        _lastPosition = position;
+    }
+
+    private void PointerDown(Vector2 position)
+    {
+        _pressPosition = position;
+        _lastPosition = position;
+        _dragging = false;
+        _eligibleForClick = true;
+        _pressTarget = FindHandler<IPointerTarget>(_hovered);
+        _dragTarget = FindHandler<IDragTarget>(_hovered);
+        // A press anywhere but on an interactable widget clears the selection.
+        UiEvents.SelectedObject = _pressTarget is UiSelectable { Interactable: true } s ? s.Owner : null;
+        _pressTarget?.OnPointerDown(Event(position));
+        if (_dragTarget is { DragsFromPress: true })
+        {
+            _dragging = true;
+            _dragTarget.OnBeginDrag(Event(position));
+        }
+    }
+
+    private void PointerHeld(Vector2 position)
+    {
+        if (!_dragging && _dragTarget != null && Vector2.Distance(position, _pressPosition) > DragThreshold)
+        {
+            _dragging = true;
+            if (_dragTarget != (object?)_pressTarget) _eligibleForClick = false;
+            _dragTarget.OnBeginDrag(Event(position));
+        }
+        if (_dragging && position != _lastPosition) _dragTarget?.OnDrag(Event(position));
+    }
+
+    private void PointerUp(Vector2 position)
+    {
+        var e = Event(position);
+        if (_dragging) _dragTarget?.OnEndDrag(e);
+        var target = _pressTarget;
+        _pressTarget = null;
+        _dragTarget = null;
+        _dragging = false;
+        if (target == null) return;
+        target.OnPointerUp(e);
+        if (_eligibleForClick && FindHandler<IPointerTarget>(_hovered) == target) target.OnPointerClick(e);
+    }
+
+    private void DropPressIfGone()
+    {
+        if (_pressTarget is Behaviour { IsActiveAndEnabled: false }) _pressTarget = null;
+        if (_dragTarget is Behaviour { IsActiveAndEnabled: false })
+        {
+            _dragTarget = null;
+            _dragging = false;
+        }
+    }
+
+    private UiPointerEvent Event(Vector2 position) => new(position, position - _lastPosition, _pressPosition);
+
+    void IEngineSystem.SceneUnloaded() => ForgetPointerTargets();
+
+    void IEngineSystem.Reset()
+    {
+        ForgetPointerTargets();
+        Canvases.Clear();
+        UiPointer.Reset();
+        UiEvents.SelectedObject = null;
+    }
+
+    private void ForgetPointerTargets()
+    {
+        _hovered = null;
+        _pressTarget = null;
+        _dragTarget = null;
+        _dragging = false;
+    }
+}

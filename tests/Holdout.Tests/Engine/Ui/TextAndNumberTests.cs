@@ -1,0 +1,123 @@
+using System.Globalization;
+using Holdout.Engine.Core;
+using Holdout.Engine.Ui;
+using Xunit;
+
+namespace Holdout.Tests.Engine.Ui;
+
+[Collection("Engine")]
+public sealed class TextAndNumberTests
+{
+    /// <summary>Every character is 10 units wide at size 10, a space too: widths are easy to count.</summary>
+    private sealed class MonoMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize;
+    }
+
+    private readonly ITextMeasurer _saved = TextLayout.Measurer;
+
+    public TextAndNumberTests() => UiTestScene.Reset();
+
+    [Theory]
+    [InlineData("one two three", 80f, new[] { "one two", "three" })]
+    [InlineData("one two three", 130f, new[] { "one two three" })]
+    [InlineData("abcdefghijkl xy", 50f, new[] { "abcde", "fghij", "kl xy" })] // a word longer than a line breaks inside
+    [InlineData("first\nsecond line", 200f, new[] { "first", "second line" })]
+    [InlineData("", 100f, new[] { "" })]
+    public void Lines_wrap_at_spaces_within_the_width(string text, float width, string[] expected)
+    {
+        TextLayout.Measurer = new MonoMeasurer();
+        try
+        {
+            var lines = TextLayout.BreakLines(text, 10f, bold: false, width, wrap: true);
+            Assert.Equal(expected, lines.Select(l => l.Text));
+        }
+        finally
+        {
+            TextLayout.Measurer = _saved;
+        }
+    }
+
+    [Theory]
+    [InlineData(TextAlign.UpperLeft, 0f, 0f)]
+    [InlineData(TextAlign.MiddleCenter, 35f, 40f)]
+    [InlineData(TextAlign.LowerRight, 70f, 80f)]
+    public void Text_is_placed_by_its_alignment(TextAlign align, float x, float y)
+    {
+        TextLayout.Measurer = new MonoMeasurer();
+        try
+        {
+            var text = new TextWidget { Text = "abc", FontSize = 10f, Alignment = align, LineSpacing = 1f };
+            var (lines, _) = TextLayout.Place(text, new UiBox(0, 0, 100, 90), pixelScale: 1f);
+            Assert.Equal(x, lines[0].X, 3);
+            Assert.Equal(y, lines[0].Y, 3);
+        }
+        finally
+        {
+            TextLayout.Measurer = _saved;
+        }
+    }
+
+    [Fact]
+    public void Shrink_lowers_the_font_size_until_the_text_fits_but_not_below_the_minimum()
+    {
+        TextLayout.Measurer = new MonoMeasurer();
+        try
+        {
+            var text = new TextWidget { Text = "Die Einstellungen", FontSize = 20f, MinFontSize = 4f, Wrap = false, Overflow = TextOverflow.Shrink };
+            var (_, fits) = TextLayout.Place(text, new UiBox(0, 0, 100, 30), 1f);
+            Assert.InRange(fits, 4f, 100f / 17f);
+
+            text.MinFontSize = 8f;
+            var (_, floor) = TextLayout.Place(text, new UiBox(0, 0, 100, 30), 1f);
+            Assert.Equal(8f, floor);
+        }
+        finally
+        {
+            TextLayout.Measurer = _saved;
+        }
+    }
+
+    [Fact]
+    public void The_approximate_measurer_is_deterministic_and_grows_with_text_and_size()
+    {
+        var m = new ApproximateTextMeasurer();
+        Assert.Equal(m.MeasureWidth("Ausloggen", 24f, false), m.MeasureWidth("Ausloggen", 24f, false));
+        Assert.True(m.MeasureWidth("Ausloggen", 48f, false) > m.MeasureWidth("Ausloggen", 24f, false));
+        Assert.True(m.MeasureWidth("Настройки", 24f, true) > m.MeasureWidth("Настройки", 24f, false));
+    }
+
+    [Theory]
+    [InlineData("en-US", 1234567, "1,234,567")]
+    [InlineData("de-DE", 12500, "12.500")]
+    [InlineData("ru-RU", 12500, "12\u00A0500")]
+    [InlineData("", 999, "999")]
+    [InlineData("en-US", -4200, "-4,200")]
+    public void N0_groups_thousands_in_the_devices_format(string culture, int value, string expected)
+    {
+        NumberFormat.Culture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal(expected, NumberFormat.N0(value));
+        }
+        finally
+        {
+            NumberFormat.UseDeviceCulture();
+        }
+    }
+
+    [Fact]
+    public void N0_of_a_fraction_rounds_halves_away_from_zero()
+    {
+        NumberFormat.Culture = CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal("3", NumberFormat.N0(2.5));
+            Assert.Equal("1,000", NumberFormat.N0(999.5));
+        }
+        finally
+        {
+            NumberFormat.UseDeviceCulture();
+        }
+    }
+}
