@@ -1,4 +1,6 @@
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
+using EngineScenes = Holdout.Engine.Core.Scenes;
 
 namespace Holdout.Content;
 
@@ -11,10 +13,11 @@ public static class SceneTable
     private static readonly (string Name, Action Build)[] All =
     {
         ("Empty", static () => _ = new SceneObject("Root")),
+        (UiDemoScene.Name, UiDemoScene.Build),
     };
 
     public static void RegisterAll()
     {
-        foreach (var (name, build) in All) Scenes.Register(name, build);
+        foreach (var (name, build) in All) EngineScenes.Register(name, build);
     }
 }

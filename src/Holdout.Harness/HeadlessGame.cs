@@ -61,6 +61,15 @@ public sealed class HeadlessGame
 
     public SceneObject? Find(string name) => SceneObject.Find(name);
 
+    /// <summary>Presses and releases the first active button or toggle of that name; throws <see cref="Engine.Ui.UiActionException"/> if none.</summary>
+    public void Click(string objectName) => Engine.Ui.UiActions.Click(objectName);
+
+    /// <summary>The text of the first text widget at or below the first active object of that name.</summary>
+    public string TextOf(string objectName) => Engine.Ui.UiActions.TextOf(objectName);
+
+    /// <summary>Moves a slider as a drag would.</summary>
+    public void SetSlider(string objectName, float value) => Engine.Ui.UiActions.SetSlider(objectName, value);
+
     public string SceneName => Scenes.Current;
 
     public PreferencesStore Prefs => Engine.Storage.Prefs.Store;

@@ -1,4 +1,5 @@
 using Holdout.Engine.Input;
+using Holdout.Engine.Ui;
 
 namespace Holdout.Engine.Hosting;
 
@@ -8,5 +9,6 @@ public static class EngineServices
     public static void InstallAll()
     {
         InputScriptSteps.Install();
+        UiScriptSteps.Install();
     }
 }

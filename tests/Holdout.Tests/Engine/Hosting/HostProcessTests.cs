@@ -39,6 +39,8 @@ public sealed class HostProcessTests
     [InlineData("fly away\n", "unknown step 'fly'")]
     [InlineData("wait soon\n", "wait needs a number")]
     [InlineData("shot /tmp/x.png\n", "shot needs the window host")]
+    [InlineData("click Nowhere\n", "Nowhere")]
+    [InlineData("slider Nowhere 0.5\n", "Nowhere")]
     public void A_step_that_cannot_be_done_prints_an_error_and_exits_with_code_3(string scriptText, string message)
     {
         using var dir = new TempFolder();

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Holdout.Engine.Hosting;
+
+namespace Holdout.Engine.Ui;
+
+/// <summary>The script steps that work the screen's widgets: <c>click NAME</c>, <c>slider NAME V</c>, <c>text NAME</c>.</summary>
+public static class UiScriptSteps
+{
+    public static void Install()
+    {
+        ScriptCommands.Register("click", Click);
+        ScriptCommands.Register("slider", Slider);
+        ScriptCommands.Register("text", Text);
+    }
+
+    private static int Click(ScriptStep step, IScriptHost host)
+    {
+        Run(() => UiActions.Click(ScriptCommands.Single(step)));
+        return 1;
+    }
+
+    private static int Slider(ScriptStep step, IScriptHost host)
+    {
+        if (step.Args.Count != 2 || !float.TryParse(step.Args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            throw new ScriptException("slider takes a name and a number, like 'slider Sens_slider 1.5'");
+        Run(() => UiActions.SetSlider(step.Args[0], value));
+        return 1;
+    }
+
+    private static int Text(ScriptStep step, IScriptHost host)
+    {
+        var name = ScriptCommands.Single(step);
+        string text = "";
+        Run(() => text = UiActions.TextOf(name));
+        host.Print($"text {name}: {text}");
+        return 0;
+    }
+
+    private static void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (UiActionException ex)
+        {
+            throw new ScriptException(ex.Message);
+        }
+    }
+}
