@@ -9,8 +9,8 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
-    internal bool Created;
-    internal bool FirstFrameDone;
+    internal bool CreateCalled;
+    internal bool FirstFrameCalled;
 
     /// <summary>A disabled behaviour gets no frame or physics callbacks.</summary>
     public bool Enabled

@@ -3,7 +3,7 @@ namespace Holdout.Engine.Core;
 /// <summary>
 /// One frame of the engine, the same for the window host and the headless host.
 ///
-/// Order: physics steps due this frame (each: OnPhysicsStep, then the physics simulation with its
+/// Order: physics steps due this frame (each: OnPhysicsStep of behaviours past their first frame, then the physics simulation with its
 /// trigger and collision callbacks, then routines waiting for a physics step) → input → OnFirstFrame
 /// of newcomers → OnFrame → routines waiting for a frame, seconds or a condition → animation →
 /// OnLateFrame → destroys and a requested scene load → (the host draws; OnDrawGui) → end-of-frame hooks
@@ -46,18 +46,18 @@ public static class EngineLoop
         World.CollectBehaviours(Snapshot);
         foreach (var b in Snapshot)
         {
-            if (b.FirstFrameDone || !b.IsActiveAndEnabled) continue;
-            b.FirstFrameDone = true;
+            if (b.FirstFrameCalled || !b.IsActiveAndEnabled) continue;
+            b.FirstFrameCalled = true;
             Invoke(b, "OnFirstFrame", static x => x.OnFirstFrame());
         }
         foreach (var b in Snapshot)
-            if (b.FirstFrameDone && b.IsActiveAndEnabled) Invoke(b, "OnFrame", static x => x.OnFrame());
+            if (b.FirstFrameCalled && b.IsActiveAndEnabled) Invoke(b, "OnFrame", static x => x.OnFrame());
 
         Routines.ResumeFrameWaits();
         foreach (var s in Systems) InvokeSafe(s, "Animate", static x => x.Animate());
 
         foreach (var b in Snapshot)
-            if (b.FirstFrameDone && b.IsActiveAndEnabled) Invoke(b, "OnLateFrame", static x => x.OnLateFrame());
+            if (b.FirstFrameCalled && b.IsActiveAndEnabled) Invoke(b, "OnLateFrame", static x => x.OnLateFrame());
         foreach (var s in Systems) InvokeSafe(s, "LateFrame", static x => x.LateFrame());
 
         World.FlushDestroys();
@@ -101,8 +101,9 @@ public static class EngineLoop
             try
             {
                 World.CollectBehaviours(Snapshot);
+                // A newcomer steps only after its OnFirstFrame, so its set-up has run.
                 foreach (var b in Snapshot)
-                    if (b.IsActiveAndEnabled) Invoke(b, "OnPhysicsStep", static x => x.OnPhysicsStep());
+                    if (b.FirstFrameCalled && b.IsActiveAndEnabled) Invoke(b, "OnPhysicsStep", static x => x.OnPhysicsStep());
                 foreach (var s in Systems) InvokeSafe(s, "PhysicsStep", static x => x.PhysicsStep());
                 Routines.ResumePhysicsWaits();
             }

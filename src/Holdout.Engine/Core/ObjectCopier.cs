@@ -98,8 +98,8 @@ internal static class ObjectCopier
         clone.IsDestroyed = false;
         if (clone is Behaviour b)
         {
-            b.Created = false;
-            b.FirstFrameDone = false;
+            b.CreateCalled = false;
+            b.FirstFrameCalled = false;
         }
     }
 

@@ -74,14 +74,14 @@ internal static class World
     {
         var list = new List<SceneObject>();
         foreach (var root in SceneRoots.Concat(KeptRoots))
-            root.Walk(o => { if (!o.DestroyPending && match(o)) list.Add(o); }, includeInactive);
+            root.Walk(o => { if (match(o)) list.Add(o); }, includeInactive);
         return list.ToArray();
     }
 
     private static SceneObject? FindIn(SceneObject obj, Func<SceneObject, bool> match, bool includeInactive)
     {
         if (!includeInactive && !obj.ActiveInHierarchy) return null;
-        if (!obj.DestroyPending && match(obj)) return obj;
+        if (match(obj)) return obj;
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -111,8 +111,8 @@ internal static class World
 
     public static void CreateIfReady(SceneObject obj, Component component)
     {
-        if (_createSuspended > 0 || !obj.ActiveInHierarchy || component is not Behaviour b || b.Created) return;
-        b.Created = true;
+        if (_createSuspended > 0 || !obj.ActiveInHierarchy || component is not Behaviour b || b.CreateCalled) return;
+        b.CreateCalled = true;
         EngineLoop.Invoke(b, "OnCreate", static x => x.OnCreate());
     }
 
@@ -122,9 +122,9 @@ internal static class World
         if (_createSuspended > 0 || !obj.ActiveInHierarchy || !obj.IsLive) return;
         foreach (var c in obj.Components.ToArray())
         {
-            if (c is Behaviour { Created: false } b && !b.IsDestroyed)
+            if (c is Behaviour { CreateCalled: false } b && !b.IsDestroyed)
             {
-                b.Created = true;
+                b.CreateCalled = true;
                 EngineLoop.Invoke(b, "OnCreate", static x => x.OnCreate());
             }
         }
@@ -189,7 +189,7 @@ internal static class World
         if (c is Behaviour b)
         {
             Routines.StopAll(b);
-            if (b.Created && live) EngineLoop.Invoke(b, "OnDestroyed", static x => x.OnDestroyed());
+            if (b.CreateCalled && live) EngineLoop.Invoke(b, "OnDestroyed", static x => x.OnDestroyed());
         }
         if (live) EngineLoop.InvokeSafe(c, "OnLeaveWorld", static x => x.OnLeaveWorld());
         c.IsDestroyed = true;
@@ -210,7 +210,7 @@ internal static class World
                 if (c is Behaviour b)
                 {
                     Routines.StopAll(b);
-                    if (b.Created && live) EngineLoop.Invoke(b, "OnDestroyed", static x => x.OnDestroyed());
+                    if (b.CreateCalled && live) EngineLoop.Invoke(b, "OnDestroyed", static x => x.OnDestroyed());
                 }
             }
         }

@@ -1,0 +1,13 @@
+using Holdout.Engine.Hosting;
+
+namespace Holdout.Content;
+
+/// <summary>Everything the game registers with the engine: scenes, templates and script steps.</summary>
+public sealed class GameContent : IGameContent
+{
+    public static readonly GameContent Instance = new();
+
+    public string FirstScene => SceneTable.First;
+
+    public void Register() => SceneTable.RegisterAll();
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Holdout.Engine.Core;
+using Holdout.Engine.Storage;
+
+namespace Holdout.Engine.Hosting;
+
+/// <summary>The script steps both hosts understand. Subsystems add theirs with <see cref="Register"/>.</summary>
+public static class ScriptCommands
+{
+    /// <summary>Frames in one second of a script's "wait Ns" (the headless host's fixed 1/30 s).</summary>
+    public const int FramesPerSecond = 30;
+
+    private static readonly Dictionary<string, ScriptCommand> Commands = new(StringComparer.Ordinal);
+
+    static ScriptCommands() => RegisterBuiltIns();
+
+    public static void Register(string name, ScriptCommand command) => Commands[name] = command;
+
+    public static bool TryGet(string name, out ScriptCommand command) => Commands.TryGetValue(name, out command!);
+
+    public static IEnumerable<string> Names => Commands.Keys;
+
+    private static void RegisterBuiltIns()
+    {
+        Register("wait", Wait);
+        Register("scene", (_, host) => { host.Print($"scene: {Scenes.Current}"); return 0; });
+        Register("pref", Pref);
+        Register("quit", (_, _) => throw new ScriptQuit());
+        Register("shot", Shot);
+        Register("log", (s, host) => { Log.Info("script: " + string.Join(' ', s.Args)); return 0; });
+        Register("setpref", SetPref);
+    }
+
+    private static int Wait(ScriptStep step, IScriptHost host)
+    {
+        var arg = Single(step);
+        bool seconds = arg.EndsWith('s');
+        var number = seconds ? arg[..^1] : arg;
+        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n < 0 || (!seconds && n != MathF.Floor(n)))
+            throw new ScriptException($"wait needs a number of frames or seconds (like 30 or 2s), not '{arg}'");
+        return seconds ? (int)MathF.Round(n * FramesPerSecond) : (int)n;
+    }
+
+    private static int Pref(ScriptStep step, IScriptHost host)
+    {
+        var key = Single(step);
+        host.Print($"pref {key}: {PrefText(key)}");
+        return 0;
+    }
+
+    /// <summary>A stored value as the script prints it: the number or the text, empty when missing.</summary>
+    public static string PrefText(string key)
+    {
+        if (!Prefs.Store.Values.TryGetValue(key, out var v)) return "";
+        return v.Kind switch
+        {
+            PrefKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+            PrefKind.Float => v.Float.ToString("R", CultureInfo.InvariantCulture),
+            _ => v.String,
+        };
+    }
+
+    // setpref KEY int|float|string VALUE: for tools and tests that prepare a store.
+    private static int SetPref(ScriptStep step, IScriptHost host)
+    {
+        if (step.Args.Count != 3) throw new ScriptException("setpref takes KEY TYPE VALUE");
+        var (key, type, text) = (step.Args[0], step.Args[1], step.Args[2]);
+        switch (type)
+        {
+            case "int" when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i): Prefs.SetInt(key, i); break;
+            case "float" when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f): Prefs.SetFloat(key, f); break;
+            case "string": Prefs.SetString(key, text); break;
+            default: throw new ScriptException($"setpref cannot store '{text}' as {type}");
+        }
+        return 0;
+    }
+
+    private static int Shot(ScriptStep step, IScriptHost host)
+    {
+        var path = Single(step);
+        if (!host.CanTakeScreenshots) throw new ScriptException("shot needs the window host");
+        host.RequestScreenshot(path);
+        return 1;
+    }
+
+    /// <summary>The one argument of a step, or a script error naming the step.</summary>
+    public static string Single(ScriptStep step)
+    {
+        if (step.Args.Count != 1) throw new ScriptException($"{step.Command} takes one argument");
+        return step.Args[0];
+    }
+}

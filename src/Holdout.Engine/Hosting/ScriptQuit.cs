@@ -1,0 +1,4 @@
+namespace Holdout.Engine.Hosting;
+
+/// <summary>Thrown by the "quit" step: the run ends with exit code 0.</summary>
+public sealed class ScriptQuit : Exception;

@@ -1,0 +1,42 @@
+using Holdout.Content;
+using Holdout.Engine.Core;
+using Holdout.Engine.Hosting;
+using Holdout.Harness;
+
+// The headless host: the same options and scripts as the window host, no window.
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args);
+}
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine($"holdout-harness: {ex.Message}\n{HostOptions.Usage}");
+    return EngineHost.ExitUsage;
+}
+
+Log.StandardErrorLevel = LogLevel.Warning;
+int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
+if (boot != 0) return boot;
+
+var host = new ConsoleScriptHost();
+try
+{
+    var runner = options.Script == null ? null : ScriptRunner.FromFile(options.Script, host);
+    int limit = options.Frames ?? (runner == null ? 1 : int.MaxValue);
+    for (int frame = 0; frame < limit; frame++)
+    {
+        runner?.BeforeFrame();
+        if (runner != null && (runner.QuitRequested || runner.Finished)) break;
+        HeadlessGame.RunFrame();
+        if (Holdout.Engine.Input.Device.QuitRequested) break;
+    }
+}
+catch (ScriptException ex)
+{
+    Console.Out.WriteLine($"error: {ex.Message}");
+    EngineHost.Shutdown();
+    return EngineHost.ExitScript;
+}
+EngineHost.Shutdown();
+return 0;

@@ -1,0 +1,64 @@
+using Holdout.Engine.Storage;
+using Xunit;
+
+namespace Holdout.Tests.Engine.Hosting;
+
+/// <summary>The headless host run as a real child process.</summary>
+[Collection("Engine")]
+public sealed class HostProcessTests
+{
+    [Fact]
+    public void Preferences_set_in_a_frame_survive_a_kill_right_after_that_frame()
+    {
+        using var dir = new TempFolder();
+        var script = dir.File("s.txt");
+        // The pref step runs before the next frame, so its line proves the frame that set the value has ended.
+        File.WriteAllText(script, "setpref money int 777\nwait 1\npref money\nwait 100000\n");
+        using var p = HarnessProcess.Start("--data-dir", dir.File("data"), "--script", script);
+        string? line;
+        do line = p.StandardOutput.ReadLine();
+        while (line != null && line != "pref money: 777");
+        p.Kill(entireProcessTree: true); // SIGKILL: no shutdown code runs
+        p.WaitForExit();
+
+        Assert.Equal("pref money: 777", line);
+        Assert.Equal(777, PreferencesStore.Open(dir.File("data")).GetInt("money"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_ends_the_run_with_code_2_and_a_message()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("file"), "x");
+        var (code, _, err) = HarnessProcess.Run("--data-dir", Path.Combine(dir.File("file"), "data"), "--frames", "1");
+        Assert.Equal(2, code);
+        Assert.Contains("cannot be written", err);
+    }
+
+    [Theory]
+    [InlineData("fly away\n", "unknown step 'fly'")]
+    [InlineData("wait soon\n", "wait needs a number")]
+    [InlineData("shot /tmp/x.png\n", "shot needs the window host")]
+    public void A_step_that_cannot_be_done_prints_an_error_and_exits_with_code_3(string scriptText, string message)
+    {
+        using var dir = new TempFolder();
+        var script = dir.File("s.txt");
+        File.WriteAllText(script, scriptText);
+        var (code, output, _) = HarnessProcess.Run("--data-dir", dir.File("data"), "--script", script);
+        Assert.Equal(3, code);
+        Assert.Contains("error: ", output);
+        Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void A_script_prints_scene_and_prefs_and_quits_with_code_0()
+    {
+        using var dir = new TempFolder();
+        var script = dir.File("s.txt");
+        File.WriteAllText(script, "# comment\nsetpref language string German\nwait 2\nscene\npref language\nquit\nscene\n");
+        var (code, output, _) = HarnessProcess.Run("--data-dir", dir.File("data"), "--script", script);
+        Assert.Equal(0, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { $"scene: {Holdout.Content.SceneTable.First}", "pref language: German" }, lines);
+    }
+}
