@@ -60,6 +60,18 @@ internal static class ShapeMath
         normal = default;
         if (CapsuleSignedDistance(a, b, radius, origin, out _) <= 0f) return false;
 
+        // Solve from a point just short of the capsule: squares of far distances would swamp the radius.
+        var ab = b - a;
+        float skip = MathF.Max(0f, Vector3.Dot((a + b) * 0.5f - origin, direction) - ab.Length() * 0.5f - 2f * radius - 0.01f);
+        if (!RayCapsuleNear(origin + direction * skip, direction, a, b, radius, out distance, out normal)) return false;
+        distance += skip;
+        return true;
+    }
+
+    private static bool RayCapsuleNear(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, float radius, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = default;
         var ab = b - a;
         float abab = Vector3.Dot(ab, ab);
         float best = float.PositiveInfinity;
