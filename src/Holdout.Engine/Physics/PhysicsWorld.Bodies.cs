@@ -4,12 +4,12 @@ using Holdout.Engine.Core;
 namespace Holdout.Engine.Physics;
 
 /// <summary>
-/// Body simulation: semi-implicit Euler, sub-stepped so that no body moves more than half its thickness at once
-/// (nothing tunnels through thin walls), pushed out of what it overlaps, with rebound and friction on contact.
+/// Body simulation: semi-implicit Euler, sub-stepped so that no body moves more than half the thickness of itself
+/// or of anything near at once (nothing tunnels through thin walls), pushed out of what it overlaps, with rebound and friction on contact.
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
-    private const int MaxSubsteps = 32;
+    private const int MaxSubsteps = 64;
     private const int ContactPasses = 2;
 
     /// <summary>Impacts slower than this along the normal do not bounce, so bodies come to rest.</summary>
@@ -66,6 +66,8 @@ internal sealed partial class PhysicsWorld
         var motion = v * dt;
         GatherBodyObstacles(body, bounds.Swept(motion).Expanded(ContactOffset + motion.Length()));
 
+        // A box corner may sink at most half the thinnest nearby shape, so it is never pushed out the far side.
+        for (int i = 0; i < _near.Count; i++) thickness = MathF.Min(thickness, _near[i].Thickness);
         float maxStep = MathF.Max(thickness * 0.5f, 0.005f);
         int steps = Math.Clamp((int)MathF.Ceiling(motion.Length() / maxStep), 1, MaxSubsteps);
         float subDt = dt / steps;
