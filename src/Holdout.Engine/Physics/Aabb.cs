@@ -30,20 +30,25 @@ internal readonly struct Aabb
         && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
         && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
-    /// <summary>Slab test; <paramref name="inverseDirection"/> is 1/direction per axis (infinite for a zero axis).</summary>
+    /// <summary>Slab test; <paramref name="inverseDirection"/> comes from <see cref="InverseOf"/>.</summary>
     public bool IntersectsRay(Vector3 origin, Vector3 inverseDirection, float maxDistance)
     {
         var t1 = (Min - origin) * inverseDirection;
         var t2 = (Max - origin) * inverseDirection;
         var near = Vector3.Min(t1, t2);
         var far = Vector3.Max(t1, t2);
-        // NaN (0 × ∞ on a slab face) must not reject: MathF.Max/Min ignore it only partly, so test explicitly.
-        float enter = MaxIgnoringNaN(MaxIgnoringNaN(near.X, near.Y), MaxIgnoringNaN(near.Z, 0f));
-        float exit = MinIgnoringNaN(MinIgnoringNaN(far.X, far.Y), MinIgnoringNaN(far.Z, maxDistance));
+        float enter = Larger(Larger(near.X, near.Y), Larger(near.Z, 0f));
+        float exit = Smaller(Smaller(far.X, far.Y), Smaller(far.Z, maxDistance));
         return enter <= exit;
     }
 
-    private static float MaxIgnoringNaN(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : a > b ? a : b;
+    /// <summary>1 / direction per axis, with a huge finite value for a zero axis so that no slab yields 0 × ∞.</summary>
+    public static Vector3 InverseOf(Vector3 direction) => new(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
 
-    private static float MinIgnoringNaN(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : a < b ? a : b;
+    // The processor's own min and max: no NaN can occur here, and MathF.Max pays for handling it.
+    private static float Larger(float a, float b) => float.MaxNative(a, b);
+
+    private static float Smaller(float a, float b) => float.MinNative(a, b);
+
+    private static float Inverse(float d) => MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e30f : 1e30f) : 1f / d;
 }

@@ -13,7 +13,7 @@ internal sealed partial class PhysicsWorld
         if (!(maxDistance >= 0f) || ray.Direction == Vector3.Zero) return false;
         var origin = ray.Origin;
         var direction = ray.Direction;
-        var inverse = Vector3.One / direction;
+        var inverse = Aabb.InverseOf(direction);
         float best = maxDistance;
         Collider? nearest = null;
         Vector3 nearestNormal = default;
@@ -42,7 +42,7 @@ internal sealed partial class PhysicsWorld
         if (!(maxDistance >= 0f) || ray.Direction == Vector3.Zero) return Array.Empty<RayHit>();
         var origin = ray.Origin;
         var direction = ray.Direction;
-        var inverse = Vector3.One / direction;
+        var inverse = Aabb.InverseOf(direction);
         _hitScratch.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
