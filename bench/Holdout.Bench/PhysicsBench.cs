@@ -18,6 +18,22 @@ public static class PhysicsBench
         int hits = rays.Count(r => Holdout.Engine.Physics.Physics.Raycast(r, out _));
         Console.WriteLine($"raycast, {ColliderCount} colliders spread over the yard: {spread:F2} µs per ray ({hits * 100.0 / rays.Length:F0}% of rays hit)");
 
+        // Zombies walk every frame: the first ray after they moved places every shape anew.
+        var objects = Holdout.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 1000f).Select(c => c.Transform).ToArray();
+        float shift = 0f;
+        void MoveAll()
+        {
+            shift = -shift + 0.01f;
+            foreach (var t in objects) t.Position += new Vector3(shift, 0, 0);
+        }
+        double moveOnly = Measure(1, 2000, n => MoveAll());
+        double moveAndCast = Measure(1, 2000, n =>
+        {
+            MoveAll();
+            Holdout.Engine.Physics.Physics.Raycast(rays[n], out _);
+        });
+        Console.WriteLine($"raycast, first after all {ColliderCount} colliders moved: {moveAndCast - moveOnly:F2} µs per ray");
+
         // The worst case for the broad phase: every collider lies along the ray.
         EngineLoop.Reset();
         for (int i = 0; i < ColliderCount; i++)
