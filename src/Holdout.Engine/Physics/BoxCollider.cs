@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
 
@@ -26,10 +25,13 @@ public sealed class BoxCollider : Collider
 
     internal override float Thickness => MathF.Min(_box.Half.X, MathF.Min(_box.Half.Y, _box.Half.Z));
 
-    internal override void PlaceShape(Transform transform)
+    internal override void PlaceShape(in Matrix4x4 localToWorld)
     {
-        var half = Vector3.Abs(_size * transform.LossyScale) * 0.5f;
-        _box = new OrientedBox(transform.TransformPoint(_center), transform.Rotation, half);
+        var x = WorldAxis(localToWorld, 0, out float sx);
+        var y = WorldAxis(localToWorld, 1, out float sy);
+        var z = WorldAxis(localToWorld, 2, out float sz);
+        var half = Vector3.Abs(_size * new Vector3(sx, sy, sz)) * 0.5f;
+        _box = new OrientedBox(Vector3.Transform(_center, localToWorld), x, y, z, half);
         Bounds = _box.Bounds;
     }
 

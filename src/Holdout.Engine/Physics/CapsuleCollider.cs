@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
 
@@ -43,19 +42,15 @@ public sealed class CapsuleCollider : Collider
 
     internal override float Thickness => _worldRadius;
 
-    internal override void PlaceShape(Transform transform)
+    internal override void PlaceShape(in Matrix4x4 localToWorld)
     {
-        var scale = transform.LossyScale;
-        var (axis, along, across) = _direction switch
-        {
-            CapsuleAxis.X => (Vector3.UnitX, scale.X, MaxAbs(scale.Y, scale.Z)),
-            CapsuleAxis.Z => (Vector3.UnitZ, scale.Z, MaxAbs(scale.X, scale.Y)),
-            _ => (Vector3.UnitY, scale.Y, MaxAbs(scale.X, scale.Z)),
-        };
-        _worldRadius = MathF.Abs(_radius) * across;
-        float halfSegment = MathF.Max(0f, MathF.Abs(_height * along) * 0.5f - _worldRadius);
-        var centre = transform.TransformPoint(_center);
-        var worldAxis = transform.TransformDirection(axis);
+        int along = _direction switch { CapsuleAxis.X => 0, CapsuleAxis.Z => 2, _ => 1 };
+        var worldAxis = WorldAxis(localToWorld, along, out float alongScale);
+        WorldAxis(localToWorld, (along + 1) % 3, out float acrossA);
+        WorldAxis(localToWorld, (along + 2) % 3, out float acrossB);
+        _worldRadius = MathF.Abs(_radius) * MathF.Max(acrossA, acrossB);
+        float halfSegment = MathF.Max(0f, MathF.Abs(_height) * alongScale * 0.5f - _worldRadius);
+        var centre = Vector3.Transform(_center, localToWorld);
         _a = centre - worldAxis * halfSegment;
         _b = centre + worldAxis * halfSegment;
         Bounds = new Aabb(Vector3.Min(_a, _b) - new Vector3(_worldRadius), Vector3.Max(_a, _b) + new Vector3(_worldRadius));

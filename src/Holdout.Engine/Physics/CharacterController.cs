@@ -71,12 +71,15 @@ public sealed class CharacterController : Collider
         Velocity = Vector3.Zero;
     }
 
-    internal override void PlaceShape(Transform transform)
+    // Always upright, whatever the object's turn.
+    internal override void PlaceShape(in Matrix4x4 localToWorld)
     {
-        var scale = transform.LossyScale;
-        _worldRadius = MathF.Abs(_radius) * MaxAbs(scale.X, scale.Z);
-        float halfSegment = MathF.Max(0f, MathF.Abs(_height * scale.Y) * 0.5f - _worldRadius);
-        var centre = transform.TransformPoint(_center);
+        WorldAxis(localToWorld, 0, out float sx);
+        WorldAxis(localToWorld, 1, out float sy);
+        WorldAxis(localToWorld, 2, out float sz);
+        _worldRadius = MathF.Abs(_radius) * MathF.Max(sx, sz);
+        float halfSegment = MathF.Max(0f, MathF.Abs(_height) * sy * 0.5f - _worldRadius);
+        var centre = Vector3.Transform(_center, localToWorld);
         _a = centre - Vector3.UnitY * halfSegment;
         _b = centre + Vector3.UnitY * halfSegment;
         Bounds = new Aabb(_a - new Vector3(_worldRadius), _b + new Vector3(_worldRadius));

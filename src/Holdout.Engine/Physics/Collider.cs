@@ -4,7 +4,7 @@ using Holdout.Engine.Core;
 namespace Holdout.Engine.Physics;
 
 /// <summary>
-/// A collision shape placed by its object's transform (world position, rotation and lossy scale).
+/// A collision shape placed by its object's transform (world position, rotation and scale).
 /// It takes part in queries and the simulation while it is enabled and its object is active.
 /// </summary>
 public abstract class Collider : Component
@@ -57,14 +57,14 @@ public abstract class Collider : Component
         if (_placed && matrix == _placedBy) return;
         _placedBy = matrix;
         _placed = true;
-        PlaceShape(Transform);
+        PlaceShape(matrix);
     }
 
     /// <summary>A shape field changed: place again at next use.</summary>
     protected void ShapeChanged() => _placed = false;
 
-    /// <summary>Computes the world-space shape and <see cref="Bounds"/>.</summary>
-    internal abstract void PlaceShape(Transform transform);
+    /// <summary>Computes the world-space shape and <see cref="Bounds"/> from the object's local-to-world matrix.</summary>
+    internal abstract void PlaceShape(in Matrix4x4 localToWorld);
 
     /// <summary>Entry of a ray (unit direction) that starts outside the shape; call after <see cref="Place"/>.</summary>
     internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal);
@@ -86,5 +86,16 @@ public abstract class Collider : Component
     /// <summary>Half the thinnest extent: the longest distance a moving shape may cover per sub-step.</summary>
     internal abstract float Thickness { get; }
 
-    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+    /// <summary>The world direction of a local axis (0 x, 1 y, 2 z) and the object's world scale along it.</summary>
+    internal static Vector3 WorldAxis(in Matrix4x4 m, int axis, out float scale)
+    {
+        var row = axis switch
+        {
+            0 => new Vector3(m.M11, m.M12, m.M13),
+            1 => new Vector3(m.M21, m.M22, m.M23),
+            _ => new Vector3(m.M31, m.M32, m.M33),
+        };
+        scale = row.Length();
+        return scale > 1e-12f ? row / scale : Vector3.Zero;
+    }
 }

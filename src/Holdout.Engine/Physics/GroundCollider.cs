@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
 
@@ -10,7 +9,7 @@ internal sealed class GroundCollider : Collider
 
     internal override float Thickness => float.PositiveInfinity;
 
-    internal override void PlaceShape(Transform transform) { }
+    internal override void PlaceShape(in Matrix4x4 localToWorld) { }
 
     internal void SetHeight(float height)
     {

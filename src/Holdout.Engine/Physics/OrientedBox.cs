@@ -5,12 +5,12 @@ namespace Holdout.Engine.Physics;
 /// <summary>A box in world space: centre, three unit axes and half extents along them.</summary>
 internal readonly struct OrientedBox
 {
-    public OrientedBox(Vector3 centre, Quaternion rotation, Vector3 half)
+    public OrientedBox(Vector3 centre, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 half)
     {
         Centre = centre;
-        AxisX = Vector3.Transform(Vector3.UnitX, rotation);
-        AxisY = Vector3.Transform(Vector3.UnitY, rotation);
-        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        AxisX = axisX;
+        AxisY = axisY;
+        AxisZ = axisZ;
         Half = half;
     }
 

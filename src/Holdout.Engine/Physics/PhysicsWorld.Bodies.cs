@@ -17,6 +17,7 @@ internal sealed partial class PhysicsWorld
 
     private readonly List<Collider> _own = new();
     private readonly List<Collider> _near = new();
+    private readonly List<Collider> _solids = new();
     private readonly HashSet<long> _contactsBefore = new();
     private readonly HashSet<long> _contactsNow = new();
     private readonly List<Collision> _newContacts = new();
@@ -27,6 +28,7 @@ internal sealed partial class PhysicsWorld
         _contactsNow.Clear();
         _newContacts.Clear();
         _newContactPairs.Clear();
+        if (_bodies.Count > 0) CollectSolids();
         for (int i = 0; i < _bodies.Count; i++) Simulate(_bodies[i], dt);
         for (int i = 0; i < _newContactPairs.Count; i++)
         {
@@ -99,19 +101,29 @@ internal sealed partial class PhysicsWorld
     {
         _near.Clear();
         if (_groundHeight.HasValue && reach.Intersects(_ground.Bounds)) _near.Add(_ground);
+        for (int i = 0; i < _solids.Count; i++)
+        {
+            var c = _solids[i];
+            if (c.Bounds.Intersects(reach) && !c.Transform.IsChildOf(body.Transform)) _near.Add(c);
+        }
+    }
+
+    // Once per step: the placed shapes that bodies bounce off. Bodies do not move one another, so it holds all step.
+    private void CollectSolids()
+    {
+        _solids.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!BlocksBodies(c) || c.Transform.IsChildOf(body.Transform)) continue;
+            if (c.IsTrigger || c is CharacterController || !c.IsLive || !BlocksBodies(c)) continue;
             c.Place();
-            if (c.Bounds.Intersects(reach)) _near.Add(c);
+            _solids.Add(c);
         }
     }
 
     // Controllers and other simulated bodies do not block bodies; kinematic ones do.
     private static bool BlocksBodies(Collider c)
     {
-        if (c.IsTrigger || c is CharacterController || !c.IsLive) return false;
         var body = c.Owner.GetComponent<Rigidbody>();
         return body == null || body.IsKinematic || !body.IsLive;
     }

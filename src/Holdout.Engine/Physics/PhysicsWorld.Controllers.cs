@@ -134,9 +134,9 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c == controller || c.IsTrigger || !c.IsLive || c.Transform.IsChildOf(controller.Transform)) continue;
+            if (c == controller || c.IsTrigger || !c.IsLive) continue;
             c.Place();
-            if (c.Bounds.Intersects(reach)) _near.Add(c);
+            if (c.Bounds.Intersects(reach) && !c.Transform.IsChildOf(controller.Transform)) _near.Add(c);
         }
     }
 }

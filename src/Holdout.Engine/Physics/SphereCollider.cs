@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
 
@@ -26,11 +25,13 @@ public sealed class SphereCollider : Collider
 
     internal override float Thickness => _worldRadius;
 
-    internal override void PlaceShape(Transform transform)
+    internal override void PlaceShape(in Matrix4x4 localToWorld)
     {
-        var scale = transform.LossyScale;
-        _worldCentre = transform.TransformPoint(_center);
-        _worldRadius = MathF.Abs(_radius) * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z);
+        WorldAxis(localToWorld, 0, out float sx);
+        WorldAxis(localToWorld, 1, out float sy);
+        WorldAxis(localToWorld, 2, out float sz);
+        _worldCentre = Vector3.Transform(_center, localToWorld);
+        _worldRadius = MathF.Abs(_radius) * MathF.Max(sx, MathF.Max(sy, sz));
         Bounds = Aabb.Around(_worldCentre, new Vector3(_worldRadius));
     }
 
