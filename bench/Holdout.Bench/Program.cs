@@ -1,19 +1,31 @@
 namespace Holdout.Bench;
 
-/// <summary>Runs one benchmark, named by the first argument.</summary>
+/// <summary>Runs one benchmark by name: <c>dotnet run --project bench/Holdout.Bench -c Release -- raycast</c>.</summary>
 public static class Program
 {
+    // One row per benchmark; add new ones here.
+    private static readonly Dictionary<string, Action> Benches = new()
+    {
+        ["raycast"] = PhysicsBench.Raycast,
+        ["overlap"] = PhysicsBench.OverlapSphere,
+        ["bodies"] = PhysicsBench.Bodies,
+        ["nav"] = NavigationBench.Run,
+    };
+
     public static int Main(string[] args)
     {
-        string which = args.Length > 0 ? args[0] : "";
-        switch (which)
+        string name = args.Length > 0 ? args[0] : "";
+        if (name == "all")
         {
-            case "nav":
-                NavigationBench.Run();
-                return 0;
-            default:
-                Console.Error.WriteLine("usage: Holdout.Bench <nav>");
-                return 2;
+            foreach (var each in Benches.Values) each();
+            return 0;
         }
+        if (!Benches.TryGetValue(name, out var bench))
+        {
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|all>");
+            return 2;
+        }
+        bench();
+        return 0;
     }
 }

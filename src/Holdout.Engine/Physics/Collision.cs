@@ -17,7 +17,13 @@ public sealed class Collision
     /// <summary>The other side's collider.</summary>
     public Collider Collider { get; }
     public SceneObject Other => Collider.Owner;
+
+    /// <summary>Where the two touched.</summary>
     public Vector3 Point { get; }
+
+    /// <summary>Points from the other side toward this side.</summary>
     public Vector3 Normal { get; }
+
+    /// <summary>This side's velocity relative to the other side's as the contact began.</summary>
     public Vector3 RelativeVelocity { get; }
 }
