@@ -36,6 +36,9 @@ public sealed class RenderWorld : IEngineSystem
     internal List<Sky> Skies { get; } = new();
     internal List<ParticleEffect> Effects { get; } = new();
     internal List<ShakeInstance> Shakes { get; } = new();
+    internal List<PointLight> Lights { get; } = new();
+
+    public IReadOnlyList<PointLight> PointLights => Lights;
 
     public IReadOnlyList<ParticleEffect> ParticleEffects => Effects;
 
@@ -147,6 +150,7 @@ public sealed class RenderWorld : IEngineSystem
         Skies.Clear();
         Effects.Clear();
         Shakes.Clear();
+        Lights.Clear();
         SceneLighting.Current = new SceneLighting();
     }
 

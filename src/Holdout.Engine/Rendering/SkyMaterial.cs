@@ -3,8 +3,9 @@ using Holdout.Engine.Core;
 namespace Holdout.Engine.Rendering;
 
 /// <summary>
-/// A sky: a gradient from <see cref="HorizonColor"/> to the zenith's <see cref="Material.Color"/>, or, with
-/// a main texture, that texture wrapped around the viewer (columns by compass direction, rows by height).
+/// A sky: a gradient from <see cref="HorizonColor"/> up to the zenith's <see cref="Material.Color"/>. A main
+/// texture, wrapped around the viewer (columns by compass direction, top row at the zenith, bottom row at the
+/// horizon), tints the zenith side of the gradient: stars, clouds.
 /// </summary>
 public sealed class SkyMaterial : Material
 {
