@@ -28,12 +28,16 @@ internal sealed class DesktopHost
     /// <summary>Called once the window exists and before the first frame: load the first scene here.</summary>
     public Action? OnWindowReady { get; set; }
 
+    /// <summary>Runs on the last frame, before it is shown (checks of the picture); false fails the exit code.</summary>
+    public Func<bool>? OnLastFrame { get; set; }
+
     public int Run()
     {
         OpenWindow();
         using var world = new WorldRenderer();
         OnWindowReady?.Invoke();
         int frame = 0;
+        int exitCode = 0;
         _frameClock.Start();
         while (!Rl.Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
@@ -52,6 +56,7 @@ internal sealed class DesktopHost
             EngineLoop.DrawGui();
             if (_debug) DrawOverlay(world);
             bool last = _options.Frames > 0 && ++frame >= _options.Frames;
+            if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Rl.Raylib.EndDrawing();
             EngineLoop.EndFrame();
@@ -61,7 +66,7 @@ internal sealed class DesktopHost
             if (last) break;
         }
         Rl.Raylib.CloseWindow();
-        return 0;
+        return exitCode;
     }
 
     private void OpenWindow()

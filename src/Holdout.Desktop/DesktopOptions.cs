@@ -22,6 +22,9 @@ internal sealed class DesktopOptions
     /// <summary>Frame rate and draw counts on screen (F3 toggles it while running).</summary>
     public bool Debug { get; private set; }
 
+    /// <summary>Draws a known scene and checks the picture is the right way round.</summary>
+    public bool AxisCheck { get; private set; }
+
     public static DesktopOptions Parse(string[] args)
     {
         var o = new DesktopOptions();
@@ -36,6 +39,7 @@ internal sealed class DesktopOptions
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--scene": o.FirstScene = Next(); break;
                 case "--debug": o.Debug = true; break;
+                case "--axis-check": o.AxisCheck = true; o.FirstScene = Desktop.AxisCheck.SceneName; o.Frames = Math.Max(o.Frames, 3); break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }

@@ -20,7 +20,12 @@ internal static class Program
         }
         // Start-up (data folder, store, log, language, seed, content, script runner) joins here.
         SandboxScene.Register();
-        var host = new DesktopHost(options) { OnWindowReady = () => Scenes.LoadNow(options.FirstScene) };
+        AxisCheck.Register();
+        var host = new DesktopHost(options)
+        {
+            OnWindowReady = () => Scenes.LoadNow(options.FirstScene),
+            OnLastFrame = options.AxisCheck ? AxisCheck.Verify : null,
+        };
         return host.Run();
     }
 }
