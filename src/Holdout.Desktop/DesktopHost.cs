@@ -34,8 +34,19 @@ internal sealed class DesktopHost
     public int Run()
     {
         OpenWindow();
-        using var world = new WorldRenderer();
-        OnWindowReady?.Invoke();
+        int exitCode;
+        // GPU resources go before the window: after CloseWindow there is no context to release them in.
+        using (var world = new WorldRenderer())
+        {
+            OnWindowReady?.Invoke();
+            exitCode = RunFrames(world);
+        }
+        Rl.Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private int RunFrames(WorldRenderer world)
+    {
         int frame = 0;
         int exitCode = 0;
         _frameClock.Start();
@@ -65,7 +76,6 @@ internal sealed class DesktopHost
             _frameClock.Restart();
             if (last) break;
         }
-        Rl.Raylib.CloseWindow();
         return exitCode;
     }
 

@@ -9,8 +9,9 @@ using Mesh = Holdout.Engine.Rendering.Mesh;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// Draws the 3D world as the engine describes it: the sky, then every renderer in the main camera's
-/// (shaken) view lit by the scene's light and fogged, then the particles. Reads the world, never changes it.
+/// Draws the 3D world as the engine describes it: every renderer in the main camera's (shaken) view,
+/// lit by the scene's light and fogged, batched by mesh and material into instanced draws; then the sky
+/// behind them; then the particles. Reads the world, never changes it.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -21,6 +22,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Texture _white = WhiteTexture();
     private readonly Mesh _skySphere = Mesh.Sphere(1f, 24, 16);
     private readonly Mesh _particleQuad;
+    private readonly InstanceBatches _batches = new();
+    private readonly List<Matrix4x4> _particles = new();
     private Rl.Material _surface;
     private Rl.Material _sky;
 
@@ -51,15 +54,17 @@ internal sealed class WorldRenderer : IDisposable
         BeginView(camera, viewPosition, viewRotation, aspect);
 
         var world = RenderWorld.Instance;
-        DrawSky(world.ActiveSky, lighting, viewPosition, camera.Far);
         _shader.SetFrame(lighting, viewPosition, world.PointLights);
         var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
         foreach (var r in world.Renderers)
         {
             if (!r.IsDrawable || !frustum.Intersects(r.WorldBounds)) continue;
-            DrawSurface(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
+            _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
             DrawnLastFrame++;
         }
+        foreach (var batch in _batches.All) DrawBatch(batch);
+        _batches.Clear();
+        DrawSky(world.ActiveSky, lighting, viewPosition, camera.Far);
         DrawParticles(world.ParticleEffects, viewRotation);
 
         Rl.Raylib.EndMode3D();
@@ -80,23 +85,30 @@ internal sealed class WorldRenderer : IDisposable
         _skyShader.Set(sky.Material, lighting);
         _sky.Maps[0].Texture = _textures.Get(sky.Material.MainTexture ?? _white);
         _sky.Maps[0].Color = ToRaylib(sky.Material.Color);
-        // Inside a sphere half as far as the far plane, centred on the eye, written under everything.
+        // A sphere round the eye, pushed onto the far plane by its shader; the depth test (less or equal)
+        // keeps it behind every surface already drawn.
         var model = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(viewPosition);
         Rl.Rlgl.DisableDepthMask();
-        Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Raylib.DrawMesh(_meshes.Get(_skySphere), _sky, GlSpace.ToRaylib(model));
         Rl.Rlgl.EnableBackfaceCulling();
-        Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawSurface(Mesh mesh, Material material, Matrix4x4 model)
+    private unsafe void DrawBatch(InstanceBatch batch)
     {
+        var material = batch.Material;
         _shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
         _surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? _white);
         _surface.Maps[0].Color = ToRaylib(material.Color);
-        Rl.Raylib.DrawMesh(_meshes.Get(mesh), _surface, GlSpace.ToRaylib(model));
+        DrawInstances(_meshes.Get(batch.Mesh), batch.Transforms);
+    }
+
+    private unsafe void DrawInstances(Rl.Mesh mesh, List<Matrix4x4> transforms)
+    {
+        if (transforms.Count == 0) return;
+        fixed (Matrix4x4* first = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transforms))
+            Rl.Raylib.DrawMeshInstanced(mesh, _surface, first, transforms.Count);
     }
 
     private unsafe void DrawParticles(IReadOnlyList<ParticleEffect> effects, Quaternion viewRotation)
@@ -104,19 +116,21 @@ internal sealed class WorldRenderer : IDisposable
         var quad = _meshes.Get(_particleQuad);
         var cube = _meshes.Get(Mesh.UnitCube);
         _surface.Maps[0].Texture = _textures.Get(_white);
+        _surface.Maps[0].Color = Rl.Color.White;
         Rl.Rlgl.DisableDepthMask();
         foreach (var fx in effects)
         {
             if (!fx.IsPlaying || !fx.Owner.ActiveInHierarchy) continue;
             _shader.SetSurface(Color.Black, fx.Unlit, Vector2.One);
             bool quads = fx.Shape == ParticleShape.Quad;
+            _particles.Clear();
             foreach (ref readonly var p in fx.Particles)
             {
                 var turn = quads ? viewRotation : Quaternion.CreateFromYawPitchRoll(p.Seed * 6.28f, p.Age * 3f, p.Seed * 3f);
                 var model = Matrix4x4.CreateScale(fx.SizeOf(p)) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(p.Position);
-                _surface.Maps[0].Color = ToRaylib(fx.ColorOf(p));
-                Rl.Raylib.DrawMesh(quads ? quad : cube, _surface, GlSpace.ToRaylib(model));
+                _particles.Add(GlSpace.ToRaylib(InstanceBatch.WithTint(model, fx.ColorOf(p))));
             }
+            DrawInstances(quads ? quad : cube, _particles);
         }
         Rl.Rlgl.EnableDepthMask();
     }

@@ -13,24 +13,33 @@ internal sealed class WorldShader : IDisposable
 {
     public const int MaxPointLights = 8;
 
+    // Drawn instanced: each instance's model matrix comes in as an attribute. Its bottom row (unused by
+    // an affine transform) carries a tint, so particles of one effect can differ in colour in one draw.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec2 uvScale;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragUv;
+        out vec4 fragTint;
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            mat4 model = instanceTransform;
+            fragTint = vec4(model[0].w, model[1].w, model[2].w, model[3].w);
+            model[0].w = 0.0;
+            model[1].w = 0.0;
+            model[2].w = 0.0;
+            model[3].w = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
             fragUv = vertexTexCoord * uvScale;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -39,6 +48,7 @@ internal sealed class WorldShader : IDisposable
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragUv;
+        in vec4 fragTint;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -64,7 +74,7 @@ internal sealed class WorldShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse;
+            vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = base.rgb;
@@ -94,9 +104,14 @@ internal sealed class WorldShader : IDisposable
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly List<PointLight> _nearest = new();
 
-    public WorldShader()
+    // raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
+    private const int ModelMatrixLocation = 9;
+
+    public unsafe WorldShader()
     {
-        Shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader.Locs[ModelMatrixLocation] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        Shader = shader;
         _lightDir = Location("lightDir");
         _lightColor = Location("lightColor");
         _ambient = Location("ambient");
