@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using Holdout.Engine.Core;
+using Holdout.Engine.Input;
+using Rl = Raylib_cs;
+
+namespace Holdout.Desktop;
+
+/// <summary>
+/// The window and its frame loop: poll input, step the engine, draw the world, then the UI, then the
+/// immediate-mode overlays; the end-of-frame hooks run after the picture is shown.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private readonly DesktopOptions _options;
+    private readonly Stopwatch _frameClock = new();
+    private int _pacedTo = int.MinValue;
+    private bool _debug;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        _debug = options.Debug;
+    }
+
+    /// <summary>Seconds of wall time each frame took, loop start to loop start (the bench reads them).</summary>
+    public List<double> FrameSeconds { get; } = new();
+
+    /// <summary>Called once the window exists and before the first frame: load the first scene here.</summary>
+    public Action? OnWindowReady { get; set; }
+
+    /// <summary>Runs on the last frame, before it is shown (checks of the picture); false fails the exit code.</summary>
+    public Func<bool>? OnLastFrame { get; set; }
+
+    public int Run()
+    {
+        OpenWindow();
+        int exitCode;
+        // GPU resources go before the window: after CloseWindow there is no context to release them in.
+        using (var world = new WorldRenderer())
+        {
+            OnWindowReady?.Invoke();
+            exitCode = RunFrames(world);
+        }
+        Rl.Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private int RunFrames(WorldRenderer world)
+    {
+        int frame = 0;
+        int exitCode = 0;
+        _frameClock.Start();
+        while (!Rl.Raylib.WindowShouldClose() && !Device.QuitRequested)
+        {
+            PaceFrames();
+            Device.ScreenWidth = Rl.Raylib.GetScreenWidth();
+            Device.ScreenHeight = Rl.Raylib.GetScreenHeight();
+            if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F3)) _debug = !_debug;
+
+            // Input devices poll here, before the engine's frame (keyboard, mouse, pad → touch controls).
+            // Audio device: the mixer is fed here too, once it exists.
+            EngineLoop.Frame(Rl.Raylib.GetFrameTime());
+
+            Rl.Raylib.BeginDrawing();
+            world.Draw(Device.ScreenWidth, Device.ScreenHeight);
+            // UI: UiRenderer.Draw() goes here, over the world and under the overlays.
+            EngineLoop.DrawGui();
+            if (_debug) DrawOverlay(world);
+            bool last = _options.Frames > 0 && ++frame >= _options.Frames;
+            if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
+            if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            Rl.Raylib.EndDrawing();
+            EngineLoop.EndFrame();
+
+            FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
+            _frameClock.Restart();
+            if (last) break;
+        }
+        return exitCode;
+    }
+
+    private void OpenWindow()
+    {
+        // No vsync hint: frames are paced to the target frame rate instead.
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Rl.Raylib.InitWindow(_options.Width, _options.Height, "Holdout");
+        // Escape is the game's back key, not a way out of the window.
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        if (_options.Fullscreen) Rl.Raylib.ToggleFullscreen();
+        Device.ScreenWidth = Rl.Raylib.GetScreenWidth();
+        Device.ScreenHeight = Rl.Raylib.GetScreenHeight();
+    }
+
+    private void PaceFrames()
+    {
+        int target = Clock.TargetFrameRate;
+        if (target == _pacedTo) return;
+        Rl.Raylib.SetTargetFPS(Math.Max(0, target));
+        _pacedTo = target;
+    }
+
+    private static void DrawOverlay(WorldRenderer world)
+    {
+        Rl.Raylib.DrawRectangle(6, 6, 250, 50, new Rl.Color(0, 0, 0, 140));
+        Rl.Raylib.DrawFPS(12, 10);
+        Rl.Raylib.DrawText($"drawn {world.DrawnLastFrame}  frame {Clock.FrameCount}", 12, 34, 16, Rl.Color.RayWhite);
+    }
+
+    // Read from the back buffer before it is shown (TakeScreenshot would ignore folders).
+    private static void SaveScreenshot(string path)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        var image = Rl.Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (!Rl.Raylib.ExportImage(image, path)) Log.Error($"Could not write the screenshot '{path}'.");
+        else Log.Info($"Screenshot written to '{path}'.");
+        Rl.Raylib.UnloadImage(image);
+    }
+}

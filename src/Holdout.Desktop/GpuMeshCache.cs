@@ -1,0 +1,91 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+using Rl = Raylib_cs;
+using Mesh = Holdout.Engine.Rendering.Mesh;
+
+namespace Holdout.Desktop;
+
+/// <summary>
+/// Engine meshes uploaded to the GPU once each, by instance. Meshes no renderer has drawn for a while
+/// (an old scene's) are released.
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    private const int ReleaseAfterFrames = 600;
+
+    private readonly Dictionary<Mesh, (Rl.Mesh Gpu, int LastUsed)> _meshes = new();
+    private readonly List<Mesh> _stale = new();
+    private int _frame;
+
+    public int Count => _meshes.Count;
+
+    public Rl.Mesh Get(Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry))
+        {
+            if (entry.LastUsed != _frame) _meshes[mesh] = (entry.Gpu, _frame);
+            return entry.Gpu;
+        }
+        var gpu = Upload(mesh);
+        _meshes[mesh] = (gpu, _frame);
+        return gpu;
+    }
+
+    /// <summary>Call once a frame: counts frames and now and then releases meshes that went unused.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % ReleaseAfterFrames != 0) return;
+        _stale.Clear();
+        foreach (var (mesh, entry) in _meshes)
+            if (_frame - entry.LastUsed > ReleaseAfterFrames) _stale.Add(mesh);
+        foreach (var mesh in _stale)
+        {
+            Rl.Raylib.UnloadMesh(_meshes[mesh].Gpu);
+            _meshes.Remove(mesh);
+        }
+    }
+
+    private static Rl.Mesh Upload(Mesh mesh)
+    {
+        if (mesh.Vertices.Length > ushort.MaxValue)
+            Log.Warning($"Mesh '{mesh.Name}' has {mesh.Vertices.Length} vertices; only the first {ushort.MaxValue} are drawable.");
+        int vertexCount = Math.Min(mesh.Vertices.Length, ushort.MaxValue);
+        var gpu = new Rl.Mesh(vertexCount, mesh.TriangleCount);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        var vertices = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var uvs = gpu.TexCoordsAs<Vector2>();
+        for (int i = 0; i < vertexCount; i++)
+        {
+            // Vertices stay in the engine's left-handed space; the view matrix does the flip.
+            vertices[i] = mesh.Vertices[i];
+            normals[i] = mesh.Normals[i];
+            // Engine texture coordinates start at the bottom; GL rows start at the top of the picture.
+            uvs[i] = new Vector2(mesh.Uvs[i].X, 1f - mesh.Uvs[i].Y);
+        }
+        // The Z mirror of the view keeps the picture, so a front face is still clockwise on screen;
+        // GL's fronts are counter-clockwise, hence each triangle goes up with its last two corners swapped.
+        var indices = gpu.IndicesAs<ushort>();
+        var source = mesh.Indices;
+        for (int t = 0; t < source.Length; t += 3)
+        {
+            indices[t] = Clamp(source[t], vertexCount);
+            indices[t + 1] = Clamp(source[t + 2], vertexCount);
+            indices[t + 2] = Clamp(source[t + 1], vertexCount);
+        }
+        Rl.Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static ushort Clamp(int index, int vertexCount) => (ushort)Math.Min(index, vertexCount - 1);
+
+    public void Dispose()
+    {
+        foreach (var entry in _meshes.Values) Rl.Raylib.UnloadMesh(entry.Gpu);
+        _meshes.Clear();
+    }
+}

@@ -1,0 +1,57 @@
+using Rl = Raylib_cs;
+using Texture = Holdout.Engine.Rendering.Texture;
+
+namespace Holdout.Desktop;
+
+/// <summary>Engine textures on the GPU: uploaded on first use and again whenever their version changes.</summary>
+internal sealed class GpuTextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, (Rl.Texture2D Gpu, int Version)> _textures = new();
+
+    public int Count => _textures.Count;
+
+    public unsafe Rl.Texture2D Get(Texture texture)
+    {
+        if (_textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Gpu;
+            fixed (byte* pixels = texture.Pixels) Rl.Raylib.UpdateTexture(entry.Gpu, pixels);
+            Finish(ref entry.Gpu, texture);
+            _textures[texture] = (entry.Gpu, texture.Version);
+            return entry.Gpu;
+        }
+        Rl.Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Rl.Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Rl.Raylib.LoadTextureFromImage(image);
+        }
+        Finish(ref gpu, texture);
+        _textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    private static void Finish(ref Rl.Texture2D gpu, Texture texture)
+    {
+        if (texture.Smooth)
+        {
+            Rl.Raylib.GenTextureMipmaps(ref gpu);
+            Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Trilinear);
+        }
+        else Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Point);
+        Rl.Raylib.SetTextureWrap(gpu, Rl.TextureWrap.Repeat);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values) Rl.Raylib.UnloadTexture(entry.Gpu);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+using Holdout.Engine.Rendering;
+using Rl = Raylib_cs;
+using Camera = Holdout.Engine.Rendering.Camera;
+using Material = Holdout.Engine.Rendering.Material;
+using Mesh = Holdout.Engine.Rendering.Mesh;
+
+namespace Holdout.Desktop;
+
+/// <summary>
+/// Draws the 3D world as the engine describes it: every renderer in the main camera's (shaken) view,
+/// lit by the scene's light and fogged, batched by mesh and material into instanced draws; then the sky
+/// behind them; then the particles. Reads the world, never changes it.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly WorldShader _shader = new();
+    private readonly SkyShader _skyShader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly Texture _white = WhiteTexture();
+    private readonly Mesh _skySphere = Mesh.Sphere(1f, 24, 16);
+    private readonly Mesh _particleQuad;
+    private readonly InstanceBatches _batches = new();
+    private readonly List<Matrix4x4> _particles = new();
+    private Rl.Material _surface;
+    private Rl.Material _sky;
+
+    public WorldRenderer()
+    {
+        _surface = Rl.Raylib.LoadMaterialDefault();
+        _surface.Shader = _shader.Shader;
+        _sky = Rl.Raylib.LoadMaterialDefault();
+        _sky.Shader = _skyShader.Shader;
+        // A unit square facing −Z, which a particle turns toward the camera with the view rotation.
+        _particleQuad = Mesh.Combine("particle quad", new[] { new MeshPart(Mesh.Plane(1f, 1f), Matrix4x4.CreateRotationX(-MathF.PI / 2f)) });
+    }
+
+    /// <summary>Renderers drawn in the last frame (after culling).</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        var lighting = SceneLighting.Current;
+        Rl.Raylib.ClearBackground(ToRaylib(lighting.Fog == FogMode.None ? lighting.BackgroundColor : lighting.FogColor));
+        var camera = Camera.Main;
+        DrawnLastFrame = 0;
+        if (camera == null || screenWidth <= 0 || screenHeight <= 0) return;
+
+        float aspect = (float)screenWidth / screenHeight;
+        var viewPosition = camera.ViewPosition;
+        var viewRotation = camera.ViewRotation;
+        BeginView(camera, viewPosition, viewRotation, aspect);
+
+        var world = RenderWorld.Instance;
+        _shader.SetFrame(lighting, viewPosition, world.PointLights);
+        var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
+        foreach (var r in world.Renderers)
+        {
+            if (!r.IsDrawable || !frustum.Intersects(r.WorldBounds)) continue;
+            _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
+            DrawnLastFrame++;
+        }
+        foreach (var batch in _batches.All) DrawBatch(batch);
+        _batches.Clear();
+        DrawSky(world.ActiveSky, lighting, viewPosition, camera.Far);
+        DrawParticles(world.ParticleEffects, viewRotation);
+
+        Rl.Raylib.EndMode3D();
+        _meshes.EndFrame();
+    }
+
+    // BeginMode3D saves raylib's 2D matrices; ours then replace its own.
+    private static void BeginView(Camera camera, Vector3 position, Quaternion rotation, float aspect)
+    {
+        Rl.Raylib.BeginMode3D(new Rl.Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, Rl.CameraProjection.Perspective));
+        Rl.Rlgl.SetMatrixProjection(GlSpace.ToRaylib(GlSpace.Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far)));
+        Rl.Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(position, rotation)));
+    }
+
+    private unsafe void DrawSky(Sky? sky, SceneLighting lighting, Vector3 viewPosition, float far)
+    {
+        if (sky?.Material == null) return;
+        _skyShader.Set(sky.Material, lighting);
+        _sky.Maps[0].Texture = _textures.Get(sky.Material.MainTexture ?? _white);
+        _sky.Maps[0].Color = ToRaylib(sky.Material.Color);
+        // A sphere round the eye, pushed onto the far plane by its shader; the depth test (less or equal)
+        // keeps it behind every surface already drawn.
+        var model = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(viewPosition);
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Raylib.DrawMesh(_meshes.Get(_skySphere), _sky, GlSpace.ToRaylib(model));
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.EnableDepthMask();
+    }
+
+    private unsafe void DrawBatch(InstanceBatch batch)
+    {
+        var material = batch.Material;
+        _shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
+        _surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? _white);
+        _surface.Maps[0].Color = ToRaylib(material.Color);
+        DrawInstances(_meshes.Get(batch.Mesh), batch.Transforms);
+    }
+
+    private unsafe void DrawInstances(Rl.Mesh mesh, List<Matrix4x4> transforms)
+    {
+        if (transforms.Count == 0) return;
+        fixed (Matrix4x4* first = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transforms))
+            Rl.Raylib.DrawMeshInstanced(mesh, _surface, first, transforms.Count);
+    }
+
+    private unsafe void DrawParticles(IReadOnlyList<ParticleEffect> effects, Quaternion viewRotation)
+    {
+        var quad = _meshes.Get(_particleQuad);
+        var cube = _meshes.Get(Mesh.UnitCube);
+        _surface.Maps[0].Texture = _textures.Get(_white);
+        _surface.Maps[0].Color = Rl.Color.White;
+        Rl.Rlgl.DisableDepthMask();
+        foreach (var fx in effects)
+        {
+            if (!fx.IsPlaying || !fx.Owner.ActiveInHierarchy) continue;
+            _shader.SetSurface(Color.Black, fx.Unlit, Vector2.One);
+            bool quads = fx.Shape == ParticleShape.Quad;
+            _particles.Clear();
+            foreach (ref readonly var p in fx.Particles)
+            {
+                var turn = quads ? viewRotation : Quaternion.CreateFromYawPitchRoll(p.Seed * 6.28f, p.Age * 3f, p.Seed * 3f);
+                var model = Matrix4x4.CreateScale(fx.SizeOf(p)) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(p.Position);
+                _particles.Add(GlSpace.ToRaylib(InstanceBatch.WithTint(model, fx.ColorOf(p))));
+            }
+            DrawInstances(quads ? quad : cube, _particles);
+        }
+        Rl.Rlgl.EnableDepthMask();
+    }
+
+    private static Texture WhiteTexture()
+    {
+        var white = Texture.Solid("white", Color.White);
+        white.Smooth = false;
+        return white;
+    }
+
+    private static Rl.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+        _skyShader.Dispose();
+    }
+}
