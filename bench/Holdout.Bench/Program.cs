@@ -15,6 +15,8 @@ public static class Program
     public static int Main(string[] args)
     {
         string name = args.Length > 0 ? args[0] : "";
+        // The window bench takes its own arguments: render [frames].
+        if (name == "render") return RenderBench.Run(args[1..]);
         if (name == "all")
         {
             foreach (var each in Benches.Values) each();
@@ -22,7 +24,7 @@ public static class Program
         }
         if (!Benches.TryGetValue(name, out var bench))
         {
-            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|all>");
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|all|render [frames]>");
             return 2;
         }
         bench();
