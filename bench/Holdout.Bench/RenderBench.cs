@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Holdout.Content.Scenes;
 using Holdout.Desktop;
+using Holdout.Engine.Hosting;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 
@@ -19,10 +20,13 @@ public static class RenderBench
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
-        SandboxScene.Register();
         double buildSeconds = 0;
         string size = args.Length > 1 ? args[1] : "1280x720";
-        var host = new DesktopHost(DesktopOptions.Parse(new[] { "--size", size, "--frames", frames.ToString(CultureInfo.InvariantCulture) }))
+        var options = HostOptions.Parse(new[] { "--size", size, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", Path.Combine(Path.GetTempPath(), "holdout-render-bench") });
+        int boot = EngineHost.Boot(options, Holdout.Content.GameContent.Instance, options.Width, options.Height);
+        if (boot != 0) return boot;
+        var host = new DesktopHost(options)
         {
             OnWindowReady = () =>
             {

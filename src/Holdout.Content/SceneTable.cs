@@ -8,12 +8,13 @@ namespace Holdout.Content;
 public static class SceneTable
 {
     /// <summary>The scene a run starts in.</summary>
-    public const string First = "Empty";
+    public const string First = SandboxScene.Name;
 
     private static readonly (string Name, Action Build)[] All =
     {
         ("Empty", static () => _ = new SceneObject("Root")),
         (UiDemoScene.Name, UiDemoScene.Build),
+        (SandboxScene.Name, SandboxScene.Build),
     };
 
     public static void RegisterAll()

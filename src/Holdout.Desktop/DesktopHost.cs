@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
+using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
+using Holdout.Engine.Rendering;
+using Holdout.Engine.Ui;
 using Rl = Raylib_cs;
 
 namespace Holdout.Desktop;
@@ -11,15 +15,17 @@ namespace Holdout.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private readonly DesktopOptions _options;
+    private readonly HostOptions _options;
+    private readonly DesktopScriptHost _scriptHost = new();
+    private ScriptRunner? _script;
     private readonly Stopwatch _frameClock = new();
     private int _pacedTo = int.MinValue;
     private bool _debug;
 
-    public DesktopHost(DesktopOptions options)
+    public DesktopHost(HostOptions options)
     {
         _options = options;
-        _debug = options.Debug;
+        _debug = options.ShowFps;
     }
 
     /// <summary>Seconds of wall time each frame took, loop start to loop start (the bench reads them).</summary>
@@ -33,19 +39,33 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        try
+        {
+            _script = _options.Script == null ? null : ScriptRunner.FromFile(_options.Script, _scriptHost);
+        }
+        catch (ScriptException ex)
+        {
+            Console.Out.WriteLine($"error: {ex.Message}");
+            return EngineHost.ExitScript;
+        }
         OpenWindow();
+        AudioDevice.TryOpen();
+        var input = new InputDevices();
         int exitCode;
         // GPU resources go before the window: after CloseWindow there is no context to release them in.
         using (var world = new WorldRenderer())
+        using (var ui = new UiRenderer())
         {
+            TouchControls.PointerOverUi = static p => UiSystem.HitTest(p) != null;
             OnWindowReady?.Invoke();
-            exitCode = RunFrames(world);
+            exitCode = RunFrames(world, ui, input);
         }
+        AudioDevice.Close();
         Rl.Raylib.CloseWindow();
         return exitCode;
     }
 
-    private int RunFrames(WorldRenderer world)
+    private int RunFrames(WorldRenderer world, UiRenderer ui, InputDevices input)
     {
         int frame = 0;
         int exitCode = 0;
@@ -57,17 +77,21 @@ internal sealed class DesktopHost
             Device.ScreenHeight = Rl.Raylib.GetScreenHeight();
             if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F3)) _debug = !_debug;
 
-            // Input devices poll here, before the engine's frame (keyboard, mouse, pad → touch controls).
-            // Audio device: the mixer is fed here too, once it exists.
+            if (!RunScriptStep(out int scriptExit)) { exitCode = scriptExit; break; }
+            input.Poll();
+            UiPointerFeed.FromMouse();
             EngineLoop.Frame(Rl.Raylib.GetFrameTime());
+            if (Camera.Main is { } camera) AudioMixer.Shared.SetListener(camera.Transform);
+            AudioDevice.Update();
 
             Rl.Raylib.BeginDrawing();
             world.Draw(Device.ScreenWidth, Device.ScreenHeight);
-            // UI: UiRenderer.Draw() goes here, over the world and under the overlays.
+            ui.Draw();
             EngineLoop.DrawGui();
             if (_debug) DrawOverlay(world);
             bool last = _options.Frames > 0 && ++frame >= _options.Frames;
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
+            foreach (var shot in _scriptHost.TakePendingShots()) SaveScreenshot(shot);
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Rl.Raylib.EndDrawing();
             EngineLoop.EndFrame();
@@ -77,6 +101,25 @@ internal sealed class DesktopHost
             if (last) break;
         }
         return exitCode;
+    }
+
+    // Carries out the script's steps due before this frame; false ends the run with the given code.
+    private bool RunScriptStep(out int exitCode)
+    {
+        exitCode = 0;
+        if (_script == null) return true;
+        if (_script.Finished) return false;
+        try
+        {
+            _script.BeforeFrame();
+        }
+        catch (ScriptException ex)
+        {
+            Console.Out.WriteLine($"error: {ex.Message}");
+            exitCode = EngineHost.ExitScript;
+            return false;
+        }
+        return !_script.QuitRequested;
     }
 
     private void OpenWindow()

@@ -1,31 +1,44 @@
-using Holdout.Content.Scenes;
-using Holdout.Engine.Core;
+using Holdout.Content;
+using Holdout.Engine.Hosting;
 
 namespace Holdout.Desktop;
 
 /// <summary>The window host's entry point.</summary>
 internal static class Program
 {
+    private const string AxisCheckFlag = "--axis-check";
+
     private static int Main(string[] args)
     {
-        DesktopOptions options;
+        // The axis check is the window's own self-test: a known scene whose picture is read back.
+        bool axisCheck = args.Contains(AxisCheckFlag);
+        HostOptions options;
         try
         {
-            options = DesktopOptions.Parse(args);
+            options = HostOptions.Parse(args.Where(a => a != AxisCheckFlag).ToArray());
         }
-        catch (Exception ex) when (ex is ArgumentException or FormatException)
+        catch (ArgumentException ex)
         {
-            Console.Error.WriteLine(ex.Message);
-            return 2;
+            Console.Error.WriteLine($"holdout: {ex.Message}\n{HostOptions.Usage}");
+            return EngineHost.ExitUsage;
         }
-        // Start-up (data folder, store, log, language, seed, content, script runner) joins here.
-        SandboxScene.Register();
+        if (axisCheck)
+        {
+            options.Scene = AxisCheck.SceneName;
+            options.Frames = Math.Max(options.Frames ?? 0, 3);
+        }
+
+        int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
+        if (boot != 0) return boot;
         AxisCheck.Register();
+
         var host = new DesktopHost(options)
         {
-            OnWindowReady = () => Scenes.LoadNow(options.FirstScene),
-            OnLastFrame = options.AxisCheck ? AxisCheck.Verify : null,
+            OnWindowReady = () => EngineHost.LoadFirstScene(options, GameContent.Instance),
+            OnLastFrame = axisCheck ? AxisCheck.Verify : null,
         };
-        return host.Run();
+        int code = host.Run();
+        EngineHost.Shutdown();
+        return code;
     }
 }

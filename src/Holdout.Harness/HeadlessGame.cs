@@ -22,6 +22,7 @@ public sealed class HeadlessGame
         Log.ToStandardError = false;
         int code = EngineHost.Boot(hostOptions, options.Content, options.ScreenWidth, options.ScreenHeight);
         if (code != 0) throw new DataFolderException($"The data folder '{dir}' cannot be written.");
+        EngineHost.LoadFirstScene(hostOptions, options.Content);
         return new HeadlessGame(dir);
     }
 

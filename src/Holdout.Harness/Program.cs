@@ -18,6 +18,7 @@ catch (ArgumentException ex)
 Log.StandardErrorLevel = LogLevel.Warning;
 int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
 if (boot != 0) return boot;
+EngineHost.LoadFirstScene(options, GameContent.Instance);
 
 var host = new ConsoleScriptHost();
 try

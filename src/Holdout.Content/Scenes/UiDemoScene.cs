@@ -21,7 +21,7 @@ public static class UiDemoScene
         ("Français", "Ça commence : défendez la cour, garçon têtu !"),
         ("Español", "¡Mañana llegará la horda! ¿Estás listo, niño?"),
         ("Italiano", "Perché la città è caduta? Più munizioni, subito!"),
-        ("Português", "Ação! Não há munição, coração — ajuda já!"),
+        ("Indonesia", "Tahan halaman ini sampai gelombang terakhir jatuh!"),
         ("Polski", "Zażółć gęślą jaźń — łap granat, żołnierzu!"),
         ("Română", "Își ține poziția: așteaptă următorul val, Ștefan!"),
     };

@@ -22,7 +22,7 @@ public static class EngineHost
     public static string DataFolderPath { get; private set; } = "";
 
     /// <summary>
-    /// Starts a run. Returns 0, or <see cref="ExitDataFolder"/> after a clear message on standard error
+    /// Prepares a run up to its first scene. Returns 0, or <see cref="ExitDataFolder"/> after a clear message on standard error
     /// when the data folder cannot be written: the game never runs where it could not save.
     /// </summary>
     public static int Boot(HostOptions options, IGameContent content, int screenWidth, int screenHeight)
@@ -62,9 +62,12 @@ public static class EngineHost
         EngineServices.InstallAll();
         content.ResetRunState();
         content.Register();
-        Scenes.LoadNow(content.FirstScene);
         return 0;
     }
+
+    /// <summary>Loads the scene a run starts in: <c>--scene NAME</c>, else the game's first scene.</summary>
+    public static void LoadFirstScene(HostOptions options, IGameContent content) =>
+        Scenes.LoadNow(string.IsNullOrEmpty(options.Scene) ? content.FirstScene : options.Scene);
 
     /// <summary>Commits the store and closes the log: the clean end of a run.</summary>
     public static void Shutdown()

@@ -16,6 +16,9 @@ public sealed class HostOptions
     public bool Fullscreen { get; set; }
     public bool ShowFps { get; set; }
 
+    /// <summary>A scene to start in instead of the game's first (demonstrations, smoke runs).</summary>
+    public string? Scene { get; set; }
+
     /// <summary>Options of later subsystems (advert settings and the like): name without dashes → value.</summary>
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
@@ -24,7 +27,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "Options: --data-dir DIR  --lang NAME  --seed N  --frames N  --screenshot PATH  --script FILE\n" +
-        "         --size WxH  --fullscreen  --fps";
+        "         --size WxH  --fullscreen  --fps  --scene NAME";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -48,6 +51,7 @@ public sealed class HostOptions
                 case "--script": o.Script = Value(); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--fps": o.ShowFps = true; break;
+                case "--scene": o.Scene = Value(); break;
                 case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal) && ExtraValueOptions.Contains(a[2..]))
