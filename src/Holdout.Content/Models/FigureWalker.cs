@@ -1,11 +1,13 @@
 using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.Navigation;
 
 namespace Holdout.Content.Models;
 
 /// <summary>
-/// Walks a jointed figure round a circle and swings its limbs in step, by code. A stand-in for real
-/// animation clips, for scenes that only need figures moving about.
+/// Swings a jointed figure's limbs in step with its walk, by code: round a circle, or, with
+/// <see cref="Wander"/>, after its navigation agent from one random spot of the surface to the next.
+/// A stand-in for real animation clips, for scenes that only need figures moving about.
 /// </summary>
 public sealed class FigureWalker : Behaviour
 {
@@ -23,6 +25,14 @@ public sealed class FigureWalker : Behaviour
     public bool ArmsOut = true;
 
     public float StrideLength = 1.2f;
+
+    /// <summary>Walk with the object's <see cref="NavAgent"/> to random spots within ±<see cref="WanderArea"/> metres.</summary>
+    public bool Wander;
+
+    public float WanderArea = 20f;
+
+    private NavAgent? _agent;
+    private readonly NavPath _probe = new();
 
     private Transform? _hips, _torso, _head, _armL, _armR, _forearmL, _forearmR, _legL, _legR, _shinL, _shinR;
     private float _phase;
@@ -43,11 +53,18 @@ public sealed class FigureWalker : Behaviour
         _shinR = t.Find("Hips/LegR/ShinR");
         if (_hips == null || _legL == null || _legR == null) Log.Warning($"'{Name}' is not a jointed figure: no Hips/LegL/LegR under it.");
         _phase = Angle * 3f;
+        _agent = Wander ? GetComponent<NavAgent>() : null;
+        if (Wander && _agent == null) Log.Warning($"'{Name}' wanders but has no navigation agent.");
     }
 
     public override void OnFrame()
     {
         float dt = Clock.DeltaTime;
+        if (_agent != null)
+        {
+            FollowAgent(_agent, dt);
+            return;
+        }
         float radius = MathF.Max(0.1f, Radius);
         Angle += Direction * Speed / radius * dt;
         _phase += Speed / StrideLength * MathF.PI * dt;
@@ -56,6 +73,24 @@ public sealed class FigureWalker : Behaviour
         Transform.Position = Centre + offset;
         Transform.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
         Pose(MathF.Sin(_phase), MathF.Cos(_phase));
+    }
+
+    private void FollowAgent(NavAgent agent, float dt)
+    {
+        if (!agent.HasPath || agent.RemainingDistance < 0.6f) PickDestination(agent);
+        float speed = new Vector2(agent.Velocity.X, agent.Velocity.Z).Length();
+        _phase += speed / StrideLength * MathF.PI * dt;
+        float stride = MathUtil.Clamp01(speed / 0.5f);
+        Pose(MathF.Sin(_phase) * stride, MathF.Cos(_phase) * stride);
+    }
+
+    private void PickDestination(NavAgent agent)
+    {
+        for (int tries = 0; tries < 8; tries++)
+        {
+            var target = new Vector3(Rng.Range(-WanderArea, WanderArea), 0, Rng.Range(-WanderArea, WanderArea));
+            if (agent.CalculatePath(target, _probe) && agent.SetDestination(target)) return;
+        }
     }
 
     // Negative angles about X swing a hanging limb forward.

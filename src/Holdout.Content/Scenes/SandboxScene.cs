@@ -1,13 +1,15 @@
 using System.Numerics;
 using Holdout.Content.Models;
 using Holdout.Engine.Core;
+using Holdout.Engine.Navigation;
+using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 
 namespace Holdout.Content.Scenes;
 
 /// <summary>
 /// A walled yard at night to try the renderer on: moonlight, fog, a few lamps, crates, barrels, rubble,
-/// two wrecks, a shed with a lit window, and twenty jointed figures shambling in circles.
+/// two wrecks, a shed with a lit window, and twenty jointed figures wandering its navigation surface.
 /// </summary>
 public static class SandboxScene
 {
@@ -46,6 +48,9 @@ public static class SandboxScene
         foreach (var at in Wrecks) BuildWreck(yard.Transform, look, at, rng);
         foreach (var at in LampPosts) BuildLamp(yard.Transform, look, at);
 
+        // The surface is built from the yard's solid shapes, before anyone walks on it.
+        NavSurface.Current = new NavSurface(new[] { new NavArea(-HalfYard + 0.5f, -HalfYard + 0.5f, HalfYard - 0.5f, HalfYard - 0.5f) },
+            NavObstacles.FromWorld(), agentRadius: 0.4f);
         BuildFigures(look, rng);
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -82,9 +87,9 @@ public static class SandboxScene
             {
                 float along = -HalfYard + segment * (i + 0.5f);
                 var centre = Vector3.Transform(new Vector3(along, height / 2f, HalfYard), turn);
-                Part("Wall", walls, wallMesh, look.Brick, centre, turn);
+                Solid("Wall", walls, wallMesh, look.Brick, centre, turn);
                 if (i % 2 == 0)
-                    Part("Pillar", walls, pillarMesh, look.Concrete, Vector3.Transform(new Vector3(along - segment / 2f, (height + 0.4f) / 2f, HalfYard), turn), turn);
+                    Solid("Pillar", walls, pillarMesh, look.Concrete, Vector3.Transform(new Vector3(along - segment / 2f, (height + 0.4f) / 2f, HalfYard), turn), turn);
             }
         }
     }
@@ -93,10 +98,10 @@ public static class SandboxScene
     {
         var shed = new SceneObject("Shed", yard).Transform;
         shed.LocalPosition = new Vector3(-17, 0, 24);
-        Part("Back", shed, Mesh.Box(8, 3.5f, 0.3f), look.Brick, new Vector3(0, 1.75f, 2.5f));
-        Part("Front", shed, Mesh.Box(8, 3.5f, 0.3f), look.Brick, new Vector3(0, 1.75f, -2.5f));
-        Part("Left", shed, Mesh.Box(0.3f, 3.5f, 5f), look.Brick, new Vector3(-4, 1.75f, 0));
-        Part("Right", shed, Mesh.Box(0.3f, 3.5f, 5f), look.Brick, new Vector3(4, 1.75f, 0));
+        Solid("Back", shed, Mesh.Box(8, 3.5f, 0.3f), look.Brick, new Vector3(0, 1.75f, 2.5f));
+        Solid("Front", shed, Mesh.Box(8, 3.5f, 0.3f), look.Brick, new Vector3(0, 1.75f, -2.5f));
+        Solid("Left", shed, Mesh.Box(0.3f, 3.5f, 5f), look.Brick, new Vector3(-4, 1.75f, 0));
+        Solid("Right", shed, Mesh.Box(0.3f, 3.5f, 5f), look.Brick, new Vector3(4, 1.75f, 0));
         Part("Roof", shed, Mesh.Box(8.8f, 0.25f, 6f), look.Concrete, new Vector3(0, 3.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.08f));
         Part("Door", shed, Mesh.Box(1.2f, 2.2f, 0.1f), look.Rust, new Vector3(2, 1.1f, -2.66f));
         Part("Window", shed, Mesh.Box(1.6f, 0.9f, 0.08f), look.Window, new Vector3(-1.5f, 2f, -2.66f));
@@ -120,7 +125,7 @@ public static class SandboxScene
             float x = upper ? (i - 3.5f) * 0.9f : (i - 1) * 1.15f;
             float y = upper ? 1.6f : 0.55f;
             var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((float)rng.NextDouble() - 0.5f) * 0.4f);
-            Part("Crate", stack, look.CrateMesh, look.Crate, new Vector3(x, y, ((float)rng.NextDouble() - 0.5f) * 0.3f), spin);
+            Solid("Crate", stack, look.CrateMesh, look.Crate, new Vector3(x, y, ((float)rng.NextDouble() - 0.5f) * 0.3f), spin);
         }
     }
 
@@ -133,7 +138,7 @@ public static class SandboxScene
         {
             float x = 2f + i * 2f - 14f;
             var foot = new Vector3(x, 0, 12f + MathF.Sin(i * 0.7f) * 0.4f);
-            Part("Post", fence, post, look.Wood, foot + new Vector3(0, 0.8f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(i * 1.9f) * 0.08f));
+            Solid("Post", fence, post, look.Wood, foot + new Vector3(0, 0.8f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(i * 1.9f) * 0.08f));
             if (i % 5 == 3) continue;
             Part("Rail", fence, rail, look.Wood, foot + new Vector3(1f, 1.2f, 0));
             Part("Rail", fence, rail, look.Wood, foot + new Vector3(1f, 0.55f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(i * 2.3f) * 0.1f));
@@ -150,7 +155,7 @@ public static class SandboxScene
             bool fallen = rng.Next(4) == 0;
             var turn = fallen ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, a) : Quaternion.Identity;
             if (fallen) at.Y = 0.42f;
-            Part("Barrel", barrels, look.BarrelMesh, look.Rust, at, turn);
+            Solid("Barrel", barrels, look.BarrelMesh, look.Rust, at, turn);
         }
     }
 
@@ -172,7 +177,7 @@ public static class SandboxScene
         var wreck = new SceneObject("Wreck", yard).Transform;
         wreck.LocalPosition = at;
         wreck.LocalRotation = Quaternion.CreateFromYawPitchRoll((float)rng.NextDouble() * 3f, 0, 0.04f);
-        Part("Body", wreck, Mesh.Box(1.8f, 0.7f, 4.2f), look.CarPaint, new Vector3(0, 0.7f, 0));
+        Solid("Body", wreck, Mesh.Box(1.8f, 0.7f, 4.2f), look.CarPaint, new Vector3(0, 0.7f, 0));
         Part("Cabin", wreck, Mesh.Box(1.6f, 0.6f, 2f), look.CarPaint, new Vector3(0, 1.35f, -0.3f));
         Part("Glass", wreck, Mesh.Box(1.5f, 0.45f, 2.05f), look.Glass, new Vector3(0, 1.38f, -0.3f));
         var wheel = Mesh.Cylinder(0.36f, 0.25f, 10);
@@ -186,7 +191,7 @@ public static class SandboxScene
     {
         var lamp = new SceneObject("Lamp", yard).Transform;
         lamp.LocalPosition = at;
-        Part("Pole", lamp, Mesh.Cylinder(0.07f, 4.4f, 8), look.Metal, new Vector3(0, 2.2f, 0));
+        Solid("Pole", lamp, Mesh.Cylinder(0.07f, 4.4f, 8), look.Metal, new Vector3(0, 2.2f, 0));
         Part("Arm", lamp, Mesh.Box(0.9f, 0.08f, 0.08f), look.Metal, new Vector3(0.4f, 4.35f, 0));
         Part("Bulb", lamp, Mesh.Box(0.4f, 0.12f, 0.25f), look.LampGlow, new Vector3(0.8f, 4.28f, 0));
         var lightObj = new SceneObject("Lamp light", lamp);
@@ -203,18 +208,35 @@ public static class SandboxScene
         for (int i = 0; i < FigureCount; i++)
         {
             var figure = JointedFigure.Build($"Figure {i + 1}", look.Figures[i % look.Figures.Length], crowd.Transform);
-            var walker = figure.AddComponent(new FigureWalker
-            {
-                Centre = new Vector3(((float)rng.NextDouble() - 0.5f) * 16f, 0, ((float)rng.NextDouble() - 0.3f) * 16f),
-                Radius = 2.5f + (float)rng.NextDouble() * 6f,
-                Speed = 0.7f + (float)rng.NextDouble() * 0.6f,
-                Angle = (float)rng.NextDouble() * MathF.PI * 2f,
-                Direction = i % 2 == 0 ? 1f : -1f,
-                ArmsOut = i % 4 != 3,
-            });
+            figure.Transform.Position = FreeSpot(rng);
+            figure.Transform.EulerAngles = new Vector3(0, (float)rng.NextDouble() * 360f, 0);
+            var agent = figure.AddComponent<NavAgent>();
+            agent.Speed = 0.7f + (float)rng.NextDouble() * 0.6f;
+            agent.Radius = 0.35f;
+            agent.AngularSpeed = 180f;
+            figure.AddComponent(new FigureWalker { Wander = true, WanderArea = HalfYard - 2f, ArmsOut = i % 4 != 3 });
             figure.Transform.LocalScale = Vector3.One * (0.92f + (float)rng.NextDouble() * 0.16f);
-            walker.OnFrame();
         }
+    }
+
+    // A part that blocks: a box collider round its mesh.
+    private static Vector3 FreeSpot(Random rng)
+    {
+        var surface = NavSurface.Current!;
+        for (int tries = 0; ; tries++)
+        {
+            var p = new Vector3(((float)rng.NextDouble() - 0.5f) * 24f, 0, ((float)rng.NextDouble() - 0.3f) * 24f);
+            if (surface.IsWalkable(p) || tries > 50) return p;
+        }
+    }
+
+    private static SceneObject Solid(string name, Transform parent, Mesh mesh, Material material, Vector3 position, Quaternion? rotation = null)
+    {
+        var obj = Part(name, parent, mesh, material, position, rotation);
+        var box = obj.AddComponent<BoxCollider>();
+        box.Center = mesh.Bounds.Center;
+        box.Size = mesh.Bounds.Size;
+        return obj;
     }
 
     private static SceneObject Part(string name, Transform parent, Mesh mesh, Material material, Vector3 position, Quaternion? rotation = null)

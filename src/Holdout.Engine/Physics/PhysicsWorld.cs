@@ -58,6 +58,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         return world;
     }
 
+    /// <summary>Every registered collider, in registration order.</summary>
+    internal IReadOnlyList<Collider> Colliders => _colliders;
+
     public void Register(Collider collider)
     {
         if (collider.Registered) return;
