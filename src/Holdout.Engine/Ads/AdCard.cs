@@ -18,6 +18,9 @@ public sealed class AdCard
     /// <summary>Seconds of one loop of the spot's animation.</summary>
     public const float AnimationPeriod = 2f;
 
+    /// <summary>Slack so that frame times adding up to a mark count as reaching it.</summary>
+    private const float Slack = 1e-4f;
+
     private readonly Action _onComplete;
     private readonly Action<AdCard> _onClosed;
 
@@ -42,12 +45,12 @@ public sealed class AdCard
     public float CloseDelay { get; }
 
     /// <summary>Whole seconds left on the countdown (3.2 s left shows as 4).</summary>
-    public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0f, Length - Elapsed) - 1e-4f);
+    public int SecondsLeft => (int)MathF.Ceiling(MathF.Max(0f, Length - Elapsed) - Slack);
 
     /// <summary>The countdown has run out: a video's reward is earned.</summary>
     public bool IsComplete { get; private set; }
 
-    public bool CloseShown => Elapsed >= CloseDelay || IsComplete;
+    public bool CloseShown => Elapsed >= CloseDelay - Slack || IsComplete;
 
     public bool IsClosed { get; private set; }
 
@@ -88,8 +91,7 @@ public sealed class AdCard
 
     private void CompleteWhenDue()
     {
-        // A little slack so that frame times adding up to the length count as the whole length.
-        if (IsComplete || Elapsed < Length - 1e-4f) return;
+        if (IsComplete || Elapsed < Length - Slack) return;
         Elapsed = Length;
         IsComplete = true;
         _onComplete();
