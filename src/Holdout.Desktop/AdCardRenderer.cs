@@ -87,7 +87,11 @@ public static class AdCardRenderer
 
     private static void DrawBrand(CardFrame frame, Spot spot, float pulse)
     {
+        // The name shrinks to stay clear of the right edge.
         int brandSize = (int)frame.Size(64f);
+        int brandWidth = Raylib.MeasureText(spot.Brand, brandSize);
+        int room = (int)frame.Size(700f);
+        if (brandWidth > room) brandSize = Math.Max(10, brandSize * room / brandWidth);
         var brandAt = frame.Point(520f, 270f);
         Raylib.DrawText(spot.Brand, (int)brandAt.X + 3, (int)brandAt.Y + 3, brandSize, Shade);
         Raylib.DrawText(spot.Brand, (int)brandAt.X, (int)brandAt.Y, brandSize, Ink);

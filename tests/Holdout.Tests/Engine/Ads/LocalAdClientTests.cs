@@ -234,8 +234,11 @@ public sealed class LocalAdClientTests : AdFixture
     }
 
     [Fact]
-    public void A_reset_takes_down_the_card_drops_queued_events_and_the_old_client_with_its_handlers()
+    public void A_reset_takes_down_the_card_drops_queued_events_and_the_old_client_with_its_handlers_but_keeps_the_settings()
     {
+        // The host configures before it boots, and booting resets the engine.
+        var settings = new AdSettings { LengthSeconds = 7f, RewardedVideoUnit = "from-the-command-line" };
+        Use(settings);
         var video = LoadedVideo();
         video.Show();
         Ads.Card!.SkipToEnd();
@@ -247,6 +250,8 @@ public sealed class LocalAdClientTests : AdFixture
         Assert.Empty(Journal);
         Assert.NotSame(video, Ads.Client.RewardedVideo);
         Assert.False(Ads.Client.RewardedVideo.IsLoaded());
+        Assert.Same(settings, Ads.Settings);
+        Assert.Same(settings, ((LocalAdClient)Ads.Client).Settings);
     }
 
     [Fact]
