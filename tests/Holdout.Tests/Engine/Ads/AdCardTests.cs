@@ -1,0 +1,85 @@
+using System.Numerics;
+using Holdout.Engine.Ads;
+using Xunit;
+
+namespace Holdout.Tests.Engine.Ads;
+
+// The static facade shares its name with this folder's namespace.
+using Ads = Holdout.Engine.Ads.Ads;
+
+[Collection("Engine")]
+public sealed class AdCardTests : AdFixture
+{
+    public static readonly TheoryData<int, int, float, float, bool> Clicks = new()
+    {
+        // screen width, height, click x, y in pixels, whether it hits the close button
+        { 1280, 720, 1224, 56, true },
+        { 1920, 1080, 1840, 80, true },
+        { 1920, 1080, 1840, 300, false },
+        // ultrawide: the card is centred, so its button sits 320 px in from the edge
+        { 2560, 1080, 2150, 80, true },
+        { 2560, 1080, 2540, 40, false },
+        // portrait: the card is centred vertically
+        { 720, 1280, 690, 470, true },
+        { 720, 1280, 690, 20, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void A_click_closes_the_card_only_on_its_close_button_at_any_screen_size(int width, int height, float x, float y, bool hits)
+    {
+        var video = LoadedVideo();
+        video.Show();
+        FrameSeconds(AdCard.VideoCloseDelay);
+
+        bool closed = Ads.Card!.Click(AdCardLayout.ToReference(new Vector2(x, y), width, height));
+        Frame();
+
+        Assert.Equal(hits, closed);
+        Assert.Equal(!hits, Ads.IsShowing);
+    }
+
+    [Fact]
+    public void A_click_on_the_close_button_before_it_shows_does_nothing()
+    {
+        var video = LoadedVideo();
+        video.Show();
+        var centre = new Vector2(AdCardLayout.CloseButton.X + 32f, AdCardLayout.CloseButton.Y + 32f);
+
+        Assert.False(Ads.Card!.Click(centre));
+        Frame();
+        Assert.True(Ads.IsShowing);
+        Assert.Empty(Journal);
+    }
+
+    [Fact]
+    public void The_countdown_shows_whole_seconds_left_rounded_up_and_the_card_keeps_animating_after_it_ends()
+    {
+        Use(new AdSettings { LengthSeconds = 3f, LoadDelaySeconds = 0.1f });
+        LoadedVideo().Show();
+        var card = Ads.Card!;
+        var seen = new List<int> { card.SecondsLeft };
+        for (int i = 0; i < 90; i++)
+        {
+            Frame();
+            if (seen[^1] != card.SecondsLeft) seen.Add(card.SecondsLeft);
+        }
+        Assert.Equal([3, 2, 1, 0], seen);
+
+        float phase = card.AnimationPhase;
+        Frame(5);
+        Assert.NotEqual(phase, card.AnimationPhase);
+        Assert.Equal(card.Length, card.Elapsed);
+    }
+
+    [Fact]
+    public void A_video_shorter_than_the_close_delay_offers_its_close_button_when_it_ends()
+    {
+        Use(new AdSettings { LengthSeconds = 1f, LoadDelaySeconds = 0.1f });
+        LoadedVideo().Show();
+        FrameSeconds(1f);
+
+        Assert.True(Ads.Card!.CloseShown);
+        Assert.True(Ads.Card!.PressClose());
+    }
+}
