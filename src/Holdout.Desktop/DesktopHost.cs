@@ -78,8 +78,13 @@ internal sealed class DesktopHost
             if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F3)) _debug = !_debug;
 
             if (!RunScriptStep(out int scriptExit)) { exitCode = scriptExit; break; }
-            input.Poll();
-            UiPointerFeed.FromMouse();
+            // An advert on screen takes every input; the game below it gets none.
+            if (AdCardRenderer.HandleInput()) input.SetCaptured(false);
+            else
+            {
+                input.Poll();
+                UiPointerFeed.FromMouse();
+            }
             EngineLoop.Frame(Rl.Raylib.GetFrameTime());
             if (Camera.Main is { } camera) AudioMixer.Shared.SetListener(camera.Transform);
             AudioDevice.Update();
@@ -88,6 +93,7 @@ internal sealed class DesktopHost
             world.Draw(Device.ScreenWidth, Device.ScreenHeight);
             ui.Draw();
             EngineLoop.DrawGui();
+            AdCardRenderer.Draw();
             if (_debug) DrawOverlay(world);
             bool last = _options.Frames > 0 && ++frame >= _options.Frames;
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;

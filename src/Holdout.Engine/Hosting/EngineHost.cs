@@ -1,3 +1,4 @@
+using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
@@ -23,12 +24,22 @@ public static class EngineHost
 
     /// <summary>
     /// Prepares a run up to its first scene. Returns 0, or <see cref="ExitDataFolder"/> after a clear message on standard error
-    /// when the data folder cannot be written: the game never runs where it could not save.
+    /// when the data folder cannot be written (the game never runs where it could not save), or <see cref="ExitUsage"/>
+    /// for a bad advert setting.
     /// </summary>
     public static int Boot(HostOptions options, IGameContent content, int screenWidth, int screenHeight)
     {
         EngineLoop.Reset();
         Log.Clear();
+        try
+        {
+            Ads.Ads.Configure(AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable));
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine($"holdout: {ex.Message}");
+            return ExitUsage;
+        }
         Device.ResetQuit();
         Device.ScreenWidth = screenWidth;
         Device.ScreenHeight = screenHeight;

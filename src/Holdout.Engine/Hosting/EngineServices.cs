@@ -1,3 +1,4 @@
+using Holdout.Engine.Ads;
 using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
 
@@ -10,5 +11,6 @@ public static class EngineServices
     {
         InputScriptSteps.Install();
         UiScriptSteps.Install();
+        AdScriptSteps.Install();
     }
 }

@@ -27,11 +27,14 @@ public sealed class HostOptions
 
     public const string Usage =
         "Options: --data-dir DIR  --lang NAME  --seed N  --frames N  --screenshot PATH  --script FILE\n" +
-        "         --size WxH  --fullscreen  --fps  --scene NAME";
+        "         --size WxH  --fullscreen  --fps  --scene NAME\n" +
+        "         --ad-fill R  --ad-load-delay S  --ad-length S  --ad-unit-video ID  --ad-unit-interstitial ID  --ad-unit-banner ID";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
+        // Subsystems with options of their own (the advert settings) name them before the parse.
+        Ads.AdSettings.RegisterOptions();
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
         {

@@ -52,6 +52,18 @@ public sealed class HostProcessTests
         Assert.Contains(message, output);
     }
 
+    [Theory]
+    [InlineData("--ad-fill", "2")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--bogus", "1")]
+    public void Bad_options_end_the_run_with_code_64_and_say_why(string option, string value)
+    {
+        using var dir = new TempFolder();
+        var (code, _, err) = HarnessProcess.Run("--data-dir", dir.File("data"), option, value);
+        Assert.Equal(64, code);
+        Assert.Contains(option, err);
+    }
+
     [Fact]
     public void A_script_prints_scene_and_prefs_and_quits_with_code_0()
     {
