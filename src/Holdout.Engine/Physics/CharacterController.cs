@@ -7,13 +7,11 @@ namespace Holdout.Engine.Physics;
 /// An upright capsule moved by code: <see cref="Move"/> stops at solid colliders and slides along them, climbs
 /// ledges up to <see cref="StepOffset"/> and slopes up to <see cref="SlopeLimit"/>. Bodies do not collide with it.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShapedCollider
 {
     private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
-    private Vector3 _a, _b;
-    private float _worldRadius;
 
     /// <summary>Tallest ledge climbed by walking into it.</summary>
     public float StepOffset = 0.3f;
@@ -50,7 +48,6 @@ public sealed class CharacterController : Collider
     /// <summary>Distance actually covered by the last move, per second of the time step it was made in.</summary>
     public Vector3 Velocity { get; private set; }
 
-    internal override float Thickness => _worldRadius;
 
     /// <summary>Moves by <paramref name="delta"/> as far as solid colliders allow, sliding along what it meets.</summary>
     public void Move(Vector3 delta)
@@ -80,29 +77,7 @@ public sealed class CharacterController : Collider
         _worldRadius = MathF.Abs(_radius) * MathF.Max(sx, sz);
         float halfSegment = MathF.Max(0f, MathF.Abs(_height) * sy * 0.5f - _worldRadius);
         var centre = Vector3.Transform(_center, localToWorld);
-        _a = centre - Vector3.UnitY * halfSegment;
-        _b = centre + Vector3.UnitY * halfSegment;
-        Bounds = new Aabb(_a - new Vector3(_worldRadius), _b + new Vector3(_worldRadius));
+        SetWorldCapsule(centre - Vector3.UnitY * halfSegment, centre + Vector3.UnitY * halfSegment, _worldRadius);
     }
 
-    internal override bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
-        ShapeMath.RayCapsule(origin, direction, _a, _b, _worldRadius, out distance, out normal);
-
-    internal override float SignedDistance(Vector3 point, out Vector3 normal) =>
-        ShapeMath.CapsuleSignedDistance(_a, _b, _worldRadius, point, out normal);
-
-    internal override int WriteProbes(Span<Probe> into)
-    {
-        into[0] = new Probe(_a, _worldRadius);
-        into[1] = new Probe(_b, _worldRadius);
-        return 2;
-    }
-
-    internal override bool TryGetCore(out Vector3 a, out Vector3 b, out float radius)
-    {
-        a = _a;
-        b = _b;
-        radius = _worldRadius;
-        return true;
-    }
 }
