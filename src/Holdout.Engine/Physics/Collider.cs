@@ -1,12 +1,90 @@
+using System.Numerics;
 using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
 
-/// <summary>A collision shape placed by its object's transform.</summary>
+/// <summary>
+/// A collision shape placed by its object's transform (world position, rotation and lossy scale).
+/// It takes part in queries and the simulation while it is enabled and its object is active.
+/// </summary>
 public abstract class Collider : Component
 {
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
     public bool IsTrigger;
 
     public bool Enabled = true;
+
+    // Placement is recomputed only when the transform or the shape changed.
+    private Matrix4x4 _placedBy;
+    private bool _placed;
+
+    internal int Id;
+    internal bool Registered;
+    internal Aabb Bounds;
+
+    /// <summary>The physics layer of the object, 0 to 31.</summary>
+    public int Layer => Owner.Layer;
+
+    /// <summary>The body simulated with this collider, if its object has one.</summary>
+    public Rigidbody? AttachedRigidbody => Owner.GetComponent<Rigidbody>();
+
+    /// <summary>Takes part in queries and the simulation.</summary>
+    internal bool IsLive => Registered && Enabled && !IsDestroyed && Owner.ActiveInHierarchy;
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/>; the point itself when it lies inside.</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        Place();
+        float distance = SignedDistance(point, out var normal);
+        return distance <= 0f ? point : point - normal * distance;
+    }
+
+    protected internal override void OnEnterWorld() => PhysicsWorld.Instance.Register(this);
+
+    protected internal override void OnLeaveWorld() => PhysicsWorld.Instance.Unregister(this);
+
+    protected internal override void OnCopied(CopyMap map)
+    {
+        Registered = false;
+        Id = 0;
+        _placed = false;
+    }
+
+    /// <summary>Brings the world-space shape up to date with the transform.</summary>
+    internal void Place()
+    {
+        var matrix = Transform.LocalToWorld;
+        if (_placed && matrix == _placedBy) return;
+        _placedBy = matrix;
+        _placed = true;
+        PlaceShape(Transform);
+    }
+
+    /// <summary>A shape field changed: place again at next use.</summary>
+    protected void ShapeChanged() => _placed = false;
+
+    /// <summary>Computes the world-space shape and <see cref="Bounds"/>.</summary>
+    internal abstract void PlaceShape(Transform transform);
+
+    /// <summary>Entry of a ray (unit direction) that starts outside the shape; call after <see cref="Place"/>.</summary>
+    internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal);
+
+    /// <summary>Signed distance to the surface (negative inside) and the outward normal there; call after <see cref="Place"/>.</summary>
+    internal abstract float SignedDistance(Vector3 point, out Vector3 normal);
+
+    /// <summary>Fixed probe balls that cover the shape's extremes (box corners, capsule ends).</summary>
+    internal abstract int WriteProbes(Span<Probe> into);
+
+    /// <summary>The segment and radius of a round shape (ball or capsule); false for a box.</summary>
+    internal virtual bool TryGetCore(out Vector3 a, out Vector3 b, out float radius)
+    {
+        a = b = default;
+        radius = 0f;
+        return false;
+    }
+
+    /// <summary>Half the thinnest extent: the longest distance a moving shape may cover per sub-step.</summary>
+    internal abstract float Thickness { get; }
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Holdout.Engine.Physics;
+
+/// <summary>A half-line: an origin and a unit direction (the given direction is normalised; zero stays zero).</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        float length = direction.Length();
+        Direction = length > 0f && float.IsFinite(length) ? direction / length : Vector3.Zero;
+    }
+
+    public Vector3 Origin { get; }
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    public override string ToString() => $"Ray({Origin} → {Direction})";
+}
