@@ -1,0 +1,8 @@
+namespace Holdout.Engine.Navigation;
+
+/// <summary>The footprint of a navigation obstacle on the floor.</summary>
+public enum NavObstacleShape
+{
+    Box,
+    Circle,
+}
