@@ -1,0 +1,36 @@
+using Holdout.Engine.Core;
+
+namespace Holdout.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material where its object stands.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+    public Material? Material;
+    public bool Enabled = true;
+
+    internal int RegistryIndex = -1;
+
+    /// <summary>Whether the main camera saw this renderer's bounds last frame (off-screen tests use it).</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>Would be drawn if in view: enabled, with a mesh and a material, on an active object.</summary>
+    public bool IsDrawable => Enabled && Mesh != null && Material != null && !IsDestroyed && Owner.ActiveInHierarchy;
+
+    /// <summary>The mesh's bounds in world space.</summary>
+    public Bounds WorldBounds => Mesh == null ? new Bounds(Transform.Position, Transform.Position) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+
+    protected internal override void OnEnterWorld() => RenderWorld.Instance.Add(this);
+
+    protected internal override void OnLeaveWorld()
+    {
+        RenderWorld.Instance.Remove(this);
+        IsVisible = false;
+    }
+
+    protected internal override void OnCopied(CopyMap map)
+    {
+        RegistryIndex = -1;
+        IsVisible = false;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+
+namespace Holdout.Engine.Rendering;
+
+/// <summary>
+/// What there is to draw: cameras, renderers, skies and particle effects, registered as their objects enter
+/// and leave the world. Each frame it moves particles and shakes (with the animation) and, after the late
+/// frame, decides which renderers the main camera sees. It installs itself in the frame loop on first use,
+/// so headless runs compute the same visibility as the window.
+/// </summary>
+public sealed class RenderWorld : IEngineSystem
+{
+    private static readonly RenderWorld Shared = new();
+    private static bool _installed;
+
+    private readonly List<MeshRenderer> _renderers = new();
+
+    private RenderWorld() { }
+
+    public static RenderWorld Instance
+    {
+        get
+        {
+            if (!_installed)
+            {
+                EngineLoop.AddSystem(Shared);
+                _installed = true;
+            }
+            return Shared;
+        }
+    }
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    internal List<Camera> Cameras { get; } = new();
+    internal List<Sky> Skies { get; } = new();
+    internal List<ParticleEffect> Effects { get; } = new();
+    internal List<ShakeInstance> Shakes { get; } = new();
+
+    public IReadOnlyList<ParticleEffect> ParticleEffects => Effects;
+
+    /// <summary>The first enabled sky on an active object that has a material, if any.</summary>
+    public Sky? ActiveSky
+    {
+        get
+        {
+            foreach (var s in Skies)
+                if (s.Enabled && s.Material != null && s.Owner.ActiveInHierarchy) return s;
+            return null;
+        }
+    }
+
+    internal Camera? FindMainCamera()
+    {
+        Camera? firstActive = null;
+        foreach (var c in Cameras)
+        {
+            if (!c.IsActive) continue;
+            if (c.Tag == Camera.MainCameraTag) return c;
+            firstActive ??= c;
+        }
+        return firstActive;
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r.RegistryIndex >= 0 && r.RegistryIndex < _renderers.Count && _renderers[r.RegistryIndex] == r) return;
+        r.RegistryIndex = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    // Swap with the last, so a zombie's many parts leave in constant time each.
+    internal void Remove(MeshRenderer r)
+    {
+        int i = r.RegistryIndex;
+        if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
+        var last = _renderers[^1];
+        _renderers[i] = last;
+        last.RegistryIndex = i;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        r.RegistryIndex = -1;
+    }
+
+    void IEngineSystem.Animate()
+    {
+        float dt = Clock.DeltaTime;
+        foreach (var effect in Effects)
+            if (effect.IsPlaying && effect.Owner.ActiveInHierarchy) effect.Simulate(dt);
+        AdvanceShakes(dt);
+    }
+
+    void IEngineSystem.LateFrame() => UpdateVisibility();
+
+    /// <summary>Marks each renderer seen or not by the main camera from where it stands now.</summary>
+    public void UpdateVisibility()
+    {
+        var camera = FindMainCamera();
+        if (camera == null)
+        {
+            foreach (var r in _renderers) r.IsVisible = false;
+            return;
+        }
+        var frustum = camera.GetFrustum();
+        foreach (var r in _renderers) r.IsVisible = r.IsDrawable && frustum.Intersects(r.WorldBounds);
+    }
+
+    private void AdvanceShakes(float dt)
+    {
+        var position = Vector3.Zero;
+        var rotation = Vector3.Zero;
+        for (int i = Shakes.Count - 1; i >= 0; i--)
+        {
+            var s = Shakes[i];
+            s.Advance(dt);
+            if (s.IsFinished)
+            {
+                Shakes.RemoveAt(i);
+                continue;
+            }
+            var noise = s.Noise() * (s.Magnitude * s.Strength);
+            rotation += noise * CameraShake.DegreesPerMagnitude;
+            position += noise * CameraShake.MetresPerMagnitude;
+        }
+        foreach (var c in Cameras)
+        {
+            c.ShakePositionOffset = Vector3.Zero;
+            c.ShakeRotationOffset = Vector3.Zero;
+        }
+        var main = FindMainCamera();
+        if (main == null) return;
+        main.ShakePositionOffset = position;
+        // Roll a little less than pitch and yaw: a rolling horizon reads as sea-sickness.
+        main.ShakeRotationOffset = rotation with { Z = rotation.Z * 0.5f };
+    }
+
+    void IEngineSystem.SceneUnloaded()
+    {
+        SceneLighting.Current = new SceneLighting();
+        Shakes.Clear();
+    }
+
+    void IEngineSystem.Reset()
+    {
+        foreach (var r in _renderers) r.RegistryIndex = -1;
+        _renderers.Clear();
+        Cameras.Clear();
+        Skies.Clear();
+        Effects.Clear();
+        Shakes.Clear();
+        SceneLighting.Current = new SceneLighting();
+    }
+
+    public override string ToString() => "Rendering";
+}
