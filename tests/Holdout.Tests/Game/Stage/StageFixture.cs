@@ -1,7 +1,6 @@
 using Holdout.Content.Templates;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
-using Holdout.Engine.Navigation;
 using Holdout.Engine.Storage;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies;
@@ -39,13 +38,9 @@ public abstract class StageFixture : IDisposable
         Sounds = new RecordingAudioDevice();
         AudioMixer.Shared.Device = Sounds;
         EnemyTemplates.Register();
-        NavSurface.Current = OpenFloor();
     }
 
     protected RecordingAudioDevice Sounds { get; }
-
-    /// <summary>Open ground 200 m square round the origin.</summary>
-    protected static NavSurface OpenFloor() => new([new NavArea(-100f, -100f, 100f, 100f)], [], agentRadius: 0.4f, cellSize: 1f);
 
     /// <summary>Makes the stage at <paramref name="index"/> the one loaded, at <paramref name="wave"/>.</summary>
     protected static void Play(int index, int wave)

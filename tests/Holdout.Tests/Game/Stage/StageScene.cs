@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;
@@ -53,14 +54,25 @@ public sealed class StageScene
 
     public static string? TextIn(SceneObject dialog, string path) => StageWidgets.TextOf(dialog.Transform.Find(path)?.Owner);
 
-    /// <summary>Loads the scene at once with spawn points at <paramref name="spawnPoints"/> (one far point by default).</summary>
-    public static StageScene Load(params Vector3[] spawnPoints)
+    /// <summary>Loads the scene at once on open ground, with spawn points at <paramref name="spawnPoints"/> (one far point by default).</summary>
+    public static StageScene Load(params Vector3[] spawnPoints) => Load(OpenFloor(), spawnPoints);
+
+    /// <summary>Loads the scene at once on <paramref name="floor"/>.</summary>
+    public static StageScene Load(NavSurface floor, params Vector3[] spawnPoints)
     {
         if (spawnPoints.Length == 0) spawnPoints = [new Vector3(0f, 0f, 40f)];
-        Scenes.Register(Name, () => Build(spawnPoints));
+        Scenes.Register(Name, () =>
+        {
+            // A stage's builder sets its walkable surface; the load has just cleared the last one.
+            NavSurface.Current = floor;
+            Build(spawnPoints);
+        });
         Scenes.LoadNow(Name);
         return new StageScene();
     }
+
+    /// <summary>Open ground 200 m square round the origin.</summary>
+    public static NavSurface OpenFloor() => new([new NavArea(-100f, -100f, 100f, 100f)], [], agentRadius: 0.4f, cellSize: 1f);
 
     private static void Build(Vector3[] spawnPoints)
     {
@@ -125,7 +137,7 @@ public sealed class StageScene
             controller.AddTrigger(trigger);
             controller.AddState(trigger, null, loop: true);
         }
-        foreach (var trigger in WarningTriggers) controller.AddAnyStateTransition(trigger).OnTrigger(trigger);
+        foreach (var trigger in WarningTriggers) controller.AddAnyStateTransition(trigger).OnTrigger(trigger).AllowingSelf();
         return controller;
     }
 }
