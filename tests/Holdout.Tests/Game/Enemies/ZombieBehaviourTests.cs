@@ -175,4 +175,23 @@ public sealed class ZombieBehaviourTests : ZombieFixture
         Assert.Contains(Sounds.Started, s => s.ClipName.StartsWith("zombie_step"));
         Assert.Contains(Sounds.Started, s => s.ClipName.StartsWith("zombie_cry"));
     }
+
+    [Theory]
+    [InlineData("level ahead-right", 10f, 0f, 10f)]
+    [InlineData("high above and behind", 0f, 30f, -5f)]
+    public void Turning_toward_the_player_never_looks_upward(string name, float x, float y, float z)
+    {
+        var player = new SceneObject("target");
+        player.Transform.Position = new Vector3(x, y, z);
+        var turner = new SceneObject("turner");
+        for (int i = 0; i < 120; i++)
+        {
+            Frames(1);
+            LookForPlayer.rotateToWords(player, turner, 5f);
+        }
+        var forward = turner.Transform.Forward;
+        Assert.True(forward.Y <= 1e-4f, $"{name}: {forward}");
+        var flat = Vector3.Normalize(new Vector3(x, 0f, z));
+        Assert.True(Vector3.Dot(Vector3.Normalize(forward with { Y = 0f }), flat) > 0.99f, $"{name}: {forward}");
+    }
 }
