@@ -1,3 +1,4 @@
+using Holdout.Content.Templates;
 using Holdout.Engine.Hosting;
 
 namespace Holdout.Content;
@@ -9,5 +10,9 @@ public sealed class GameContent : IGameContent
 
     public string FirstScene => SceneTable.First;
 
-    public void Register() => SceneTable.RegisterAll();
+    public void Register()
+    {
+        SceneTable.RegisterAll();
+        EnemyTemplates.Register();
+    }
 }
