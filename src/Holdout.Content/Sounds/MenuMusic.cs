@@ -36,16 +36,20 @@ public static class MenuMusic
         for (int c = 0; c < Chords.Length; c++) mix = mix.Mix(Chord(Chords[c], c), 0.5f, c * ChordSeconds);
         mix = mix.Mix(Wind(), 0.35f);
         foreach (var (at, hz) in Bells) mix = mix.Mix(Bell(hz), 0.16f, at);
-        var wet = mix.Reverb(roomSize: 0.85f, damping: 0.5f, mix: 0.3f, tailSeconds: 2f);
+        var wet = mix.Reverb(roomSize: 0.85f, damping: 0.5f, mix: 0.3f, tailSeconds: 4f);
         return Fold(wet, LoopSeconds).Normalize(0.5f);
     }
 
-    /// <summary>A1 and its octave; 24 s holds whole cycles of both, so the drone needs no fold.</summary>
+    /// <summary>
+    /// A1 and its octave; the loop holds whole cycles of both, so the drone needs no fold. It is made twice as long
+    /// and its second half kept, so the filter has settled and the loop's start matches its end.
+    /// </summary>
     private static Wave Drone()
     {
-        var low = Wave.Tone(Waveform.Sine, 55f, LoopSeconds, SampleRate);
-        var octave = Wave.Tone(Waveform.Triangle, 110f, LoopSeconds, SampleRate).LowPass(300f);
-        return low.Mix(octave, 0.35f);
+        var low = Wave.Tone(Waveform.Sine, 55f, 2 * LoopSeconds, SampleRate);
+        var octave = Wave.Tone(Waveform.Triangle, 110f, 2 * LoopSeconds, SampleRate).LowPass(300f);
+        var both = low.Mix(octave, 0.35f).Samples;
+        return new Wave(both[(both.Length / 2)..].ToArray(), SampleRate);
     }
 
     /// <summary>Each note two detuned saws, darkened; the chord rises for two seconds and overlaps the next as it fades.</summary>

@@ -20,10 +20,10 @@ public sealed class HelperScript : Behaviour
     ];
 
     /// <summary>Each physics step raises the overlay's alpha by this much.</summary>
-    public const float FadeStep = 0.1f;
+    public const decimal FadeStep = 0.1m;
 
     /// <summary>The scene loads once the next alpha would pass this.</summary>
-    public const float FadeEnd = 1.1f;
+    public const decimal FadeEnd = 1.1m;
 
     public SceneObject? loadingBlock;
     public string[] advicesList = new string[AdviceKeys.Length];
@@ -44,10 +44,11 @@ public sealed class HelperScript : Behaviour
     private static IEnumerator FadeThenLoad(SceneObject block, string scene)
     {
         var image = block.GetComponent<ImageWidget>() ?? throw new InvalidOperationException($"The overlay '{block.Name}' has no image.");
-        float alpha = image.Color.A;
+        // Counted in decimal so that eleven steps from 0 land on 1.1 exactly instead of drifting past it.
+        decimal alpha = (decimal)image.Color.A;
         while (alpha <= FadeEnd)
         {
-            image.Color = image.Color.WithAlpha(alpha);
+            image.Color = image.Color.WithAlpha((float)alpha);
             yield return Wait.PhysicsStep;
             alpha += FadeStep;
         }
