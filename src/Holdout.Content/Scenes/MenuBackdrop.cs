@@ -30,7 +30,7 @@ public static class MenuBackdrop
     /// <summary>Figures on the horizon: x from the centre, size, steps taken over half a loop.</summary>
     private static readonly (float X, float Scale, float Walk)[] Figures =
     [
-        (-80f, 1.0f, 36f), (130f, 0.8f, -28f), (300f, 1.15f, -44f), (470f, 0.7f, -20f), (-300f, 0.6f, 24f),
+        (-80f, 1.0f, 36f), (130f, 0.8f, -28f), (300f, 1.15f, -44f), (470f, 0.7f, -20f), (580f, 0.55f, -16f),
     ];
 
     public static void Build(Transform canvas, bool figures)
@@ -41,13 +41,11 @@ public static class MenuBackdrop
         for (int i = 0; i < FogBanks.Length; i++)
         {
             var (name, y, size, drift) = FogBanks[i];
-            var fog = UiKit.Image(root, name, new UiPlace(Centre, Centre, Centre, new(0, y), size), Fog, ImageShape.Circle);
-            fog.RaycastTarget = false;
+            FogBank(root, name, y, size);
             float half = LoopSeconds / 2;
             clip.Position(name, (0, new(0, y, 0)), (half, new(drift, y + 12, 0)), (LoopSeconds, new(0, y, 0)));
-            if (i == 1 && figures) Horizon(root, clip);
+            if (i == 1) Horizon(root, clip, figures);
         }
-        if (!figures) Horizon(root, clip, withFigures: false);
         Vignette(root);
         Lightning(root, clip);
         var controller = new AnimationController("menu_backdrop");
@@ -55,22 +53,35 @@ public static class MenuBackdrop
         root.Owner.AddComponent(new Animator { Controller = controller });
     }
 
+    /// <summary>A night sky that lightens toward the horizon (stacked faint layers), and a pale moon.</summary>
     private static void Sky(Transform root)
     {
-        UiKit.Image(root, "Sky", Fill(), Color.FromHex("#07090EFF")).RaycastTarget = false;
-        UiKit.Image(root, "Sky_glow", At(Top, 0, 140, 1900, 700), Color.FromHex("#1D2636A0"), ImageShape.Circle).RaycastTarget = false;
-        UiKit.Image(root, "Moon_halo", At(TopRight, -150, -40, 260, 260), Color.FromHex("#B9C4D614"), ImageShape.Circle).RaycastTarget = false;
-        UiKit.Image(root, "Moon", At(TopRight, -215, -105, 130, 130), Color.FromHex("#C9D1DD38"), ImageShape.Circle).RaycastTarget = false;
-        UiKit.Image(root, "Red_glow", At(BottomLeft, -300, -260, 1100, 640), Color.FromHex("#E800000C"), ImageShape.Circle).RaycastTarget = false;
+        UiKit.Image(root, "Sky", Fill(), Color.FromHex("#05070BFF")).RaycastTarget = false;
+        var glow = Color.FromHex("#2A34480C");
+        for (int i = 0; i < 16; i++)
+            UiKit.Image(root, "Sky_band_" + i, new UiPlace(new(0, 0), new(1, 0), Bottom, new(0, 0), new(0, 620 - i * 30)), glow).RaycastTarget = false;
+        UiKit.Image(root, "Moon_halo_wide", At(TopRight, -110, -10, 330, 330), Color.FromHex("#B9C4D60A"), ImageShape.Circle).RaycastTarget = false;
+        UiKit.Image(root, "Moon_halo", At(TopRight, -160, -60, 230, 230), Color.FromHex("#B9C4D612"), ImageShape.Circle).RaycastTarget = false;
+        UiKit.Image(root, "Moon", At(TopRight, -215, -115, 120, 120), Color.FromHex("#C9D1DD40"), ImageShape.Circle).RaycastTarget = false;
     }
 
-    /// <summary>The ground line with the figures standing on it, and a pale band of mist behind them.</summary>
-    private static void Horizon(Transform root, AnimationClip clip, bool withFigures = true)
+    /// <summary>A bank of fog: three faint pills inside one another, so its edge is soft.</summary>
+    private static void FogBank(Transform root, string name, float y, Vector2 size)
     {
-        UiKit.Image(root, "Mist_band", new UiPlace(new(0, 0), new(1, 0), Bottom, new(0, 150), new(300, 140)), Color.FromHex("#6A768A22"), ImageShape.Circle).RaycastTarget = false;
+        var bank = UiKit.Node(root, name, new UiPlace(Centre, Centre, Centre, new(0, y), size)).Transform;
+        for (int layer = 0; layer < 3; layer++)
+        {
+            var inner = size * (1f - 0.22f * layer) * new Vector2(1f, 0.55f);
+            UiKit.Image(bank, "Layer_" + layer, At(Centre, 0, 0, inner.X, inner.Y), Fog, ImageShape.RoundedRectangle, inner.Y / 2).RaycastTarget = false;
+        }
+    }
+
+    /// <summary>The black ground, a pale band of mist along it, and the figures standing on it.</summary>
+    private static void Horizon(Transform root, AnimationClip clip, bool withFigures)
+    {
+        FogBank(root, "Mist_band", -180, new(1500, 110));
         var ground = UiKit.Image(root, "Ground", new UiPlace(new(0, 0), new(1, 0), Bottom, new(0, 0), new(0, 170)), Silhouette);
         ground.RaycastTarget = false;
-        UiKit.Image(root, "Ground_edge", new UiPlace(new(0, 0), new(1, 0), Bottom, new(0, 150), new(400, 60)), Silhouette, ImageShape.Circle).RaycastTarget = false;
         if (!withFigures) return;
         var group = UiKit.Node(root, "Figures", new UiPlace(new(0, 0), new(1, 0), Bottom, new(0, 160), new(0, 0))).Transform;
         for (int i = 0; i < Figures.Length; i++)
@@ -106,7 +117,9 @@ public static class MenuBackdrop
 
     private static void Vignette(Transform root)
     {
-        UiKit.Image(root, "Shade_left", new UiPlace(new(0, 0), new(0, 1), Left, new(-200, 0), new(900, 200)), Color.FromHex("#000000A0"), ImageShape.Circle).RaycastTarget = false;
+        // Darker toward the left, where the menus put their buttons.
+        for (int i = 0; i < 12; i++)
+            UiKit.Image(root, "Shade_" + i, new UiPlace(new(0, 0), new(0, 1), Left, default, new(780 - i * 60, 0)), Color.FromHex("#00000012")).RaycastTarget = false;
     }
 
     /// <summary>Two flashes a loop: the sky brightens, flickers and fades.</summary>

@@ -44,8 +44,8 @@ public static class MenuPieces
         var root = UiKit.Canvas("HelperScript", sortOrder: 100);
         var block = UiKit.Image(root.Transform, "Loading_block", Fill(), Color.FromHex("#050608FF").WithAlpha(0f));
         var t = block.Transform;
-        UiKit.Image(t, "Glow", At(Centre, 0, 40, 900, 420), Color.FromHex("#E8000010"), ImageShape.Circle).RaycastTarget = false;
         UiKit.Label(t, "Loading_text", "", At(Centre, 0, 70, 900, 70), 48f, TextAlign.MiddleCenter, bold: true);
+        UiKit.Image(t, "Accent", At(Centre, 0, 28, 96, 5), UiTheme.Accent, ImageShape.RoundedRectangle, 2.5f).RaycastTarget = false;
         UiKit.Label(t, "Target_text", "", At(Centre, 0, -10, 1000, 50), UiTheme.HeaderSize, TextAlign.MiddleCenter, color: UiTheme.Accent);
         var advice = UiKit.Label(t, "Advice_text", "", At(Bottom, 0, 60, 1040, 90), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);
         advice.Wrap = true;

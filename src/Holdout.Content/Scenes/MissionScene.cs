@@ -24,7 +24,7 @@ public static class MissionScene
 
         var bar = UiKit.Node(t, "Top_bar", Row(-16, 64, 24)).Transform;
         UiKit.Button(bar, "btn_return_menu", "", At(Left, 0, 0, 220, 60), ButtonStyle.Normal, controller.btnReturnMainMenu);
-        UiKit.Button(bar, "btn_weapon_menu", "", At(Right, -520, 0, 240, 60), ButtonStyle.Normal, controller.btnLoadSceneMagazine);
+        UiKit.Button(bar, "btn_weapon_menu", "", At(Left, 236, 0, 220, 60), ButtonStyle.Normal, controller.btnLoadSceneMagazine);
         MoneyPanel(bar);
 
         var row = UiKit.ScrollRow(t, "Stages", new UiPlace(new(0, 0), new(1, 1), Centre, new(0, -40), new(-40, -160)));

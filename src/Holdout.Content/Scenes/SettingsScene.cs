@@ -22,7 +22,7 @@ public static class SettingsScene
         var controller = new SceneObject("SettingsController");
         var settings = new SettingsScript();
 
-        var panel = UiKit.Panel(canvas.Transform, "Settings_panel", At(Centre, 0, 10, 820, 560)).Transform;
+        var panel = UiKit.Panel(canvas.Transform, "Settings_panel", At(Centre, 0, 20, 820, 510)).Transform;
         UiKit.Title(panel, "Setting_title", "", Row(-22, 56, Inset));
 
         UiKit.Label(panel, "Header_sens", "", Row(-104, 34, Inset), UiTheme.HeaderSize, bold: true);
@@ -41,9 +41,9 @@ public static class SettingsScene
 
         Divider(panel, -396);
         var language = UiKit.Node(panel, "Language_row", Row(-416, 60, Inset)).Transform;
-        UiKit.Button(language, "btn_language_prev", "‹", At(Left, 0, 0, 72, 56), ButtonStyle.Normal, settings.btnLanguagePrev);
+        UiKit.Button(language, "btn_language_prev", "«", At(Left, 0, 0, 72, 56), ButtonStyle.Normal, settings.btnLanguagePrev);
         UiKit.Label(language, "Language_name", "", new UiPlace(new(0, 0), new(1, 1), Centre, default, new(-180, 0)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
-        UiKit.Button(language, "btn_language_next", "›", At(Right, 0, 0, 72, 56), ButtonStyle.Normal, settings.btnLanguageNext);
+        UiKit.Button(language, "btn_language_next", "»", At(Right, 0, 0, 72, 56), ButtonStyle.Normal, settings.btnLanguageNext);
 
         UiKit.Button(canvas.Transform, "btn_return_menu", "", At(BottomLeft, 40, 30, 260, 64), ButtonStyle.Normal, settings.buttonMainMenu);
 

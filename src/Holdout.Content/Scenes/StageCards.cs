@@ -86,13 +86,13 @@ public static class StageCards
             UiTheme.BodySize, TextAlign.MiddleRight, bold: true);
     }
 
-    /// <summary>"stage_complete": a red-ringed check where the buttons would be.</summary>
+    /// <summary>"stage_complete": a skull in a red ring where the buttons would be: the place is cleared.</summary>
     private static void Complete(Transform card)
     {
         var mark = UiKit.Node(card, "stage_complete", At(Bottom, 0, 18, 68, 68)).Owner;
         var ring = UiKit.Image(mark.Transform, "Ring", Fill(), UiTheme.Accent, ImageShape.Circle);
         ring.OutlineWidth = 4f;
-        UiKit.Label(mark.Transform, "Check", "✓", Fill(), 40f, TextAlign.MiddleCenter, bold: true);
+        UiKit.AtlasImage(mark.Transform, "Skull", GameAtlas.Shared, SpriteType.cherep_white, Fill(12f)).RaycastTarget = false;
         mark.SetActive(false);
     }
 
