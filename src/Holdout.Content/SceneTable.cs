@@ -8,17 +8,21 @@ namespace Holdout.Content;
 public static class SceneTable
 {
     /// <summary>The scene a run starts in.</summary>
-    public const string First = SandboxScene.Name;
+    public const string First = MainMenuScene.Name;
 
     private static readonly (string Name, Action Build)[] All =
     {
         ("Empty", static () => _ = new SceneObject("Root")),
         (UiDemoScene.Name, UiDemoScene.Build),
         (SandboxScene.Name, SandboxScene.Build),
+        (MainMenuScene.Name, MainMenuScene.Build),
+        (SettingsScene.Name, SettingsScene.Build),
+        (MissionScene.Name, MissionScene.Build),
     };
 
     public static void RegisterAll()
     {
         foreach (var (name, build) in All) EngineScenes.Register(name, build);
+        StageCards.Register();
     }
 }

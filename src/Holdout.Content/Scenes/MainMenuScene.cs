@@ -1,0 +1,47 @@
+using Holdout.Content.Layouts;
+using Holdout.Engine.Core;
+using Holdout.Engine.Ui;
+using Holdout.Game.Menus;
+using static Holdout.Content.Layouts.UiPlace;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>"MainMenu", the first scene: the night backdrop, the game's name and four buttons down the left.</summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    private const float ButtonWidth = 380f, ButtonHeight = 68f, ButtonGap = 16f;
+
+    public static void Build()
+    {
+        var canvas = MenuPieces.Canvas();
+        MenuBackdrop.Build(canvas.Transform, figures: true);
+
+        var root = new SceneObject("MainMenu");
+        root.AddComponent<MainMenuStarter>();
+        var menu = root.AddComponent<MainMenu>();
+
+        var t = canvas.Transform;
+        var name = UiKit.Label(t, "Game_title", "HOLDOUT", At(TopLeft, 80, -70, 640, 110), 92f, bold: true);
+        name.Overflow = TextOverflow.Shrink;
+        UiKit.Image(name.Transform, "Accent", new UiPlace(new(0, 0), new(0, 0), new(0, 1), new(4, -4), new(120, 6)), UiTheme.Accent, ImageShape.RoundedRectangle, 3f).RaycastTarget = false;
+
+        var buttons = UiKit.Node(t, "Menu_buttons", At(Left, 80, -40, ButtonWidth, 4 * ButtonHeight + 3 * ButtonGap)).Transform;
+        Button(buttons, "Mission", 0, ButtonStyle.Primary, menu.buttonMission);
+        Button(buttons, "Magazine", 1, ButtonStyle.Normal, menu.butttonMagazine);
+        Button(buttons, "Settings", 2, ButtonStyle.Normal, menu.buttonSettings);
+        Button(buttons, "Exit_game", 3, ButtonStyle.Normal, menu.buttonExitGame);
+
+        MenuPieces.BackgroundSound();
+        MenuPieces.LoadingScreen();
+    }
+
+    private static void Button(Transform parent, string name, int row, ButtonStyle style, Action onClick)
+    {
+        var button = UiKit.Button(parent, name, "", At(TopLeft, 0, -row * (ButtonHeight + ButtonGap), ButtonWidth, ButtonHeight), style, onClick);
+        var label = button.Transform.Find("Text")!.Owner.GetComponent<TextWidget>()!;
+        label.Alignment = TextAlign.MiddleLeft;
+        label.Rect!.Place(new(0, 0), new(1, 1), Centre, new(14, 0), new(-52, -12));
+    }
+}

@@ -1,0 +1,37 @@
+using Holdout.Engine.Audio;
+using Holdout.Engine.Core;
+using Holdout.Engine.Storage;
+using Holdout.Game.Data;
+
+namespace Holdout.Game.Menus;
+
+/// <summary>
+/// The menu music. The first music object of the run is kept across scene loads and plays for all of them;
+/// later music objects only start or pause that first one.
+/// </summary>
+public sealed class BackgroundSoundScript : Behaviour
+{
+    public static SoundSource? audioSource;
+    public static BackgroundSoundScript? instance;
+
+    public override void OnCreate()
+    {
+        // A destroyed instance belongs to an earlier run in this process (the world was reset): it counts as none.
+        if (instance != null && !instance.IsDestroyed) return;
+        audioSource = GetComponent<SoundSource>();
+        SceneObject.KeepAcrossScenes(Owner);
+        instance = this;
+    }
+
+    public override void OnFirstFrame() => backgroundSoundPlay();
+
+    /// <summary>Starts the music when it is switched on and not already playing.</summary>
+    public void backgroundSoundPlay()
+    {
+        if (Prefs.GetInt(PrefKeys.BgSound, 0) == 0) return;
+        if (audioSource == null || audioSource.IsPlaying) return;
+        audioSource.Play();
+    }
+
+    public void backgroundSoundPause() => audioSource?.Pause();
+}

@@ -1,0 +1,61 @@
+using Holdout.Engine.Core;
+using Holdout.Engine.Input;
+using Holdout.Engine.Storage;
+using Holdout.Game.Data;
+using Holdout.Game.Localisation;
+using Holdout.Game.Stage;
+
+namespace Holdout.Game.Menus;
+
+/// <summary>The entry screen: chooses the language, writes a new game's state on the first run, and leads on.</summary>
+public sealed class MainMenu : Behaviour
+{
+    public const int TargetFrameRate = 30;
+
+    /// <summary>Object name and text key of each of the four buttons' labels.</summary>
+    private static readonly (string Obj, string Key)[] Labels =
+    [
+        ("Mission", "MISSION"), ("Magazine", "MAGAZINE"), ("Settings", "SETTINGS"), ("Exit_game", "QUIT"),
+    ];
+
+    public HelperScript? helperScript;
+    public UIClickSound? uIClickSound;
+
+    public override void OnCreate()
+    {
+        Clock.TargetFrameRate = TargetFrameRate;
+        Prefs.SetInt(PrefKeys.ShowedAdInGame, 0);
+        helperScript = MenuObjects.ComponentOf<HelperScript>("HelperScript");
+        uIClickSound = MenuObjects.ComponentOf<UIClickSound>("Canvas");
+        Language.chooseLanguageAtStart();
+        // The first run stores stage titles and goals in the language just chosen.
+        InitData.init();
+        MenuSceneStart.Begin();
+        initSceneLanguage();
+    }
+
+    public void initSceneLanguage()
+    {
+        foreach (var (obj, key) in Labels) MenuObjects.Text(obj).Text = Language.Text(key);
+    }
+
+    public void buttonMission()
+    {
+        uIClickSound?.playClickSound();
+        LoadingScreen().showLoadingBackground("MissionScene", "");
+    }
+
+    public void butttonMagazine()
+    {
+        uIClickSound?.playClickSound();
+        LoadingScreen().showLoadingBackground("ItemsMenuScene", "");
+    }
+
+    public void buttonSettings() => Scenes.Load("Settings");
+
+    /// <summary>The store commits at the end of every frame, so quitting loses nothing.</summary>
+    public void buttonExitGame() => Device.Quit();
+
+    private HelperScript LoadingScreen() =>
+        helperScript ?? throw new InvalidOperationException("The main menu has no loading screen (object \"HelperScript\").");
+}

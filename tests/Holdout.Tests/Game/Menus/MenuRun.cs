@@ -1,0 +1,51 @@
+using System.Globalization;
+using Holdout.Engine.Core;
+using Holdout.Engine.Ui;
+using Holdout.Game.Data;
+using Holdout.Harness;
+
+namespace Holdout.Tests.Game.Menus;
+
+/// <summary>A headless run of the real game in a fresh data folder, starting in the main menu.</summary>
+internal sealed class MenuRun : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public MenuRun(string language = "English", int width = 1280, int height = 720)
+    {
+        NumberFormat.Culture = CultureInfo.GetCultureInfo("en-US");
+        Game = HeadlessGame.Start(new HeadlessOptions { DataDir = _folder.Path, Language = language, ScreenWidth = width, ScreenHeight = height });
+        Game.Step();
+    }
+
+    public HeadlessGame Game { get; }
+
+    /// <summary>Loads a scene as its buttons would and runs its first frame.</summary>
+    public void Open(string scene)
+    {
+        Scenes.Load(scene);
+        Game.Step(2);
+    }
+
+    /// <summary>Changes the stored stage catalogue, as earlier play would have.</summary>
+    public void EditStages(Action<StageList[]> edit)
+    {
+        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
+        edit(stages);
+        Catalogue.Write(PrefKeys.StageList, stages);
+    }
+
+    public SceneObject Card(string tag) => SceneObject.FindWithTag(tag) ?? throw new InvalidOperationException($"No card {tag}.");
+
+    public static string TextAt(SceneObject root, string path) =>
+        root.Transform.Find(path)!.Owner.GetComponentInChildren<TextWidget>(includeInactive: true)!.Text;
+
+    public static SceneObject At(SceneObject root, string path) => root.Transform.Find(path)!.Owner;
+
+    public void Dispose()
+    {
+        EngineLoop.Reset();
+        NumberFormat.UseDeviceCulture();
+        _folder.Dispose();
+    }
+}
