@@ -1,6 +1,4 @@
 using System.Numerics;
-using Holdout.Content.Sounds;
-using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
