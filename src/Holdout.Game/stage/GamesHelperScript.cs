@@ -1,0 +1,101 @@
+using Holdout.Engine.Core;
+using Holdout.Engine.Input;
+using Holdout.Engine.Ui;
+using Holdout.Game.Data;
+using Holdout.Game.Localisation;
+
+namespace Holdout.Game.Stage;
+
+/// <summary>
+/// The pause menu of a stage: freezes the stage, shows the wave's goal, and goes back to the stage or leaves for
+/// the shop. Leaving pays and records nothing.
+/// </summary>
+public sealed class GamesHelperScript : Behaviour
+{
+    public const string ContainerName = "Container_pause_menu";
+    public const string MenuName = "Menu_pause";
+    public const string ShopScene = "ItemsMenuScene";
+
+    public ILoadingScreen? helperScript;
+    public SpawnScript? spawnScript;
+
+    public override void OnCreate()
+    {
+        helperScript ??= SceneObject.Find("HelperScript")?.GetComponent<ILoadingScreen>();
+        spawnScript ??= SceneObject.Find("SpawnerController")?.GetComponent<SpawnScript>();
+    }
+
+    // The back key opens the menu again while it is open; it never toggles.
+    public override void OnFrame()
+    {
+        if (Device.BackPressed || TouchControls.GetButtonDown(TouchButtons.Pause)) showGameMenu();
+    }
+
+    /// <summary>Stops the stage's clock and shows the menu with its texts in the current language.</summary>
+    public void showGameMenu()
+    {
+        Clock.TimeScale = 0f;
+        TouchControls.PointerCaptureWanted = false;
+        var menu = getObjectInParent(ContainerName, MenuName);
+        if (menu == null)
+        {
+            Log.Error($"No \"{MenuName}\" below \"{ContainerName}\" to show.");
+            return;
+        }
+        menu.SetActive(true);
+        StageWidgets.SetText(Below(menu, "Title"), Language.Text("MENU") + " / " + Language.Text("PAUSE"), "the pause title");
+        StageWidgets.SetText(Below(menu, "Target_mision"), Language.Text("TARGET") + ": " + WaveDescription(), "the pause goal");
+        StageWidgets.SetChildText(Below(menu, "Exit_to_menu"), "Text", Language.Text("QUIT"));
+        StageWidgets.SetChildText(Below(menu, "Return_in_game"), "Text", Language.Text("RETURN"));
+    }
+
+    /// <summary>Bound to "Return_in_game": hides the menu and lets the stage run again.</summary>
+    public void hideGameMenu()
+    {
+        getObjectInParent(ContainerName, MenuName)?.SetActive(false);
+        Clock.TimeScale = 1f;
+        TouchControls.PointerCaptureWanted = true;
+    }
+
+    /// <summary>Bound to "Exit_to_menu": leaves for the shop through the loading screen.</summary>
+    public void exitFromStage()
+    {
+        // The loading screen's fade waits for physics steps, which do not run while the clock is stopped.
+        Clock.TimeScale = 1f;
+        if (helperScript == null)
+        {
+            Log.Error("No loading screen \"HelperScript\" to leave the stage through.");
+            return;
+        }
+        helperScript.showLoadingBackground(ShopScene, "");
+    }
+
+    /// <summary>The first screen object named <paramref name="returnObjectName"/> at or below the shown object <paramref name="parentName"/>, hidden ones included.</summary>
+    public SceneObject? getObjectInParent(string parentName, string returnObjectName)
+    {
+        var parent = SceneObject.Find(parentName);
+        if (parent == null) return null;
+        SceneObject? found = null;
+        parent.Walk(o =>
+        {
+            if (found == null && o.Name == returnObjectName && o.GetComponent<UiRect>() != null) found = o;
+        }, includeInactive: true);
+        return found;
+    }
+
+    private static SceneObject? Below(SceneObject menu, string name)
+    {
+        SceneObject? found = null;
+        menu.Walk(o =>
+        {
+            if (found == null && o != menu && o.Name == name) found = o;
+        }, includeInactive: true);
+        return found;
+    }
+
+    private string WaveDescription()
+    {
+        var stage = spawnScript?.stage;
+        return stage == null ? "" : InitData.StageWave(stage.id, stage.curWave)?.Description ?? "";
+    }
+}
