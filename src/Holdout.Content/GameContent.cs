@@ -14,5 +14,6 @@ public sealed class GameContent : IGameContent
     {
         SceneTable.RegisterAll();
         EnemyTemplates.Register();
+        Templates.Grenades.GrenadeTemplates.Register();
     }
 }

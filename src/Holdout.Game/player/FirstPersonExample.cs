@@ -59,9 +59,11 @@ public sealed class FirstPersonExample : Behaviour
     /// <summary>Walking speed factor; the acceleration abilities raise it and the zombies' interception reads it.</summary>
     public static float speed = 0.65f;
     /// <summary>Pending horizontal look offset (the weapon's kick), consumed and zeroed each frame.</summary>
-    public static float offsetRotationX = 1f;
+    /// <remarks>Starts at 0, not 1: a pending offset at start would jerk the view on the first frame of play.</remarks>
+    public static float offsetRotationX;
+
     /// <summary>Pending vertical look offset, consumed and zeroed each frame.</summary>
-    public static float offsetRotationY = 1f;
+    public static float offsetRotationY;
 
     public override void OnCreate()
     {
