@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using Holdout.Engine.Core;
+using Holdout.Engine.Input;
+using Holdout.Engine.Physics;
+using Holdout.Engine.Rendering;
+using Holdout.Game.Enemies;
+
+namespace Holdout.Game.Player;
+
+public sealed partial class Weapons
+{
+    public const string EnemyTag = "Enemy";
+    public const string EnemyHeadTag = "EnemyHead";
+    public const string EnemyBodyTopLeftTag = "enemy_body_top_left";
+    public const string EnemyBodyTopRightTag = "enemy_body_top_right";
+    public const string AmmoBoxTag = "ammoBox";
+    public const string FirstAidKitBoxTag = "firstAidKitBox";
+
+    /// <summary>The crosshair's growth per shot, normal and for a weapon with <see cref="shotingFraction"/>.</summary>
+    public const float AimStep = 15f;
+    public const float AimStepWide = 75f;
+
+    /// <summary>The aim ray through the screen centre, and the firing decision.</summary>
+    public void isShoot()
+    {
+        if (!Owner.ActiveInHierarchy || PlayerHealth.playerDead) return;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            PlayerHud.Missing("Weapons.camera", "The weapon cannot aim: no camera is tagged \"MainCamera\".");
+            return;
+        }
+        var centre = new Vector2(Device.ScreenWidth / 2, Device.ScreenHeight / 2);
+        if (!Physics.Raycast(camera.ScreenPointToRay(centre), out hit, float.PositiveInfinity, aimLayerMask))
+        {
+            if (aimBlock != null && !aimBlock.ActiveSelf && !zoom) aimBlock.SetActive(true);
+            return;
+        }
+        string tag = hit.Object.Tag;
+        switch (tag)
+        {
+            case AmmoBoxTag:
+                PickUp(SupplyBoxHooks.getAmmoBox, "ammunition");
+                return;
+            case FirstAidKitBoxTag:
+                PickUp(SupplyBoxHooks.getFirstAidKitBox, "first-aid");
+                return;
+            case EnemyTag or EnemyHeadTag or EnemyBodyTopLeftTag or EnemyBodyTopRightTag:
+                break;
+            default:
+                return;
+        }
+        if (countAmmo <= 0)
+        {
+            if (reloadTimer <= 0f)
+            {
+                audio?.PlayOneShot(ammoEnd);
+                reloadTimer = shootRate;
+            }
+            return;
+        }
+        if (reloadTimer > 0f) return;
+        reloadTimer = shootRate;
+        TurnReaction(tag);
+        shoot();
+    }
+
+    /// <summary>One shot at <see cref="hit"/>.</summary>
+    public void shoot()
+    {
+        if (particalSystemBlood != null)
+        {
+            particalSystemBlood.Transform.Position = hit.Point;
+            particalSystemBlood.Transform.LookAt(hit.Point + hit.Normal);
+            particalSystemBloodEffect?.Play();
+        }
+        var target = hit.Object.GetComponentInParent<HealthEnemy>();
+        headshot = hit.Object.Tag == EnemyHeadTag;
+        int d = ShotDamage.Compute(damage, damageGain, headshot, hit.Distance, range, InitPerson.damageX2Enable, InitPerson.damageX3Enable);
+        Log.Info("Damage: " + d.ToString(CultureInfo.InvariantCulture));
+        if (target != null) target.damaged(d, headshot, false);
+        else Log.Error($"'{hit.Object.Name}' is tagged \"{hit.Object.Tag}\" but has no HealthEnemy above it.");
+        audio?.PlayOneShot(audio.Clip);
+        if (zoom)
+        {
+            if (animateWeapon?.IsInState("shoot_ak_zoom") == false) animateWeapon.SetTrigger("shoot_zoom");
+        }
+        else
+        {
+            animateWeapon?.SetTrigger("shoot");
+        }
+        countAmmo--;
+        Kick();
+        increaseAim(shotingFraction ? AimStepWide : AimStep);
+    }
+
+    private void Kick()
+    {
+        float x = zoom ? offsetXZoom : offsetX;
+        float y = zoom ? offsetYZoom : offsetY;
+        FirstPersonHooks.setRecoil?.Invoke(Rng.Range(-x, x), Rng.Range(-y, y));
+    }
+
+    // A hit on a shoulder turns the zombie toward that side, unless it is already turning the other way.
+    private void TurnReaction(string tag)
+    {
+        if (tag is not (EnemyBodyTopLeftTag or EnemyBodyTopRightTag)) return;
+        var zombie = hit.Object.GetComponentInParent<NavigationAgentZombie>();
+        var zombieAnimator = zombie?.animator ?? zombie?.GetComponent<Engine.Animation.Animator>();
+        if (zombieAnimator == null) return;
+        bool left = tag == EnemyBodyTopLeftTag;
+        if (!zombieAnimator.IsInState(left ? "turn_right" : "turn_left")) zombieAnimator.SetTrigger(left ? "turn_left" : "turn_right");
+    }
+
+    private void PickUp(Action<SceneObject>? pickUp, string what)
+    {
+        if (pickUp != null) pickUp(hit.Object);
+        else PlayerHud.Missing("Weapons.pickup." + what, $"The crosshair rests on a {what} box but nothing picks boxes up.");
+    }
+}
