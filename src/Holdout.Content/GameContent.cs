@@ -15,5 +15,6 @@ public sealed class GameContent : IGameContent
         SceneTable.RegisterAll();
         EnemyTemplates.Register();
         Templates.Grenades.GrenadeTemplates.Register();
+        Templates.Weapons.WeaponTemplates.Register();
     }
 }
