@@ -1,0 +1,74 @@
+using System.Numerics;
+using Holdout.Engine.Animation;
+using Holdout.Engine.Audio;
+using Holdout.Engine.Core;
+using Holdout.Engine.Navigation;
+using Holdout.Engine.Physics;
+using Holdout.Game.Enemies;
+
+namespace Holdout.Content.Templates;
+
+/// <summary>The zombie templates under the resource paths the wave table names, one row of <see cref="Builds"/> each.</summary>
+public static class EnemyTemplates
+{
+    /// <summary>The physics layer of every zombie hit shape.</summary>
+    public const int EnemyLayer = 9;
+
+    public static readonly IReadOnlyList<ZombieBuild> Builds =
+    [
+        new("Enemy/Zombie_woman_dark", "zombie_woman_dark", new Color(0.36f, 0.33f, 0.30f), new Color(0.22f, 0.05f, 0.07f), new Color(0.12f, 0.10f, 0.12f), new Color(0.45f, 0.02f, 0.02f), 0.94f, 0.85f, 12f, 2.4f, 90),
+        new("Enemy/Zombie_man", "zombie_man", new Color(0.52f, 0.56f, 0.44f), new Color(0.20f, 0.26f, 0.36f), new Color(0.25f, 0.22f, 0.17f), new Color(0.50f, 0.04f, 0.03f), 1.03f, 1.15f, 8f, 2.0f, 180),
+        new("Enemy/Zombie_parazite", "zombie_parazite", new Color(0.70f, 0.66f, 0.60f), new Color(0.40f, 0.18f, 0.42f), new Color(0.30f, 0.14f, 0.30f), new Color(0.55f, 0.60f, 0.10f), 0.98f, 0.95f, 28f, 2.8f, 300),
+        new("Enemy/Zombie", "zombie_green", new Color(0.33f, 0.48f, 0.25f), new Color(0.30f, 0.30f, 0.26f), new Color(0.18f, 0.20f, 0.14f), new Color(0.42f, 0.05f, 0.02f), 1.0f, 1.0f, 15f, 2.2f, 100),
+    ];
+
+    /// <summary>Registers every zombie template.</summary>
+    public static void Register()
+    {
+        foreach (var build in Builds) Engine.Core.Templates.Register(build.Path, () => Build(build));
+    }
+
+    /// <summary>Builds one zombie: the brain, health, agent, two voices and an animator on the root, hit shapes directly below.</summary>
+    public static SceneObject Build(ZombieBuild build)
+    {
+        var root = new SceneObject(build.Path[(build.Path.LastIndexOf('/') + 1)..]);
+        var head = ZombieFigure.Build(root.Transform, build);
+        AddHitShapes(root.Transform, build.Height, build.Bulk);
+
+        root.AddComponent(new NavAgent { Speed = build.Speed, Acceleration = 6f, AngularSpeed = 240f, Radius = 0.4f });
+        root.AddComponent(new SoundSource { Clip = ZombieSounds.HitSound, SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 60f });
+        root.AddComponent(new SoundSource { SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 60f });
+        root.AddComponent(new Animator { Controller = ZombieAnimations.Controller });
+        root.AddComponent(new HealthEnemy
+        {
+            allHealth = build.Health,
+            nowHealth = build.Health,
+            particleExploseHead = root.Transform.Find("Figure/Hips/Spine/Head/particleExploseHead")?.Owner,
+            particleFlowBlood = root.Transform.Find("Figure/Hips/Spine/particleFlowBlood")?.Owner,
+            clipExploseHead = ZombieSounds.HeadBurstSound,
+            clipDead = ZombieSounds.DeathGroan,
+            deadInHead = ZombieSounds.HeadshotDeathSound,
+        });
+        root.AddComponent(new NavigationAgentZombie
+        {
+            enemyId = build.EnemyId,
+            enemyHeadGO = head.Owner,
+            enemyHeadSkinMeshRender = head,
+            roarEnemy = ZombieSounds.Roars.ToList(),
+            enemyAtack = ZombieSounds.AttackCries.ToList(),
+            m_FootstepSounds = ZombieSounds.Footsteps.ToList(),
+        });
+        return root;
+    }
+
+    private static void AddHitShapes(Transform root, float h, float w)
+    {
+        Shape(root, "Enemy_body", "Enemy").AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.75f * h, 0f), Radius = 0.25f * w, Height = 1.2f * h });
+        Shape(root, "Enemy_head", "EnemyHead").AddComponent(new SphereCollider { Center = new Vector3(0f, 1.72f * h, 0.05f), Radius = 0.15f * h });
+        Shape(root, "Enemy_body_top_left", "enemy_body_top_left").AddComponent(new BoxCollider { Center = new Vector3(-0.14f * w, 1.35f * h, 0.04f), Size = new Vector3(0.24f * w, 0.4f * h, 0.3f * w) });
+        Shape(root, "Enemy_body_top_right", "enemy_body_top_right").AddComponent(new BoxCollider { Center = new Vector3(0.14f * w, 1.35f * h, 0.04f), Size = new Vector3(0.24f * w, 0.4f * h, 0.3f * w) });
+    }
+
+    private static SceneObject Shape(Transform root, string name, string tag) =>
+        new(name, root) { Tag = tag, Layer = EnemyLayer };
+}

@@ -1,0 +1,79 @@
+using Holdout.Engine.Animation;
+using Holdout.Engine.Audio;
+using Holdout.Engine.Core;
+using Holdout.Game.Data;
+
+namespace Holdout.Game.Stage;
+
+/// <summary>
+/// Runs a stage from "SpawnerController": prepares the wave's zombie templates, spawns them at far spawn points
+/// under a cap, keeps the counters, checks the wave's goal, warns of zombies out of sight and ends the wave.
+/// </summary>
+public sealed partial class SpawnScript : Behaviour
+{
+    public float timeCounter;
+    /// <summary>The spawn points of the scene (position and rotation).</summary>
+    public Transform[] spawnPoint = [];
+    /// <summary>Avoidance priority given to the next spawned zombie.</summary>
+    public int priority = 1;
+    public StageList? stage;
+
+    public static int allCountEnemy;
+    public static int deadCountEnemy;
+    public static int killEnemyInHead;
+    /// <summary>The wave has ended, won or lost: no more spawning or checking, and the zombies halt.</summary>
+    public static bool stopedGame;
+
+    /// <summary>The object under which the kill counter's text sits ("counterEnemy").</summary>
+    public SceneObject? counterEnemyTextComponent;
+    public SceneObject? counterHeadShotTextComponent;
+    public SceneObject? counterTimerTextComponent;
+    public SceneObject? counterTimeObj;
+
+    /// <summary>The entries of the wave being played, by entry number.</summary>
+    public Dictionary<int, EnemyWaveEntry> enemyDictonary = new();
+    /// <summary>Run-time state per entry: "timeBetweenSpawn", "countSpawn" (still to spawn), "cooldownTime".</summary>
+    public Dictionary<int, Dictionary<string, float>> dictonaryTempOption = new();
+
+    public SceneObject? levelWinBlock;
+    public SceneObject? levelLostBlock;
+    public SoundSource? audioSource;
+    public int indexStage = -1;
+    public ILoadingScreen? helperScript;
+    /// <summary>The player; distances to spawn points are measured from it.</summary>
+    public Transform? player;
+
+    /// <summary>The living zombies: added at spawn, removed when they die.</summary>
+    public static List<SceneObject> enemyPull = new();
+
+    public SceneObject? warningGO;
+    public Animator? warningAnimator;
+    public static int rewardForMovedAd;
+    public int maxEnemySimultaneously = 13;
+    /// <summary>Seconds left in a survival wave.</summary>
+    public float timerCompleted;
+
+    // Set when the wave has no zombies at all: the stage is left at the first frame instead of idling forever.
+    private bool _waveWithoutEnemies;
+
+    public override void OnCreate() => SetUp();
+
+    public override void OnFirstFrame()
+    {
+        if (_waveWithoutEnemies) LeaveStageWithoutWave();
+    }
+
+    public override void OnFrame()
+    {
+        timeCounter += Clock.DeltaTime;
+        spawn();
+        StageWidgets.SetText(counterEnemyTextComponent, $"{deadCountEnemy}/{allCountEnemy}", "the kill counter");
+        StageWidgets.SetText(counterHeadShotTextComponent, killEnemyInHead.ToString(System.Globalization.CultureInfo.InvariantCulture), "the headshot counter");
+        if (stopedGame) return;
+        checkCompletedMision();
+        if (!stopedGame) checkEnemyBeside();
+    }
+
+    /// <summary>Removes a zombie from the living ones; the enemy-health component calls it at a death.</summary>
+    public static void deleteEnemyFromPull(SceneObject go) => enemyPull.Remove(go);
+}

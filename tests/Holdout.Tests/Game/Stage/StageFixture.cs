@@ -1,0 +1,77 @@
+using Holdout.Content.Templates;
+using Holdout.Engine.Audio;
+using Holdout.Engine.Core;
+using Holdout.Engine.Storage;
+using Holdout.Game.Data;
+using Holdout.Game.Enemies;
+using Holdout.Game.Localisation;
+using Holdout.Game.Player;
+using Holdout.Game.Stage;
+
+namespace Holdout.Tests.Game.Stage;
+
+/// <summary>
+/// Starts each stage test from an empty world, a first-run save in English, the real zombie templates and a wide
+/// open floor for the agents; the stage and wave are chosen before the scene loads.
+/// </summary>
+public abstract class StageFixture : IDisposable
+{
+    protected const float Frame = 1f / 30f;
+
+    private readonly Func<int> _rewardVideoCoins = SpawnScript.getRewardVideoCoins;
+
+    protected StageFixture()
+    {
+        EngineLoop.Reset();
+        Scenes.ClearRegistrations();
+        Templates.ClearRegistrations();
+        Log.Clear();
+        Log.ToStandardError = false;
+        Prefs.Use(PreferencesStore.InMemory());
+        Rng.SetSeed(20240611);
+        Language.setLanguage("English");
+        InitData.init();
+        EnemyDeathHooks.Clear();
+        StageWidgets.Binding = new ComponentWidgetBinding();
+        NavigationAgentZombie.currentCountEnemyMovedAdvance = 0;
+        PlayerHealth.playerDead = false;
+        Sounds = new RecordingAudioDevice();
+        AudioMixer.Shared.Device = Sounds;
+        EnemyTemplates.Register();
+    }
+
+    protected RecordingAudioDevice Sounds { get; }
+
+    /// <summary>Makes the stage at <paramref name="index"/> the one loaded, at <paramref name="wave"/>.</summary>
+    protected static void Play(int index, int wave)
+    {
+        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
+        stages[index].curWave = wave;
+        Catalogue.Write(PrefKeys.StageList, stages);
+        Prefs.SetInt(PrefKeys.IndexStageLoad, index);
+    }
+
+    protected static StageList SavedStage(int index) => Catalogue.Read<StageList>(PrefKeys.StageList)[index];
+
+    protected static void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            EngineLoop.Frame(Frame);
+            EngineLoop.EndFrame();
+        }
+    }
+
+    protected static void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
+
+    public void Dispose()
+    {
+        SpawnScript.getRewardVideoCoins = _rewardVideoCoins;
+        EnemyDeathHooks.Clear();
+        AudioMixer.Shared.Device = null;
+        EngineLoop.Reset();
+        Scenes.ClearRegistrations();
+        Templates.ClearRegistrations();
+        GC.SuppressFinalize(this);
+    }
+}
