@@ -7,8 +7,8 @@ using static Holdout.Content.Layouts.UiPlace;
 namespace Holdout.Content.Scenes.Stage;
 
 /// <summary>
-/// The warning of zombies out of sight: three red chevrons round the crosshair (left, right, behind) that pulse
-/// while their side is threatened. The spawner sets one of eight triggers; each leads to the state of its name.
+/// The warning of zombies out of sight: three red chevrons round the crosshair (left, right, behind), each lit
+/// while its side is threatened. The spawner sets one of eight triggers; each leads to the state of its name.
 /// </summary>
 public static class ThreatIndicator
 {
@@ -17,9 +17,8 @@ public static class ThreatIndicator
     /// <summary>The spawner's triggers, each naming the sides it lights.</summary>
     public static readonly string[] Triggers = ["idle", "left", "right", "bottom", "left_right", "left_bottom", "right_bottom", "left_right_bottom"];
 
-    private const float Pulse = 0.8f;
+    private const float Length = 0.5f;
     private static readonly Color Lit = Color.FromHex("#FF2020E6");
-    private static readonly Color Faint = Color.FromHex("#FF202040");
     private static readonly Color Clear = Color.FromHex("#FF202000");
 
     private static readonly (string Side, string Icon, UiPlace Place)[] Arrows =
@@ -57,20 +56,22 @@ public static class ThreatIndicator
             controller.AddTrigger(trigger);
             controller.AddState(trigger, Clip(trigger), loop: true);
         }
-        foreach (var trigger in Triggers) controller.AddAnyStateTransition(trigger).OnTrigger(trigger);
+        // The spawner sets a trigger every frame, so each must be used even when it names the state already shown;
+        // a trigger left standing would snap the warning back to a stale side later.
+        foreach (var trigger in Triggers) controller.AddAnyStateTransition(trigger).OnTrigger(trigger).AllowingSelf();
         return controller;
     }
 
-    // A lit side pulses between bright and faint; the others stay clear.
+    // A lit side shows bright red, the others stay clear. The state restarts with every trigger, so it holds still.
     private static AnimationClip Clip(string trigger)
     {
         // "idle" names no side; the others are the sides joined by "_".
         var lit = trigger.Split('_');
-        var clip = new AnimationClip("warning " + trigger, Pulse);
+        var clip = new AnimationClip("warning " + trigger, Length);
         foreach (var (side, _, _) in Arrows)
         {
-            if (lit.Contains(side)) clip.Tint(ArrowName(side), (0f, Lit), (Pulse / 2f, Faint), (Pulse, Lit));
-            else clip.Tint(ArrowName(side), (0f, Clear), (Pulse, Clear));
+            var colour = lit.Contains(side) ? Lit : Clear;
+            clip.Tint(ArrowName(side), (0f, colour), (Length, colour));
         }
         return clip;
     }
