@@ -1,0 +1,51 @@
+using System.Numerics;
+using Holdout.Engine.Audio;
+using Holdout.Engine.Core;
+using Holdout.Engine.Physics;
+using Holdout.Engine.Rendering;
+using Holdout.Game.Player;
+
+namespace Holdout.Content.Scenes.Stage;
+
+/// <summary>
+/// The player "FPSController": a capsule that walks, its health, and the camera "FirstPersonCharacter" with the
+/// weapon holder "Weapon_obj".
+/// </summary>
+/// <remarks>
+/// Components still to add when they land (the objects are here, by name):
+/// <list type="bullet">
+/// <item>"FPSController": <c>FirstPersonExample</c> (uses the controller and the first sound source, footstep clips),
+/// <c>AmunitionInstantiate</c> (uses the same sound source).</item>
+/// <item>"FirstPersonCharacter": <c>InitPerson</c> (uses both sound sources, <c>clipEnableAbility</c>).</item>
+/// <item><see cref="PlayerHealth"/>: <c>clipPain</c> and <c>cheykaGrenade</c> clips, and the template "GrenadeInGame/M67_Grenade".</item>
+/// </list>
+/// </remarks>
+public static class PlayerRig
+{
+    public const string Name = "FPSController";
+    public const string CameraName = "FirstPersonCharacter";
+    public const string WeaponHolderName = "Weapon_obj";
+    public const float EyeHeight = 1.6f;
+
+    public static SceneObject Build(Vector3 start, float facingDegrees, SceneObject spawner)
+    {
+        var player = new SceneObject(Name) { Tag = "Player" };
+        player.Transform.Position = start;
+        player.Transform.EulerAngles = new Vector3(0f, facingDegrees, 0f);
+        player.AddComponent(new CharacterController { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        player.AddComponent(new SoundSource());
+
+        var eyes = new SceneObject(CameraName, player.Transform) { Tag = Camera.MainCameraTag };
+        eyes.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        eyes.AddComponent(new Camera { FieldOfView = 60f, Near = 0.05f, Far = 220f });
+        // The first source plays the ability's sounds; the second is stopped when a wave is won.
+        eyes.AddComponent(new SoundSource());
+        eyes.AddComponent(new SoundSource());
+
+        var holder = new SceneObject(WeaponHolderName, eyes.Transform);
+        holder.Transform.LocalPosition = new Vector3(0.2f, -0.22f, 0.36f);
+
+        player.AddComponent(new PlayerHealth { spawnController = spawner });
+        return player;
+    }
+}

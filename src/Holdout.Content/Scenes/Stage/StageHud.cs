@@ -1,0 +1,161 @@
+using System.Numerics;
+using Holdout.Content.Layouts;
+using Holdout.Engine.Animation;
+using Holdout.Engine.Core;
+using Holdout.Engine.Ui;
+using Holdout.Game.Player;
+using static Holdout.Content.Layouts.UiPlace;
+
+namespace Holdout.Content.Scenes.Stage;
+
+/// <summary>
+/// The stage's screen layer "Canvas", laid out for 1280×720: health top left, the wave counters top centre, pause
+/// top right, the crosshair and threat warning in the middle, ammunition bottom centre, and the thumb controls
+/// (ability, zoom, switch, reload, grenade, medicine kit) round the bottom-right corner.
+/// </summary>
+public static class StageHud
+{
+    public const string CanvasName = "Canvas";
+    public const float HealthBarWidth = 176f;
+    public const float AbilitySize = 104f;
+
+    /// <summary>The rest spread of the crosshair bars from its centre.</summary>
+    public const float AimRest = 15f;
+
+    private static readonly Color BloodRed = new(0.6f, 0f, 0f, 0f);
+    private static readonly Color Track = Color.FromHex("#FFFFFF22");
+
+    public static SceneObject Build(PlayerHealth health)
+    {
+        var canvas = UiKit.Canvas(CanvasName);
+        var root = canvas.Transform;
+        Blood(root);
+        HealthPanel(root);
+        Counters(root);
+        HudButton(root, "pauseBtn", HudIcons.Pause, At(TopRight, -20, -16, 56, 56));
+        Crosshair(root);
+        ThreatIndicator.Build(root);
+        AmmoBlock(root);
+        Ability(root);
+        ThumbButtons(root, health);
+        return canvas;
+    }
+
+    // Zombies flash it from clear to half red when they land a blow; it must stay active for them to find it.
+    private static void Blood(Transform root)
+    {
+        var blood = UiKit.Image(root, "blood", Fill(), BloodRed);
+        blood.Sprite = HudIcons.Vignette;
+        blood.RaycastTarget = false;
+    }
+
+    private static void HealthPanel(Transform root)
+    {
+        var panel = UiKit.Image(root, "Health_panel", At(TopLeft, 20, -16, 300, 56), UiTheme.Panel, ImageShape.RoundedRectangle, 28f).Transform;
+        UiKit.AtlasImage(panel, "Heart", GameAtlas.Shared, SpriteType.heart_png_test, At(Left, 10, 0, 40, 40));
+        UiKit.Image(panel, "health_bg", At(Left, 60, 0, HealthBarWidth, 14), Track, ImageShape.RoundedRectangle, 7f);
+        // Pivoted at its left end, so a narrower bar shrinks toward the heart.
+        UiKit.Image(panel, "health_line", At(Left, 60, 0, HealthBarWidth, 14), UiTheme.AccentBright, ImageShape.RoundedRectangle, 7f);
+        UiKit.Label(panel, "health", "100", At(Right, -14, 0, 52, 40), UiTheme.HeaderSize, TextAlign.MiddleRight, bold: true);
+    }
+
+    private static void Counters(Transform root)
+    {
+        var row = UiKit.Node(root, "Counters", At(Top, 0, -16, 470, 52)).Transform;
+        var skull = GameAtlas.Shared.GetSprite(nameof(SpriteType.cherep_white));
+        var aim = GameAtlas.Shared.GetSprite(nameof(SpriteType.aim_ui));
+        UiKit.Counter(row, "counterEnemy", skull, "0/0", At(Left, 0, 0, 170, 52), UiTheme.HeaderSize);
+        UiKit.Counter(row, "counterHeadshot", aim, "0", At(Centre, 20, 0, 120, 52), UiTheme.HeaderSize);
+        var time = UiKit.Counter(row, "counterTime", HudIcons.Sprite(HudIcons.Clock), "60", At(Right, 0, 0, 120, 52), UiTheme.HeaderSize);
+        time.Color = UiTheme.Gold;
+    }
+
+    private static void Crosshair(Transform root)
+    {
+        var block = UiKit.Node(root, "Aim_block", At(Centre, 0, 0, 240, 240)).Transform;
+        Bar(block, "Aim_up", 0, AimRest, 4, 18);
+        Bar(block, "Aim_down", 0, -AimRest, 4, 18);
+        Bar(block, "Aim_left", -AimRest, 0, 18, 4);
+        Bar(block, "Aim_right", AimRest, 0, 18, 4);
+        UiKit.Image(block, "Dot", At(Centre, 0, 0, 4, 4), Color.White.WithAlpha(0.9f), ImageShape.Circle).RaycastTarget = false;
+        // Shown while the ray rests on nothing that can be shot; the loadout hides it at the start.
+        var idle = UiKit.AtlasImage(root, "Aim_block_not_active", GameAtlas.Shared, SpriteType.aim_not_cr, At(Centre, 0, 0, 56, 56), Color.White.WithAlpha(0.6f));
+        idle.RaycastTarget = false;
+    }
+
+    // A bar of the crosshair, pivoted at its middle so its local position is its offset from the centre.
+    private static void Bar(Transform block, string name, float x, float y, float w, float h)
+    {
+        var shadow = UiKit.Image(block, name, At(Centre, x, y, w + 2, h + 2), Color.FromHex("#00000080"), ImageShape.RoundedRectangle, 2f);
+        shadow.RaycastTarget = false;
+        UiKit.Image(shadow.Transform, "Bar", Fill(1f), Color.White, ImageShape.RoundedRectangle, 1.5f).RaycastTarget = false;
+    }
+
+    private static void AmmoBlock(Transform root)
+    {
+        var block = UiKit.Image(root, "Ammo_block", At(Bottom, 0, 22, 230, 54), UiTheme.Panel, ImageShape.RoundedRectangle, 27f).Transform;
+        UiKit.AtlasImage(block, "Icon", GameAtlas.Shared, SpriteType.bullet_icon_cr, At(Left, 12, 0, 42, 42));
+        UiKit.Label(block, "Text", "30 / 120", new UiPlace(Vector2.Zero, Vector2.One, Left, new Vector2(62, 0), new Vector2(-80, 0)),
+            UiTheme.HeaderSize, TextAlign.MiddleRight, bold: true);
+    }
+
+    /// <summary>
+    /// The ability circle, a direct child of "Canvas": "Ability_bg" is the full charge, "Ability_img_container" the
+    /// charge itself (its height, from the bottom; it clips the red disc inside, so the disc fills up like a gauge).
+    /// </summary>
+    private static void Ability(Transform root)
+    {
+        var frame = UiKit.AtlasImage(root, "Ability_imgBG", GameAtlas.Shared, SpriteType.circle_ability_bg, Centred(-90, 92, AbilitySize + 24));
+        frame.Owner.AddComponent(new Animator { Controller = AbilityAnimations.Controller });
+        var at = frame.Transform;
+        UiKit.Image(at, "Ability_bg", At(Centre, 0, 0, AbilitySize, AbilitySize), Color.FromHex("#00000066"), ImageShape.Circle);
+        var gauge = UiKit.Node(at, "Ability_img_container", new UiPlace(Bottom, Bottom, Bottom, new Vector2(0, 12), new Vector2(AbilitySize, 0)));
+        gauge.Owner.AddComponent(new ScrollArea { Clip = true });
+        UiKit.Image(gauge.Transform, "Ability_img", new UiPlace(Bottom, Bottom, Bottom, Vector2.Zero, new Vector2(AbilitySize, AbilitySize)),
+            UiTheme.Accent.WithAlpha(0.85f), ImageShape.Circle).RaycastTarget = false;
+        UiKit.AtlasImage(at, "Ring", GameAtlas.Shared, SpriteType.circle_ability, Fill(8f), UiTheme.Accent).RaycastTarget = false;
+        var name = UiKit.Label(at, "ability_name_text", "", At(Top, 0, 34, 260, 30), UiTheme.SmallSize, TextAlign.MiddleCenter, bold: true, UiTheme.Gold);
+        name.Owner.SetActive(false);
+        var press = UiKit.Image(at, "abilityBtn", Fill(8f), Color.White.WithAlpha(0f), ImageShape.Circle).Owner.AddComponent<ButtonWidget>();
+        press.TargetGraphic = null;
+    }
+
+    private static void ThumbButtons(Transform root, PlayerHealth health)
+    {
+        HudButton(root, "zoomBtn", HudIcons.Zoom, Centred(-90, 236, 76));
+        HudButton(root, "changeWeaponBtn", GameAtlas.Shared.GetSprite(nameof(SpriteType.change_guns_cr))!, Centred(-198, 196, 64));
+        HudButton(root, "reloadBtn", HudIcons.Reload, Centred(-234, 86, 64));
+        var grenade = HudButton(root, "grenadeBtn", GameAtlas.Shared.GetSprite(nameof(SpriteType.grenade_m67_cr))!, Centred(-90, 348, 64), 20f);
+        var kit = HudButton(root, "medicineKitBtn", HudIcons.Sprite(HudIcons.MedicineKit), Centred(-190, 312, 64), 20f);
+        grenade.OnClick.AddLayoutListener(health.useGrenade);
+        kit.OnClick.AddLayoutListener(health.useMedicineKit);
+    }
+
+    /// <summary>Fixed size centred on (x, y) from the bottom-right corner.</summary>
+    private static UiPlace Centred(float x, float y, float size) => new(BottomRight, BottomRight, Centre, new Vector2(x, y), new Vector2(size, size));
+
+    private static ButtonWidget HudButton(Transform root, string name, string icon, UiPlace place) => HudButton(root, name, HudIcons.Sprite(icon), place);
+
+    /// <summary>A round dark button with a red ring and a white icon; with a badge size, a count "counter_txt" on its shoulder.</summary>
+    private static ButtonWidget HudButton(Transform root, string name, UiSprite icon, UiPlace place, float badge = 0f)
+    {
+        var background = UiKit.Image(root, name, place, Color.White, ImageShape.Circle);
+        var button = background.Owner.AddComponent<ButtonWidget>();
+        button.TargetGraphic = background;
+        button.Colors = UiTheme.Buttons(ButtonStyle.Normal);
+        var ring = UiKit.Image(background.Transform, "Ring", Fill(), UiTheme.Accent, ImageShape.Circle);
+        ring.OutlineWidth = 2f;
+        ring.RaycastTarget = false;
+        var image = UiKit.Image(background.Transform, "Icon", Fill(place.Size.X * 0.22f), Color.White);
+        image.Sprite = icon;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        if (badge > 0f)
+        {
+            var pill = UiKit.Image(background.Transform, "Badge", At(TopRight, 6, 6, badge * 1.6f, badge * 1.3f), UiTheme.Accent, ImageShape.RoundedRectangle, badge * 0.65f);
+            pill.RaycastTarget = false;
+            UiKit.Label(background.Transform, "counter_txt", "0", At(TopRight, 6, 6, badge * 1.6f, badge * 1.3f), UiTheme.SmallSize, TextAlign.MiddleCenter, bold: true);
+        }
+        return button;
+    }
+}

@@ -1,0 +1,20 @@
+using Holdout.Content.Templates;
+
+namespace Holdout.Content.Scenes.Stage;
+
+/// <summary>The stage scenes named by the stage records: "stage_1" (also played as "stage_3") and "stage_2".</summary>
+public static class StageScenes
+{
+    public static readonly (string Name, Action Build)[] All =
+    [
+        (Stage1Scene.Name, Stage1Scene.Build),
+        (Stage2Scene.Name, Stage2Scene.Build),
+    ];
+
+    /// <summary>Registers both scenes and the zombie templates they spawn.</summary>
+    public static void Register()
+    {
+        EnemyTemplates.Register();
+        foreach (var (name, build) in All) Engine.Core.Scenes.Register(name, build);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+using Holdout.Engine.Physics;
+using Holdout.Engine.Rendering;
+using static Holdout.Content.Scenes.Stage.StageParts;
+
+namespace Holdout.Content.Scenes.Stage;
+
+/// <summary>
+/// The two supply boxes a dead zombie may leave: "AmmoBox" (tag "ammoBox"), an olive crate with a brass band of
+/// rounds, and "FirstAid" (tag "firstAidKitBox"), a white case with a red cross. Each has a trigger volume. They
+/// start shown, parked under the floor, because the drop component finds them by name and hides them itself.
+/// </summary>
+public static class SupplyBoxes
+{
+    public const string AmmoName = "AmmoBox";
+    public const string FirstAidName = "FirstAid";
+    public const string AmmoTag = "ammoBox";
+    public const string FirstAidTag = "firstAidKitBox";
+
+    /// <summary>Out of sight until a drop places the box at a zombie's feet.</summary>
+    public static readonly Vector3 Parking = new(0f, -40f, 0f);
+
+    private static readonly Material Olive = new("Ammo crate", new Color(0.24f, 0.28f, 0.16f));
+    private static readonly Material Stencil = new("Ammo stencil", new Color(0.85f, 0.7f, 0.2f));
+    private static readonly Material Brass = new("Brass rounds", new Color(0.85f, 0.62f, 0.25f)) { Emission = new Color(0.12f, 0.08f, 0.02f) };
+    private static readonly Material White = new("First-aid case", new Color(0.9f, 0.9f, 0.88f)) { Emission = new Color(0.08f, 0.08f, 0.08f) };
+    private static readonly Material Cross = new("Red cross", new Color(0.85f, 0.05f, 0.05f)) { Emission = new Color(0.25f, 0f, 0f) };
+
+    public static void Build()
+    {
+        var ammo = Box(AmmoName, AmmoTag, new Vector3(0.8f, 0.5f, 0.5f));
+        Part("Crate", ammo.Transform, Mesh.Box(0.8f, 0.45f, 0.5f), Olive, Vector3.Zero);
+        Part("Band", ammo.Transform, Mesh.Box(0.82f, 0.08f, 0.52f), Stencil, new Vector3(0, 0.1f, 0));
+        for (int i = 0; i < 5; i++)
+            Part("Round", ammo.Transform, Mesh.Cylinder(0.035f, 0.2f, 8), Brass, new Vector3(-0.24f + i * 0.12f, 0.32f, 0));
+        var light = new SceneObject("Glow", ammo.Transform);
+        light.AddComponent(new PointLight { Color = new Color(1f, 0.8f, 0.4f), Intensity = 0.8f, Range = 3f });
+
+        var kit = Box(FirstAidName, FirstAidTag, new Vector3(0.6f, 0.45f, 0.25f));
+        Part("Case", kit.Transform, Mesh.Box(0.6f, 0.42f, 0.22f), White, Vector3.Zero);
+        Part("Cross_v", kit.Transform, Mesh.Box(0.1f, 0.3f, 0.235f), Cross, Vector3.Zero);
+        Part("Cross_h", kit.Transform, Mesh.Box(0.3f, 0.1f, 0.235f), Cross, Vector3.Zero);
+        Part("Handle", kit.Transform, Mesh.Box(0.2f, 0.05f, 0.06f), Cross, new Vector3(0, 0.24f, 0));
+        var glow = new SceneObject("Glow", kit.Transform);
+        glow.AddComponent(new PointLight { Color = new Color(1f, 0.3f, 0.3f), Intensity = 0.8f, Range = 3f });
+    }
+
+    // Components to add when they land: AmmoBox on "AmmoBox", FirstAidKit on "FirstAid".
+    private static SceneObject Box(string name, string tag, Vector3 size)
+    {
+        var box = new SceneObject(name) { Tag = tag };
+        box.Transform.Position = Parking;
+        // A little larger than the model, so walking up to it picks it up.
+        box.AddComponent(new BoxCollider { Size = size + new Vector3(0.5f, 0.8f, 0.5f), IsTrigger = true });
+        return box;
+    }
+}

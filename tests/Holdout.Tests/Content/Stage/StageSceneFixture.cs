@@ -1,0 +1,66 @@
+using Holdout.Content.Scenes.Stage;
+using Holdout.Engine.Audio;
+using Holdout.Engine.Core;
+using Holdout.Engine.Storage;
+using Holdout.Game.Data;
+using Holdout.Game.Enemies;
+using Holdout.Game.Localisation;
+using Holdout.Game.Player;
+using Holdout.Game.Stage;
+
+namespace Holdout.Tests.Content.Stage;
+
+/// <summary>Loads a real stage scene on a first-run save in English, with the stage record chosen beforehand.</summary>
+public abstract class StageSceneFixture : IDisposable
+{
+    protected const float Frame = 1f / 30f;
+
+    protected StageSceneFixture()
+    {
+        EngineLoop.Reset();
+        Scenes.ClearRegistrations();
+        Templates.ClearRegistrations();
+        Log.Clear();
+        Log.ToStandardError = false;
+        Prefs.Use(PreferencesStore.InMemory());
+        Rng.SetSeed(7);
+        Language.setLanguage("English");
+        InitData.init();
+        EnemyDeathHooks.Clear();
+        PlayerHealth.playerDead = false;
+        AudioMixer.Shared.Device = new RecordingAudioDevice();
+        StageScenes.Register();
+    }
+
+    /// <summary>Loads <paramref name="scene"/> as the stage at catalogue <paramref name="index"/>, at <paramref name="wave"/>, and runs one frame.</summary>
+    protected static void Load(string scene, int index, int wave = 1)
+    {
+        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
+        stages[index].curWave = wave;
+        Catalogue.Write(PrefKeys.StageList, stages);
+        Prefs.SetInt(PrefKeys.IndexStageLoad, index);
+        Scenes.LoadNow(scene);
+        Frames(1);
+    }
+
+    protected static void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            EngineLoop.Frame(Frame);
+            EngineLoop.EndFrame();
+        }
+    }
+
+    protected static SpawnScript Spawner => SceneObject.Find(StageRig.SpawnerName)!.GetComponent<SpawnScript>()!;
+
+    public void Dispose()
+    {
+        AudioMixer.Shared.Device = null;
+        StageWidgets.Binding = new ComponentWidgetBinding();
+        EngineLoop.Reset();
+        Scenes.ClearRegistrations();
+        Templates.ClearRegistrations();
+        GC.SuppressFinalize(this);
+    }
+}
