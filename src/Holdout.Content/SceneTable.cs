@@ -24,5 +24,6 @@ public static class SceneTable
     {
         foreach (var (name, build) in All) EngineScenes.Register(name, build);
         StageCards.Register();
+        Scenes.Stage.StageScenes.Register();
     }
 }

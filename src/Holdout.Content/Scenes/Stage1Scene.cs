@@ -1,4 +1,6 @@
 using Holdout.Content.Scenes.Stage;
+using Holdout.Content.Templates;
+using Holdout.Content.Templates.Storm;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 
@@ -18,9 +20,11 @@ public static class Stage1Scene
         var site = NightYard.Build(look);
         StageRig.Build(site);
 
-        // SkyLighting lands with the storm rig: skybox = sky, normalSky = look.Sky, lightingSky = the flash sky below,
-        // and its flash controller ("Flash_1", "Flash_2") on the storm's animator.
-        var storm = StageRig.Storm();
-        storm.AddComponent(new StormSkies { Sky = sky, Normal = look.Sky, Lightning = NightYard.LightningSky(look) });
+        // The storm flashes the sky and the three dark zombies' skins.
+        StormRig.Build(sky, NightYard.LightningSky(look),
+            Skin("zombie_woman_dark"), Skin("zombie_man"), Skin("zombie_parazite"));
     }
+
+    private static StormSkin? Skin(string enemyId) =>
+        EnemyTemplates.SkinMaterial(enemyId) is { } material ? StormRig.SkinOf(material) : null;
 }

@@ -15,6 +15,7 @@ public static class StageSounds
     private static readonly Lazy<SoundClip> LazyAmmo = new(() => Pickup("pickup_ammo", 520f, 780f, Waveform.Square));
     private static readonly Lazy<SoundClip> LazyFirstAid = new(() => Pickup("pickup_first_aid", 660f, 990f, Waveform.Triangle));
     private static readonly Lazy<SoundClip> LazySting = new(WaveEndSting);
+    private static readonly Lazy<SoundClip> LazyAbility = new(Ability);
 
     /// <summary>Boots on packed dirt, four takes so no two steps in a row sound alike.</summary>
     public static IReadOnlyList<SoundClip> Footsteps => LazySteps.Value;
@@ -27,6 +28,16 @@ public static class StageSounds
     public static SoundClip AmmoPickup => LazyAmmo.Value;
     public static SoundClip FirstAidPickup => LazyFirstAid.Value;
     public static SoundClip WaveEndStingSound => LazySting.Value;
+    /// <summary>The suit's ability switching on: a rising charge with a bright edge.</summary>
+    public static SoundClip AbilitySound => LazyAbility.Value;
+
+    private static SoundClip Ability() =>
+        Wave.Sweep(Waveform.Saw, 180f, 720f, 0.45f, Rate)
+            .LowPass(2400f)
+            .Mix(Wave.Sweep(Waveform.Sine, 360f, 1440f, 0.45f, Rate), 0.5f)
+            .Shape(new AdsrEnvelope(0.02f, 0.1f, 0.7f, 0.15f))
+            .Normalize(0.6f)
+            .ToClip("ability_on");
 
     // A heel thud under a gritty scuff.
     private static SoundClip Step(int seed, float body) =>

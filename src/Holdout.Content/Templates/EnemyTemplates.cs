@@ -4,6 +4,7 @@ using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Navigation;
 using Holdout.Engine.Physics;
+using Holdout.Engine.Rendering;
 using Holdout.Game.Enemies;
 
 namespace Holdout.Content.Templates;
@@ -21,6 +22,16 @@ public static class EnemyTemplates
         new("Enemy/Zombie_parazite", "zombie_parazite", new Color(0.70f, 0.66f, 0.60f), new Color(0.40f, 0.18f, 0.42f), new Color(0.30f, 0.14f, 0.30f), new Color(0.55f, 0.60f, 0.10f), 0.98f, 0.95f, 28f, 2.8f, 300),
         new("Enemy/Zombie", "zombie_green", new Color(0.33f, 0.48f, 0.25f), new Color(0.30f, 0.30f, 0.26f), new Color(0.18f, 0.20f, 0.14f), new Color(0.42f, 0.05f, 0.02f), 1.0f, 1.0f, 15f, 2.2f, 100),
     ];
+
+    /// <summary>The skin material shared by every zombie of a kind (the storm swaps its texture), or null for an unknown kind.</summary>
+    public static Material? SkinMaterial(string enemyId)
+    {
+        var build = Builds.FirstOrDefault(b => b.EnemyId == enemyId);
+        var template = build == null ? null : Engine.Core.Templates.Load(build.Path);
+        return template?.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Select(r => r.Material)
+            .FirstOrDefault(m => m?.Name == ZombieFigure.SkinName(enemyId));
+    }
 
     /// <summary>Registers every zombie template.</summary>
     public static void Register()

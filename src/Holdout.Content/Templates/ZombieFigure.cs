@@ -10,12 +10,35 @@ namespace Holdout.Content.Templates;
 /// </summary>
 public static class ZombieFigure
 {
+    public static string SkinName(string enemyId) => enemyId + "_skin";
+
+    // Mottled dead skin: the kind's colour with darker bruises, so a lightning flash can bleach it visibly.
+    private static Texture SkinTexture(ZombieBuild build)
+    {
+        var rng = new Random(build.EnemyId.Length * 31 + build.Health);
+        var blotches = Enumerable.Range(0, 14).Select(_ => (X: rng.Next(64), Y: rng.Next(64), R: 4 + rng.Next(9))).ToArray();
+        var texture = new Texture(SkinName(build.EnemyId) + "_texture", 64, 64) { Smooth = true };
+        texture.Paint((x, y) =>
+        {
+            float bruise = 0f;
+            foreach (var (bx, by, r) in blotches)
+            {
+                float d = MathF.Sqrt((x - bx) * (x - bx) + (y - by) * (y - by));
+                bruise = MathF.Max(bruise, MathUtil.Clamp01(1f - d / r));
+            }
+            float grain = ((x * 7 + y * 13) % 5) * 0.015f;
+            var tone = Color.Lerp(build.Skin, build.Skin * 0.55f, bruise * 0.8f) * (1f - grain);
+            return tone with { A = 1f };
+        });
+        return texture;
+    }
+
     /// <summary>Builds the figure under <paramref name="root"/>; returns the head's renderer.</summary>
     public static MeshRenderer Build(Transform root, ZombieBuild build)
     {
         float h = build.Height;
         float w = build.Bulk;
-        var skin = new Material(build.EnemyId + "_skin", build.Skin);
+        var skin = new Material(SkinName(build.EnemyId), Color.White) { MainTexture = SkinTexture(build) };
         var shirt = new Material(build.EnemyId + "_shirt", build.Shirt);
         var trousers = new Material(build.EnemyId + "_trousers", build.Trousers);
         var wound = new Material(build.EnemyId + "_wound", build.Wound);

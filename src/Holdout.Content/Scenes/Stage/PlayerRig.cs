@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Sounds;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
@@ -11,15 +12,6 @@ namespace Holdout.Content.Scenes.Stage;
 /// The player "FPSController": a capsule that walks, its health, and the camera "FirstPersonCharacter" with the
 /// weapon holder "Weapon_obj".
 /// </summary>
-/// <remarks>
-/// Components still to add when they land (the objects are here, by name):
-/// <list type="bullet">
-/// <item>"FPSController": <c>FirstPersonExample</c> (uses the controller and the first sound source, footstep clips),
-/// <c>AmunitionInstantiate</c> (uses the same sound source).</item>
-/// <item>"FirstPersonCharacter": <c>InitPerson</c> (uses both sound sources, <c>clipEnableAbility</c>).</item>
-/// <item><see cref="PlayerHealth"/>: <c>clipPain</c> and <c>cheykaGrenade</c> clips, and the template "GrenadeInGame/M67_Grenade".</item>
-/// </list>
-/// </remarks>
 public static class PlayerRig
 {
     public const string Name = "FPSController";
@@ -41,11 +33,18 @@ public static class PlayerRig
         // The first source plays the ability's sounds; the second is stopped when a wave is won.
         eyes.AddComponent(new SoundSource());
         eyes.AddComponent(new SoundSource());
+        eyes.AddComponent(new InitPerson { clipEnableAbility = StageSounds.AbilitySound });
 
         var holder = new SceneObject(WeaponHolderName, eyes.Transform);
         holder.Transform.LocalPosition = new Vector3(0.2f, -0.22f, 0.36f);
 
-        player.AddComponent(new PlayerHealth { spawnController = spawner });
+        player.AddComponent(new PlayerHealth
+        {
+            spawnController = spawner,
+            clipPain = StageSounds.PainGrunts[0],
+            cheykaGrenade = StageSounds.GrenadePinSound,
+        });
+        player.AddComponent(new FirstPersonExample { m_FootstepSounds = StageSounds.Footsteps.ToList() });
         return player;
     }
 }

@@ -5,6 +5,7 @@ using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Navigation;
+using Holdout.Engine.Ui;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;
 
@@ -14,13 +15,6 @@ namespace Holdout.Content.Scenes.Stage;
 /// Everything a stage scene holds besides its scenery: the walkable surface, the spawn points, "SpawnerController",
 /// the player, the HUD "Canvas", the dialogs and pause menu, "HelperScript" with its overlay, and the supply boxes.
 /// </summary>
-/// <remarks>
-/// Bindings to make when their components land: "pauseBtn" → <c>GamesHelperScript.showGameMenu</c>;
-/// "Return_in_game" → <c>hideGameMenu</c>; "Exit_to_menu" → <c>exitFromStage</c>; "zoomBtn" → <c>InitPerson.zoomWeapon</c>;
-/// "reloadBtn" → <c>InitPerson.btnReloadAmmo</c>; "changeWeaponBtn" → <c>InitPerson.changeWeaponPerson</c>;
-/// "abilityBtn" → <c>InitPerson.clickBtnAbility</c>; both "show_reward_video" → the in-stage reward dialog;
-/// "HelperScript" → <c>HelperScript</c> with <c>loadingBlock</c> = "Loading_block".
-/// </remarks>
 public static class StageRig
 {
     public const string SpawnerName = "SpawnerController";
@@ -38,7 +32,6 @@ public static class StageRig
     public static void Build(StageSite site)
     {
         EnsureTemplates();
-        StageWidgets.Binding = new HudWidgetBinding();
         // Built from the scenery's solid shapes, before anyone walks on it.
         NavSurface.Current = new NavSurface(site.Walkable, NavObstacles.FromWorld(), agentRadius: 0.4f);
 
@@ -48,6 +41,7 @@ public static class StageRig
 
         var hud = StageHud.Build(health);
         var warning = hud.Transform.Find(ThreatIndicator.Name)!.Owner;
+        BindPlayerButtons(hud.Transform, player);
 
         var dialogs = UiKit.Canvas(DialogCanvasName, sortOrder: 10);
         spawner.AddComponent(new SoundSource());
@@ -59,19 +53,43 @@ public static class StageRig
         });
         LevelEndDialogs.Build(dialogs.Transform, spawnScript);
         PauseMenuLayout.Build(dialogs.Transform);
+        BindPauseMenu(dialogs, hud.Transform, spawnScript);
 
-        new SceneObject(HelperName);
-        LoadingOverlay.Build();
+        MenuPieces.LoadingScreen();
         SupplyBoxes.Build();
     }
 
-    /// <summary>The storm of a stormy stage: its flash animations and thunder come with the storm rig.</summary>
-    public static SceneObject Storm()
+    // The HUD's buttons act on the loadout and the ability; the keys press the same through the touch buttons.
+    private static void BindPlayerButtons(Transform hud, SceneObject player)
     {
-        var storm = new SceneObject("Storm");
-        storm.AddComponent(new Animator());
-        storm.AddComponent(new SoundSource());
-        return storm;
+        var loadout = player.GetComponentInChildren<InitPerson>(includeInactive: true)!;
+        Bind(hud, "zoomBtn", loadout.zoomWeapon);
+        Bind(hud, "reloadBtn", loadout.btnReloadAmmo);
+        Bind(hud, "changeWeaponBtn", loadout.changeWeaponPerson);
+        Bind(hud, "abilityBtn", loadout.clickBtnAbility);
+    }
+
+    private static void BindPauseMenu(SceneObject dialogs, Transform hud, SpawnScript spawnScript)
+    {
+        var pause = dialogs.AddComponent(new GamesHelperScript { spawnScript = spawnScript });
+        Bind(hud, "pauseBtn", pause.showGameMenu);
+        Bind(dialogs.Transform, "Return_in_game", pause.hideGameMenu);
+        Bind(dialogs.Transform, "Exit_to_menu", pause.exitFromStage);
+    }
+
+    private static void Bind(Transform root, string name, Action action)
+    {
+        var button = Find(root, name)?.GetComponent<ButtonWidget>();
+        if (button == null) throw new InvalidOperationException($"The stage layout has no button '{name}'.");
+        button.OnClick.AddLayoutListener(action);
+    }
+
+    private static SceneObject? Find(Transform root, string name)
+    {
+        if (root.Owner.Name == name) return root.Owner;
+        foreach (var child in root.Children)
+            if (Find(child, name) is { } found) return found;
+        return null;
     }
 
     private static Transform[] SpawnPoints(StageSite site)

@@ -29,7 +29,7 @@ public abstract class StageSceneFixture : IDisposable
         EnemyDeathHooks.Clear();
         PlayerHealth.playerDead = false;
         AudioMixer.Shared.Device = new RecordingAudioDevice();
-        StageScenes.Register();
+        Holdout.Content.GameContent.Instance.Register();
     }
 
     /// <summary>Loads <paramref name="scene"/> as the stage at catalogue <paramref name="index"/>, at <paramref name="wave"/>, and runs one frame.</summary>

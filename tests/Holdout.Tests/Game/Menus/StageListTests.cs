@@ -183,9 +183,7 @@ public sealed class StageListTests
         Assert.Equal("Purpose: stay alive for 60 seconds", run.Game.TextOf("Target_text"));
         Assert.True(SceneObject.Find("Loading_block")!.ActiveInHierarchy);
         Assert.False(BackgroundSoundScript.audioSource!.IsPlaying);
-        // The stage scenes come with the stage engineer's work; until then the load is refused and logged.
-        run.Game.Step(20);
-        Assert.Contains(run.Game.Errors, l => l.Text.Contains("'stage_1' is not registered"));
+        Assert.True(run.Game.StepUntil(() => run.Game.SceneName == "stage_1", 60));
     }
 
     private static ButtonWidget OkButton() => SceneObject.FindIncludingInactive("Unlock_stage_ok")!.GetComponent<ButtonWidget>()!;
