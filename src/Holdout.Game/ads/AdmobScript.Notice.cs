@@ -1,0 +1,19 @@
+namespace Holdout.Game.Ads;
+
+public sealed partial class AdmobScript
+{
+    /// <summary>Hides the scene's confirmation dialog and shows the notice that no video is ready.</summary>
+    public void showContainerNotAd()
+    {
+        (InMenuScene ? AdDialog.MenuConfirm : AdDialog.StageConfirm).Hide();
+        AdDialog.NoAdsNotice.Show(amount: null);
+    }
+
+    public void hideContainerNotAd()
+    {
+        var notice = AdDialog.NoAdsNotice.Find();
+        if (notice == null) return;
+        AdDialog.NoAdsNotice.Label(notice, amount: null);
+        notice.SetActive(false);
+    }
+}

@@ -1,0 +1,139 @@
+using Holdout.Engine.Ads;
+using Holdout.Engine.Core;
+using Holdout.Game.Ads;
+using Xunit;
+using AdService = Holdout.Engine.Ads.Ads;
+
+namespace Holdout.Tests.Game.Ads;
+
+[Collection("Engine")]
+public sealed class MenuRewardVideoTests
+{
+    [Fact]
+    public void A_video_watched_to_the_end_pays_and_swaps_the_confirmation_for_the_reward_dialog()
+    {
+        using var run = new AdMenuRun();
+        run.WaitForVideo();
+
+        var card = run.StartVideo();
+        Assert.Equal(AdKind.RewardedVideo, card.Kind);
+        Assert.Equal("Watch the video and get", AdSteps.Text(AdDialog.MenuConfirm, "Title"));
+        Assert.Equal("+ 135", AdSteps.Text(AdDialog.MenuConfirm, "Count_reward"));
+        run.WatchToTheEndAndClose(card);
+
+        Assert.Equal(300 + 135, run.Money);
+        Assert.False(AdDialog.MenuConfirm.IsShown());
+        Assert.True(AdDialog.MenuReward.IsShown());
+        Assert.Equal("Reward", AdSteps.Text(AdDialog.MenuReward, "Title"));
+        Assert.Equal("+ 135", AdSteps.Text(AdDialog.MenuReward, "Count_reward"));
+        Assert.Equal("Further", AdSteps.Text(AdDialog.MenuReward, "Btn_confirm_reward/Text"));
+        Assert.False(run.Menu.showedAdVideo);
+        run.Game.Step();
+        Assert.Equal("435", run.Game.TextOf("money"));
+
+        run.Game.Click("Btn_confirm_reward");
+        Assert.False(AdDialog.MenuReward.IsShown());
+    }
+
+    [Fact]
+    public void A_video_closed_early_pays_nothing_and_leaves_both_dialogs_hidden_and_the_next_one_still_pays()
+    {
+        using var run = new AdMenuRun();
+        run.WaitForVideo();
+
+        run.CloseEarly(run.StartVideo());
+
+        Assert.Equal(300, run.Money);
+        Assert.False(AdDialog.MenuConfirm.IsShown());
+        Assert.False(AdDialog.MenuReward.IsShown());
+        Assert.False(run.Menu.showedAdVideo);
+
+        // The close asked for the next video.
+        run.WaitForVideo();
+        run.WatchToTheEndAndClose(run.StartVideo());
+        Assert.Equal(300 + 135, run.Money);
+        Assert.True(AdDialog.MenuReward.IsShown());
+    }
+
+    [Fact]
+    public void The_free_coins_button_over_an_open_reward_dialog_closes_it_and_offers_the_current_amount()
+    {
+        using var run = new AdMenuRun();
+        run.WaitForVideo();
+        run.WatchToTheEndAndClose(run.StartVideo());
+        Assert.True(AdDialog.MenuReward.IsShown());
+        run.EditStages(s => s[1].unlock = true);
+
+        run.Game.Click("start_ad_reward");
+
+        Assert.False(AdDialog.MenuReward.IsShown());
+        Assert.True(AdDialog.MenuConfirm.IsShown());
+        Assert.Equal("+ 225", AdSteps.Text(AdDialog.MenuConfirm, "Count_reward"));
+    }
+
+    [Fact]
+    public void With_no_video_loaded_the_watch_button_shows_the_notice_hides_the_confirmation_and_asks_again()
+    {
+        var client = new FakeAdClient();
+        using var run = new AdMenuRun(client, new AdSettings { RewardedVideoUnit = "unit-video", InterstitialUnit = "unit-interstitial" });
+        Assert.Equal(["unit-video"], client.Video.Loads);
+        Assert.Equal(3, client.Video.Handlers);
+        Assert.Equal(["unit-interstitial"], client.Interstitials.Select(i => i.UnitId));
+
+        run.Game.Click("start_ad_reward");
+        run.Game.Click("Btn_show_ad");
+
+        Assert.Equal(0, client.Video.Shows);
+        Assert.Equal(["unit-video", "unit-video"], client.Video.Loads);
+        Assert.False(AdDialog.MenuConfirm.IsShown());
+        Assert.True(AdDialog.NoAdsNotice.IsShown());
+        Assert.Equal("There are currently no ads to show", AdSteps.Text(AdDialog.NoAdsNotice, "Title"));
+        Assert.Equal("Close", AdSteps.Text(AdDialog.NoAdsNotice, "Btn_confirm_reward/Text"));
+        Assert.Equal(300, run.Money);
+
+        run.Game.Click("Btn_confirm_reward");
+        Assert.False(AdDialog.NoAdsNotice.IsShown());
+    }
+
+    [Fact]
+    public void The_first_controller_of_the_run_is_kept_and_a_later_one_attaches_nothing_so_a_video_pays_once()
+    {
+        var client = new FakeAdClient();
+        using var run = new AdMenuRun(client);
+        var first = AdmobScript.instance;
+
+        run.Open("MainMenu");
+        run.Open("MissionScene");
+
+        Assert.Same(first, AdmobScript.instance);
+        Assert.False(first!.IsDestroyed);
+        Assert.Single(client.Video.Loads);
+        Assert.Single(client.Interstitials);
+        var later = SceneObject.Find("AdmobScript")!.GetComponent<AdmobScript>()!;
+        Assert.NotSame(first, later);
+        Assert.Null(later.rewardBasedVideo);
+    }
+
+    [Fact]
+    public void A_menu_start_shows_one_interstitial_each_time_while_a_stage_was_left_for_the_shop_and_none_after_the_main_menu()
+    {
+        using var run = new AdMenuRun();
+        run.WaitForVideo();
+        run.Game.Prefs.SetInt("showedAdInGame", 1);
+
+        for (int visit = 1; visit <= 3; visit++)
+        {
+            run.Open("MissionScene");
+            var card = AdService.Card;
+            Assert.True(card is { Kind: AdKind.Interstitial }, $"visit {visit}: no interstitial");
+            run.Game.StepSeconds(AdCard.InterstitialCloseDelay + 0.1f);
+            Assert.True(card!.PressClose());
+            run.Game.StepSeconds(2f);
+            Assert.Null(AdService.Card);
+        }
+
+        run.Open("MainMenu");
+        run.Open("MissionScene");
+        Assert.Null(AdService.Card);
+    }
+}
