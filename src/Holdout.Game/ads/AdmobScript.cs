@@ -53,8 +53,6 @@ public sealed partial class AdmobScript : Behaviour
         rewardBasedVideo.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         RequestRewardBasedVideo();
         RequestInterstitial();
-        // The level-end dialogs name the amount through the stage's hook; the figure is ours.
-        SpawnScript.getRewardVideoCoins = getCountGoldForRewardVideo;
     }
 
     public void RequestRewardBasedVideo() =>

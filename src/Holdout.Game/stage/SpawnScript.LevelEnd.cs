@@ -2,6 +2,7 @@ using System.Globalization;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
+using Holdout.Game.Ads;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
 using Holdout.Game.Player;
@@ -14,11 +15,8 @@ public sealed partial class SpawnScript
     private const int HeadshotBonus = 3;
     private const int LossReward = 20;
 
-    /// <summary>
-    /// The coins one rewarded video pays. The advertising controller owns the figure; until it is wired this
-    /// computes the same rule: 45 % of the reward of the last unlocked stage's current wave.
-    /// </summary>
-    public static Func<int> getRewardVideoCoins = RewardVideoCoinsFromCatalogue;
+    /// <summary>The coins one rewarded video pays: the advertising controller's figure (tests may replace it).</summary>
+    public static Func<int> getRewardVideoCoins = AdmobScript.getCountGoldForRewardVideo;
 
     /// <summary>Ends the wave as won: pays the reward and the headshot bonus, moves the stage on a wave, shows "level_win".</summary>
     public void levelWin()
@@ -135,14 +133,4 @@ public sealed partial class SpawnScript
     private string GoalText() =>
         stage == null ? "" : Language.Text($"{stage.id.ToUpperInvariant()}_WAVE_{stage.curWave.ToString(CultureInfo.InvariantCulture)}_DESCRIPTION");
 
-    private static int RewardVideoCoinsFromCatalogue()
-    {
-        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
-        if (stages.Length == 0) return 0;
-        var last = stages.LastOrDefault(s => s.unlock) ?? stages[0];
-        int wave = last.curWave > last.maxWave ? last.maxWave : last.curWave;
-        int reward = (short)(InitData.StageWave(last.id, wave)?.Reward ?? 0);
-        Log.Info("reward for stage admobscript: " + reward);
-        return reward * 45 / 100;
-    }
 }

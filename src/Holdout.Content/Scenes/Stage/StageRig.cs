@@ -54,6 +54,10 @@ public static class StageRig
         LevelEndDialogs.Build(dialogs.Transform, spawnScript);
         PauseMenuLayout.Build(dialogs.Transform);
         BindPauseMenu(dialogs, hud.Transform, spawnScript);
+        // The advert dialogs draw over the level-end dialogs whose video buttons open them.
+        var ads = AdDialogs.AddStagePieces(dialogs.Transform);
+        Bind(dialogs.Transform.Find("level_win")!, "show_reward_video", ads.showDialogConfirmVideo);
+        Bind(dialogs.Transform.Find("level_lost")!, "show_reward_video", ads.showDialogConfirmVideo);
 
         MenuPieces.LoadingScreen();
         SupplyBoxes.Build();
