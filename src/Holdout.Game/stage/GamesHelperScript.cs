@@ -93,9 +93,13 @@ public sealed class GamesHelperScript : Behaviour
         return found;
     }
 
+    // The wave table's description is empty in every wave; the menu then shows the goal the stage list and the
+    // loading screen show, rather than a bare "Purpose:".
     private string WaveDescription()
     {
         var stage = spawnScript?.stage;
-        return stage == null ? "" : InitData.StageWave(stage.id, stage.curWave)?.Description ?? "";
+        if (stage == null) return "";
+        var table = InitData.StageWave(stage.id, stage.curWave)?.Description;
+        return string.IsNullOrEmpty(table) ? spawnScript!.GoalText() : table;
     }
 }

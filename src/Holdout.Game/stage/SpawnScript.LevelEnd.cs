@@ -130,7 +130,7 @@ public sealed partial class SpawnScript
     }
 
     /// <summary>The wave's goal text, in the current language.</summary>
-    private string GoalText() =>
+    internal string GoalText() =>
         stage == null ? "" : Language.Text($"{stage.id.ToUpperInvariant()}_WAVE_{stage.curWave.ToString(CultureInfo.InvariantCulture)}_DESCRIPTION");
 
 }

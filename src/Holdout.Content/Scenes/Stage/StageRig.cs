@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Content.Layouts;
 using Holdout.Content.Templates;
+using Holdout.Content.Templates.Weapons;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
@@ -61,6 +62,10 @@ public static class StageRig
 
         MenuPieces.LoadingScreen();
         SupplyBoxes.Build();
+        // The blood burst the weapon moves to each hit.
+        var impact = SceneObject.Instantiate(Engine.Core.Templates.Load(WeaponTemplates.BulletImpactPath)!);
+        impact.Name = WeaponTemplates.BulletImpactName;
+        impact.SetActive(true);
     }
 
     // The HUD's buttons act on the loadout and the ability; the keys press the same through the touch buttons.

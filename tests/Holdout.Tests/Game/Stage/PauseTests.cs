@@ -57,7 +57,8 @@ public sealed class PauseTests : StageFixture
         Assert.False(TouchControls.PointerCaptureWanted);
 
         Assert.Equal("Menu / Pause", MenuText("Title"));
-        Assert.Equal("Purpose: " + InitData.StageWave("stage_1", 4)!.Description, MenuText("Target_mision"));
+        // The table's description is empty in every wave, so the menu shows the goal the stage list shows.
+        Assert.Equal("Purpose: stay alive for 60 seconds", MenuText("Target_mision"));
         Assert.Equal("Exit", MenuText("Exit_to_menu/Text"));
         Assert.Equal("To return", MenuText("Return_in_game/Text"));
 
