@@ -29,6 +29,7 @@ public static class ScriptCommands
         Register("shot", Shot);
         Register("log", (s, host) => { Log.Info("script: " + string.Join(' ', s.Args)); return 0; });
         Register("setpref", SetPref);
+        Register("load", Load);
     }
 
     private static int Wait(ScriptStep step, IScriptHost host)
@@ -58,6 +59,14 @@ public static class ScriptCommands
             PrefKind.Float => v.Float.ToString("R", CultureInfo.InvariantCulture),
             _ => v.String,
         };
+    }
+
+    private static int Load(ScriptStep step, IScriptHost host)
+    {
+        var name = Single(step);
+        if (!Scenes.Exists(name)) throw new ScriptException($"there is no scene '{name}'");
+        Scenes.Load(name);
+        return 1;
     }
 
     // setpref KEY int|float|string VALUE: for tools and tests that prepare a store.

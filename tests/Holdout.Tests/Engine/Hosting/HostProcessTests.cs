@@ -40,6 +40,8 @@ public sealed class HostProcessTests
     [InlineData("wait soon\n", "wait needs a number")]
     [InlineData("shot /tmp/x.png\n", "shot needs the window host")]
     [InlineData("click Nowhere\n", "Nowhere")]
+    [InlineData("until Nowhere 1\n", "'Nowhere' did not appear in time")]
+    [InlineData("load Nowhere\n", "no scene 'Nowhere'")]
     [InlineData("slider Nowhere 0.5\n", "Nowhere")]
     public void A_step_that_cannot_be_done_prints_an_error_and_exits_with_code_3(string scriptText, string message)
     {
@@ -69,10 +71,10 @@ public sealed class HostProcessTests
     {
         using var dir = new TempFolder();
         var script = dir.File("s.txt");
-        File.WriteAllText(script, "# comment\nsetpref language string German\nwait 2\nscene\npref language\nquit\nscene\n");
+        File.WriteAllText(script, "# comment\nsetpref language string German\nuntil Canvas 5\nload Empty\nwait 2\nscene\npref language\nquit\nscene\n");
         var (code, output, _) = HarnessProcess.Run("--data-dir", dir.File("data"), "--script", script);
         Assert.Equal(0, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(new[] { $"scene: {Holdout.Content.SceneTable.First}", "pref language: German" }, lines);
+        Assert.Equal(new[] { "scene: Empty", "pref language: German" }, lines);
     }
 }
