@@ -1,15 +1,16 @@
 using System.Numerics;
+using Holdout.Game.Stage;
 
 namespace Holdout.Game.Enemies;
 
 /// <summary>
 /// What a zombie's death reaches beyond the enemies: the supply-drop roll and the exoskeleton ability's charge.
-/// Their owners set these; unset, a death only counts.
+/// The drop roll calls the supply-drop component by default; the ability's owner sets the other two. Tests may replace them.
 /// </summary>
 public static class EnemyDeathHooks
 {
     /// <summary>The drop roll at the dead zombie's position.</summary>
-    public static Action<Vector3>? supplyDropRoll;
+    public static Action<Vector3>? supplyDropRoll = AmunitionInstantiate.isGenerateAmunitionPrefabs;
 
     /// <summary>Whether an exoskeleton ability is running now (a kill then adds no charge).</summary>
     public static Func<bool>? abilityEnabled;
@@ -17,10 +18,10 @@ public static class EnemyDeathHooks
     /// <summary>Charges the ability for one kill.</summary>
     public static Action? addAbilityTime;
 
-    /// <summary>Forgets every hook (a new run, or a test).</summary>
+    /// <summary>Back to the default drop roll and no ability (a new run, or a test).</summary>
     public static void Clear()
     {
-        supplyDropRoll = null;
+        supplyDropRoll = AmunitionInstantiate.isGenerateAmunitionPrefabs;
         abilityEnabled = null;
         addAbilityTime = null;
     }

@@ -1,15 +1,19 @@
 using System.Numerics;
+using Holdout.Content.Sounds;
+using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
+using Holdout.Game.Stage;
 using static Holdout.Content.Scenes.Stage.StageParts;
 
 namespace Holdout.Content.Scenes.Stage;
 
 /// <summary>
 /// The two supply boxes a dead zombie may leave: "AmmoBox" (tag "ammoBox"), an olive crate with a brass band of
-/// rounds, and "FirstAid" (tag "firstAidKitBox"), a white case with a red cross. Each has a trigger volume. They
-/// start shown, parked under the floor, because the drop component finds them by name and hides them itself.
+/// rounds, and "FirstAid" (tag "firstAidKitBox"), a white case with a red cross. Each has a trigger volume and its
+/// component. They start shown, parked under the floor, because the drop component on the player finds them by name
+/// and hides them itself.
 /// </summary>
 public static class SupplyBoxes
 {
@@ -27,9 +31,20 @@ public static class SupplyBoxes
     private static readonly Material White = new("First-aid case", new Color(0.9f, 0.9f, 0.88f)) { Emission = new Color(0.08f, 0.08f, 0.08f) };
     private static readonly Material Cross = new("Red cross", new Color(0.85f, 0.05f, 0.05f)) { Emission = new Color(0.25f, 0f, 0f) };
 
+    /// <summary>Turns the kit's own z axis to world up.</summary>
+    private static readonly Vector3 KitUpright = new(-90f, 0f, 0f);
+
+    /// <summary>Puts the drop roll on the player object "FPSController", with the sound source it plays pickups on.</summary>
+    public static AmunitionInstantiate AttachDropper(SceneObject player)
+    {
+        if (player.GetComponent<SoundSource>() == null) player.AddComponent(new SoundSource());
+        return player.AddComponent(new AmunitionInstantiate());
+    }
+
     public static void Build()
     {
         var ammo = Box(AmmoName, AmmoTag, new Vector3(0.8f, 0.5f, 0.5f));
+        ammo.AddComponent(new AmmoBox { soundAmmoClip = StageSounds.AmmoPickup });
         Part("Crate", ammo.Transform, Mesh.Box(0.8f, 0.45f, 0.5f), Olive, Vector3.Zero);
         Part("Band", ammo.Transform, Mesh.Box(0.82f, 0.08f, 0.52f), Stencil, new Vector3(0, 0.1f, 0));
         for (int i = 0; i < 5; i++)
@@ -37,22 +52,28 @@ public static class SupplyBoxes
         var light = new SceneObject("Glow", ammo.Transform);
         light.AddComponent(new PointLight { Color = new Color(1f, 0.8f, 0.4f), Intensity = 0.8f, Range = 3f });
 
-        var kit = Box(FirstAidName, FirstAidTag, new Vector3(0.6f, 0.45f, 0.25f));
-        Part("Case", kit.Transform, Mesh.Box(0.6f, 0.42f, 0.22f), White, Vector3.Zero);
-        Part("Cross_v", kit.Transform, Mesh.Box(0.1f, 0.3f, 0.235f), Cross, Vector3.Zero);
-        Part("Cross_h", kit.Transform, Mesh.Box(0.3f, 0.1f, 0.235f), Cross, Vector3.Zero);
-        Part("Handle", kit.Transform, Mesh.Box(0.2f, 0.05f, 0.06f), Cross, new Vector3(0, 0.24f, 0));
+        // The kit turns about its own z axis, so that axis points up and the case inside is stood back upright.
+        var kit = Box(FirstAidName, FirstAidTag, new Vector3(0.6f, 0.25f, 0.45f), upAlongZ: true);
+        kit.Transform.EulerAngles = KitUpright;
+        kit.AddComponent(new FirstAidKit { soundHealthClip = StageSounds.FirstAidPickup });
+        var model = new SceneObject("Model", kit.Transform);
+        model.Transform.LocalEulerAngles = new Vector3(-KitUpright.X, 0f, 0f);
+        Part("Case", model.Transform, Mesh.Box(0.6f, 0.42f, 0.22f), White, Vector3.Zero);
+        Part("Cross_v", model.Transform, Mesh.Box(0.1f, 0.3f, 0.235f), Cross, Vector3.Zero);
+        Part("Cross_h", model.Transform, Mesh.Box(0.3f, 0.1f, 0.235f), Cross, Vector3.Zero);
+        Part("Handle", model.Transform, Mesh.Box(0.2f, 0.05f, 0.06f), Cross, new Vector3(0, 0.24f, 0));
         var glow = new SceneObject("Glow", kit.Transform);
         glow.AddComponent(new PointLight { Color = new Color(1f, 0.3f, 0.3f), Intensity = 0.8f, Range = 3f });
     }
 
-    // Components to add when they land: AmmoBox on "AmmoBox", FirstAidKit on "FirstAid".
-    private static SceneObject Box(string name, string tag, Vector3 size)
+    /// <summary>The box with its trigger; <paramref name="size"/> is along the box's own axes, whose y, or z when <paramref name="upAlongZ"/>, points up.</summary>
+    private static SceneObject Box(string name, string tag, Vector3 size, bool upAlongZ = false)
     {
         var box = new SceneObject(name) { Tag = tag };
         box.Transform.Position = Parking;
-        // A little larger than the model, so walking up to it picks it up.
-        box.AddComponent(new BoxCollider { Size = size + new Vector3(0.5f, 0.8f, 0.5f), IsTrigger = true });
+        // A little larger than the model, taller most of all, so walking up to it picks it up.
+        var margin = upAlongZ ? new Vector3(0.5f, 0.5f, 0.8f) : new Vector3(0.5f, 0.8f, 0.5f);
+        box.AddComponent(new BoxCollider { Size = size + margin, IsTrigger = true });
         return box;
     }
 }
