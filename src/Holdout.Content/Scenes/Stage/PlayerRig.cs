@@ -45,6 +45,7 @@ public static class PlayerRig
             cheykaGrenade = StageSounds.GrenadePinSound,
         });
         player.AddComponent(new FirstPersonExample { m_FootstepSounds = StageSounds.Footsteps.ToList() });
+        SupplyBoxes.AttachDropper(player);
         return player;
     }
 }
