@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Data;
@@ -92,6 +93,9 @@ public sealed class PlayerHealth : Behaviour
 
     public override void OnFrame()
     {
+        // The keys and pad buttons press the same as the HUD's grenade and kit buttons.
+        if (TouchControls.GetButtonDown(TouchButtons.Grenade)) useGrenade();
+        if (TouchControls.GetButtonDown(TouchButtons.MedicineKit)) useMedicineKit();
         StageWidgets.SetText(healthText, Number(curHealth), "the health");
         StageWidgets.SetChildText(grenadeUI, "counter_txt", Number(curGrenade));
         StageWidgets.SetChildText(medicineKitUI, "counter_txt", Number(curMedicineKit));

@@ -1,4 +1,5 @@
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Game.Data;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;
@@ -65,6 +66,17 @@ public sealed class PlayerHealthTests : StageFixture
         (player.curHealth, player.countHealthRecovery) = (health, recovery);
         player.useMedicineKit();
         Assert.Equal((name, healed, kitsLeft), (name, player.curHealth, player.curMedicineKit));
+    }
+
+    [Fact]
+    public void The_kit_key_uses_a_kit_on_the_next_frame()
+    {
+        var player = StageWith(kitCap: 2, kits: 1).Player;
+        (player.curHealth, player.countHealthRecovery) = (50, 30);
+        TouchControls.PressButtonForOneFrame(TouchButtons.MedicineKit);
+        EngineLoop.Frame(1f / 30f);
+        EngineLoop.Frame(1f / 30f);
+        Assert.Equal((80, 0), (player.curHealth, player.curMedicineKit));
     }
 
     [Fact]
