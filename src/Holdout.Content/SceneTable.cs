@@ -18,11 +18,13 @@ public static class SceneTable
         (MainMenuScene.Name, MainMenuScene.Build),
         (SettingsScene.Name, SettingsScene.Build),
         (MissionScene.Name, MissionScene.Build),
+        (ItemsMenuScene.Name, ItemsMenuScene.Build),
     };
 
     public static void RegisterAll()
     {
         foreach (var (name, build) in All) EngineScenes.Register(name, build);
         StageCards.Register();
+        Holdout.Content.Scenes.Shop.ShopTemplates.Register();
     }
 }
