@@ -78,7 +78,7 @@ internal sealed class ShopRun : IDisposable
     {
         SceneObject? found = null;
         Dialog(dialog).Walk(o => found ??= o.Name == name ? o : null);
-        return found!.GetComponent<TextWidget>()!.Text;
+        return found!.GetComponentInChildren<TextWidget>(includeInactive: true)!.Text;
     }
 
     public static SceneObject LacksMoney => Dialog("Wrap");
