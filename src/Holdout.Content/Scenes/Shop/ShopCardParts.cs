@@ -22,11 +22,11 @@ public static class ShopCardParts
     /// A card root, anchored and pivoted at the middle of its left edge so a local x places it from the row's start,
     /// tagged with its item and holding its dark "Background".
     /// </summary>
-    public static SceneObject Card(string name, string tag, float width, float height)
+    public static SceneObject Card(string name, string tag, float width, float height, Color? background = null)
     {
         var card = new SceneObject(name) { Tag = tag };
         new UiPlace(Left, Left, Left, Vector2.Zero, new(width, height)).ApplyTo(card.AddComponent<UiRect>());
-        UiKit.Image(card.Transform, "Background", Fill(), UiTheme.Panel, ImageShape.RoundedRectangle, 14f);
+        UiKit.Image(card.Transform, "Background", Fill(), background ?? UiTheme.Panel, ImageShape.RoundedRectangle, 14f);
         UiKit.Image(card.Transform, "Sheen", Row(0, 150), Color.FromHex("#FFFFFF06"), ImageShape.RoundedRectangle, 14f).RaycastTarget = false;
         return card;
     }

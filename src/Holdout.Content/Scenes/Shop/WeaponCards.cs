@@ -82,7 +82,8 @@ public static class WeaponCards
     private static SceneObject BuildChange(string prefab, string tag)
     {
         // Untagged: only the shop card carries the weapon's tag, so a look-up by tag finds that card.
-        var card = ShopCardParts.Card(prefab, "Untagged", ChangeWidth, ChangeHeight);
+        // Opaque, as it lies over the shop's own cards.
+        var card = ShopCardParts.Card(prefab, "Untagged", ChangeWidth, ChangeHeight, UiTheme.DialogWindow);
         var t = card.Transform;
         UiKit.Label(t, "title_weapon", "", Row(-14, 40, 24), UiTheme.HeaderSize, bold: true);
         ShopCardParts.Picture(t, "Picture", Row(-58, 136, 40), Sprite(tag));
