@@ -18,6 +18,7 @@ public static class SceneTable
         (MainMenuScene.Name, MainMenuScene.Build),
         (SettingsScene.Name, SettingsScene.Build),
         (MissionScene.Name, MissionScene.Build),
+        (ItemsMenuScene.Name, ItemsMenuScene.Build),
     };
 
     public static void RegisterAll()
@@ -25,5 +26,6 @@ public static class SceneTable
         foreach (var (name, build) in All) EngineScenes.Register(name, build);
         StageCards.Register();
         Scenes.Stage.StageScenes.Register();
+        Scenes.Shop.ShopTemplates.Register();
     }
 }

@@ -62,7 +62,7 @@ public sealed partial class SpawnScript
         var entries = InitData.WaveEntries(played.id, played.curWave);
         if (entries.Count == 0)
         {
-            Log.Error($"Wave {played.curWave} of \"{played.id}\" has no zombies; leaving the stage.");
+            Log.Error($"Wave {played.curWave} of \"{played.id}\" has no zombies; only the way out is offered.");
             _waveWithoutEnemies = true;
             stopedGame = true;
             return;
@@ -104,9 +104,12 @@ public sealed partial class SpawnScript
         counterTimeObj?.SetActive(true);
     }
 
+    // The pause menu offers its exit; a scene without one goes to the shop.
     private void LeaveStageWithoutWave()
     {
         enemyPull.Clear();
-        LoadThroughLoadingScreen(ShopScene);
+        var pause = SceneObject.FindComponent<GamesHelperScript>();
+        if (pause != null) pause.showGameMenu();
+        else LoadThroughLoadingScreen(ShopScene);
     }
 }

@@ -53,7 +53,7 @@ public sealed partial class SpawnScript : Behaviour
     /// <summary>Seconds left in a survival wave.</summary>
     public float timerCompleted;
 
-    // Set when the wave has no zombies at all: the stage is left at the first frame instead of idling forever.
+    // Set when the wave has no zombies at all: the first frame offers the way out instead of an endless empty field.
     private bool _waveWithoutEnemies;
 
     public override void OnCreate() => SetUp();

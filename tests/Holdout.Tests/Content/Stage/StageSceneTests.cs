@@ -20,7 +20,7 @@ public sealed class StageSceneTests : StageSceneFixture
         { "stage_1", 2 },
     };
 
-    /// <summary>The stages whose first wave has zombies ("stage_3" has none yet and leaves at once).</summary>
+    /// <summary>The stages whose first wave has zombies ("stage_3" has none yet and offers only its way out).</summary>
     public static TheoryData<string, int> StagesWithZombies => new()
     {
         { "stage_1", 0 },
@@ -90,8 +90,22 @@ public sealed class StageSceneTests : StageSceneFixture
         Assert.True(SceneObject.FindIncludingInactive("FirstAid")!.GetComponent<BoxCollider>()!.IsTrigger);
     }
 
+    [Fact]
+    public void A_stage_whose_wave_has_no_zombies_opens_the_pause_menu_with_its_exit()
+    {
+        Load("stage_1", 2);
+        Frames(3);
+        Assert.Equal("stage_1", Scenes.Current);
+        Assert.True(SceneObject.Find("Menu_pause")!.ActiveInHierarchy);
+        Assert.Equal(0f, Clock.TimeScale);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("has no zombies"));
+        UiActions.Click("Exit_to_menu");
+        Frames(40);
+        Assert.Equal("ItemsMenuScene", Scenes.Current);
+    }
+
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StagesWithZombies))]
     public void Dialogs_and_pause_menu_start_hidden(string scene, int index)
     {
         Load(scene, index);
@@ -159,14 +173,22 @@ public sealed class StageSceneTests : StageSceneFixture
         Frames(1);
         Assert.Equal("20", TextAt(SceneObject.Find("level_lost")!, "reward_all/Count"));
 
-        UiActions.Click("confirm");
-        Assert.Equal(1, Holdout.Engine.Storage.Prefs.GetInt("showedAdInGame", 0));
-
         var before = SceneObject.Find("SpawnerController");
         UiActions.Click("restart_stage");
-        Frames(1);
+        Assert.True(FramesUntil(() => SceneObject.Find("SpawnerController") is { } now && !ReferenceEquals(now, before), 60));
         Assert.Equal("stage_1", Scenes.Current);
-        Assert.NotSame(before, SceneObject.Find("SpawnerController"));
+
+        Spawner.levelLost();
+        Frames(1);
+        UiActions.Click("confirm");
+        Assert.Equal(1, Holdout.Engine.Storage.Prefs.GetInt("showedAdInGame", 0));
+        Assert.True(FramesUntil(() => Scenes.Current == "ItemsMenuScene", 60));
+    }
+
+    private static bool FramesUntil(Func<bool> condition, int budget)
+    {
+        for (int i = 0; i < budget && !condition(); i++) Frames(1);
+        return condition();
     }
 
     [Theory]

@@ -101,8 +101,6 @@ public sealed class MainMenuTests
 
         Assert.Equal(1, click.OneShotCount);
         Assert.Equal("Loading...", run.Game.TextOf("Loading_text"));
-        // The shop is another engineer's scene; until it is registered the load is refused and logged.
-        run.Game.Step(20);
-        Assert.Contains(run.Game.Errors, l => l.Text.Contains("'ItemsMenuScene' is not registered"));
+        Assert.True(run.Game.StepUntil(() => run.Game.SceneName == "ItemsMenuScene", 60));
     }
 }

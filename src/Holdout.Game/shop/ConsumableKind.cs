@@ -1,0 +1,36 @@
+namespace Holdout.Game.Shop;
+
+/// <summary>
+/// What sets grenades and medicine kits apart on the ammunition tab: their catalogue, level table, dialogs, card
+/// children and texts. The shop's buying and upgrading is written once over this.
+/// </summary>
+public sealed class ConsumableKind<T> where T : class
+{
+    public required string CatalogueKey { get; init; }
+    public required Func<T, string> Tag { get; init; }
+    public required Func<T, string> Title { get; init; }
+    public required Func<T, string> Id { get; init; }
+    public required Func<T, string> Prefab { get; init; }
+    public required Func<T, int> Level { get; init; }
+    public required Func<T, int> MaxLevel { get; init; }
+    public required Func<T, int> Count { get; init; }
+    public required Action<T, int> SetLevel { get; init; }
+    public required Action<T, int> SetCount { get; init; }
+
+    /// <summary>The row of a level in the kind's table, or null past its end.</summary>
+    public required Func<string, int, ConsumableLevel?> LevelRow { get; init; }
+
+    public required string PurchaseDialog { get; init; }
+    public required string UpgradeDialog { get; init; }
+    public required string TitleChild { get; init; }
+    public required string Group { get; init; }
+    public required string ValueRow { get; init; }
+    public required string ValueLabelKey { get; init; }
+    public required string DescriptionPrefix { get; init; }
+
+    /// <summary>Step of the next-level bar when the card is refreshed.</summary>
+    public required float NextBarSpeed { get; init; }
+
+    public const string BuyMissing = "indexGrenadeBuy == -1";
+    public const string UpgradeMissing = "indexGrenadeUpgrade == -1";
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Holdout.Engine.Core;
+using Holdout.Engine.Ui;
+using Holdout.Game.Ads;
+using Holdout.Game.Menus;
+using Holdout.Game.Stage;
+
+namespace Holdout.Game.Shop;
+
+public sealed partial class WeaponMagazineController
+{
+    /// <summary>The OK and cancel buttons of a confirmation dialog and the key of the OK label.</summary>
+    private readonly record struct DialogButtons(string Ok, string OkKey, string Cancel);
+
+    private static readonly DialogButtons PurchaseButtons = new("Button_purchase_ok", "BUY", "Button_purchase_cancel");
+    private static readonly DialogButtons UpgradeButtons = new("Button_upgrade_ok", "UPGRADE", "Button_upgrade_cancel");
+
+    /// <summary>The coins one rewarded video pays: the advertising controller's figure (tests may replace it).</summary>
+    public static Func<int> rewardVideoCoins = AdmobScript.getCountGoldForRewardVideo;
+
+    /// <summary>Asks the advertising controller of the process for a rewarded video (tests may replace it).</summary>
+    public static Action requestRewardVideo = ShowRewardVideo;
+
+    private static void ShowRewardVideo()
+    {
+        if (AdmobScript.instance == null) Log.Warning("No advertising controller to show a rewarded video.");
+        else AdmobScript.instance.showRewardVIdeo();
+    }
+
+
+    /// <summary>Finds a dialog among all objects, hidden ones included, shows it and labels its two buttons.</summary>
+    private static SceneObject OpenDialog(string name, DialogButtons buttons)
+    {
+        var dialog = SceneObject.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The shop has no dialog \"{name}\".");
+        dialog.SetActive(true);
+        SetText(DialogChild(dialog, buttons.Cancel), "", T("CANCEL"));
+        SetText(DialogChild(dialog, buttons.Ok), "", T(buttons.OkKey));
+        return dialog;
+    }
+
+    private static void CloseDialog(string name) => SceneObject.FindIncludingInactive(name)?.SetActive(false);
+
+    /// <summary>A named object anywhere inside a dialog.</summary>
+    private static SceneObject DialogChild(SceneObject dialog, string name) =>
+        MenuObjects.Descendant(dialog, name) ?? throw new InvalidOperationException($"Dialog \"{dialog.Name}\" has no \"{name}\".");
+
+    /// <summary>Sets a title child somewhere inside a dialog.</summary>
+    private static void SetDialogTitle(SceneObject dialog, string title, string text) => SetText(DialogChild(dialog, title), "", text);
+
+    /// <summary>Binds the dialog's OK button to the one pending confirmation.</summary>
+    private static void BindOk(SceneObject dialog, string ok, Action confirm)
+    {
+        var button = DialogChild(dialog, ok).GetComponent<ButtonWidget>() ?? throw new InvalidOperationException($"\"{ok}\" is no button.");
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(confirm);
+    }
+
+    /// <summary>Drops whatever confirmation the dialog's OK button carries.</summary>
+    private static void UnbindOk(string dialogName, string ok)
+    {
+        var dialog = SceneObject.FindIncludingInactive(dialogName);
+        if (dialog == null) return;
+        DialogChild(dialog, ok).GetComponent<ButtonWidget>()?.OnClick.RemoveAllListeners();
+    }
+
+    /// <summary>The first object named <paramref name="returnObjectName"/> at or below the active <paramref name="parentName"/> that has a UI rectangle, hidden ones included.</summary>
+    public SceneObject? getObjectInParent(string parentName, string returnObjectName)
+    {
+        var parent = SceneObject.Find(parentName) ?? throw new InvalidOperationException($"No active object named \"{parentName}\".");
+        SceneObject? found = null;
+        parent.Walk(o => found ??= o.Name == returnObjectName && o.GetComponent<UiRect>() != null ? o : null);
+        return found;
+    }
+
+    /// <summary>Shows the lacks-money dialog with the coins a rewarded video would pay.</summary>
+    public void showLacksMoneyContainer()
+    {
+        var wrap = LacksMoneyDialog();
+        wrap.SetActive(true);
+        SetText(wrap, "Title", T("LACKS_MONEY"));
+        SetText(wrap, "btn_close/Text", T("CLOSE"));
+        SetText(wrap, "Left_block/Title_left_block", T("SHOW_VIDEO"));
+        SetText(wrap, "Left_block/Counter_money", "+ " + rewardVideoCoins().ToString(CultureInfo.InvariantCulture));
+        SetText(wrap, "Left_block/Btn_show_ad/Text", T("GET"));
+    }
+
+    public void hideLacksMoneyContainer() => LacksMoneyDialog().SetActive(false);
+
+    public void btnHideLacksMoneyContainer()
+    {
+        PlayClick();
+        hideLacksMoneyContainer();
+    }
+
+    public void btnShowRewardVideoLackMoneyContainer()
+    {
+        PlayClick();
+        hideLacksMoneyContainer();
+        requestRewardVideo();
+    }
+
+    private SceneObject LacksMoneyDialog() =>
+        getObjectInParent("Container_buy_money", "Wrap") ?? throw new InvalidOperationException("\"Container_buy_money\" holds no \"Wrap\".");
+}

@@ -1,0 +1,154 @@
+using Holdout.Engine.Core;
+using Holdout.Engine.Storage;
+using Holdout.Engine.Ui;
+using Holdout.Game.Data;
+using Holdout.Game.Menus;
+
+namespace Holdout.Game.Shop;
+
+public sealed partial class WeaponMagazineController
+{
+    /// <summary>The value rows of an exoskeleton card: row object, label key, the figure it shows.</summary>
+    public static readonly (string Row, string LabelKey, Func<ExoskeletonList, string> Value)[] ExoskeletonRows =
+    [
+        ("def_characteristic", "DEFENSE", e => Shortest(e.defPercent) + "%"),
+        ("count_grenades_characteristic", "COUNT_GRANADE", e => Plain(e.countGrenades)),
+        ("count_kit_medicine_characteristic", "COUNT_MEDICINE", e => Plain(e.countKitMedicine)),
+        ("count_ammo_characteristic", "AMMO", e => Shortest(e.addAllAmmoPercent) + "%"),
+    ];
+
+    /// <summary>The defence tab's cards, one per exoskeleton in catalogue order.</summary>
+    public void showExoskeletonItems()
+    {
+        float x = getWidthContent();
+        foreach (var suit in Catalogue.Read<ExoskeletonList>(PrefKeys.ExoskeletonList))
+            x = PlaceCard(suit.prefab, x, card => FillExoskeletonCard(card, suit));
+    }
+
+    private void FillExoskeletonCard(SceneObject card, ExoskeletonList suit)
+    {
+        SetText(card, "Title", T(NameKey(card.Tag)));
+        if (suit.buy)
+        {
+            SetText(card, "skeleton_model/Skeleton_description", T(DescriptionKey(card.Tag)));
+            Show(card, "buy_block/buy_button", false);
+            if (suit.equipped) ShowEquipped(card);
+            else ShowEquipButton(card);
+        }
+        else
+        {
+            SetText(card, "skeleton_model/Skeleton_description", T("URNOWN_ABILITY"));
+            SetText(card, BuyCostPath, NumberFormat.N0(suit.cost));
+            Show(card, "buy_block/buy_button", true);
+            SetText(card, "buy_block/buy_button/Text", T("BUY"));
+            Show(card, "buy_block/equip_button", false);
+        }
+        var group = MenuObjects.Child(card, "weapon_characteristics");
+        foreach (var (row, labelKey, value) in ExoskeletonRows)
+        {
+            var rowObj = MenuObjects.Child(group, row);
+            SetText(rowObj, "Text", T(labelKey));
+            SetText(rowObj, "characteristic_number", value(suit));
+        }
+    }
+
+    public void buyExoskeletonnButton()
+    {
+        PlayClick();
+        int money = Money();
+        var suit = Array.Find(Catalogue.Read<ExoskeletonList>(PrefKeys.ExoskeletonList), e => e.tag == Owner.Tag && e.cost <= money);
+        if (suit == null)
+        {
+            showLacksMoneyContainer();
+            return;
+        }
+        showCinfirmBuyExoskeletonDialog(T(NameKey(Owner.Tag)));
+        tagExoskeletonBuy = Owner.Tag;
+    }
+
+    public void showCinfirmBuyExoskeletonDialog(string title)
+    {
+        var dialog = OpenDialog("Confirm_purchase_exoskeleton", PurchaseButtons);
+        SetDialogTitle(dialog, "Title_purchase", T("BUY") + " " + title);
+    }
+
+    public void hideCinfirmBuyExoskeletonDialog() => CloseDialog("Confirm_purchase_exoskeleton");
+
+    /// <summary>Buys the pending exoskeleton if the coins still cover it; buying does not equip. Runs on the screen's instance.</summary>
+    public void confirmPurchaseExoskeleton()
+    {
+        PlayBuy();
+        int money = Money();
+        var suits = Catalogue.Read<ExoskeletonList>(PrefKeys.ExoskeletonList);
+        var tag = tagExoskeletonBuy;
+        var suit = tag == null ? null : Array.Find(suits, e => e.tag == tag && e.cost <= money);
+        if (suit != null)
+        {
+            suit.buy = true;
+            money -= suit.cost;
+            Catalogue.Write(PrefKeys.ExoskeletonList, suits);
+            // As with weapons: only a suit really paid for loses its buy button.
+            var card = CardWithTag(suit.tag);
+            SetText(card, "skeleton_model/Skeleton_description", T(DescriptionKey(suit.tag)));
+            Show(card, "buy_block/buy_button", false);
+            ShowEquipButton(card);
+        }
+        tagExoskeletonBuy = null;
+        Prefs.SetInt(PrefKeys.Money, money);
+        hideCinfirmBuyExoskeletonDialog();
+    }
+
+    public void cancelPurchaseExoskeleton()
+    {
+        PlayClick();
+        tagExoskeletonBuy = null;
+        hideCinfirmBuyExoskeletonDialog();
+    }
+
+    /// <summary>Wears the card's exoskeleton and takes the one worn before off, in one catalogue write.</summary>
+    public void equippedExoskeleton()
+    {
+        PlayClick();
+        var suits = Catalogue.Read<ExoskeletonList>(PrefKeys.ExoskeletonList);
+        bool equipped = false;
+        var takenOff = new List<ExoskeletonList>();
+        foreach (var suit in suits)
+        {
+            if (suit.tag == Owner.Tag && suit.buy)
+            {
+                suit.equipped = true;
+                equipped = true;
+            }
+            else if (suit.equipped)
+            {
+                suit.equipped = false;
+                takenOff.Add(suit);
+            }
+        }
+        if (!equipped)
+        {
+            Log.Info("Error eqiupped exoskeleton");
+            return;
+        }
+        Catalogue.Write(PrefKeys.ExoskeletonList, suits);
+        ShowEquipped(Owner);
+        foreach (var suit in takenOff)
+        {
+            var card = CardWithTag(suit.tag);
+            Show(card, "buy_block/Equipped_text", false);
+            ShowEquipButton(card);
+            TintPanels(card, notActiveColor);
+        }
+    }
+
+    private static void ShowEquipButton(SceneObject card)
+    {
+        Show(card, "buy_block/equip_button", true);
+        SetText(card, "buy_block/equip_button/Text", T("EQUIP"));
+    }
+
+    /// <summary>"SKELETON_ONE_NAME" for the tag "skeleton_one".</summary>
+    private static string NameKey(string tag) => tag.ToUpperInvariant() + "_NAME";
+
+    private static string DescriptionKey(string tag) => tag.ToUpperInvariant() + "_DESCRIPTION";
+}
