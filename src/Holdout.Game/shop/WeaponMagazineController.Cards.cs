@@ -18,7 +18,8 @@ public sealed partial class WeaponMagazineController
         ("damage_characteristic", "DAMAGE", "strong"),
         ("rate_characteristic", "RATE_OF_FIRE", "rateText"),
         ("range_characteristic", "LONG_RANGE", "range"),
-        ("magazine_characteristic", "MAGAZINE", "countAmmoInMagazine"),
+        // "MAGAZINE" is the shop in English; the row names the weapon's magazine.
+        ("magazine_characteristic", "MAGAZINE_CAPACITY", "countAmmoInMagazine"),
     ];
 
     /// <summary>Writes the "equipped" label of a weapon card.</summary>

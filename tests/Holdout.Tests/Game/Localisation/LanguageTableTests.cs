@@ -12,7 +12,7 @@ public sealed class LanguageTableTests
     // Every key a screen looks up by its literal name.
     private static readonly string[] ScreenKeys =
     [
-        "MISSION", "MAGAZINE", "SETTINGS", "QUIT", "LANGUAGE_NAME", "SENS_TOUCHPAD", "MUSIC", "BACK", "WAVE", "REWARD",
+        "MISSION", "MAGAZINE", "MAGAZINE_CAPACITY", "SETTINGS", "QUIT", "LANGUAGE_NAME", "SENS_TOUCHPAD", "MUSIC", "BACK", "WAVE", "REWARD",
         "PLAY", "WEAPON", "AMMUNITION", "DEFENSE", "DAMAGE", "RATE_OF_FIRE", "LONG_RANGE", "MENU", "LEVEL", "EQUIPPED",
         "EQUIP", "UPGRADE", "BUY", "CANCEL", "REPLACE", "MEDICINE_SMALL_NAME", "SKELETON_ONE_NAME",
         "SKELETON_TWO_NAME", "SKELETON_THREE_NAME", "SKELETON_FOUR_NAME", "SKELETON_FIVE_NAME",
