@@ -95,7 +95,9 @@ public sealed class StageSceneTests : StageSceneFixture
     public void Dialogs_and_pause_menu_start_hidden(string scene, int index)
     {
         Load(scene, index);
-        foreach (var name in new[] { "level_win", "level_lost", "Menu_pause", "Loading_block" })
+        // "stage_3" has no zombies yet and leaves for the shop through the loading screen at once.
+        string[] hidden = index == 2 ? ["level_win", "level_lost", "Menu_pause"] : ["level_win", "level_lost", "Menu_pause", "Loading_block"];
+        foreach (var name in hidden)
             Assert.False(SceneObject.FindIncludingInactive(name)!.ActiveInHierarchy, name);
         // The pause component looks for the menu below its shown container.
         Assert.True(SceneObject.Find("Container_pause_menu")!.ActiveInHierarchy);
@@ -164,7 +166,8 @@ public sealed class StageSceneTests : StageSceneFixture
 
         var before = SceneObject.Find("SpawnerController");
         UiActions.Click("restart_stage");
-        Frames(1);
+        // The replay goes through the loading screen's fade.
+        Frames(20);
         Assert.Equal("stage_1", Scenes.Current);
         Assert.NotSame(before, SceneObject.Find("SpawnerController"));
     }
