@@ -8,6 +8,12 @@ public sealed class AutoplayStats
     public int MedicineKits { get; internal set; }
     public int Abilities { get; internal set; }
 
+    /// <summary>Frames in which it played a stage.</summary>
+    public int FramesPlayed { get; internal set; }
+
+    /// <summary>Bytes its own per-frame work allocated, all frames together (steady play should add nothing).</summary>
+    public long BytesAllocated { get; internal set; }
+
     /// <summary>Frames in which it walked away from a zombie in reach.</summary>
     public int RetreatFrames { get; internal set; }
 
@@ -18,5 +24,7 @@ public sealed class AutoplayStats
         MedicineKits = 0;
         Abilities = 0;
         RetreatFrames = 0;
+        FramesPlayed = 0;
+        BytesAllocated = 0;
     }
 }

@@ -48,7 +48,10 @@ internal sealed class AutoplaySystem : IEngineSystem
             LetGo();
             return;
         }
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Play();
+        Stats.BytesAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        Stats.FramesPlayed++;
     }
 
     public void SceneUnloaded()

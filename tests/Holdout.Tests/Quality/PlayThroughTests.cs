@@ -116,6 +116,31 @@ public sealed class PlayThroughTests
         Assert.Equal(fileBefore, File.ReadAllText(Path.Combine(run.Game.DataDir, "prefs.json")));
     }
 
+    [Fact]
+    public void A_script_run_by_the_headless_host_plays_wave_one_with_autoplay_and_stops_at_a_bad_argument()
+    {
+        using var dir = new TempFolder();
+        var script = dir.File("play.txt");
+        File.WriteAllLines(script,
+        [
+            "click Mission", "wait 3s", "click start_button", "wait 3s", "scene",
+            "autoplay on", "wait 70s", "text counterEnemy", "pref money", "autoplay maybe", "scene",
+        ]);
+        var (code, output, _) = HarnessProcess.Run("--data-dir", dir.File("data"), "--seed", "1", "--lang", "English", "--script", script);
+
+        Assert.Equal(EngineHostExitScript, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("scene: stage_1", lines);
+        Assert.Contains("text counterEnemy: 20/20", lines);
+        var money = lines.Single(l => l.StartsWith("pref money: ", StringComparison.Ordinal));
+        int headshots = (int.Parse(money["pref money: ".Length..], CultureInfo.InvariantCulture) - StartMoney - WaveOneReward) / CoinsPerHeadshot;
+        Assert.InRange(headshots, 0, 20);
+        Assert.Contains("error: line 10: autoplay takes on or off, not 'maybe'", lines);
+        Assert.Equal(1, lines.Count(l => l.StartsWith("scene: ", StringComparison.Ordinal)));
+    }
+
+    private const int EngineHostExitScript = Holdout.Engine.Hosting.EngineHost.ExitScript;
+
     // Until the shop is part of the game, the loading screen's attempt to open it is logged and the stage stays.
     private static void LeavesForTheShop(PlayThroughRun run)
     {
