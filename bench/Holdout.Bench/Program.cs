@@ -10,6 +10,7 @@ public static class Program
         ["overlap"] = PhysicsBench.OverlapSphere,
         ["bodies"] = PhysicsBench.Bodies,
         ["nav"] = NavigationBench.Run,
+        ["play"] = PlayBench.Run,
     };
 
     public static int Main(string[] args)

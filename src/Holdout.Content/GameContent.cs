@@ -16,5 +16,6 @@ public sealed class GameContent : IGameContent
         EnemyTemplates.Register();
         Templates.Grenades.GrenadeTemplates.Register();
         Templates.Weapons.WeaponTemplates.Register();
+        Game.Autoplay.Autoplayer.RegisterScriptStep();
     }
 }

@@ -178,8 +178,10 @@ public static class TouchControls
     /// <summary>The axis' own name for a name in any letter case; throws for a name that is no axis.</summary>
     public static string Known(string axis)
     {
-        foreach (var name in TouchAxes.All)
-            if (string.Equals(name, axis, StringComparison.OrdinalIgnoreCase)) return name;
+        // Indexed, not foreach: the list's boxed enumerator would allocate on every axis read.
+        var all = TouchAxes.All;
+        for (int i = 0; i < all.Count; i++)
+            if (string.Equals(all[i], axis, StringComparison.OrdinalIgnoreCase)) return all[i];
         throw new ArgumentException($"There is no touch axis '{axis}' (there are {string.Join(", ", TouchAxes.All)}).", nameof(axis));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Content.Layouts;
+using Holdout.Content.Sounds;
 using Holdout.Content.Templates;
 using Holdout.Content.Templates.Weapons;
 using Holdout.Engine.Animation;
@@ -45,7 +46,7 @@ public static class StageRig
         BindPlayerButtons(hud.Transform, player);
 
         var dialogs = UiKit.Canvas(DialogCanvasName, sortOrder: 10);
-        spawner.AddComponent(new SoundSource());
+        spawner.AddComponent(new SoundSource { Clip = StageSounds.WaveEndStingSound });
         var spawnScript = spawner.AddComponent(new SpawnScript
         {
             spawnPoint = SpawnPoints(site),

@@ -1,0 +1,45 @@
+using Holdout.Engine.Core;
+using Holdout.Engine.Hosting;
+
+namespace Holdout.Game.Autoplay;
+
+/// <summary>
+/// The built-in player. While enabled, in a stage it aims at the nearest zombie it can see, backs away from zombies
+/// about to strike, reloads, throws grenades into crowds, heals and fires the ability, all through the touch controls
+/// and HUD buttons a player uses; the weapon's own auto-fire does the shooting. In menus it does nothing.
+/// </summary>
+public static class Autoplayer
+{
+    public const string ScriptStepName = "autoplay";
+
+    private static readonly AutoplaySystem System = new();
+
+    /// <summary>Whether the built-in player is playing. <see cref="EngineLoop.Reset"/> turns it off.</summary>
+    public static bool Enabled
+    {
+        get => System.Enabled;
+        set
+        {
+            EngineLoop.AddSystem(System);
+            System.Enabled = value;
+        }
+    }
+
+    /// <summary>What the player did so far in this run (for tests and tools).</summary>
+    public static AutoplayStats Stats => System.Stats;
+
+    /// <summary>The script step "autoplay on" / "autoplay off".</summary>
+    public static int ScriptStep(ScriptStep step, IScriptHost host)
+    {
+        Enabled = ScriptCommands.Single(step) switch
+        {
+            "on" => true,
+            "off" => false,
+            var other => throw new ScriptException($"autoplay takes on or off, not '{other}'"),
+        };
+        return 0;
+    }
+
+    /// <summary>Registers the script step with both hosts.</summary>
+    public static void RegisterScriptStep() => ScriptCommands.Register(ScriptStepName, ScriptStep);
+}
