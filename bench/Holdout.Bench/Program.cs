@@ -18,6 +18,7 @@ public static class Program
         string name = args.Length > 0 ? args[0] : "";
         // The window bench takes its own arguments: render [frames].
         if (name == "render") return RenderBench.Run(args[1..]);
+        if (name == "render-stage") return StageRenderBench.Run(args[1..]);
         if (name == "all")
         {
             foreach (var each in Benches.Values) each();
@@ -25,7 +26,7 @@ public static class Program
         }
         if (!Benches.TryGetValue(name, out var bench))
         {
-            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|all|render [frames]>");
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|all|render [frames]|render-stage [frames]>");
             return 2;
         }
         bench();

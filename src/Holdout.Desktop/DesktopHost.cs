@@ -34,6 +34,9 @@ internal sealed class DesktopHost
     /// <summary>Called once the window exists and before the first frame: load the first scene here.</summary>
     public Action? OnWindowReady { get; set; }
 
+    /// <summary>Runs after each frame is drawn (benches count what was on screen).</summary>
+    public Action? OnFrameDrawn { get; set; }
+
     /// <summary>Runs on the last frame, before it is shown (checks of the picture); false fails the exit code.</summary>
     public Func<bool>? OnLastFrame { get; set; }
 
@@ -101,6 +104,7 @@ internal sealed class DesktopHost
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Rl.Raylib.EndDrawing();
             EngineLoop.EndFrame();
+            OnFrameDrawn?.Invoke();
 
             FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
             _frameClock.Restart();
