@@ -32,7 +32,10 @@ public sealed class AnimationWorld : IEngineSystem
     {
         float scaled = Clock.DeltaTime;
         float unscaled = Clock.UnscaledDeltaTime;
-        foreach (var animator in _animators.ToArray())
+        // A snapshot, since events may create or destroy animators; reused so a frame allocates nothing.
+        _snapshot.Clear();
+        _snapshot.AddRange(_animators);
+        foreach (var animator in _snapshot)
         {
             if (animator.IsDestroyed) continue;
             if (!animator.IsActiveAndEnabled)
@@ -41,10 +44,13 @@ public sealed class AnimationWorld : IEngineSystem
                 continue;
             }
             animator.WasRunning = true;
-            float seconds = animator.UseUnscaledTime ? unscaled : scaled;
-            EngineLoop.Invoke(animator, "Animate", a => a.Step(seconds));
+            animator.PendingSeconds = animator.UseUnscaledTime ? unscaled : scaled;
+            EngineLoop.Invoke(animator, "Animate", static a => a.Step(a.PendingSeconds));
         }
+        _snapshot.Clear();
     }
+
+    private readonly List<Animator> _snapshot = new();
 
     void IEngineSystem.Reset()
     {

@@ -57,6 +57,9 @@ public sealed partial class Animator
     }
 
     /// <summary>One frame: plays the current state on by <paramref name="seconds"/>, then takes the first transition that holds.</summary>
+    /// <summary>The seconds the animation phase hands to <see cref="Step"/> this frame.</summary>
+    internal float PendingSeconds;
+
     internal void Step(float seconds)
     {
         if (_controller == null || !(seconds > 0f)) return;
@@ -113,8 +116,10 @@ public sealed partial class Animator
     {
         _due.Clear();
         double length = clip.Length;
-        foreach (var ev in clip.Events)
+        var events = clip.Events;
+        for (int e = 0; e < events.Count; e++)
         {
+            var ev = events[e];
             if (!loop || length <= 0)
             {
                 double end = Math.Min(to, length);
@@ -138,22 +143,27 @@ public sealed partial class Animator
     private void TryTransition()
     {
         var state = _state!;
-        foreach (var t in _controller!.AnyStateTransitions)
+        var any = _controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.To == state && !t.AllowSelf) continue;
             if (Holds(t)) { Take(t); return; }
         }
-        foreach (var t in state.Transitions)
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
-            if (Holds(t)) { Take(t); return; }
+            if (Holds(own[i])) { Take(own[i]); return; }
         }
     }
 
     private bool Holds(AnimatorTransition t)
     {
         if (t.ExitTime is float exit && NormalizedTime + 1e-6f < exit) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             bool ok = c.Kind == ParameterKind.Trigger ? _triggers.Contains(c.Parameter) : GetBool(c.Parameter) == c.Value;
             if (!ok) return false;
         }

@@ -20,8 +20,11 @@ public sealed partial class Animator
         var clip = state.Clip;
         if (clip == null || clip.Curves.Count == 0) return;
         float t = ClipTime(clip, state.Loop, stateTime);
-        foreach (var curve in clip.Curves)
+        // Indexed loops here and in the playback: a frame of animation allocates nothing.
+        var curves = clip.Curves;
+        for (int i = 0; i < curves.Count; i++)
         {
+            var curve = curves[i];
             var target = Target(curve.Path, clip);
             if (target == null) continue;
             Apply(target, curve, curve.Sample(t), clip);
