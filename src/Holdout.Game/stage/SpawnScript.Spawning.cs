@@ -15,8 +15,10 @@ public sealed partial class SpawnScript
         // The cap is tested once per pass, so a pass may go over it by the number of entries less one.
         if (stopedGame || enemyPull.Count >= maxEnemySimultaneously) return;
         float dt = Clock.DeltaTime;
-        foreach (var (number, entry) in enemyDictonary.OrderBy(e => e.Key))
+        // Entries are numbered from 0 in wave order; a counted loop keeps the pass free of allocation.
+        for (int number = 0; number < enemyDictonary.Count; number++)
         {
+            if (!enemyDictonary.TryGetValue(number, out var entry)) continue;
             var state = dictonaryTempOption[number];
             if (!(state["countSpawn"] > 0f && entry.StartTimeSpawn < timeCounter)) continue;
             if (!(state["cooldownTime"] > state["timeBetweenSpawn"]))

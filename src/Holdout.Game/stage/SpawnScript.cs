@@ -63,12 +63,23 @@ public sealed partial class SpawnScript : Behaviour
         if (_waveWithoutEnemies) LeaveStageWithoutWave();
     }
 
+    // The counters are written when they change, not every frame.
+    private (int Dead, int All, int Heads) _shownCounters = (-1, -1, -1);
+
+    private void ShowCounters()
+    {
+        var now = (deadCountEnemy, allCountEnemy, killEnemyInHead);
+        if (now == _shownCounters) return;
+        _shownCounters = now;
+        StageWidgets.SetText(counterEnemyTextComponent, $"{deadCountEnemy}/{allCountEnemy}", "the kill counter");
+        StageWidgets.SetText(counterHeadShotTextComponent, killEnemyInHead.ToString(System.Globalization.CultureInfo.InvariantCulture), "the headshot counter");
+    }
+
     public override void OnFrame()
     {
         timeCounter += Clock.DeltaTime;
         spawn();
-        StageWidgets.SetText(counterEnemyTextComponent, $"{deadCountEnemy}/{allCountEnemy}", "the kill counter");
-        StageWidgets.SetText(counterHeadShotTextComponent, killEnemyInHead.ToString(System.Globalization.CultureInfo.InvariantCulture), "the headshot counter");
+        ShowCounters();
         if (stopedGame) return;
         checkCompletedMision();
         if (!stopedGame) checkEnemyBeside();
