@@ -10,7 +10,7 @@ namespace Holdout.Game.Stage;
 /// The loading screen of every scene change: an overlay that fades in over physics steps, showing "loading",
 /// the coming stage's goal and a random piece of advice, and then the load of the next scene.
 /// </summary>
-public sealed class HelperScript : Behaviour
+public sealed class HelperScript : Behaviour, ILoadingScreen
 {
     /// <summary>The keys of the advice texts, in the order they are drawn from.</summary>
     public static readonly string[] AdviceKeys =
