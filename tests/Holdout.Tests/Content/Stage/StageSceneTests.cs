@@ -95,8 +95,10 @@ public sealed class StageSceneTests : StageSceneFixture
     public void Dialogs_and_pause_menu_start_hidden(string scene, int index)
     {
         Load(scene, index);
-        foreach (var name in new[] { "level_win", "level_lost", "Menu_pause", "Loading_block" })
+        foreach (var name in new[] { "level_win", "level_lost", "Menu_pause" })
             Assert.False(SceneObject.FindIncludingInactive(name)!.ActiveInHierarchy, name);
+        // "stage_3" has no zombies and leaves through the loading screen at its first frame.
+        Assert.Equal(index == 2, SceneObject.FindIncludingInactive("Loading_block")!.ActiveInHierarchy);
         // The pause component looks for the menu below its shown container.
         Assert.True(SceneObject.Find("Container_pause_menu")!.ActiveInHierarchy);
         // The zombies flash the overlay by its colour, so it stays active and starts clear.
@@ -164,7 +166,7 @@ public sealed class StageSceneTests : StageSceneFixture
 
         var before = SceneObject.Find("SpawnerController");
         UiActions.Click("restart_stage");
-        Frames(1);
+        Frames(30); // the loading screen fades in first
         Assert.Equal("stage_1", Scenes.Current);
         Assert.NotSame(before, SceneObject.Find("SpawnerController"));
     }
