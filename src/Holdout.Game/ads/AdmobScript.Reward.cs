@@ -39,5 +39,6 @@ public sealed partial class AdmobScript
         return 0;
     }
 
-    private static void AddMoney(int coins) => Prefs.SetInt(PrefKeys.Money, Prefs.GetInt(PrefKeys.Money, 0) + coins);
+    // Summed wide and held at the int limit: a store edited to a huge amount must not wrap round to a debt.
+    private static void AddMoney(int coins) => Prefs.SetInt(PrefKeys.Money, (int)Math.Min(int.MaxValue, (long)Prefs.GetInt(PrefKeys.Money, 0) + coins));
 }

@@ -9,10 +9,15 @@ namespace Holdout.Game.Data;
 /// </summary>
 public static class Catalogue
 {
-    /// <summary>The records stored under <paramref name="key"/>; a missing or damaged text is logged and reads as none.</summary>
+    /// <summary>The records stored under <paramref name="key"/>; a missing or damaged text, or one with no records, is logged and reads as none.</summary>
     public static T[] Read<T>(string key)
     {
-        if (JsonHelper.TryFromJson<T>(Prefs.GetString(key, ""), out var items, out var problem)) return items;
+        if (JsonHelper.TryFromJson<T>(Prefs.GetString(key, ""), out var items, out var problem))
+        {
+            // The game never writes an empty catalogue, so one comes from a damaged store.
+            if (items.Length == 0) Log.Warning($"Catalogue \"{key}\" holds no records.");
+            return items;
+        }
         Log.Error($"Catalogue \"{key}\" {problem}; reading it as empty and leaving the stored text as it is.");
         return [];
     }

@@ -77,6 +77,8 @@ public sealed partial class SpawnScript : Behaviour
 
     public override void OnFrame()
     {
+        // A set-up stopped for want of a stage record has logged why once; there is nothing to spawn, count or check.
+        if (stage == null) return;
         timeCounter += Clock.DeltaTime;
         spawn();
         ShowCounters();
