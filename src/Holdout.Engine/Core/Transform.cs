@@ -56,12 +56,16 @@ public sealed class Transform
         set => LocalRotation = MathUtil.FromEuler(value);
     }
 
+    /// <summary>Goes up each time the world matrix is recomputed, so a cache of something placed by it knows when to refresh.</summary>
+    public int MatrixVersion { get; private set; }
+
     public Matrix4x4 LocalToWorld
     {
         get
         {
             if (_dirty)
             {
+                MatrixVersion++;
                 var local = Matrix4x4.CreateScale(_localScale)
                     * Matrix4x4.CreateFromQuaternion(_localRotation)
                     * Matrix4x4.CreateTranslation(_localPosition);

@@ -17,8 +17,26 @@ public sealed class MeshRenderer : Component
     /// <summary>Would be drawn if in view: enabled, with a mesh and a material, on an active object.</summary>
     public bool IsDrawable => Enabled && Mesh != null && Material != null && !IsDestroyed && Owner.ActiveInHierarchy;
 
-    /// <summary>The mesh's bounds in world space.</summary>
-    public Bounds WorldBounds => Mesh == null ? new Bounds(Transform.Position, Transform.Position) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+    private Bounds _worldBounds;
+    private int _boundsVersion = -1;
+    private Mesh? _boundsMesh;
+
+    /// <summary>The mesh's bounds in world space, recomputed only when the object or its mesh moved or changed.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (Mesh == null) return new Bounds(Transform.Position, Transform.Position);
+            var matrix = Transform.LocalToWorld;
+            if (_boundsVersion != Transform.MatrixVersion || !ReferenceEquals(_boundsMesh, Mesh))
+            {
+                _worldBounds = Mesh.Bounds.Transformed(matrix);
+                _boundsVersion = Transform.MatrixVersion;
+                _boundsMesh = Mesh;
+            }
+            return _worldBounds;
+        }
+    }
 
     protected internal override void OnEnterWorld() => RenderWorld.Instance.Add(this);
 
@@ -32,5 +50,6 @@ public sealed class MeshRenderer : Component
     {
         RegistryIndex = -1;
         IsVisible = false;
+        _boundsVersion = -1;
     }
 }
