@@ -12,7 +12,22 @@ public sealed class MeshRenderer : Component
     internal int RegistryIndex = -1;
 
     /// <summary>Whether the main camera saw this renderer's bounds last frame (off-screen tests use it).</summary>
-    public bool IsVisible { get; internal set; }
+    public bool IsVisible
+    {
+        get
+        {
+            var world = RenderWorld.Instance;
+            if (_visibilityVersion != world.VisibilityVersion)
+            {
+                _visible = world.InView(this);
+                _visibilityVersion = world.VisibilityVersion;
+            }
+            return _visible;
+        }
+    }
+
+    private bool _visible;
+    private int _visibilityVersion = -1;
 
     /// <summary>Would be drawn if in view: enabled, with a mesh and a material, on an active object.</summary>
     public bool IsDrawable => Enabled && Mesh != null && Material != null && !IsDestroyed && Owner.ActiveInHierarchy;
@@ -43,13 +58,13 @@ public sealed class MeshRenderer : Component
     protected internal override void OnLeaveWorld()
     {
         RenderWorld.Instance.Remove(this);
-        IsVisible = false;
+        _visibilityVersion = -1;
     }
 
     protected internal override void OnCopied(CopyMap map)
     {
         RegistryIndex = -1;
-        IsVisible = false;
+        _visibilityVersion = -1;
         _boundsVersion = -1;
     }
 }

@@ -94,18 +94,23 @@ public sealed class RenderWorld : IEngineSystem
 
     void IEngineSystem.LateFrame() => UpdateVisibility();
 
-    /// <summary>Marks each renderer seen or not by the main camera from where it stands now.</summary>
+    private Frustum? _viewFrustum;
+
+    /// <summary>Goes up with each frame's view; a renderer's visibility is worked out against it when first asked.</summary>
+    internal int VisibilityVersion { get; private set; }
+
+    /// <summary>
+    /// Takes the main camera's view as the frame ends. Each renderer's <see cref="MeshRenderer.IsVisible"/> is tested
+    /// against it when read, so the few renderers the game asks about cost a test each and the rest nothing.
+    /// </summary>
     public void UpdateVisibility()
     {
-        var camera = FindMainCamera();
-        if (camera == null)
-        {
-            foreach (var r in _renderers) r.IsVisible = false;
-            return;
-        }
-        var frustum = camera.GetFrustum();
-        foreach (var r in _renderers) r.IsVisible = r.IsDrawable && frustum.Intersects(r.WorldBounds);
+        _viewFrustum = FindMainCamera()?.GetFrustum();
+        VisibilityVersion++;
     }
+
+    internal bool InView(MeshRenderer r) =>
+        _viewFrustum is { } frustum && r.RegistryIndex >= 0 && r.IsDrawable && frustum.Intersects(r.WorldBounds);
 
     private void AdvanceShakes(float dt)
     {
