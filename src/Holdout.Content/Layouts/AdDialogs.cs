@@ -61,9 +61,9 @@ public static class AdDialogs
     private static void AdController() => new SceneObject(AdControllerObject).AddComponent<AdmobScript>();
 
     /// <summary>"Title", the amount pill "Count_reward", "Cancel" and the red "Btn_show_ad".</summary>
-    private static void ConfirmDialog(Transform canvas, AdDialog spec, Action? click, Action show, Action cancel)
+    private static void ConfirmDialog(Transform canvas, AdDialog layout, Action? click, Action show, Action cancel)
     {
-        var dialog = DialogFrame(canvas, spec, ConfirmWidth, ConfirmHeight);
+        var dialog = DialogFrame(canvas, layout, ConfirmWidth, ConfirmHeight);
         var t = dialog.Transform;
         var title = UiKit.Label(t, "Title", "", At(Centre, 0, 100, ConfirmWidth - 80, 60), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         title.Wrap = true;
@@ -74,9 +74,9 @@ public static class AdDialogs
     }
 
     /// <summary>The title "Title" with its red bar, the amount pill and one red button.</summary>
-    private static void RewardDialog(Transform canvas, AdDialog spec, string buttonName, Action? click, Action confirm)
+    private static void RewardDialog(Transform canvas, AdDialog layout, string buttonName, Action? click, Action confirm)
     {
-        var dialog = DialogFrame(canvas, spec, RewardWidth, RewardHeight);
+        var dialog = DialogFrame(canvas, layout, RewardWidth, RewardHeight);
         var t = dialog.Transform;
         UiKit.Title(t, "Title", "", At(Centre, 0, 90, RewardWidth - 80, 60));
         Amount(t, 0);
@@ -99,10 +99,10 @@ public static class AdDialogs
     /// The active container filling the canvas, and in it the dialog: a dim layer that takes every click, with the
     /// opaque window drawn first so the labels, as the dialog's own children, sit on it.
     /// </summary>
-    private static SceneObject DialogFrame(Transform canvas, AdDialog spec, float width, float height)
+    private static SceneObject DialogFrame(Transform canvas, AdDialog layout, float width, float height)
     {
-        var container = UiKit.Node(canvas, spec.Container, Fill()).Transform;
-        var dialog = UiKit.Image(container, spec.Dialog, Fill(), UiTheme.Dim);
+        var container = UiKit.Node(canvas, layout.Container, Fill()).Transform;
+        var dialog = UiKit.Image(container, layout.Dialog, Fill(), UiTheme.Dim);
         UiKit.Panel(dialog.Transform, "Window", At(Centre, 0, 0, width, height), UiTheme.DialogWindow);
         return dialog.Owner;
     }
