@@ -7,6 +7,29 @@ public abstract class CapsuleShapedCollider : Collider
 {
     private protected Vector3 _a, _b;
     private protected float _worldRadius;
+    private protected Vector3 _center;
+    private protected float _radius = 0.5f;
+    private protected float _height = 2f;
+
+    /// <summary>Centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+
+    /// <summary>Whole length along its axis, both round ends included.</summary>
+    public float Height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
 
     internal override float Thickness => _worldRadius;
 

@@ -9,9 +9,6 @@ namespace Holdout.Engine.Physics;
 /// </summary>
 public sealed class CharacterController : CapsuleShapedCollider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
-    private float _height = 2f;
 
     /// <summary>Tallest ledge climbed by walking into it.</summary>
     public float StepOffset = 0.3f;
@@ -22,25 +19,6 @@ public sealed class CharacterController : CapsuleShapedCollider
     /// <summary>How close to the ground still counts as standing on it.</summary>
     public float SkinWidth = 0.08f;
 
-    /// <summary>Centre in the object's local space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set { _center = value; ShapeChanged(); }
-    }
-
-    public float Radius
-    {
-        get => _radius;
-        set { _radius = value; ShapeChanged(); }
-    }
-
-    /// <summary>Whole height, both round ends included.</summary>
-    public float Height
-    {
-        get => _height;
-        set { _height = value; ShapeChanged(); }
-    }
 
     /// <summary>Whether the last move ended standing on walkable ground.</summary>
     public bool IsGrounded { get; private set; }

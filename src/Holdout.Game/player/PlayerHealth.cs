@@ -96,6 +96,17 @@ public sealed class PlayerHealth : Behaviour
         // The keys and pad buttons press the same as the HUD's grenade and kit buttons.
         if (TouchControls.GetButtonDown(TouchButtons.Grenade)) useGrenade();
         if (TouchControls.GetButtonDown(TouchButtons.MedicineKit)) useMedicineKit();
+        ShowCounts();
+    }
+
+    // The HUD's figures are written when they change, not every frame.
+    private (int Health, int Grenades, int Kits) _shownCounts = (-1, -1, -1);
+
+    private void ShowCounts()
+    {
+        var now = (curHealth, curGrenade, curMedicineKit);
+        if (now == _shownCounts) return;
+        _shownCounts = now;
         StageWidgets.SetText(healthText, Number(curHealth), "the health");
         StageWidgets.SetChildText(grenadeUI, "counter_txt", Number(curGrenade));
         StageWidgets.SetChildText(medicineKitUI, "counter_txt", Number(curMedicineKit));
