@@ -9,41 +9,48 @@ using Holdout.Harness;
 namespace Holdout.Bench;
 
 /// <summary>
-/// The first wave of "stage_1" played headless by the built-in player: simulated frames per second, and bytes
-/// allocated per frame by the whole frame and by the built-in player alone, mid-wave after a warm-up.
+/// A wave of "stage_1" (the last one, 14, unless told otherwise) played headless by the built-in player: simulated frames per
+/// second and bytes allocated per frame, measured once the wave is at full strength, then over the whole wave to its end.
 /// </summary>
 public static class PlayBench
 {
-    private const int WarmUpFrames = 450;
-    private const int MeasuredFrames = 300;
-    private const int WaveBudget = 150 * 30;
+    private const int MaxWarmUpFrames = 60 * 30;
+    private const int MeasuredFrames = 600;
+    private const int WaveBudget = 400 * 30;
+    // The stage's limit on zombies alive at once.
+    private const int FullStrength = 13;
 
-    public static void Run()
+    public static int Run(string[] args)
     {
+        int waveNumber = args.Length > 0 && int.TryParse(args[0], out int w) ? w : 14;
         var dir = Path.Combine(Path.GetTempPath(), "holdout-playbench-" + Guid.NewGuid().ToString("N"));
         try
         {
             var game = HeadlessGame.Start(new HeadlessOptions { DataDir = dir, Language = "English", Seed = 1 });
             game.Step();
-            Prefs.SetInt(PrefKeys.IndexStageLoad, 0);
+            SelectWave(waveNumber);
             Scenes.LoadNow("stage_1");
             Autoplayer.Enabled = true;
 
             var wave = Stopwatch.StartNew();
-            game.Step(WarmUpFrames);
-            int alive = SpawnScript.enemyPull.Count;
-            var (frameBytes, botBytes, seconds) = Measure(game);
+            int warmUp = 0;
+            while (SpawnScript.enemyPull.Count < FullStrength && warmUp < MaxWarmUpFrames && !SpawnScript.stopedGame) { game.Step(); warmUp++; }
+            game.Step(60);
+            var measured = Measure(game);
             int rest = 0;
             while (!SpawnScript.stopedGame && rest < WaveBudget) { game.Step(); rest++; }
             wave.Stop();
-            int waveFrames = WarmUpFrames + MeasuredFrames + rest;
+            int waveFrames = warmUp + 60 + MeasuredFrames + rest;
 
-            Console.WriteLine($"play: {MeasuredFrames} frames mid-wave ({alive} zombies alive at the start): {MeasuredFrames / seconds:F0} frames/s, "
-                + $"{frameBytes / (double)MeasuredFrames:F0} B/frame in all, {botBytes / (double)MeasuredFrames:F1} B/frame by the built-in player");
+            Console.WriteLine($"play: wave {waveNumber}, {MeasuredFrames} frames at strength (zombies alive {measured.MinAlive}–{measured.MaxAlive}, mean {measured.MeanAlive:F1}): "
+                + $"{MeasuredFrames / measured.Seconds:F0} frames/s, {measured.FrameBytes / (double)MeasuredFrames:F1} B/frame in all, "
+                + $"{measured.BotBytes / (double)MeasuredFrames:F1} B/frame by the built-in player");
+            string outcome = !SpawnScript.stopedGame ? "still going" : SpawnScript.deadCountEnemy == SpawnScript.allCountEnemy ? "won" : "lost";
             Console.WriteLine($"play: whole wave {waveFrames} frames ({waveFrames / 30f:F0} s of play) in {wave.Elapsed.TotalSeconds:F2} s: {waveFrames / wave.Elapsed.TotalSeconds:F0} frames/s; "
-                + $"{(SpawnScript.deadCountEnemy == SpawnScript.allCountEnemy ? "won" : "not won")}, {SpawnScript.killEnemyInHead}/{SpawnScript.deadCountEnemy} headshots");
+                + $"{outcome}, {SpawnScript.deadCountEnemy}/{SpawnScript.allCountEnemy} killed, {SpawnScript.killEnemyInHead} headshots");
             Autoplayer.Enabled = false;
             EngineLoop.Reset();
+            return 0;
         }
         finally
         {
@@ -51,14 +58,34 @@ public static class PlayBench
         }
     }
 
-    private static (long FrameBytes, long BotBytes, double Seconds) Measure(HeadlessGame game)
+    /// <summary>Makes <paramref name="waveNumber"/> the wave that "stage_1" plays next.</summary>
+    private static void SelectWave(int waveNumber)
+    {
+        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
+        stages[0].curWave = waveNumber;
+        Catalogue.Write(PrefKeys.StageList, stages);
+        Prefs.SetInt(PrefKeys.IndexStageLoad, 0);
+    }
+
+    private readonly record struct Measured(long FrameBytes, long BotBytes, double Seconds, int MinAlive, int MaxAlive, double MeanAlive);
+
+    private static Measured Measure(HeadlessGame game)
     {
         long botBefore = Autoplayer.Stats.BytesAllocated;
+        int min = int.MaxValue, max = 0;
+        long sum = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        game.Step(MeasuredFrames);
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            game.Step();
+            int alive = SpawnScript.enemyPull.Count;
+            min = Math.Min(min, alive);
+            max = Math.Max(max, alive);
+            sum += alive;
+        }
         clock.Stop();
         long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (frameBytes, Autoplayer.Stats.BytesAllocated - botBefore, clock.Elapsed.TotalSeconds);
+        return new Measured(frameBytes, Autoplayer.Stats.BytesAllocated - botBefore, clock.Elapsed.TotalSeconds, min, max, sum / (double)MeasuredFrames);
     }
 }

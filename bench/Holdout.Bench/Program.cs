@@ -10,23 +10,23 @@ public static class Program
         ["overlap"] = PhysicsBench.OverlapSphere,
         ["bodies"] = PhysicsBench.Bodies,
         ["nav"] = NavigationBench.Run,
-        ["play"] = PlayBench.Run,
     };
 
     public static int Main(string[] args)
     {
         string name = args.Length > 0 ? args[0] : "";
-        // The window bench takes its own arguments: render [frames].
+        // These take their own arguments: render [frames], render-stage [frames], play [wave].
         if (name == "render") return RenderBench.Run(args[1..]);
         if (name == "render-stage") return StageRenderBench.Run(args[1..]);
+        if (name == "play") return PlayBench.Run(args[1..]);
         if (name == "all")
         {
             foreach (var each in Benches.Values) each();
-            return 0;
+            return PlayBench.Run([]);
         }
         if (!Benches.TryGetValue(name, out var bench))
         {
-            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|all|render [frames]|render-stage [frames]>");
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|all|render [frames]|render-stage [frames]>");
             return 2;
         }
         bench();
