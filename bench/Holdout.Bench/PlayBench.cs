@@ -45,6 +45,9 @@ public static class PlayBench
             Console.WriteLine($"play: wave {waveNumber}, {MeasuredFrames} frames at strength (zombies alive {measured.MinAlive}–{measured.MaxAlive}, mean {measured.MeanAlive:F1}): "
                 + $"{MeasuredFrames / measured.Seconds:F0} frames/s, {measured.FrameBytes / (double)MeasuredFrames:F1} B/frame in all, "
                 + $"{measured.BotBytes / (double)MeasuredFrames:F1} B/frame by the built-in player");
+            long otherBytes = measured.FrameBytes - measured.SpawnFrameBytes;
+            Console.WriteLine($"play: {measured.SilentFrames} of {MeasuredFrames} frames allocated nothing; {measured.Spawns} zombies spawned, "
+                + $"{measured.SpawnFrameBytes / 1024.0 / Math.Max(1, measured.Spawns):F1} KB each; the other frames {otherBytes / (double)MeasuredFrames:F1} B/frame (shots, deaths)");
             string outcome = !SpawnScript.stopedGame ? "still going" : SpawnScript.deadCountEnemy == SpawnScript.allCountEnemy ? "won" : "lost";
             Console.WriteLine($"play: whole wave {waveFrames} frames ({waveFrames / 30f:F0} s of play) in {wave.Elapsed.TotalSeconds:F2} s: {waveFrames / wave.Elapsed.TotalSeconds:F0} frames/s; "
                 + $"{outcome}, {SpawnScript.deadCountEnemy}/{SpawnScript.allCountEnemy} killed, {SpawnScript.killEnemyInHead} headshots");
@@ -67,25 +70,38 @@ public static class PlayBench
         Prefs.SetInt(PrefKeys.IndexStageLoad, 0);
     }
 
-    private readonly record struct Measured(long FrameBytes, long BotBytes, double Seconds, int MinAlive, int MaxAlive, double MeanAlive);
+    private readonly record struct Measured(
+        long FrameBytes, long BotBytes, double Seconds, int MinAlive, int MaxAlive, double MeanAlive,
+        int SilentFrames, int Spawns, long SpawnFrameBytes);
 
     private static Measured Measure(HeadlessGame game)
     {
         long botBefore = Autoplayer.Stats.BytesAllocated;
-        int min = int.MaxValue, max = 0;
-        long sum = 0;
+        int min = int.MaxValue, max = 0, silent = 0, spawns = 0;
+        long sum = 0, spawnBytes = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            int aliveBefore = SpawnScript.enemyPull.Count, deadBefore = SpawnScript.deadCountEnemy;
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
+            long used = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            if (used == 0) silent++;
             int alive = SpawnScript.enemyPull.Count;
+            // A frame that brought a zombie in: alive grew beyond the deaths of the frame.
+            if (alive + (SpawnScript.deadCountEnemy - deadBefore) > aliveBefore)
+            {
+                spawns += alive + (SpawnScript.deadCountEnemy - deadBefore) - aliveBefore;
+                spawnBytes += used;
+            }
             min = Math.Min(min, alive);
             max = Math.Max(max, alive);
             sum += alive;
         }
         clock.Stop();
         long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new Measured(frameBytes, Autoplayer.Stats.BytesAllocated - botBefore, clock.Elapsed.TotalSeconds, min, max, sum / (double)MeasuredFrames);
+        return new Measured(frameBytes, Autoplayer.Stats.BytesAllocated - botBefore, clock.Elapsed.TotalSeconds, min, max,
+            sum / (double)MeasuredFrames, silent, spawns, spawnBytes);
     }
 }

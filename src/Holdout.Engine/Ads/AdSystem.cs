@@ -92,7 +92,9 @@ internal sealed class AdSystem : IEngineSystem
             _dueTimers.Clear();
             for (int i = 0; i < _timers.Count; i++)
                 if (_timers[i].DueAt <= _now + TimerSlack) _dueTimers.Add(_timers[i]);
-            _timers.RemoveAll(t => t.DueAt <= _now + TimerSlack);
+            // In place, without a predicate that would be a new delegate every frame.
+            for (int i = _timers.Count - 1; i >= 0 && _dueTimers.Count > 0; i--)
+                if (_timers[i].DueAt <= _now + TimerSlack) _timers.RemoveAt(i);
         }
         foreach (var timer in _dueTimers) RunGuarded(timer.Run, "An advert timer");
     }

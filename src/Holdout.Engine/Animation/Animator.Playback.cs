@@ -131,12 +131,13 @@ public sealed partial class Animator
             last = Math.Min(last, first + MaxLoopsPerStep - 1);
             for (long k = Math.Max(0, first); k <= last; k++) _due.Add((ev.Time + k * length, ev));
         }
-        // Stable: events at one time keep the clip's order.
-        if (_due.Count > 1)
+        // Insertion sort: stable, so events at one time keep the clip's order, and free of allocation.
+        for (int i = 1; i < _due.Count; i++)
         {
-            var ordered = _due.Select((d, i) => (d, i)).OrderBy(x => x.d.At).ThenBy(x => x.i).Select(x => x.d).ToList();
-            _due.Clear();
-            _due.AddRange(ordered);
+            var item = _due[i];
+            int j = i - 1;
+            for (; j >= 0 && _due[j].At > item.At; j--) _due[j + 1] = _due[j];
+            _due[j + 1] = item;
         }
     }
 
@@ -172,23 +173,31 @@ public sealed partial class Animator
 
     private void Take(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (c.Kind == ParameterKind.Trigger) _triggers.Remove(c.Parameter);
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (conditions[i].Kind == ParameterKind.Trigger) _triggers.Remove(conditions[i].Parameter);
         Enter(t.To, 0);
     }
 
     private void Dispatch(AnimationEvent ev)
     {
         bool found = false;
-        foreach (var component in Owner.Components.ToArray())
+        // A handler may add or remove components; it runs over a pooled copy of the list.
+        var copy = PooledCopy.Take(Owner.Components, out int count);
+        try
         {
-            if (component is not Behaviour behaviour || behaviour.IsDestroyed) continue;
-            var method = EventMethods.Find(behaviour.GetType(), ev.MethodName, ev.Argument);
-            if (method == null) continue;
-            found = true;
-            var args = EventMethods.Arguments(method, ev.Argument);
-            EngineLoop.Invoke(behaviour, $"Animation event {ev.MethodName}",
-                b => method.Invoke(b, System.Reflection.BindingFlags.DoNotWrapExceptions, null, args, null));
+            for (int i = 0; i < count; i++)
+            {
+                if (copy[i] is not Behaviour behaviour || behaviour.IsDestroyed) continue;
+                var call = EventMethods.CallFor(behaviour.GetType(), ev);
+                if (call == null) continue;
+                found = true;
+                EngineLoop.Invoke(behaviour, call.CallbackName, call, static (b, c) => c.Invoke(b));
+            }
+        }
+        finally
+        {
+            PooledCopy.Release(copy, count);
         }
         if (!found)
             AnimationWorld.Shared.WarnOnce($"event:{OwnerName}:{ev.MethodName}",

@@ -10,8 +10,8 @@ public sealed partial class Animator
 
     private void ClearTargets()
     {
-        _targets = new Dictionary<string, Transform?>();
-        _tints = new Dictionary<string, ITintable?>();
+        _targets.Clear();
+        _tints.Clear();
     }
 
     /// <summary>Writes every curve of the state's clip at the given state time.</summary>

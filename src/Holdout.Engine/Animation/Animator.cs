@@ -65,8 +65,12 @@ public sealed partial class Animator : Behaviour
     /// <summary>Puts the animator back to its controller's start: default state at time 0, no triggers, booleans at their defaults.</summary>
     public void Rebind()
     {
-        _triggers = new HashSet<string>();
-        _bools = new Dictionary<string, bool>();
+        _triggers.Clear();
+        _bools.Clear();
+        // Room for every parameter now, so that the first trigger of a long game allocates nothing.
+        int parameters = _controller?.Parameters.Count ?? 0;
+        _triggers.EnsureCapacity(parameters);
+        _bools.EnsureCapacity(parameters);
         _state = null;
         _stateTime = 0;
         ClearTargets();
@@ -80,6 +84,10 @@ public sealed partial class Animator : Behaviour
     {
         // A copy starts fresh; collections of the original must not be shared.
         WasRunning = false;
+        _triggers = new HashSet<string>();
+        _bools = new Dictionary<string, bool>();
+        _targets = new Dictionary<string, Transform?>();
+        _tints = new Dictionary<string, ITintable?>();
         Rebind();
     }
 

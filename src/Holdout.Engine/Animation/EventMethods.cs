@@ -6,6 +6,18 @@ namespace Holdout.Engine.Animation;
 internal static class EventMethods
 {
     private static readonly Dictionary<(Type Type, string Name, Type? Argument), MethodInfo?> Cache = new();
+    private static readonly Dictionary<(Type Type, AnimationEvent Event), EventCall?> Calls = new();
+
+    /// <summary>How <paramref name="ev"/> calls a behaviour of <paramref name="type"/>, or null when the type has no such method; worked out once per type and event.</summary>
+    public static EventCall? CallFor(Type type, AnimationEvent ev)
+    {
+        var key = (type, ev);
+        if (Calls.TryGetValue(key, out var call)) return call;
+        var method = Find(type, ev.MethodName, ev.Argument);
+        call = method == null ? null : new EventCall(method, Arguments(method, ev.Argument), $"Animation event {ev.MethodName}");
+        Calls[key] = call;
+        return call;
+    }
 
     public static MethodInfo? Find(Type type, string name, object? argument)
     {

@@ -13,6 +13,7 @@ public sealed class AudioMixer : IEngineSystem
     private static AudioMixer? _shared;
 
     private readonly List<SoundSource> _sources = new();
+    private readonly List<SoundSource> _advancing = new();
     private float[] _mix = Array.Empty<float>();
     private double _owedFrames;
     private float _masterVolume = 1f;
@@ -87,8 +88,12 @@ public sealed class AudioMixer : IEngineSystem
             mix.Clear();
         }
         int rate = Device?.SampleRate ?? 0;
-        foreach (var source in _sources.ToArray())
+        // A source that ends may leave the list as it advances; the snapshot is reused, so a frame allocates nothing.
+        _advancing.Clear();
+        _advancing.AddRange(_sources);
+        foreach (var source in _advancing)
             source.Advance(seconds, mix, frames, rate, GainsFor(source));
+        _advancing.Clear();
         if (frames == 0) return;
         for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
         Device!.Submit(mix);

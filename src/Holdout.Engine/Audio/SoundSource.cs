@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Audio;
@@ -74,11 +75,11 @@ public sealed class SoundSource : Behaviour
     /// <summary>Seconds into the clip; setting it seeks.</summary>
     public float Time
     {
-        get => _main?.Seconds ?? _startAt;
+        get => _main is { } main ? main.Seconds : _startAt;
         set
         {
             float seconds = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
-            if (_main != null) _main.Position = seconds * _main.Clip.SampleRate;
+            if (_main is { } main) _main = main with { Position = seconds * main.Clip.SampleRate };
             else _startAt = seconds;
         }
     }
@@ -162,12 +163,19 @@ public sealed class SoundSource : Behaviour
             return;
         }
         bool render = frames > 0 && !Mute && gains.Left + gains.Right > 0f;
-        if (_main != null && !AdvanceVoice(_main, seconds, mix, frames, outputRate, gains, render, Loop)) _main = null;
-        for (int i = _oneShots.Count - 1; i >= 0; i--)
-            if (!AdvanceVoice(_oneShots[i], seconds, mix, frames, outputRate, gains, render, loop: false)) _oneShots.RemoveAt(i);
+        if (_main is { } main)
+        {
+            _main = AdvanceVoice(ref main, seconds, mix, frames, outputRate, gains, render, Loop) ? main : null;
+        }
+        var oneShots = CollectionsMarshal.AsSpan(_oneShots);
+        for (int i = oneShots.Length - 1; i >= 0; i--)
+        {
+            // Removal shifts only the voices already advanced this pass, so the span stays valid below i.
+            if (!AdvanceVoice(ref oneShots[i], seconds, mix, frames, outputRate, gains, render, loop: false)) _oneShots.RemoveAt(i);
+        }
     }
 
-    private bool AdvanceVoice(SoundVoice voice, double seconds, Span<float> mix, int frames, int outputRate, in ListenerGains gains, bool render, bool loop)
+    private bool AdvanceVoice(ref SoundVoice voice, double seconds, Span<float> mix, int frames, int outputRate, in ListenerGains gains, bool render, bool loop)
     {
         if (!render) return voice.Skip(seconds, _pitch, loop);
         float gain = _volume * voice.Scale;

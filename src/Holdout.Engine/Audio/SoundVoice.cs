@@ -1,7 +1,10 @@
 namespace Holdout.Engine.Audio;
 
-/// <summary>One playing copy of a clip: the source's own clip or a one-shot. Its position counts clip samples.</summary>
-internal sealed class SoundVoice
+/// <summary>
+/// One playing copy of a clip: the source's own clip or a one-shot. Its position counts clip samples.
+/// A value, so a one-shot costs no allocation; advance it where it is stored.
+/// </summary>
+internal struct SoundVoice
 {
     public SoundVoice(SoundClip clip, float scale, bool oneShot)
     {
@@ -18,7 +21,7 @@ internal sealed class SoundVoice
     public bool OneShot { get; }
     public double Position { get; set; }
 
-    public float Seconds => (float)(Position / Clip.SampleRate);
+    public readonly float Seconds => (float)(Position / Clip.SampleRate);
 
     /// <summary>Moves on by some seconds without rendering; false once a non-looping voice has run out.</summary>
     public bool Skip(double seconds, float pitch, bool loop)

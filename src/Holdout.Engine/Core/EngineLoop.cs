@@ -117,11 +117,15 @@ public static class EngineLoop
     }
 
     /// <summary>Calls one behaviour callback; an exception is logged with the object's name and stack, and the frame goes on.</summary>
-    internal static void Invoke<T>(T behaviour, string callback, Action<T> call) where T : Component
+    internal static void Invoke<T>(T behaviour, string callback, Action<T> call) where T : Component =>
+        Invoke(behaviour, callback, call, static (b, c) => c(b));
+
+    /// <summary>As the plain form, with a state handed to a static callback, so that a call needs no closure.</summary>
+    internal static void Invoke<T, TState>(T behaviour, string callback, TState state, Action<T, TState> call) where T : Component
     {
         try
         {
-            call(behaviour);
+            call(behaviour, state);
         }
         catch (Exception ex)
         {

@@ -61,6 +61,35 @@ public static class Log
         }
     }
 
+    // "[Level] text" and the line end in one write (one flush of an auto-flushing writer), built in a pooled buffer
+    // so that a line costs no second string.
+    private static void WriteFormatted(TextWriter writer, LogLevel level, string text)
+    {
+        string name = LevelNames[(int)level];
+        string end = writer.NewLine;
+        int length = name.Length + 3 + text.Length + end.Length;
+        var buffer = System.Buffers.ArrayPool<char>.Shared.Rent(length);
+        try
+        {
+            var span = buffer.AsSpan();
+            span[0] = '[';
+            name.CopyTo(span[1..]);
+            int at = 1 + name.Length;
+            span[at++] = ']';
+            span[at++] = ' ';
+            text.CopyTo(span[at..]);
+            at += text.Length;
+            end.CopyTo(span[at..]);
+            writer.Write(buffer, 0, length);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<char>.Shared.Return(buffer);
+        }
+    }
+
+    private static readonly string[] LevelNames = Enum.GetNames<LogLevel>();
+
     private static void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text, Clock.FrameCount);
@@ -69,9 +98,8 @@ public static class Log
             if (Memory.Count >= MemoryLimit) Memory.RemoveRange(0, MemoryLimit / 4);
             Memory.Add(line);
             if (level == LogLevel.Error) ErrorCount++;
-            string formatted = $"[{level}] {text}";
-            if (ToStandardError && level >= StandardErrorLevel) Console.Error.WriteLine(formatted);
-            _file?.WriteLine(formatted);
+            if (ToStandardError && level >= StandardErrorLevel) WriteFormatted(Console.Error, level, text);
+            if (_file != null) WriteFormatted(_file, level, text);
         }
     }
 }

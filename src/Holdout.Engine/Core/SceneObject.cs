@@ -183,7 +183,17 @@ public sealed class SceneObject
     {
         if (!includeInactive && !_activeInHierarchy) return;
         visit(this);
-        foreach (var child in Transform.Children.ToArray()) child.Owner.Walk(visit, includeInactive);
+        if (Transform.ChildCount == 0) return;
+        // The visit may re-parent or destroy; the children are walked from a pooled copy.
+        var children = PooledCopy.Take(Transform.Children, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) children[i].Owner.Walk(visit, includeInactive);
+        }
+        finally
+        {
+            PooledCopy.Release(children, count);
+        }
     }
 
     // ---- look-ups over the live world ----

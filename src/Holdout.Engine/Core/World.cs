@@ -120,15 +120,41 @@ internal static class World
     public static void RunPendingCreates(SceneObject obj)
     {
         if (_createSuspended > 0 || !obj.ActiveInHierarchy || !obj.IsLive) return;
-        foreach (var c in obj.Components.ToArray())
+        if (HasPendingCreate(obj))
         {
-            if (c is Behaviour { CreateCalled: false } b && !b.IsDestroyed)
+            // OnCreate may add components or children; the walk runs over pooled copies.
+            var components = PooledCopy.Take(obj.Components, out int count);
+            try
             {
-                b.CreateCalled = true;
-                EngineLoop.Invoke(b, "OnCreate", static x => x.OnCreate());
+                for (int i = 0; i < count; i++)
+                {
+                    if (components[i] is not Behaviour { CreateCalled: false } b || b.IsDestroyed) continue;
+                    b.CreateCalled = true;
+                    EngineLoop.Invoke(b, "OnCreate", static x => x.OnCreate());
+                }
+            }
+            finally
+            {
+                PooledCopy.Release(components, count);
             }
         }
-        foreach (var child in obj.Transform.Children.ToArray()) RunPendingCreates(child.Owner);
+        var children = PooledCopy.Take(obj.Transform.Children, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) RunPendingCreates(children[i].Owner);
+        }
+        finally
+        {
+            PooledCopy.Release(children, childCount);
+        }
+    }
+
+    private static bool HasPendingCreate(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { CreateCalled: false }) return true;
+        return false;
     }
 
     public static void OnActivated(SceneObject obj) => RunPendingCreates(obj);

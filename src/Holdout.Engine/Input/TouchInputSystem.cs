@@ -43,24 +43,34 @@ internal sealed class TouchInputSystem : IEngineSystem
     private void GatherKeys()
     {
         _keysPressed.Clear();
-        _keysPressed.UnionWith(Raw.KeysPressed);
-        _keysPressed.UnionWith(_pendingKeys);
+        AddAll(_keysPressed, Raw.KeysPressed);
+        AddAll(_keysPressed, _pendingKeys);
         _pendingKeys.Clear();
         // A tap shorter than a frame still counts as down for this frame.
         _keysHeld.Clear();
-        _keysHeld.UnionWith(Raw.KeysHeld);
-        _keysHeld.UnionWith(_keysPressed);
+        AddAll(_keysHeld, Raw.KeysHeld);
+        AddAll(_keysHeld, _keysPressed);
+    }
+
+    // HashSet.UnionWith takes any sequence and boxes its enumerator; a set's own enumerator does not allocate.
+    private static void AddAll<T>(HashSet<T> into, HashSet<T> from)
+    {
+        foreach (var item in from) into.Add(item);
     }
 
     private void UpdateButtons()
     {
         Buttons.BeginFrame();
-        foreach (var (key, button) in InputBindings.KeyButtons)
-            if (_keysHeld.Contains(key)) Buttons.SetDown(button);
-        foreach (var (mouse, button) in InputBindings.MouseButtons)
-            if (Raw.MouseHeld.Contains(mouse) || Raw.MousePressed.Contains(mouse)) Buttons.SetDown(button);
-        foreach (var (pad, button) in InputBindings.PadButtons)
-            if (Raw.PadHeld.Contains(pad) || Raw.PadPressed.Contains(pad)) Buttons.SetDown(button);
+        // Indexed loops: the tables' boxed enumerators would allocate every frame.
+        var keys = InputBindings.KeyButtons;
+        for (int i = 0; i < keys.Count; i++)
+            if (_keysHeld.Contains(keys[i].Key)) Buttons.SetDown(keys[i].Button);
+        var mice = InputBindings.MouseButtons;
+        for (int i = 0; i < mice.Count; i++)
+            if (Raw.MouseHeld.Contains(mice[i].Mouse) || Raw.MousePressed.Contains(mice[i].Mouse)) Buttons.SetDown(mice[i].Button);
+        var pads = InputBindings.PadButtons;
+        for (int i = 0; i < pads.Count; i++)
+            if (Raw.PadHeld.Contains(pads[i].Pad) || Raw.PadPressed.Contains(pads[i].Pad)) Buttons.SetDown(pads[i].Button);
         if (Raw.PointerCaptured && Raw.Wheel != 0f) Buttons.SetDown(InputBindings.WheelButton);
     }
 
@@ -88,13 +98,15 @@ internal sealed class TouchInputSystem : IEngineSystem
     public static Vector2 KeyboardStick(IReadOnlySet<InputKey> held)
     {
         var sum = Vector2.Zero;
-        foreach (var (key, direction) in InputBindings.WalkKeys)
-            if (held.Contains(key)) sum += direction;
+        var walk = InputBindings.WalkKeys;
+        for (int i = 0; i < walk.Count; i++)
+            if (held.Contains(walk[i].Key)) sum += walk[i].Direction;
         // W and Up together are still one step forward.
         sum = new Vector2(Math.Sign(sum.X), Math.Sign(sum.Y));
         if (sum == Vector2.Zero) return Vector2.Zero;
         bool run = false;
-        foreach (var key in InputBindings.RunKeys) run |= held.Contains(key);
+        var runKeys = InputBindings.RunKeys;
+        for (int i = 0; i < runKeys.Count; i++) run |= held.Contains(runKeys[i]);
         return Vector2.Normalize(sum) * (run ? InputBindings.KeyRunPush : InputBindings.KeyWalkPush);
     }
 

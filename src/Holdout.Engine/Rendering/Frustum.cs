@@ -5,9 +5,21 @@ namespace Holdout.Engine.Rendering;
 /// <summary>The six planes of what a camera sees, normals pointing inward.</summary>
 public readonly struct Frustum
 {
-    private readonly Plane[] _planes;
+    // Held inline, so that taking each frame's view allocates nothing.
+    [System.Runtime.CompilerServices.InlineArray(6)]
+    private struct SixPlanes
+    {
+        private Plane _first;
+    }
 
-    private Frustum(Plane[] planes) => _planes = planes;
+    private readonly SixPlanes _planes;
+    private readonly bool _made;
+
+    private Frustum(in SixPlanes planes)
+    {
+        _planes = planes;
+        _made = true;
+    }
 
     /// <summary>The frustum of a perspective view from a pose (left-handed: +Z forward).</summary>
     public static Frustum FromView(Vector3 position, Quaternion rotation, float verticalFovDegrees, float aspect, float near, float far)
@@ -17,15 +29,14 @@ public readonly struct Frustum
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         float tanV = MathF.Tan(verticalFovDegrees * 0.5f * MathF.PI / 180f);
         float tanH = tanV * aspect;
-        return new Frustum(new[]
-        {
-            Through(position + forward * near, forward),
-            Through(position + forward * far, -forward),
-            Through(position, Vector3.Normalize(right + forward * tanH)),
-            Through(position, Vector3.Normalize(-right + forward * tanH)),
-            Through(position, Vector3.Normalize(up + forward * tanV)),
-            Through(position, Vector3.Normalize(-up + forward * tanV)),
-        });
+        var planes = new SixPlanes();
+        planes[0] = Through(position + forward * near, forward);
+        planes[1] = Through(position + forward * far, -forward);
+        planes[2] = Through(position, Vector3.Normalize(right + forward * tanH));
+        planes[3] = Through(position, Vector3.Normalize(-right + forward * tanH));
+        planes[4] = Through(position, Vector3.Normalize(up + forward * tanV));
+        planes[5] = Through(position, Vector3.Normalize(-up + forward * tanV));
+        return new Frustum(planes);
     }
 
     private static Plane Through(Vector3 point, Vector3 inwardNormal) => new(inwardNormal, -Vector3.Dot(inwardNormal, point));
@@ -33,7 +44,7 @@ public readonly struct Frustum
     /// <summary>Whether any part of the box may be inside (conservative near the corners).</summary>
     public bool Intersects(Bounds box)
     {
-        if (_planes == null) return false;
+        if (!_made) return false;
         foreach (var p in _planes)
         {
             // The corner furthest along the inward normal; if even it is outside, the whole box is.

@@ -78,7 +78,7 @@ public sealed partial class Weapons
         var target = hit.Object.GetComponentInParent<HealthEnemy>();
         headshot = hit.Object.Tag == EnemyHeadTag;
         int d = ShotDamage.Compute(damage, damageGain, headshot, hit.Distance, range, InitPerson.damageX2Enable, InitPerson.damageX3Enable);
-        Log.Info("Damage: " + d.ToString(CultureInfo.InvariantCulture));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Damage: {d}"));
         if (target != null) target.damaged(d, headshot, false);
         else Log.Error($"'{hit.Object.Name}' is tagged \"{hit.Object.Tag}\" but has no HealthEnemy above it.");
         audio?.PlayOneShot(audio.Clip);

@@ -104,8 +104,7 @@ public sealed partial class Weapons : Behaviour
     public override void OnFrame()
     {
         UpdateCrosshair();
-        if (ammoBlockTextComponent != null)
-            ammoBlockTextComponent.Text = countAmmo.ToString(CultureInfo.InvariantCulture) + "/" + countAllAmo.ToString(CultureInfo.InvariantCulture);
+        ShowAmmo();
         if (reloadTimer > 0f) reloadTimer -= Clock.DeltaTime;
         if (reloadingWeapon) return;
         if (countAmmo == 0 && countAllAmo > 0 && isReady)
@@ -114,6 +113,21 @@ public sealed partial class Weapons : Behaviour
             if (reloadingWeapon) return;
         }
         if (isReady) isShoot();
+    }
+
+    // The ammo figures are written when they change, not every frame; the widget is shared by every weapon, so
+    // another weapon's text in it counts as a change.
+    private (int InMagazine, int Spare) _shownAmmo = (-1, -1);
+    private string? _ammoText;
+
+    private void ShowAmmo()
+    {
+        var widget = ammoBlockTextComponent;
+        if (widget == null) return;
+        if (_shownAmmo == (countAmmo, countAllAmo) && ReferenceEquals(widget.Text, _ammoText)) return;
+        _shownAmmo = (countAmmo, countAllAmo);
+        _ammoText = countAmmo.ToString(CultureInfo.InvariantCulture) + "/" + countAllAmo.ToString(CultureInfo.InvariantCulture);
+        widget.Text = _ammoText;
     }
 
     private void UpdateCrosshair()

@@ -14,6 +14,8 @@ public sealed partial class SpawnScript
     private static readonly HashSet<int> SurvivalWaves = [4, 9];
 
     /// <summary>Checks the wave's goal; only the first stage's waves 1 to 14 have one, the others end only by the player's death.</summary>
+    private float _shownCountdown = float.NaN;
+
     public void checkCompletedMision()
     {
         if (stage == null || stage.id != SurvivalStage || stage.curWave < FirstGoalWave || stage.curWave > LastGoalWave) return;
@@ -28,7 +30,12 @@ public sealed partial class SpawnScript
         {
             timerCompleted -= Clock.DeltaTime;
             var shown = MathF.Round(timerCompleted, MidpointRounding.ToEven);
-            StageWidgets.SetText(counterTimerTextComponent, shown.ToString("0", CultureInfo.InvariantCulture), "the countdown");
+            // Written when the whole second changes, not every frame.
+            if (shown != _shownCountdown)
+            {
+                _shownCountdown = shown;
+                StageWidgets.SetText(counterTimerTextComponent, shown.ToString("0", CultureInfo.InvariantCulture), "the countdown");
+            }
             if (timerCompleted <= 0f) levelWin();
         }
         else if (allDead)

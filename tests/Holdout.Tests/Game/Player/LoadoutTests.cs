@@ -73,6 +73,29 @@ public sealed class LoadoutTests : PlayerFixture
     }
 
     [Fact]
+    public void The_ammo_label_shows_the_weapon_in_hand_after_every_switch()
+    {
+        Equip([0, 1], [Jan2017, Feb2017]);
+        LoadScene();
+        Seconds(0.5f);
+        var ump = InHand;
+        var m9 = Person.equippedWeapons[1]!;
+        var label = SceneObject.Find("Text")!.GetComponent<Holdout.Engine.Ui.TextWidget>()!;
+        string Figures(Weapons w) => w.countAmmo + "/" + w.countAllAmo;
+        Assert.Equal(Figures(ump), label.Text);
+
+        // Out and back with unchanged figures: each weapon must write the label again, not trust what it last wrote.
+        Person.changeWeaponPerson();
+        Seconds(1f);
+        Assert.Equal(Figures(m9), label.Text);
+        Person.changeWeaponPerson();
+        Seconds(1f);
+        Assert.Same(ump.Owner, Person.weaponInHandNow);
+        Assert.NotEqual(Figures(m9), Figures(ump));
+        Assert.Equal(Figures(ump), label.Text);
+    }
+
+    [Fact]
     public void Switching_while_zoomed_widens_the_view_again()
     {
         Equip([0, 1], [Jan2017, Feb2017]);

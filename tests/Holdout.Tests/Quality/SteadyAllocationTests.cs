@@ -1,0 +1,49 @@
+using System.Numerics;
+using Holdout.Content.Scenes.Stage;
+using Holdout.Engine.Core;
+using Holdout.Game.Player;
+using Holdout.Game.Stage;
+using Xunit;
+
+namespace Holdout.Tests.Quality;
+
+/// <summary>
+/// A stage in steady play must not feed the garbage collector: zombies walking on their paths with their animation,
+/// footsteps and sounds, the physics, the HUD, input and the mixer, frame after frame, allocate nothing.
+/// </summary>
+[Collection("Engine")]
+public sealed class SteadyAllocationTests
+{
+    [Fact]
+    public void Frames_of_zombies_walking_in_allocate_nothing()
+    {
+        using var run = new PlayThroughRun();
+        run.StartStageFromMainMenu("stage_1");
+        // No spawns and no shots in the measured stretch: those are events, not the frame loop.
+        SceneObject.Find(StageRig.SpawnerName)!.GetComponent<SpawnScript>()!.maxEnemySimultaneously = 0;
+        var body = SceneObject.Find("FPSController")!.Transform;
+        var zombies = new[] { new Vector3(-6f, 0f, -18f), new Vector3(6f, 0f, -20f), new Vector3(0f, 0f, -24f) }
+            .Select(offset => Place(body.Position + offset)).ToArray();
+        var weapon = SceneObject.Find("FPSController")!.GetComponentInChildren<Weapons>()!;
+        weapon.countAmmo = 0;
+        weapon.countAllAmo = 0;
+        run.Game.Step(90);
+        var before = zombies.Select(z => z.Transform.Position).ToArray();
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        run.Game.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.All(zombies.Zip(before), pair => Assert.True(Vector3.Distance(pair.First.Transform.Position, pair.Second) > 1f, "a zombie stood still"));
+        Assert.Empty(run.Game.Errors);
+        Assert.Equal(0, allocated);
+    }
+
+    private static SceneObject Place(Vector3 at)
+    {
+        var zombie = SceneObject.Instantiate(Templates.Load("Enemy/Zombie_woman_dark")!, at, Quaternion.Identity);
+        zombie.SetActive(true);
+        SpawnScript.enemyPull.Add(zombie);
+        return zombie;
+    }
+}
