@@ -43,7 +43,7 @@ public static class EngineLoop
         RunPhysicsSteps();
         foreach (var s in Systems) InvokeSafe(s, "Input", static x => x.Input());
 
-        World.CollectBehaviours(Snapshot);
+        RefreshSnapshot();
         foreach (var b in Snapshot)
         {
             if (b.FirstFrameCalled || !b.IsActiveAndEnabled) continue;
@@ -67,7 +67,7 @@ public static class EngineLoop
     /// <summary>Calls OnDrawGui of every active behaviour; the host calls it while drawing.</summary>
     public static void DrawGui()
     {
-        World.CollectBehaviours(Snapshot);
+        RefreshSnapshot();
         foreach (var b in Snapshot)
             if (b.IsActiveAndEnabled) Invoke(b, "OnDrawGui", static x => x.OnDrawGui());
     }
@@ -89,6 +89,16 @@ public static class EngineLoop
         }
     }
 
+    // Walking the whole tree costs more than a frame's callbacks on a big stage; it is redone only when the tree changed.
+    private static int _snapshotVersion = -1;
+
+    private static void RefreshSnapshot()
+    {
+        if (_snapshotVersion == World.StructureVersion) return;
+        World.CollectBehaviours(Snapshot);
+        _snapshotVersion = World.StructureVersion;
+    }
+
     private static void RunPhysicsSteps()
     {
         int steps = 0;
@@ -100,7 +110,7 @@ public static class EngineLoop
             Clock.InPhysicsStep = true;
             try
             {
-                World.CollectBehaviours(Snapshot);
+                RefreshSnapshot();
                 // A newcomer steps only after its OnFirstFrame, so its set-up has run.
                 foreach (var b in Snapshot)
                     if (b.FirstFrameCalled && b.IsActiveAndEnabled) Invoke(b, "OnPhysicsStep", static x => x.OnPhysicsStep());
@@ -161,6 +171,7 @@ public static class EngineLoop
         Clock.Reset();
         Scenes.Reset();
         foreach (var s in Systems) InvokeSafe(s, "Reset", static x => x.Reset());
+        _snapshotVersion = -1;
         CaughtExceptions = 0;
     }
 

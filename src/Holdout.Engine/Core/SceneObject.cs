@@ -63,6 +63,7 @@ public sealed class SceneObject
     internal void OnHierarchyActivationChanged(bool wasActiveInHierarchy)
     {
         RefreshActiveInHierarchy();
+        World.StructureChanged();
         if (wasActiveInHierarchy == _activeInHierarchy) return;
         if (_activeInHierarchy) World.OnActivated(this);
         else World.OnDeactivated(this);
@@ -103,6 +104,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        World.StructureChanged();
         if (IsLive)
         {
             component.OnEnterWorld();
@@ -115,9 +117,14 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        World.StructureChanged();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        World.StructureChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

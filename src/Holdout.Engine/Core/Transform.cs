@@ -186,6 +186,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         if (parent != null) parent._children.Add(this);
+        World.StructureChanged();
         Owner.AttachToOwnerList(parent);
         if (keepWorld)
         {
@@ -203,6 +204,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        World.StructureChanged();
         ForceDirty();
     }
 
@@ -211,6 +213,7 @@ public sealed class Transform
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        World.StructureChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

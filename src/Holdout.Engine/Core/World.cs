@@ -29,16 +29,26 @@ internal static class World
     public static IReadOnlyList<SceneObject> Scene => SceneRoots;
     public static IReadOnlyList<SceneObject> Kept => KeptRoots;
 
+    /// <summary>
+    /// Goes up whenever the set or order of live behaviours may have changed: a component, a child or a root added or
+    /// removed, a sibling moved, an object shown or hidden. The frame loop gathers behaviours again only then.
+    /// </summary>
+    public static int StructureVersion { get; private set; }
+
+    public static void StructureChanged() => StructureVersion++;
+
     public static void AddRoot(SceneObject obj)
     {
         if (obj.IsKeptRoot) { if (!KeptRoots.Contains(obj)) KeptRoots.Add(obj); }
         else if (!SceneRoots.Contains(obj)) SceneRoots.Add(obj);
+        StructureChanged();
     }
 
     public static void RemoveRoot(SceneObject obj)
     {
         SceneRoots.Remove(obj);
         KeptRoots.Remove(obj);
+        StructureChanged();
     }
 
     public static int IndexOfRoot(SceneObject obj)
@@ -53,6 +63,7 @@ internal static class World
         SceneRoots.Remove(obj);
         obj.IsKeptRoot = true;
         if (obj.IsLive && !KeptRoots.Contains(obj)) KeptRoots.Add(obj);
+        StructureChanged();
     }
 
     public static SceneObject? Find(Func<SceneObject, bool> match, bool includeInactive)
@@ -259,6 +270,7 @@ internal static class World
     {
         foreach (var root in SceneRoots.ToArray()) DestroyNow(root);
         SceneRoots.Clear();
+        StructureChanged();
         for (int i = TimedDestroys.Count - 1; i >= 0; i--)
             if (TimedDestroys[i].Obj.IsDestroyed) TimedDestroys.RemoveAt(i);
     }
@@ -269,6 +281,7 @@ internal static class World
         foreach (var root in SceneRoots.Concat(KeptRoots).ToArray()) DestroyNow(root);
         SceneRoots.Clear();
         KeptRoots.Clear();
+        StructureChanged();
         TimedDestroys.Clear();
         PendingDestroys.Clear();
         PendingComponentDestroys.Clear();

@@ -75,6 +75,7 @@ public sealed partial class NavSurface
         _region = new int[cellCount];
         MarkAreas();
         foreach (var o in _obstacles) BlockObstacle(o);
+        IndexObstacles();
         LabelRegions();
         PrepareSearch();
     }
@@ -94,9 +95,49 @@ public sealed partial class NavSurface
     public bool IsOnSurface(Vector3 point)
     {
         if (!InAreas(point.X, point.Z)) return false;
-        foreach (var o in _obstacles)
-            if (o.Contains(point.X, point.Z)) return false;
+        if (!TryCellAt(point.X, point.Z, out int cell))
+        {
+            foreach (var o in _obstacles)
+                if (o.Contains(point.X, point.Z)) return false;
+            return true;
+        }
+        // Only the obstacles whose bounding rectangle reaches this cell can hold the point.
+        for (int i = _obstaclesAtStart[cell]; i < _obstaclesAtStart[cell + 1]; i++)
+            if (_obstacles[_obstaclesAt[i]].Contains(point.X, point.Z)) return false;
         return true;
+    }
+
+    // Per grid cell, the obstacles whose bounding rectangle overlaps it: cell c's are
+    // _obstaclesAt[_obstaclesAtStart[c] .. _obstaclesAtStart[c + 1]).
+    private const float IndexMargin = 1e-3f;
+    private int[] _obstaclesAtStart = [];
+    private int[] _obstaclesAt = [];
+
+    private void IndexObstacles()
+    {
+        int cells = Columns * Rows;
+        _obstaclesAtStart = new int[cells + 1];
+        ForEachObstacleCell((_, cell) => _obstaclesAtStart[cell + 1]++);
+        for (int c = 0; c < cells; c++) _obstaclesAtStart[c + 1] += _obstaclesAtStart[c];
+        _obstaclesAt = new int[_obstaclesAtStart[cells]];
+        var filled = new int[cells];
+        ForEachObstacleCell((index, cell) => _obstaclesAt[_obstaclesAtStart[cell] + filled[cell]++] = index);
+    }
+
+    private void ForEachObstacleCell(Action<int, int> visit)
+    {
+        for (int index = 0; index < _obstacles.Length; index++)
+        {
+            var o = _obstacles[index];
+            var (halfX, halfZ) = o.WorldHalfExtents();
+            // A hair wider, so that a point on the edge rounded the other way still finds the obstacle.
+            halfX += IndexMargin;
+            halfZ += IndexMargin;
+            int colLo = Math.Max(0, ColumnOf(o.CentreX - halfX)), colHi = Math.Min(Columns - 1, ColumnOf(o.CentreX + halfX));
+            int rowLo = Math.Max(0, RowOf(o.CentreZ - halfZ)), rowHi = Math.Min(Rows - 1, RowOf(o.CentreZ + halfZ));
+            for (int row = rowLo; row <= rowHi; row++)
+                for (int col = colLo; col <= colHi; col++) visit(index, row * Columns + col);
+        }
     }
 
     /// <summary>Whether an agent's centre may stand here.</summary>

@@ -31,7 +31,8 @@ public static class CrashSessionScript
             s.Append("autoplay on\n");
             // The stage spends grenades and kits as it goes, so every frame prints them; the rest it writes at its end.
             Frames(s, 900, Money, "grenadeList", "medicineKitList");
-            s.Append("until confirm 240\n");
+            // A later wave the built-in player can neither win nor lose quickly may last minutes of play.
+            s.Append("until confirm 900\n");
             Snapshot(s);
             s.Append("autoplay off\n");
             Go(s, "confirm", "upgrade_button");

@@ -55,6 +55,50 @@ public sealed class NavSurfaceRandomFieldTests
         }
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void OnSurfaceAgreesWithEveryObstacleAskedInTurn(int seed)
+    {
+        var random = new Random(seed);
+        var obstacles = new List<NavObstacle>();
+        for (int i = 0; i < 60; i++)
+        {
+            // Some reach past the surface's edge, some are turned, some are circles.
+            float x = Next(random, -3f, Size + 3f), z = Next(random, -3f, Size + 3f);
+            obstacles.Add(i % 3 == 0
+                ? NavObstacle.Circle(x, z, Next(random, 0.2f, 2f))
+                : NavObstacle.Box(x, z, Next(random, 0.1f, 5f), Next(random, 0.1f, 2f), Next(random, 0f, 360f)));
+        }
+        var areas = new[] { new NavArea(0f, 0f, Size, Size * 0.5f), new NavArea(Size * 0.25f, Size * 0.5f, Size, Size) };
+        var surface = new NavSurface(areas, obstacles, 0.4f, Cell);
+
+        for (int query = 0; query < 4000; query++)
+        {
+            // Points on obstacle edges as well as anywhere, the grid's outer edges included.
+            var point = query % 4 == 0 ? EdgePoint(obstacles[random.Next(obstacles.Count)], random)
+                : new Vector3(Next(random, -1f, Size + 1f), 0f, Next(random, -1f, Size + 1f));
+            bool expected = areas.Any(a => a.Contains(point.X, point.Z)) && !obstacles.Any(o => o.Contains(point.X, point.Z));
+            Assert.True(expected == surface.IsOnSurface(point), $"{point}: expected {expected}");
+        }
+        Assert.True(surface.IsOnSurface(new Vector3(Size, 0f, Size)) == !obstacles.Any(o => o.Contains(Size, Size)));
+    }
+
+    private static Vector3 EdgePoint(NavObstacle o, Random random)
+    {
+        float angle = Next(random, 0f, MathF.Tau);
+        var (halfX, halfZ) = o.WorldHalfExtents();
+        // Along a ray from the centre, the last point still inside the footprint.
+        float lo = 0f, hi = MathF.Max(halfX, halfZ) * 2f;
+        for (int i = 0; i < 40; i++)
+        {
+            float mid = (lo + hi) / 2f;
+            if (o.Contains(o.CentreX + MathF.Cos(angle) * mid, o.CentreZ + MathF.Sin(angle) * mid)) lo = mid;
+            else hi = mid;
+        }
+        return new Vector3(o.CentreX + MathF.Cos(angle) * lo, 0f, o.CentreZ + MathF.Sin(angle) * lo);
+    }
+
     private static Vector3 RandomWalkablePoint(NavSurface surface, Random random)
     {
         while (true)
