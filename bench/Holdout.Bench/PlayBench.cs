@@ -32,6 +32,7 @@ public static class PlayBench
             Scenes.LoadNow("stage_1");
             Autoplayer.Enabled = true;
 
+            int collectionsBefore = GC.CollectionCount(0);
             var wave = Stopwatch.StartNew();
             int warmUp = 0;
             while (SpawnScript.enemyPull.Count < FullStrength && warmUp < MaxWarmUpFrames && !SpawnScript.stopedGame) { game.Step(); warmUp++; }
@@ -40,6 +41,7 @@ public static class PlayBench
             int rest = 0;
             while (!SpawnScript.stopedGame && rest < WaveBudget) { game.Step(); rest++; }
             wave.Stop();
+            int collections = GC.CollectionCount(0) - collectionsBefore;
             int waveFrames = warmUp + 60 + MeasuredFrames + rest;
 
             Console.WriteLine($"play: wave {waveNumber}, {MeasuredFrames} frames at strength (zombies alive {measured.MinAlive}–{measured.MaxAlive}, mean {measured.MeanAlive:F1}): "
@@ -50,7 +52,7 @@ public static class PlayBench
                 + $"{measured.SpawnFrameBytes / 1024.0 / Math.Max(1, measured.Spawns):F1} KB each; the other frames {otherBytes / (double)MeasuredFrames:F1} B/frame (shots, deaths)");
             string outcome = !SpawnScript.stopedGame ? "still going" : SpawnScript.deadCountEnemy == SpawnScript.allCountEnemy ? "won" : "lost";
             Console.WriteLine($"play: whole wave {waveFrames} frames ({waveFrames / 30f:F0} s of play) in {wave.Elapsed.TotalSeconds:F2} s: {waveFrames / wave.Elapsed.TotalSeconds:F0} frames/s; "
-                + $"{outcome}, {SpawnScript.deadCountEnemy}/{SpawnScript.allCountEnemy} killed, {SpawnScript.killEnemyInHead} headshots");
+                + $"{outcome}, {SpawnScript.deadCountEnemy}/{SpawnScript.allCountEnemy} killed, {SpawnScript.killEnemyInHead} headshots; {collections} garbage collections");
             Autoplayer.Enabled = false;
             EngineLoop.Reset();
             return 0;

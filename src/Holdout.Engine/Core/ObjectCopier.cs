@@ -44,8 +44,9 @@ internal static class ObjectCopier
         {
             foreach (var comp in c.Components) RemapFields(comp, map);
         }
+        Action<Component> onCopied = x => x.OnCopied(map);
         foreach (var (_, c) in pairs)
-            foreach (var comp in c.Components) EngineLoop.InvokeSafe(comp, "OnCopied", x => x.OnCopied(map));
+            foreach (var comp in c.Components) EngineLoop.InvokeSafe(comp, "OnCopied", onCopied);
 
         if (parent != null)
         {
@@ -182,12 +183,15 @@ internal static class ObjectCopier
         return changed ? Delegate.Combine(mapped)! : d;
     }
 
+    // Value fields are left out: the shallow clone already holds them, a value is never remapped, and reading one
+    // through reflection would box it.
     private static FieldInfo[] FieldsOf(Type type)
     {
         if (FieldCache.TryGetValue(type, out var cached)) return cached;
         var list = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Behaviour) && t != typeof(Component) && t != typeof(object); t = t.BaseType)
             list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        list.RemoveAll(f => f.FieldType.IsValueType);
         var result = list.ToArray();
         FieldCache[type] = result;
         return result;
