@@ -114,7 +114,10 @@ public static class StageHud
         UiKit.Image(gauge.Transform, "Ability_img", new UiPlace(Bottom, Bottom, Bottom, Vector2.Zero, new Vector2(AbilitySize, AbilitySize)),
             UiTheme.Accent.WithAlpha(0.85f), ImageShape.Circle).RaycastTarget = false;
         UiKit.AtlasImage(at, "Ring", GameAtlas.Shared, SpriteType.circle_ability, Fill(8f), UiTheme.Accent).RaycastTarget = false;
-        var name = UiKit.Label(at, "ability_name_text", "", At(Top, 0, 34, 260, 30), UiTheme.SmallSize, TextAlign.MiddleCenter, bold: true, UiTheme.Gold);
+        // The running ability's name sits on the bottom row, between the ammo counter and the thumb buttons, where a long
+        // name in any language has room; right-aligned toward the circle it belongs to.
+        var name = UiKit.Label(at, "ability_name_text", "", AbilityNamePlace, UiTheme.SmallSize, TextAlign.MiddleRight, bold: true, UiTheme.Gold);
+        name.Overflow = TextOverflow.Shrink;
         name.Owner.SetActive(false);
         var press = UiKit.Image(at, "abilityBtn", Fill(8f), Color.White.WithAlpha(0f), ImageShape.Circle).Owner.AddComponent<ButtonWidget>();
         press.TargetGraphic = null;
@@ -132,6 +135,8 @@ public static class StageHud
     }
 
     /// <summary>Fixed size centred on (x, y) from the bottom-right corner.</summary>
+    private static readonly UiPlace AbilityNamePlace = new(BottomLeft, BottomLeft, BottomRight, new Vector2(-136, 6), new Vector2(230, 30));
+
     private static UiPlace Centred(float x, float y, float size) => new(BottomRight, BottomRight, Centre, new Vector2(x, y), new Vector2(size, size));
 
     private static ButtonWidget HudButton(Transform root, string name, string icon, UiPlace place) => HudButton(root, name, HudIcons.Sprite(icon), place);
