@@ -28,6 +28,9 @@ public static class StageRenderBench
         int boot = EngineHost.Boot(options, Holdout.Content.GameContent.Instance, options.Width, options.Height);
         if (boot != 0) return boot;
         var inView = new List<int>();
+        var frameBytes = new List<long>();
+        long lastBytes = 0;
+        int collectionsBefore = GC.CollectionCount(0);
         var host = new DesktopHost(options)
         {
             OnWindowReady = () =>
@@ -41,10 +44,17 @@ public static class StageRenderBench
                 player.GetComponent<PlayerHealth>()!.percentDef = 100;
                 Clock.TargetFrameRate = 0;
             },
-            OnFrameDrawn = () => inView.Add(ZombiesOnScreen()),
+            OnFrameDrawn = () =>
+            {
+                // What the frame allocated, the bench's own counting left out.
+                frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - lastBytes);
+                inView.Add(ZombiesOnScreen());
+                lastBytes = GC.GetAllocatedBytesForCurrentThread();
+            },
         };
         int exit = host.Run();
         if (exit != 0) return exit;
+        int collections = GC.CollectionCount(0) - collectionsBefore;
         var crowded = host.FrameSeconds.Zip(inView).Skip(1).Where(p => p.Second >= Crowd).Select(p => p.First).OrderBy(s => s).ToArray();
         if (crowded.Length < 30)
         {
@@ -55,6 +65,10 @@ public static class StageRenderBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench: {crowded.Length} of {inView.Count} frames with {Crowd}+ zombies on screen (most {inView.Max()}); " +
             $"median {median * 1000:F2} ms ({1 / median:F0} fps); p99 {p99 * 1000:F2} ms; 30 fps {(p99 <= 1.0 / 30 ? "held" : "NOT held")}"));
+        var played = frameBytes.Skip(60).ToArray();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"stage render bench: after the first 60 frames {played.Count(b => b == 0)} of {played.Length} frames allocated nothing, " +
+            $"{played.Average():F0} B a frame on average; {collections} garbage collections in the run"));
         return 0;
     }
 

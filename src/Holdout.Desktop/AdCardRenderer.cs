@@ -34,7 +34,8 @@ public static class AdCardRenderer
     public static void Draw()
     {
         var frame = new CardFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        foreach (var banner in Ads.BannersOnScreen) DrawBanner(frame, banner);
+        var banners = Ads.BannersOnScreen;
+        for (int i = 0; i < banners.Count; i++) DrawBanner(frame, banners[i]);
         var card = Ads.Card;
         if (card == null) return;
 

@@ -17,6 +17,9 @@ internal sealed class InstanceBatch
     public Mesh Mesh { get; }
     public Material Material { get; }
 
+    /// <summary>The last frame (as its batches count them) that drew this batch.</summary>
+    public int LastUsedFrame { get; set; }
+
     /// <summary>Model matrices in raylib's layout, tint in the bottom row.</summary>
     public List<Matrix4x4> Transforms { get; } = new();
 

@@ -23,14 +23,28 @@ internal sealed class InstanceBatches
         batch.Add(model);
     }
 
-    /// <summary>Empties every batch; batches unused for a frame are forgotten, so old scenes do not pile up.</summary>
+    /// <summary>
+    /// Empties every batch. A batch unused for <see cref="ForgetAfterFrames"/> frames is forgotten, so old scenes do not pile
+    /// up, while one whose meshes only left the view for a moment keeps its list.
+    /// </summary>
     public void Clear()
     {
-        foreach (var (key, batch) in _byKey.ToArray())
+        _frame++;
+        _unused.Clear();
+        foreach (var (key, batch) in _byKey)
         {
-            if (batch.Transforms.Count == 0) _byKey.Remove(key);
+            if (batch.Transforms.Count > 0) batch.LastUsedFrame = _frame;
+            else if (_frame - batch.LastUsedFrame > ForgetAfterFrames) _unused.Add(key);
             batch.Transforms.Clear();
         }
+        foreach (var key in _unused) _byKey.Remove(key);
         _used.Clear();
     }
+
+    public const int ForgetAfterFrames = 600;
+
+    private int _frame;
+
+    // Reused, so that a frame's clearing allocates nothing.
+    private readonly List<(Mesh, Material)> _unused = new();
 }

@@ -27,8 +27,10 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw()
     {
-        foreach (var item in UiDrawList.Collect())
+        var items = UiDrawList.Collect();
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Color.A <= 0.001f) continue;
             if (item.Clip is { } clip && (clip.Width < 1f || clip.Height < 1f)) continue;
             SetScissor(item.Clip);
@@ -52,8 +54,10 @@ public sealed class UiRenderer : IDisposable
         if (item.Lines == null) return;
         var color = ToRay(item.Color);
         var font = _fonts.Pick(item.FontPixels, text.Bold);
-        foreach (var line in item.Lines)
+        var lines = item.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Text.Length == 0) continue;
             _fonts.ReportMissing(line.Text);
             Raylib.DrawTextEx(font, line.Text, new Vector2(MathF.Round(line.X), MathF.Round(line.Y)), item.FontPixels, 0f, color);

@@ -56,13 +56,17 @@ internal sealed class WorldRenderer : IDisposable
         var world = RenderWorld.Instance;
         _shader.SetFrame(lighting, viewPosition, world.PointLights);
         var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
-        foreach (var r in world.Renderers)
+        // Indexed loops: the read-only lists' boxed enumerators would allocate every frame.
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsDrawable || !frustum.Intersects(r.WorldBounds)) continue;
             _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
             DrawnLastFrame++;
         }
-        foreach (var batch in _batches.All) DrawBatch(batch);
+        var batches = _batches.All;
+        for (int i = 0; i < batches.Count; i++) DrawBatch(batches[i]);
         _batches.Clear();
         DrawSky(world.ActiveSky, lighting, viewPosition, camera.Far);
         DrawParticles(world.ParticleEffects, viewRotation);
@@ -118,8 +122,9 @@ internal sealed class WorldRenderer : IDisposable
         _surface.Maps[0].Texture = _textures.Get(_white);
         _surface.Maps[0].Color = Rl.Color.White;
         Rl.Rlgl.DisableDepthMask();
-        foreach (var fx in effects)
+        for (int e = 0; e < effects.Count; e++)
         {
+            var fx = effects[e];
             if (!fx.IsPlaying || !fx.Owner.ActiveInHierarchy) continue;
             _shader.SetSurface(Color.Black, fx.Unlit, Vector2.One);
             bool quads = fx.Shape == ParticleShape.Quad;

@@ -152,13 +152,25 @@ internal sealed class WorldShader : IDisposable
         Rl.Raylib.SetShaderValue(Shader, _uvScale, uvScale, Rl.ShaderUniformDataType.Vec2);
     }
 
+    // Insertion sort over the few lamps of a stage: List.Sort would wrap a comparer in a new delegate every frame.
+    private void SortNearestFirst(Vector3 from)
+    {
+        for (int i = 1; i < _nearest.Count; i++)
+        {
+            var lamp = _nearest[i];
+            float d = Vector3.DistanceSquared(lamp.Transform.Position, from);
+            int j = i - 1;
+            for (; j >= 0 && Vector3.DistanceSquared(_nearest[j].Transform.Position, from) > d; j--) _nearest[j + 1] = _nearest[j];
+            _nearest[j + 1] = lamp;
+        }
+    }
+
     private void SetLamps(Vector3 cameraPosition, IReadOnlyList<PointLight> lamps)
     {
         _nearest.Clear();
-        foreach (var l in lamps)
-            if (l.IsActive) _nearest.Add(l);
-        _nearest.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, cameraPosition)
-            .CompareTo(Vector3.DistanceSquared(b.Transform.Position, cameraPosition)));
+        for (int i = 0; i < lamps.Count; i++)
+            if (lamps[i].IsActive) _nearest.Add(lamps[i]);
+        SortNearestFirst(cameraPosition);
         int count = Math.Min(MaxPointLights, _nearest.Count);
         for (int i = 0; i < count; i++)
         {

@@ -69,11 +69,20 @@ internal sealed class AdSystem : IEngineSystem
         lock (_gate) _banners.Remove(banner);
     }
 
+    private readonly List<IBanner> _bannerScratch = new();
+    private readonly List<IBanner> _onScreen = new();
+
+    /// <summary>The banners showing now. The list is reused by the next call (the host asks each frame), so read it first.</summary>
     public IReadOnlyList<IBanner> BannersOnScreen()
     {
-        IBanner[] all;
-        lock (_gate) all = _banners.ToArray();
-        return Array.FindAll(all, b => b.IsOnScreen);
+        _bannerScratch.Clear();
+        lock (_gate) _bannerScratch.AddRange(_banners);
+        // A banner's state has a lock of its own; it is read outside this one.
+        _onScreen.Clear();
+        foreach (var banner in _bannerScratch)
+            if (banner.IsOnScreen) _onScreen.Add(banner);
+        _bannerScratch.Clear();
+        return _onScreen;
     }
 
     public void Input()

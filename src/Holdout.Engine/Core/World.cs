@@ -172,10 +172,11 @@ internal static class World
 
     public static void OnDeactivated(SceneObject obj)
     {
-        obj.Walk(o =>
+        obj.Walk(static o =>
         {
-            foreach (var c in o.Components)
-                if (c is Behaviour b) Routines.StopAll(b);
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b) Routines.StopAll(b);
         });
     }
 

@@ -20,8 +20,22 @@ public static class TextLayout
         return lines;
     }
 
-    /// <summary>Lays a text widget out in a box of screen pixels at <paramref name="pixelScale"/> pixels per unit.</summary>
-    public static (List<TextLine> Lines, float FontPixels) Place(TextWidget text, UiBox box, float pixelScale)
+    /// <summary>
+    /// Lays a text widget out in a box of screen pixels at <paramref name="pixelScale"/> pixels per unit. The layout is kept
+    /// with the widget and given again, unchanged, while nothing it depends on has changed.
+    /// </summary>
+    public static (IReadOnlyList<TextLine> Lines, float FontPixels) Place(TextWidget text, UiBox box, float pixelScale)
+    {
+        var key = TextLayoutKey.Of(text, box, pixelScale);
+        if (text.LaidOutFor == key) return (text.LaidOutLines, text.LaidOutFontPixels);
+        var (lines, fontPx) = Lay(text, box, pixelScale);
+        text.LaidOutFor = key;
+        text.LaidOutLines = lines;
+        text.LaidOutFontPixels = fontPx;
+        return (lines, fontPx);
+    }
+
+    private static (List<TextLine> Lines, float FontPixels) Lay(TextWidget text, UiBox box, float pixelScale)
     {
         float fontPx = text.FontSize * pixelScale;
         var lines = BreakLines(text.Text, fontPx, text.Bold, box.Width, text.Wrap);

@@ -28,4 +28,9 @@ public sealed class TextWidget : UiGraphic
 
     /// <summary>Distance between baselines, in multiples of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
+
+    // The last layout and what it was made for: a text that stays as it is is not broken into lines again each frame.
+    internal TextLayoutKey? LaidOutFor;
+    internal IReadOnlyList<TextLine> LaidOutLines = [];
+    internal float LaidOutFontPixels;
 }

@@ -3,18 +3,22 @@ namespace Holdout.Engine.Ui;
 /// <summary>What the UI draws this frame, back to front. The host turns each item into draw calls.</summary>
 public static class UiDrawList
 {
-    public static List<UiDrawItem> Collect()
+    private static readonly List<UiDrawItem> Items = new();
+
+    /// <summary>This frame's items. The list is reused by the next call, so read it before asking again.</summary>
+    public static IReadOnlyList<UiDrawItem> Collect()
     {
-        var items = new List<UiDrawItem>();
-        UiTree.Visit(node =>
+        Items.Clear();
+        UiTree.Visit(Items, static (node, items) =>
         {
-            foreach (var c in node.Object.Components)
+            var components = node.Object.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is not UiGraphic { Shown: true } g || c.IsDestroyed) continue;
+                if (components[i] is not UiGraphic { Shown: true } g || g.IsDestroyed) continue;
                 items.Add(Item(g, node));
             }
         });
-        return items;
+        return Items;
     }
 
     private static UiDrawItem Item(UiGraphic g, UiTree.Node node)

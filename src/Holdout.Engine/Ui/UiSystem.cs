@@ -40,9 +40,24 @@ public sealed class UiSystem : IEngineSystem
 
     internal static void Unregister(UiCanvas canvas) => Canvases.Remove(canvas);
 
-    /// <summary>Live canvases in drawing order.</summary>
-    public static IReadOnlyList<UiCanvas> CanvasesInOrder() =>
-        Canvases.Where(c => !c.IsDestroyed).OrderBy(c => c.SortOrder).ToArray();
+    private static readonly List<UiCanvas> Ordered = new();
+
+    /// <summary>Live canvases in drawing order. The list is reused by the next call, so read it before asking again.</summary>
+    public static IReadOnlyList<UiCanvas> CanvasesInOrder()
+    {
+        Ordered.Clear();
+        foreach (var c in Canvases)
+            if (!c.IsDestroyed) Ordered.Add(c);
+        // Insertion sort: stable, so canvases of one sort order keep the order they came in, and free of allocation.
+        for (int i = 1; i < Ordered.Count; i++)
+        {
+            var canvas = Ordered[i];
+            int j = i - 1;
+            for (; j >= 0 && Ordered[j].SortOrder > canvas.SortOrder; j--) Ordered[j + 1] = Ordered[j];
+            Ordered[j + 1] = canvas;
+        }
+        return Ordered;
+    }
 
     internal static bool IsHovered(Component widget) =>
         Instance._hovered != null && FindHandler<IPointerTarget>(Instance._hovered) == (object)widget;
@@ -52,31 +67,41 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The topmost object under a screen point that takes the pointer, or null.</summary>
     public static SceneObject? HitTest(Vector2 screenPoint)
     {
-        SceneObject? top = null;
-        UiTree.Visit(node =>
+        // One probe for every test (nothing in the walk tests again), so the pointer's test each frame allocates nothing.
+        Probe.Point = screenPoint;
+        Probe.Top = null;
+        UiTree.Visit(Probe, static (node, p) =>
         {
-            if (!node.Screen.Contains(screenPoint)) return;
-            if (node.Clip.HasValue && !node.Clip.Value.Contains(screenPoint)) return;
-            if (TakesPointer(node.Object)) top = node.Object;
+            if (!node.Screen.Contains(p.Point)) return;
+            if (node.Clip.HasValue && !node.Clip.Value.Contains(p.Point)) return;
+            if (TakesPointer(node.Object)) p.Top = node.Object;
         });
+        var top = Probe.Top;
+        Probe.Top = null;
         return top;
     }
+
+    private static readonly HitProbe Probe = new();
 
     /// <summary>The nearest enabled widget of kind T at or above the object.</summary>
     public static T? FindHandler<T>(SceneObject? obj) where T : class
     {
+        // Indexed loops here and below: the component list's boxed enumerator would allocate on every test.
         for (var t = obj?.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
-                if (c is T handler && c is Behaviour { IsActiveAndEnabled: true }) return handler;
+            var components = t.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T handler && components[i] is Behaviour { IsActiveAndEnabled: true }) return handler;
         }
         return null;
     }
 
     private static bool TakesPointer(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is UiGraphic { RaycastTarget: true, Shown: true }) return true;
             if (c is (IPointerTarget or IDragTarget or IWheelTarget) and Behaviour { IsActiveAndEnabled: true }) return true;
         }

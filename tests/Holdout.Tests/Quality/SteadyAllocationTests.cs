@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Content.Scenes.Stage;
 using Holdout.Engine.Core;
+using Holdout.Engine.Ui;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;
 using Xunit;
@@ -35,6 +36,31 @@ public sealed class SteadyAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 
         Assert.All(zombies.Zip(before), pair => Assert.True(Vector3.Distance(pair.First.Transform.Position, pair.Second) > 1f, "a zombie stood still"));
+        Assert.Empty(run.Game.Errors);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("MissionScene")]
+    [InlineData("ItemsMenuScene")]
+    public void Menu_frames_with_the_pointer_over_them_and_their_draw_lists_allocate_nothing(string scene)
+    {
+        using var run = new PlayThroughRun();
+        Scenes.LoadNow(scene);
+        // As the window host does each frame: feed the pointer, step, then gather what to draw.
+        void Frame(int i)
+        {
+            UiPointer.Set(400f + (i % 40) * 10f, 360f, held: false);
+            run.Game.Step();
+            Assert.True(UiDrawList.Collect().Count > 0);
+        }
+        for (int i = 0; i < 120; i++) Frame(i);
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
         Assert.Empty(run.Game.Errors);
         Assert.Equal(0, allocated);
     }

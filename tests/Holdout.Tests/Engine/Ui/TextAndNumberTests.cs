@@ -58,6 +58,55 @@ public sealed class TextAndNumberTests
         }
     }
 
+    public static TheoryData<string> LayoutChanges => new()
+    {
+        "text", "font size", "bold", "alignment", "wrap", "overflow", "line spacing", "box", "pixel scale", "measurer",
+    };
+
+    [Theory]
+    [MemberData(nameof(LayoutChanges))]
+    public void A_kept_layout_is_given_again_until_anything_it_depends_on_changes(string change)
+    {
+        TextLayout.Measurer = new MonoMeasurer();
+        try
+        {
+            var text = new TextWidget { Text = "one two three", FontSize = 10f, Wrap = true, LineSpacing = 1f };
+            var box = new UiBox(0, 0, 80, 60);
+            float scale = 1f;
+            var (first, _) = TextLayout.Place(text, box, scale);
+            Assert.Same(first, TextLayout.Place(text, box, scale).Lines);
+
+            switch (change)
+            {
+                case "text": text.Text = "one two four"; break;
+                case "font size": text.FontSize = 5f; break;
+                case "bold": text.Bold = true; break;
+                case "alignment": text.Alignment = TextAlign.LowerRight; break;
+                case "wrap": text.Wrap = false; break;
+                case "overflow": text.Overflow = TextOverflow.Shrink; break;
+                case "line spacing": text.LineSpacing = 2f; break;
+                case "box": box = box with { Width = 200 }; break;
+                case "pixel scale": scale = 2f; break;
+                case "measurer": TextLayout.Measurer = new MonoMeasurer(); break;
+            }
+            var (again, fontPx) = TextLayout.Place(text, box, scale);
+            Assert.NotSame(first, again);
+            // The new layout is the one a fresh widget gets.
+            var fresh = new TextWidget
+            {
+                Text = text.Text, FontSize = text.FontSize, Bold = text.Bold, Alignment = text.Alignment, Wrap = text.Wrap,
+                Overflow = text.Overflow, LineSpacing = text.LineSpacing,
+            };
+            var (expected, expectedPx) = TextLayout.Place(fresh, box, scale);
+            Assert.Equal(expected, again);
+            Assert.Equal(expectedPx, fontPx);
+        }
+        finally
+        {
+            TextLayout.Measurer = _saved;
+        }
+    }
+
     [Fact]
     public void Shrink_lowers_the_font_size_until_the_text_fits_but_not_below_the_minimum()
     {
