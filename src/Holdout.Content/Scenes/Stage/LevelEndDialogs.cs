@@ -105,8 +105,10 @@ public static class LevelEndDialogs
         icon.Sprite = HudIcons.Sprite(HudIcons.Video);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        // The label keeps clear of the icon.
-        new UiPlace(Vector2.Zero, Vector2.One, Centre, new Vector2(20, 0), new Vector2(-52, 0)).ApplyTo(video.Transform.Find("Text")!.Owner.GetComponent<UiRect>()!);
+        // The label keeps clear of the icon, on one line: a long word with the coins shrinks a little rather than wrap.
+        var label = video.Transform.Find("Text")!.Owner;
+        new UiPlace(Vector2.Zero, Vector2.One, Centre, new Vector2(20, 0), new Vector2(-52, 0)).ApplyTo(label.GetComponent<UiRect>()!);
+        label.GetComponent<TextWidget>()!.Wrap = false;
         if (withReplay)
         {
             var replay = UiKit.Button(dialog, "restart_stage", Language.Text("ANEW"), At(Centre, 0, bottom, 160, 60));
