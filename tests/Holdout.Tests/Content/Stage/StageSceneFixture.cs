@@ -13,16 +13,11 @@ namespace Holdout.Tests.Content.Stage;
 /// <summary>Loads a real stage scene on a first-run save in English, with the stage record chosen beforehand.</summary>
 public abstract class StageSceneFixture : IDisposable
 {
-    protected const float Frame = 1f / 30f;
+    protected const float Frame = TestWorld.Frame;
 
     protected StageSceneFixture()
     {
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
-        Log.Clear();
-        Log.ToStandardError = false;
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Rng.SetSeed(7);
         Language.setLanguage("English");
         InitData.init();
@@ -43,14 +38,7 @@ public abstract class StageSceneFixture : IDisposable
         Frames(1);
     }
 
-    protected static void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            EngineLoop.Frame(Frame);
-            EngineLoop.EndFrame();
-        }
-    }
+    protected static void Frames(int count) => TestWorld.Frames(count);
 
     protected static SpawnScript Spawner => SceneObject.Find(StageRig.SpawnerName)!.GetComponent<SpawnScript>()!;
 
@@ -58,9 +46,7 @@ public abstract class StageSceneFixture : IDisposable
     {
         AudioMixer.Shared.Device = null;
         StageWidgets.Binding = new ComponentWidgetBinding();
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
+        TestWorld.Clear();
         GC.SuppressFinalize(this);
     }
 }

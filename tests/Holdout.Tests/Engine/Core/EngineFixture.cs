@@ -1,5 +1,4 @@
 using Holdout.Engine.Core;
-using Holdout.Engine.Storage;
 
 namespace Holdout.Tests.Engine.Core;
 
@@ -8,29 +7,15 @@ public abstract class EngineFixture : IDisposable
 {
     protected EngineFixture()
     {
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
-        Log.Clear();
-        Log.ToStandardError = false;
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Recorder.Journal.Clear();
     }
 
-    protected static void Frames(int n, float seconds = 1f / 30f)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            EngineLoop.Frame(seconds);
-            EngineLoop.EndFrame();
-        }
-    }
+    protected static void Frames(int n, float seconds = TestWorld.Frame) => TestWorld.Frames(n, seconds);
 
     public void Dispose()
     {
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
+        TestWorld.Clear();
         GC.SuppressFinalize(this);
     }
 }

@@ -4,7 +4,6 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
-using Holdout.Engine.Storage;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;
 
@@ -16,17 +15,12 @@ namespace Holdout.Tests.Game.Player;
 /// </summary>
 public abstract class MovementFixture : IDisposable
 {
-    protected const float Frame = 1f / 30f;
+    protected const float Frame = TestWorld.Frame;
     private const string SceneName = "movement_test";
 
     protected MovementFixture()
     {
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
-        Log.Clear();
-        Log.ToStandardError = false;
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Rng.SetSeed(7);
         FirstPersonExample.speed = 0.65f;
         FirstPersonExample.offsetRotationX = 0f;
@@ -68,22 +62,14 @@ public abstract class MovementFixture : IDisposable
         Scenes.LoadNow(SceneName);
     }
 
-    protected static void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            EngineLoop.Frame(Frame);
-            EngineLoop.EndFrame();
-        }
-    }
+    protected static void Frames(int count) => TestWorld.Frames(count);
 
     public void Dispose()
     {
         TouchControls.ReleaseAxis("Joystick");
         TouchControls.ReleaseAxis("Touchpad");
         AudioMixer.Shared.Device = null;
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
+        TestWorld.Clear();
         FirstPersonExample.speed = 0.65f;
         FirstPersonExample.offsetRotationX = 0f;
         FirstPersonExample.offsetRotationY = 0f;

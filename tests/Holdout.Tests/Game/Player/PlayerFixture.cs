@@ -6,7 +6,6 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
-using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies;
@@ -23,7 +22,7 @@ namespace Holdout.Tests.Game.Player;
 /// </summary>
 public abstract class PlayerFixture : IDisposable
 {
-    protected const float Frame = 1f / 30f;
+    protected const float Frame = TestWorld.Frame;
     public const float EyeHeight = 1.6f;
     public const float ChargeBarHeight = 200f;
     public const int ZombieLayer = 9;
@@ -33,12 +32,7 @@ public abstract class PlayerFixture : IDisposable
 
     protected PlayerFixture()
     {
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
-        Log.Clear();
-        Log.ToStandardError = false;
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Rng.SetSeed(7);
         Language.setLanguage("English");
         InitData.init();
@@ -158,14 +152,7 @@ public abstract class PlayerFixture : IDisposable
 
     protected static UiRect Bar(string name) => SceneObject.FindIncludingInactive(name)!.GetComponent<UiRect>()!;
 
-    protected static void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            EngineLoop.Frame(Frame);
-            EngineLoop.EndFrame();
-        }
-    }
+    protected static void Frames(int count) => TestWorld.Frames(count);
 
     protected static void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
 
@@ -179,9 +166,7 @@ public abstract class PlayerFixture : IDisposable
         InitPerson.abilityEnabled = false;
         InitPerson.damageX2Enable = false;
         InitPerson.damageX3Enable = false;
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
+        TestWorld.Clear();
         GC.SuppressFinalize(this);
     }
 }

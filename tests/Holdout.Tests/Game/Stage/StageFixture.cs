@@ -16,18 +16,13 @@ namespace Holdout.Tests.Game.Stage;
 /// </summary>
 public abstract class StageFixture : IDisposable
 {
-    protected const float Frame = 1f / 30f;
+    protected const float Frame = TestWorld.Frame;
 
     private readonly Func<int> _rewardVideoCoins = SpawnScript.getRewardVideoCoins;
 
     protected StageFixture()
     {
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
-        Log.Clear();
-        Log.ToStandardError = false;
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Rng.SetSeed(20240611);
         Language.setLanguage("English");
         InitData.init();
@@ -53,14 +48,7 @@ public abstract class StageFixture : IDisposable
 
     protected static StageList SavedStage(int index) => Catalogue.Read<StageList>(PrefKeys.StageList)[index];
 
-    protected static void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            EngineLoop.Frame(Frame);
-            EngineLoop.EndFrame();
-        }
-    }
+    protected static void Frames(int count) => TestWorld.Frames(count);
 
     protected static void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
 
@@ -69,9 +57,7 @@ public abstract class StageFixture : IDisposable
         SpawnScript.getRewardVideoCoins = _rewardVideoCoins;
         EnemyDeathHooks.Clear();
         AudioMixer.Shared.Device = null;
-        EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
+        TestWorld.Clear();
         GC.SuppressFinalize(this);
     }
 }
