@@ -31,7 +31,7 @@ public static class RenderBench
             OnWindowReady = () =>
             {
                 var watch = Stopwatch.StartNew();
-                Scenes.LoadNow(SandboxScene.Name);
+                SceneLoader.LoadNow(SandboxScene.Name);
                 buildSeconds = watch.Elapsed.TotalSeconds;
                 // Unpaced, to measure what the frame costs rather than what the pacing waits.
                 Clock.TargetFrameRate = 0;

@@ -71,7 +71,7 @@ public sealed class HeadlessGame
     /// <summary>Moves a slider as a drag would.</summary>
     public void SetSlider(string objectName, float value) => Engine.Ui.UiActions.SetSlider(objectName, value);
 
-    public string SceneName => Scenes.Current;
+    public string SceneName => SceneLoader.Current;
 
     public PreferencesStore Prefs => Engine.Storage.Prefs.Store;
 

@@ -26,7 +26,7 @@ public static class UiDemoScene
         ("Română", "Își ține poziția: așteaptă următorul val, Ștefan!"),
     };
 
-    public static void Register() => Holdout.Engine.Core.Scenes.Register(Name, Build);
+    public static void Register() => SceneLoader.Register(Name, Build);
 
     public static void Build()
     {

@@ -143,6 +143,6 @@ internal sealed class AdSystem : IEngineSystem
             _now = 0f;
         }
         // The client goes too, with every handler the last run attached to it.
-        Ads.ForgetClient();
+        AdService.ForgetClient();
     }
 }

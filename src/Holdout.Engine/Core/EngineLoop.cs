@@ -61,7 +61,7 @@ public static class EngineLoop
         foreach (var s in Systems) InvokeSafe(s, "LateFrame", static x => x.LateFrame());
 
         World.FlushDestroys();
-        Scenes.LoadRequested();
+        SceneLoader.LoadRequested();
     }
 
     /// <summary>Calls OnDrawGui of every active behaviour; the host calls it while drawing.</summary>
@@ -169,7 +169,7 @@ public static class EngineLoop
         World.Reset();
         Routines.Reset();
         Clock.Reset();
-        Scenes.Reset();
+        SceneLoader.Reset();
         foreach (var s in Systems) InvokeSafe(s, "Reset", static x => x.Reset());
         _snapshotVersion = -1;
         CaughtExceptions = 0;

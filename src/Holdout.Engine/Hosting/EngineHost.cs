@@ -33,7 +33,7 @@ public static class EngineHost
         Log.Clear();
         try
         {
-            Ads.Ads.Configure(AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable));
+            AdService.Configure(AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable));
         }
         catch (ArgumentException ex)
         {
@@ -78,7 +78,7 @@ public static class EngineHost
 
     /// <summary>Loads the scene a run starts in: <c>--scene NAME</c>, else the game's first scene.</summary>
     public static void LoadFirstScene(HostOptions options, IGameContent content) =>
-        Scenes.LoadNow(string.IsNullOrEmpty(options.Scene) ? content.FirstScene : options.Scene);
+        SceneLoader.LoadNow(string.IsNullOrEmpty(options.Scene) ? content.FirstScene : options.Scene);
 
     /// <summary>Commits the store and closes the log: the clean end of a run.</summary>
     public static void Shutdown()

@@ -23,7 +23,7 @@ public static class ScriptCommands
     private static void RegisterBuiltIns()
     {
         Register("wait", Wait);
-        Register("scene", (_, host) => { host.Print($"scene: {Scenes.Current}"); return 0; });
+        Register("scene", (_, host) => { host.Print($"scene: {SceneLoader.Current}"); return 0; });
         Register("pref", Pref);
         Register("quit", (_, _) => throw new ScriptQuit());
         Register("shot", Shot);
@@ -64,8 +64,8 @@ public static class ScriptCommands
     private static int Load(ScriptStep step, IScriptHost host)
     {
         var name = Single(step);
-        if (!Scenes.Exists(name)) throw new ScriptException($"there is no scene '{name}'");
-        Scenes.Load(name);
+        if (!SceneLoader.Exists(name)) throw new ScriptException($"there is no scene '{name}'");
+        SceneLoader.Load(name);
         return 1;
     }
 

@@ -56,7 +56,7 @@ public sealed class StageControllerMenu : Behaviour
         float x = 0f;
         foreach (var stage in stages)
         {
-            var template = Templates.Load(stage.prefab);
+            var template = ObjectTemplates.Load(stage.prefab);
             if (template == null) continue;
             var card = SceneObject.Instantiate(template, content.Transform);
             card.SetActive(true);

@@ -32,7 +32,7 @@ public sealed partial class Weapons
             return;
         }
         var centre = new Vector2(Device.ScreenWidth / 2, Device.ScreenHeight / 2);
-        if (!Physics.Raycast(camera.ScreenPointToRay(centre), out hit, float.PositiveInfinity, aimLayerMask))
+        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(centre), out hit, float.PositiveInfinity, aimLayerMask))
         {
             if (aimBlock != null && !aimBlock.ActiveSelf && !zoom) aimBlock.SetActive(true);
             return;

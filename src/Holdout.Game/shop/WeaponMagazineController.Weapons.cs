@@ -205,7 +205,7 @@ public sealed partial class WeaponMagazineController
         foreach (int i in equipped)
         {
             var given = weapons[i];
-            var template = Templates.Load(given.prefabChange) ?? throw new InvalidOperationException($"No card template \"{given.prefabChange}\".");
+            var template = ObjectTemplates.Load(given.prefabChange) ?? throw new InvalidOperationException($"No card template \"{given.prefabChange}\".");
             var card = SceneObject.Instantiate(template, holder.Transform);
             card.SetActive(true);
             SetText(card, "replace/Text", T("REPLACE"));

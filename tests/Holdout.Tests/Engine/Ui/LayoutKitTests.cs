@@ -47,7 +47,7 @@ public sealed class LayoutKitTests
     public void The_demo_screen_opens_its_dialog_and_the_dialog_blocks_what_lies_under_it()
     {
         UiDemoScene.Register();
-        Scenes.LoadNow(UiDemoScene.Name);
+        SceneLoader.LoadNow(UiDemoScene.Name);
         UiTestScene.Step();
         Assert.Null(SceneObject.Find("Confirm_purchase"));
 

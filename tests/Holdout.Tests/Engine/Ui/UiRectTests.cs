@@ -86,7 +86,7 @@ public sealed class UiRectTests
     {
         var canvas = UiTestScene.Canvas();
         var content = UiTestScene.Rect(canvas, "Content", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1000, 300), pivot: new Vector2(0, 0.5f));
-        var template = Templates.BuildDetached(() =>
+        var template = ObjectTemplates.BuildDetached(() =>
         {
             var root = new SceneObject("card");
             root.AddComponent<UiRect>().Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(400, 300));

@@ -62,10 +62,10 @@ public abstract class PlayerFixture : IDisposable
     /// <summary>Loads the scene at once; <paramref name="extra"/> adds to it while it is built.</summary>
     protected static void LoadScene(Action? extra = null, bool withInitPerson = true)
     {
-        Scenes.Register("player_test", () =>
+        SceneLoader.Register("player_test", () =>
         {
             BuildHud();
-            var burst = SceneObject.Instantiate(Templates.Load(WeaponTemplates.BulletImpactPath)!);
+            var burst = SceneObject.Instantiate(ObjectTemplates.Load(WeaponTemplates.BulletImpactPath)!);
             burst.SetActive(true);
             var eye = new SceneObject("FirstPersonCharacter") { Tag = Camera.MainCameraTag };
             eye.Transform.Position = new Vector3(0f, EyeHeight, 0f);
@@ -75,7 +75,7 @@ public abstract class PlayerFixture : IDisposable
             if (withInitPerson) eye.AddComponent(new InitPerson());
             extra?.Invoke();
         });
-        Scenes.LoadNow("player_test");
+        SceneLoader.LoadNow("player_test");
     }
 
     private static void BuildHud()

@@ -1,7 +1,7 @@
 namespace Holdout.Engine.Ads;
 
 /// <summary>The process's advertising client and the advert now on screen.</summary>
-public static class Ads
+public static class AdService
 {
     private static AdSettings _settings = AdSettings.Default;
     private static IAdClient? _client;
