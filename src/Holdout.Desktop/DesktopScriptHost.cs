@@ -1,4 +1,5 @@
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 
 namespace Holdout.Desktop;
 

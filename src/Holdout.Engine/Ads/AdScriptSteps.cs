@@ -1,5 +1,5 @@
 using System.Globalization;
-using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 
 namespace Holdout.Engine.Ads;
 
@@ -10,11 +10,11 @@ namespace Holdout.Engine.Ads;
 /// </summary>
 public static class AdScriptSteps
 {
-    public static void Install() => ScriptCommands.Register("ad", Run);
+    public static IReadOnlyList<ScriptStepDefinition> Steps { get; } = [new("ad", Run)];
 
     private static int Run(ScriptStep step, IScriptHost host)
     {
-        var what = ScriptCommands.Single(step);
+        var what = step.Single();
         switch (what)
         {
             case "watch":

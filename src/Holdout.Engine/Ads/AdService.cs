@@ -20,15 +20,10 @@ public static class AdService
     /// <summary>The process's client: a <see cref="LocalAdClient"/> unless another was set.</summary>
     public static IAdClient Client
     {
-        get
-        {
-            AdSystem.Ensure();
-            return _client ??= new LocalAdClient(_settings);
-        }
+        get => _client ??= new LocalAdClient(_settings);
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            AdSystem.Ensure();
             _client = value;
         }
     }
@@ -46,7 +41,6 @@ public static class AdService
     public static void RaiseOnMainLoop(Action raise)
     {
         ArgumentNullException.ThrowIfNull(raise);
-        AdSystem.Ensure();
         AdSystem.Instance.Post(raise);
     }
 

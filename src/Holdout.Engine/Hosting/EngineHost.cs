@@ -29,6 +29,7 @@ public static class EngineHost
     /// </summary>
     public static int Boot(HostOptions options, IGameContent content, int screenWidth, int screenHeight)
     {
+        EngineServices.Install(content);
         EngineLoop.Reset();
         Log.Clear();
         try
@@ -70,7 +71,6 @@ public static class EngineHost
         Device.Language = string.IsNullOrWhiteSpace(options.Language) ? Device.LanguageFromEnvironment() : options.Language;
         Log.Info($"Data folder {folder}; language {Device.Language}; seed {Rng.Seed}.");
 
-        EngineServices.InstallAll();
         content.ResetRunState();
         content.Register();
         return 0;

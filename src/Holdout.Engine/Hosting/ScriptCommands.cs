@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Engine.Core;
+using Holdout.Engine.Scripting;
 using Holdout.Engine.Storage;
 
 namespace Holdout.Engine.Hosting;
@@ -15,6 +16,12 @@ public static class ScriptCommands
     static ScriptCommands() => RegisterBuiltIns();
 
     public static void Register(string name, ScriptCommand command) => Commands[name] = command;
+
+    /// <summary>Adds the steps a subsystem offers; a later step of the same name replaces an earlier one.</summary>
+    public static void Register(IEnumerable<ScriptStepDefinition> steps)
+    {
+        foreach (var step in steps) Register(step.Name, step.Run);
+    }
 
     public static bool TryGet(string name, out ScriptCommand command) => Commands.TryGetValue(name, out command!);
 
@@ -34,7 +41,7 @@ public static class ScriptCommands
 
     private static int Wait(ScriptStep step, IScriptHost host)
     {
-        var arg = Single(step);
+        var arg = step.Single();
         bool seconds = arg.EndsWith('s');
         var number = seconds ? arg[..^1] : arg;
         if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n < 0 || (!seconds && n != MathF.Floor(n)))
@@ -44,7 +51,7 @@ public static class ScriptCommands
 
     private static int Pref(ScriptStep step, IScriptHost host)
     {
-        var key = Single(step);
+        var key = step.Single();
         host.Print($"pref {key}: {PrefText(key)}");
         return 0;
     }
@@ -63,7 +70,7 @@ public static class ScriptCommands
 
     private static int Load(ScriptStep step, IScriptHost host)
     {
-        var name = Single(step);
+        var name = step.Single();
         if (!SceneLoader.Exists(name)) throw new ScriptException($"there is no scene '{name}'");
         SceneLoader.Load(name);
         return 1;
@@ -86,16 +93,10 @@ public static class ScriptCommands
 
     private static int Shot(ScriptStep step, IScriptHost host)
     {
-        var path = Single(step);
+        var path = step.Single();
         if (!host.CanTakeScreenshots) throw new ScriptException("shot needs the window host");
         host.RequestScreenshot(path);
         return 1;
     }
-
-    /// <summary>The one argument of a step, or a script error naming the step.</summary>
-    public static string Single(ScriptStep step)
-    {
-        if (step.Args.Count != 1) throw new ScriptException($"{step.Command} takes one argument");
-        return step.Args[0];
-    }
 }
+

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Autoplay;

@@ -1,5 +1,6 @@
 using Holdout.Engine.Ads;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 using Xunit;
 
 namespace Holdout.Tests.Engine.Ads;
@@ -17,7 +18,7 @@ public sealed class AdScriptStepsTests : AdFixture
 
     private readonly PrintingHost _host = new();
 
-    public AdScriptStepsTests() => AdScriptSteps.Install();
+    public AdScriptStepsTests() => EngineServices.Install();
 
     private void RunScript(string text)
     {

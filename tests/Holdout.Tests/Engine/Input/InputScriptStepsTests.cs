@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 using Holdout.Engine.Input;
 using Xunit;
 using static Holdout.Tests.Engine.Input.InputTestFrames;
@@ -19,7 +20,7 @@ public sealed class InputScriptStepsTests
     public InputScriptStepsTests()
     {
         Fresh();
-        InputScriptSteps.Install();
+        EngineServices.Install();
     }
 
     /// <summary>Runs the script as a host does: steps before each frame, then the frame; calls back after every frame.</summary>

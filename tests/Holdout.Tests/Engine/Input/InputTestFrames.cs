@@ -13,7 +13,6 @@ internal static class InputTestFrames
     public static void Fresh()
     {
         EngineLoop.Reset();
-        TouchControls.Install();
         TouchControls.PointerOverUi = null;
         Device.ScreenWidth = Width;
         Device.ScreenHeight = Height;

@@ -13,8 +13,6 @@ internal static class UiTestScene
     public static void Reset(int width = 1280, int height = 720)
     {
         EngineLoop.Reset();
-        UiSystem.EnsureInstalled();
-        EngineLoop.Reset();
         Device.ScreenWidth = width;
         Device.ScreenHeight = height;
         Log.Clear();
