@@ -37,6 +37,7 @@ public static class ScriptCommands
         Register("log", (s, host) => { Log.Info("script: " + string.Join(' ', s.Args)); return 0; });
         Register("setpref", SetPref);
         Register("load", Load);
+        Register("systems", (_, host) => { host.Print("systems: " + string.Join(' ', EngineLoop.Systems.Select(s => s.GetType().Name))); return 0; });
     }
 
     private static int Wait(ScriptStep step, IScriptHost host)
