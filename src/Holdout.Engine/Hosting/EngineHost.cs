@@ -42,8 +42,8 @@ public static class EngineHost
             return ExitUsage;
         }
         Device.ResetQuit();
-        Device.ScreenWidth = screenWidth;
-        Device.ScreenHeight = screenHeight;
+        Screen.Width = screenWidth;
+        Screen.Height = screenHeight;
 
         var folder = DataFolder.Resolve(options.DataDir);
         PreferencesStore store;

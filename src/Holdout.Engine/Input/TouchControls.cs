@@ -56,7 +56,7 @@ public static class TouchControls
     /// <summary>Where and whether to draw the on-screen stick this frame.</summary>
     public static StickState Stick
     {
-        get => System.Stick.State(new Vector2(Device.ScreenWidth, Device.ScreenHeight), System.Raw.PointerCaptured);
+        get => System.Stick.State(new Vector2(Screen.Width, Screen.Height), System.Raw.PointerCaptured);
     }
 
     /// <summary>Set by the game: captured in play, released while a menu, dialog or advert shows. The host follows it.</summary>

@@ -30,7 +30,7 @@ internal sealed class TouchInputSystem : IEngineSystem
 
     public void Input()
     {
-        var screen = new Vector2(Device.ScreenWidth, Device.ScreenHeight);
+        var screen = new Vector2(Screen.Width, Screen.Height);
         GatherKeys();
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
         UpdateButtons();

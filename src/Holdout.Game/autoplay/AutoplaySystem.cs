@@ -80,7 +80,7 @@ internal sealed class AutoplaySystem : IEngineSystem
     {
         _stage.FollowWeapon();
         var eyes = _stage.Eyes!;
-        var sight = eyes.ScreenPointToRay(new Vector2(Device.ScreenWidth / 2, Device.ScreenHeight / 2));
+        var sight = eyes.ScreenPointToRay(new Vector2(Screen.Width / 2, Screen.Height / 2));
         var weapon = _stage.Weapon;
         int sightMask = weapon?.aimLayerMask ?? (PhysicsQueries.AllLayers & ~PhysicsQueries.LayerBit(Weapons.IgnoreRaycastLayer));
         _zombies.Update(sight.Origin, sightMask);

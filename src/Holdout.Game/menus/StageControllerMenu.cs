@@ -38,7 +38,7 @@ public sealed class StageControllerMenu : Behaviour
         MenuObjects.Text("btn_return_menu", "Text").Text = Language.Text("MENU");
         MenuObjects.Text("btn_weapon_menu", "Text").Text = Language.Text("MAGAZINE");
         canvas = MenuObjects.ComponentOf<UiCanvas>("Canvas");
-        scale = ScaleForAspect(Device.ScreenWidth / (double)Math.Max(1, Device.ScreenHeight), scale);
+        scale = ScaleForAspect(Screen.Width / (double)Math.Max(1, Screen.Height), scale);
     }
 
     /// <summary>Wide screens (above 1.8) get smaller cards; 1.7 to 1.8 full size; narrower ones keep <paramref name="current"/>.</summary>

@@ -31,7 +31,7 @@ public sealed partial class Weapons
             PlayerHud.Missing("Weapons.camera", "The weapon cannot aim: no camera is tagged \"MainCamera\".");
             return;
         }
-        var centre = new Vector2(Device.ScreenWidth / 2, Device.ScreenHeight / 2);
+        var centre = new Vector2(Screen.Width / 2, Screen.Height / 2);
         if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(centre), out hit, float.PositiveInfinity, aimLayerMask))
         {
             if (aimBlock != null && !aimBlock.ActiveSelf && !zoom) aimBlock.SetActive(true);

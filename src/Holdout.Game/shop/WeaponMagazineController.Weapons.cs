@@ -199,7 +199,7 @@ public sealed partial class WeaponMagazineController
 
         var holder = SceneObject.FindWithTag(ChangeWeaponHolderTag)
             ?? throw new InvalidOperationException($"The change-weapon dialog has no object tagged \"{ChangeWeaponHolderTag}\".");
-        float screen = Device.ScreenWidth / (canvas?.ScaleFactor ?? 1f);
+        float screen = Screen.Width / (canvas?.ScaleFactor ?? 1f);
         string tagTo = weapons[index].tag;
         float sum = 0f;
         foreach (int i in equipped)

@@ -71,7 +71,7 @@ public sealed partial class WeaponMagazineController : Behaviour
 
     /// <summary>The main camera's width over height; the screen's when the scene has no camera.</summary>
     private static double ScreenAspect() =>
-        Camera.Main is { } camera ? camera.Aspect : Device.ScreenWidth / (double)Math.Max(1, Device.ScreenHeight);
+        Camera.Main is { } camera ? camera.Aspect : Screen.Width / (double)Math.Max(1, Screen.Height);
 
     private void PlayClick() => uIClickSound?.playClickSound();
 

@@ -14,8 +14,8 @@ internal static class InputTestFrames
     {
         EngineLoop.Reset();
         TouchControls.PointerOverUi = null;
-        Device.ScreenWidth = Width;
-        Device.ScreenHeight = Height;
+        Screen.Width = Width;
+        Screen.Height = Height;
     }
 
     public static void Frame() => EngineLoop.Frame(1f / 30f);

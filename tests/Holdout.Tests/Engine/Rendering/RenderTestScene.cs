@@ -11,8 +11,8 @@ internal static class RenderTestScene
     public static void Reset()
     {
         EngineLoop.Reset();
-        Device.ScreenWidth = 1280;
-        Device.ScreenHeight = 720;
+        Screen.Width = 1280;
+        Screen.Height = 720;
     }
 
     public static Camera AddCamera(Vector3 position, float yawDegrees = 0f, string tag = Camera.MainCameraTag)

@@ -80,8 +80,8 @@ public sealed class UiActionsAndDrawingTests
     [Fact]
     public void Drawn_colours_carry_the_widget_tint_and_text_comes_laid_out_in_pixels()
     {
-        Holdout.Engine.Input.Device.ScreenWidth = 1920;
-        Holdout.Engine.Input.Device.ScreenHeight = 1080;
+        Screen.Width = 1920;
+        Screen.Height = 1080;
         var canvas = UiTestScene.Canvas();
         var button = UiTestScene.Button(canvas, "Tab", new Vector2(300, 300), new Vector2(200, 80));
         button.GetComponent<ImageWidget>()!.Color = new Color(1f, 1f, 1f, 0.5f);

@@ -19,8 +19,8 @@ public sealed class UiRectTests
     [InlineData(1280, 1024, 1.19257f)]
     public void Scale_factor_blends_width_and_height(int width, int height, float expected)
     {
-        Device.ScreenWidth = width;
-        Device.ScreenHeight = height;
+        Screen.Width = width;
+        Screen.Height = height;
         var canvas = UiTestScene.Canvas().GetComponent<UiCanvas>()!;
         Assert.Equal(expected, canvas.ScaleFactor, 4);
         Assert.Equal(width, canvas.Width * canvas.ScaleFactor, 2);
@@ -39,8 +39,8 @@ public sealed class UiRectTests
         var bar = new SceneObject("Bar", canvas.Transform).AddComponent<UiRect>();
         bar.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(-40, 60));
 
-        Device.ScreenWidth = width;
-        Device.ScreenHeight = height;
+        Screen.Width = width;
+        Screen.Height = height;
         float s = canvas.GetComponent<UiCanvas>()!.ScaleFactor;
 
         var corner = topRight.ScreenRect;

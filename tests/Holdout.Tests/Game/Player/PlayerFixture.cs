@@ -36,8 +36,8 @@ public abstract class PlayerFixture : IDisposable
         Rng.SetSeed(7);
         Language.setLanguage("English");
         InitData.init();
-        Device.ScreenWidth = 1280;
-        Device.ScreenHeight = 720;
+        Screen.Width = 1280;
+        Screen.Height = 720;
         Clock.TimeScale = 1f;
         EnemyDeathHooks.Clear();
         SupplyBoxHooks.Clear();
