@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Holdout.Content.Scenes;
 using Holdout.Desktop;
-using Holdout.Engine.Hosting;
 using Holdout.Engine.Core;
+using Holdout.Engine.Hosting;
 using Holdout.Engine.Rendering;
 
 namespace Holdout.Bench;

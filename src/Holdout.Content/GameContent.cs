@@ -1,6 +1,7 @@
 using Holdout.Content.Templates;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Input;
 using Holdout.Engine.Scripting;
 using Holdout.Game.Autoplay;
 
@@ -22,6 +23,11 @@ public sealed class GameContent : IGameContent
     }
 
     public IReadOnlyList<IEngineSystem> Systems { get; } = [Autoplayer.FrameSystem];
+
+    public ButtonBindings Bindings => GameControls.Bindings;
+
+    // The game's single currency; its rewarded videos pay it.
+    public string AdRewardType => "coins";
 
     public IReadOnlyList<ScriptStepDefinition> ScriptSteps { get; } = [Autoplayer.ScriptStepDefinition];
 }

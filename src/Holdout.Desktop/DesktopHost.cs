@@ -2,9 +2,9 @@ using System.Diagnostics;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
-using Holdout.Engine.Scripting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.Scripting;
 using Holdout.Engine.Ui;
 using Rl = Raylib_cs;
 

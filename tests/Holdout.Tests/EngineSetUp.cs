@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Holdout.Content;
 using Holdout.Engine.Hosting;
 
 namespace Holdout.Tests;
@@ -7,5 +8,5 @@ namespace Holdout.Tests;
 internal static class EngineSetUp
 {
     [ModuleInitializer]
-    internal static void InstallEngine() => EngineServices.Install();
+    internal static void InstallEngine() => EngineServices.Install(GameContent.Instance);
 }

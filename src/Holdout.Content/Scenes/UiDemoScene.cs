@@ -1,6 +1,7 @@
 using Holdout.Content.Layouts;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Menus;
 using static Holdout.Content.Layouts.UiPlace;
 
 namespace Holdout.Content.Scenes;

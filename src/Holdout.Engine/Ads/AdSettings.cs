@@ -31,6 +31,11 @@ public sealed record AdSettings
 
     public static AdSettings Default { get; } = new();
 
+    /// <summary>What a watched video reports it granted, as a real advert unit would; the game names its own currency.</summary>
+    public string RewardType { get; init; } = "reward";
+
+    public double RewardAmount { get; init; } = 1;
+
     /// <summary>Chance, 0 to 1, that a load is filled; otherwise it fails with "No fill".</summary>
     public float FillRate
     {

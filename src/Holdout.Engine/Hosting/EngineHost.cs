@@ -34,7 +34,8 @@ public static class EngineHost
         Log.Clear();
         try
         {
-            AdService.Configure(AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable));
+            var ads = AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable);
+            AdService.Configure(ads with { RewardType = content.AdRewardType });
         }
         catch (ArgumentException ex)
         {

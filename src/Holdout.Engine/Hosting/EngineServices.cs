@@ -34,10 +34,11 @@ public static class EngineServices
         AudioMixer.Shared,
     ];
 
-    /// <summary>Installs the engine's systems followed by the game's, and every subsystem's script steps.</summary>
+    /// <summary>Installs the engine's systems followed by the game's, the game's button table, and every subsystem's script steps.</summary>
     public static void Install(IGameContent? content = null)
     {
         EngineLoop.InstallSystems(content == null ? EngineSystems : EngineSystems.Concat(content.Systems));
+        TouchControls.Bindings = content?.Bindings ?? ButtonBindings.None;
         ScriptCommands.Register(InputScriptSteps.Steps);
         ScriptCommands.Register(UiScriptSteps.Steps);
         ScriptCommands.Register(AdScriptSteps.Steps);

@@ -1,4 +1,6 @@
+using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Engine.Scripting;
 
 namespace Holdout.Engine.Hosting;
@@ -14,6 +16,12 @@ public interface IGameContent
 
     /// <summary>The game's own frame-loop systems; they run after the engine's, in this order.</summary>
     IReadOnlyList<IEngineSystem> Systems => [];
+
+    /// <summary>The game's named buttons and what presses them.</summary>
+    ButtonBindings Bindings => ButtonBindings.None;
+
+    /// <summary>What the game's rewarded videos grant, as their advert units report it.</summary>
+    string AdRewardType => AdSettings.Default.RewardType;
 
     /// <summary>The game's own script steps.</summary>
     IReadOnlyList<ScriptStepDefinition> ScriptSteps => [];

@@ -30,8 +30,8 @@ public static class InputScriptSteps
     private static int Button(ScriptStep step, IScriptHost host)
     {
         var arg = step.Single();
-        var name = TouchButtons.All.FirstOrDefault(b => string.Equals(b, arg, StringComparison.OrdinalIgnoreCase))
-            ?? throw new ScriptException($"there is no touch button '{arg}' (there are {string.Join(", ", TouchButtons.All)})");
+        var name = TouchControls.Bindings.Known(arg)
+            ?? throw new ScriptException($"there is no touch button '{arg}' (there are {string.Join(", ", TouchControls.Bindings.Buttons)})");
         TouchControls.PressButtonForOneFrame(name);
         return 0;
     }

@@ -14,6 +14,13 @@ public static class TouchControls
     /// <summary>The input phase; the composition root puts it in the frame loop.</summary>
     internal static TouchInputSystem System { get; } = new();
 
+    /// <summary>The game's named buttons and the keys, mouse and pad buttons that press them (the composition root sets them).</summary>
+    public static ButtonBindings Bindings
+    {
+        get => System.Bindings;
+        set => System.Bindings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>The devices as the host read them for the coming frame. Button and key edges, motion and wheel are used up by one frame.</summary>
     public static RawInput Raw
     {

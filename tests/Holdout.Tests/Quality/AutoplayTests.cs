@@ -1,9 +1,9 @@
 using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
-using Holdout.Engine.Scripting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.Scripting;
 using Holdout.Game.Autoplay;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;

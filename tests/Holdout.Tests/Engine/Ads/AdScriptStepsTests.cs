@@ -1,4 +1,5 @@
 using Holdout.Engine.Ads;
+using Holdout.Content;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scripting;
 using Xunit;
@@ -18,7 +19,7 @@ public sealed class AdScriptStepsTests : AdFixture
 
     private readonly PrintingHost _host = new();
 
-    public AdScriptStepsTests() => EngineServices.Install();
+    public AdScriptStepsTests() => EngineServices.Install(GameContent.Instance);
 
     private void RunScript(string text)
     {

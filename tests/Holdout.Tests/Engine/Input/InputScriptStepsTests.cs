@@ -1,7 +1,9 @@
 using System.Numerics;
+using Holdout.Content;
 using Holdout.Engine.Hosting;
-using Holdout.Engine.Scripting;
 using Holdout.Engine.Input;
+using Holdout.Engine.Scripting;
+using Holdout.Game.Player;
 using Xunit;
 using static Holdout.Tests.Engine.Input.InputTestFrames;
 
@@ -20,7 +22,7 @@ public sealed class InputScriptStepsTests
     public InputScriptStepsTests()
     {
         Fresh();
-        EngineServices.Install();
+        EngineServices.Install(GameContent.Instance);
     }
 
     /// <summary>Runs the script as a host does: steps before each frame, then the frame; calls back after every frame.</summary>

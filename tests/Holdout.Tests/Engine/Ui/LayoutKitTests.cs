@@ -2,6 +2,7 @@ using Holdout.Content.Layouts;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Menus;
 using Xunit;
 
 namespace Holdout.Tests.Engine.Ui;
