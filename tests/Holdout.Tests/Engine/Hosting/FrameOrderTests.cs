@@ -36,5 +36,17 @@ public sealed class FrameOrderTests
         Assert.False(Autoplayer.Enabled);
     }
 
+    [Fact]
+    public void A_system_listed_twice_is_refused_and_the_loop_keeps_what_it_had()
+    {
+        var before = Listed();
+        var twice = EngineLoop.Systems.Append(EngineLoop.Systems[0]).ToList();
+
+        var error = Assert.Throws<ArgumentException>(() => EngineLoop.InstallSystems(twice));
+
+        Assert.Contains("PhysicsWorld is listed twice", error.Message);
+        Assert.Equal(before, Listed());
+    }
+
     private static string Listed() => "systems: " + string.Join(' ', EngineLoop.Systems.Select(s => s.GetType().Name));
 }
