@@ -1,4 +1,3 @@
-using Holdout.Engine.Hosting;
 using Holdout.Engine.Scripting;
 
 namespace Holdout.Harness;

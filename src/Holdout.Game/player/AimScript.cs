@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
 
 namespace Holdout.Game.Player;

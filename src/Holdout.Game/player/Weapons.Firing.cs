@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Enemies;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Ui;
 using Holdout.Game.Localisation;
