@@ -159,7 +159,7 @@ internal sealed class DesktopHost
     // False, with the reason on standard error, when there is no display to open a window on.
     private bool OpenWindow()
     {
-        if (!DisplayPresent())
+        if (!DisplayCheck.Present())
         {
             Console.Error.WriteLine($"holdout: {NoDisplayMessage}");
             return false;
@@ -180,14 +180,6 @@ internal sealed class DesktopHost
         Screen.Width = Rl.Raylib.GetScreenWidth();
         Screen.Height = Rl.Raylib.GetScreenHeight();
         return true;
-    }
-
-    /// <summary>On Linux a window needs an X or Wayland display; elsewhere the system always has one.</summary>
-    public static bool DisplayPresent(Func<string, string?>? env = null)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        env ??= Environment.GetEnvironmentVariable;
-        return !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"));
     }
 
     private static unsafe void SetIcon()
