@@ -15,19 +15,14 @@ internal static unsafe class DisplayCheck
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        // The library stays loaded: the window library loads it next, and unloading X11 can leave its exit
+        // handlers pointing nowhere.
         if (!NativeLibrary.TryLoad(X11, out var x11)) return false;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return false;
-            var display = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)open)(null);
-            if (display == IntPtr.Zero) return false;
-            ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(display);
-            return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            return false;
+        var display = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)open)(null);
+        if (display == IntPtr.Zero) return false;
+        ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(display);
+        return true;
     }
 }
