@@ -31,6 +31,7 @@ public sealed class ConsumableKind<T> where T : class
     /// <summary>Step of the next-level bar when the card is refreshed.</summary>
     public required float NextBarSpeed { get; init; }
 
+    // Both kinds report a card with no record in the grenades' words.
     public const string BuyMissing = "indexGrenadeBuy == -1";
     public const string UpgradeMissing = "indexGrenadeUpgrade == -1";
 }
