@@ -2,7 +2,7 @@ namespace Holdout.Game.Shop;
 
 /// <summary>
 /// What sets grenades and medicine kits apart on the ammunition tab: their catalogue, level table, dialogs, card
-/// children and texts. The shop's buying and upgrading is written once over this.
+/// children and texts. Their cards, card refresh and the rows of their two purchases are written once over this.
 /// </summary>
 public sealed class ConsumableKind<T> where T : class
 {
