@@ -1,7 +1,6 @@
 using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
-using Holdout.Engine.Storage;
 using Holdout.Game.Data;
 
 namespace Holdout.Game.Shop;
