@@ -33,6 +33,8 @@ public static class StageRenderBench
         int collectionsBefore = GC.CollectionCount(0);
         var host = new DesktopHost(options)
         {
+            // Unpaced, to measure what the frame costs rather than what the pacing waits.
+            Unpaced = true,
             OnWindowReady = () =>
             {
                 Language.setLanguage("English");
@@ -42,7 +44,6 @@ public static class StageRenderBench
                 player.Transform.Position = new System.Numerics.Vector3(0f, 0f, -26f);
                 player.Transform.EulerAngles = System.Numerics.Vector3.Zero;
                 player.GetComponent<PlayerHealth>()!.percentDef = 100;
-                Clock.TargetFrameRate = 0;
             },
             OnFrameDrawn = () =>
             {

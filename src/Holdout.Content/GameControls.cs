@@ -21,11 +21,13 @@ public static class GameControls
         ],
         Mouse =
         [
+            (PointerButton.Left, TouchButtons.Shoot),
             (PointerButton.Right, TouchButtons.Zoom),
         ],
         Pad =
         [
             (PadButton.LeftTrigger, TouchButtons.Zoom),
+            (PadButton.RightTrigger, TouchButtons.Shoot),
             (PadButton.FaceLeft, TouchButtons.Reload),
             (PadButton.FaceUp, TouchButtons.Switch),
             (PadButton.LeftShoulder, TouchButtons.Grenade),
