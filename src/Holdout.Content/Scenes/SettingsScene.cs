@@ -18,7 +18,8 @@ public static class SettingsScene
     public const float SensMin = 0.1f, SensMax = 3f;
 
     private const float Inset = 40f;
-    private const float PanelWidth = 610f, PanelOffset = 315f;
+    // Two panels side by side still fit the 960 units a 4:3 window is wide.
+    private const float PanelWidth = 455f, PanelOffset = 235f;
 
     public static void Build()
     {
@@ -68,26 +69,34 @@ public static class SettingsScene
         settings.frameRate60Toggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_60", "60", Third(1), isOn: true, rates);
         settings.frameRateUnlimitedToggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_unlimited", "", Third(2), isOn: false, rates);
 
-        var window = UiKit.Node(panel, "Window_toggles", Row(-130, 40, Inset)).Transform;
-        settings.vsyncToggle = UiKit.ToggleRow(window, "Toggle_vsync", "", Half(0), isOn: false);
-        settings.fullscreenToggle = UiKit.ToggleRow(window, "Toggle_fullscreen", "", Half(1), isOn: false);
-        settings.autoFireToggle = UiKit.ToggleRow(panel, "Toggle_auto_fire", "", Row(-186, 40, Inset), isOn: true);
+        settings.vsyncToggle = UiKit.ToggleRow(panel, "Toggle_vsync", "", Row(-120, 40, Inset), isOn: false);
+        settings.fullscreenToggle = UiKit.ToggleRow(panel, "Toggle_fullscreen", "", Row(-166, 40, Inset), isOn: false);
+        settings.autoFireToggle = UiKit.ToggleRow(panel, "Toggle_auto_fire", "", Row(-212, 40, Inset), isOn: true);
 
-        Divider(panel, -248);
-        settings.musicVolumeSlider = Volume(panel, "Music_volume", -270);
-        settings.effectsVolumeSlider = Volume(panel, "Effects_volume", -330);
+        Divider(panel, -266);
+        settings.musicVolumeSlider = Volume(panel, "Music_volume", -282);
+        settings.effectsVolumeSlider = Volume(panel, "Effects_volume", -368);
     }
 
+    /// <summary>A volume row: "Label" above, the "Slider" and its "Value" in percent below.</summary>
     private static SliderWidget Volume(Transform panel, string name, float y)
     {
-        var slider = UiKit.SliderRow(panel, name, "", Row(y, 44, Inset), 0f, PlayerSettings.MaxVolume, PlayerSettings.MaxVolume);
+        var row = UiKit.Node(panel, name, Row(y, 76, Inset)).Transform;
+        UiKit.Label(row, "Label", "", Row(0, 30));
+        var line = UiKit.Node(row, "Line", Row(-34, 40)).Transform;
+        var slider = UiKit.Slider(line, "Slider", new UiPlace(new(0, 0), new(0.78f, 1), Left, default, default), 0f, PlayerSettings.MaxVolume, PlayerSettings.MaxVolume);
         slider.WholeNumbers = true;
+        UiKit.Label(line, "Value", "", new UiPlace(new(0.8f, 0), new(1, 1), Left, default, default), align: TextAlign.MiddleRight, bold: true);
         return slider;
     }
 
-    private static UiPlace Third(int i) => new(new(i / 3f, 0), new((i + 1) / 3f - 0.02f, 1), Left, default, default);
-
-    private static UiPlace Half(int i) => new(new(i * 0.52f, 0), new(i * 0.52f + 0.48f, 1), Left, default, default);
+    /// <summary>The frame-rate choices: two short figures, then the wide "Unlimited".</summary>
+    private static UiPlace Third(int i) => i switch
+    {
+        0 => new(new(0, 0), new(0.24f, 1), Left, default, default),
+        1 => new(new(0.26f, 0), new(0.5f, 1), Left, default, default),
+        _ => new(new(0.52f, 0), new(1, 1), Left, default, default),
+    };
 
     private static void Divider(Transform panel, float y) =>
         UiKit.Image(panel, "Divider", Row(y, 1.5f, Inset), UiTheme.Frame).RaycastTarget = false;
