@@ -18,4 +18,6 @@ public sealed class GameContent : IGameContent
         Templates.Weapons.WeaponTemplates.Register();
         Game.Autoplay.Autoplayer.RegisterScriptStep();
     }
+
+    public void ResetRunState() => Game.GameRunState.Reset();
 }

@@ -10,5 +10,5 @@ public interface IGameContent
     string FirstScene { get; }
 
     /// <summary>Gives static game state its start-of-run values (a new run in the same process, as tests do).</summary>
-    void ResetRunState() { }
+    void ResetRunState();
 }

@@ -21,8 +21,6 @@ public abstract class StageSceneFixture : IDisposable
         Rng.SetSeed(7);
         Language.setLanguage("English");
         InitData.init();
-        EnemyDeathHooks.Clear();
-        PlayerHealth.playerDead = false;
         AudioMixer.Shared.Device = new RecordingAudioDevice();
         Holdout.Content.GameContent.Instance.Register();
     }
@@ -45,7 +43,6 @@ public abstract class StageSceneFixture : IDisposable
     public void Dispose()
     {
         AudioMixer.Shared.Device = null;
-        StageWidgets.Binding = new ComponentWidgetBinding();
         TestWorld.Clear();
         GC.SuppressFinalize(this);
     }

@@ -12,7 +12,7 @@ internal static class InputTestFrames
 
     public static void Fresh()
     {
-        EngineLoop.Reset();
+        TestWorld.Reset();
         TouchControls.Install();
         TouchControls.PointerOverUi = null;
         Device.ScreenWidth = Width;

@@ -10,7 +10,7 @@ internal static class RenderTestScene
 {
     public static void Reset()
     {
-        EngineLoop.Reset();
+        TestWorld.Reset();
         Device.ScreenWidth = 1280;
         Device.ScreenHeight = 720;
     }

@@ -12,12 +12,11 @@ internal static class UiTestScene
 
     public static void Reset(int width = 1280, int height = 720)
     {
-        EngineLoop.Reset();
+        TestWorld.Reset();
         UiSystem.EnsureInstalled();
         EngineLoop.Reset();
         Device.ScreenWidth = width;
         Device.ScreenHeight = height;
-        Log.Clear();
     }
 
     public static SceneObject Canvas(string name = "Canvas", int sortOrder = 0)

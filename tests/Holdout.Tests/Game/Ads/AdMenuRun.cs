@@ -16,7 +16,6 @@ internal sealed class AdMenuRun : IDisposable
     public const float LoadDelay = 0.1f;
 
     private readonly MenuRun _run = new();
-    private readonly Func<int> _rewardVideoCoins = SpawnScript.getRewardVideoCoins;
 
     public AdMenuRun(IAdClient? client = null, AdSettings? settings = null)
     {
@@ -61,7 +60,6 @@ internal sealed class AdMenuRun : IDisposable
 
     public void Dispose()
     {
-        SpawnScript.getRewardVideoCoins = _rewardVideoCoins;
         _run.Dispose();
         AdService.Configure(AdSettings.Default);
     }

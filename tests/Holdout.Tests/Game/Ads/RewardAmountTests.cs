@@ -12,10 +12,7 @@ public sealed class RewardAmountTests
 {
     public RewardAmountTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
-        Log.ToStandardError = false;
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Language.setLanguage("English");
         InitData.init();
     }

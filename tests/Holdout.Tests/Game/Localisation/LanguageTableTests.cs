@@ -45,8 +45,7 @@ public sealed class LanguageTableTests
 
     public LanguageTableTests()
     {
-        EngineLoop.Reset();
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Language.setLanguage("English");
     }
 

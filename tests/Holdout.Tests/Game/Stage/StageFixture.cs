@@ -18,18 +18,12 @@ public abstract class StageFixture : IDisposable
 {
     protected const float Frame = TestWorld.Frame;
 
-    private readonly Func<int> _rewardVideoCoins = SpawnScript.getRewardVideoCoins;
-
     protected StageFixture()
     {
         TestWorld.Reset();
         Rng.SetSeed(20240611);
         Language.setLanguage("English");
         InitData.init();
-        EnemyDeathHooks.Clear();
-        StageWidgets.Binding = new ComponentWidgetBinding();
-        NavigationAgentZombie.currentCountEnemyMovedAdvance = 0;
-        PlayerHealth.playerDead = false;
         Sounds = new RecordingAudioDevice();
         AudioMixer.Shared.Device = Sounds;
         EnemyTemplates.Register();
@@ -54,8 +48,6 @@ public abstract class StageFixture : IDisposable
 
     public void Dispose()
     {
-        SpawnScript.getRewardVideoCoins = _rewardVideoCoins;
-        EnemyDeathHooks.Clear();
         AudioMixer.Shared.Device = null;
         TestWorld.Clear();
         GC.SuppressFinalize(this);

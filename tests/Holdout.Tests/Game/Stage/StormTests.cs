@@ -23,10 +23,7 @@ public sealed class StormTests : IDisposable
 
     public StormTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
-        Log.ToStandardError = false;
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Rng.SetSeed(99);
         AudioMixer.Shared.Device = _sounds;
 
@@ -119,7 +116,7 @@ public sealed class StormTests : IDisposable
     public void Dispose()
     {
         AudioMixer.Shared.Device = null;
-        EngineLoop.Reset();
+        TestWorld.Clear();
         GC.SuppressFinalize(this);
     }
 }
