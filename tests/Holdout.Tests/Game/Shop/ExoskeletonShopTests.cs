@@ -12,6 +12,9 @@ public sealed class ExoskeletonShopTests
     private static readonly Color Active = Color.FromHex("#FF0000FF");
     private static readonly Color NotActive = Color.FromHex("#FFFFFFBA");
 
+    private static readonly string[] SuitRows =
+        ["def_characteristic", "count_grenades_characteristic", "count_kit_medicine_characteristic", "count_ammo_characteristic"];
+
     private static ShopRun OpenDefence(int money, Action? before = null)
     {
         var run = new ShopRun(money: money);
@@ -30,8 +33,8 @@ public sealed class ExoskeletonShopTests
 
         var worn = Card("skeleton_one");
         Assert.Equal(("Armor TM-1", "Time dilation X2"), (TextAt(worn, "Title"), TextAt(worn, "skeleton_model/Skeleton_description")));
-        Assert.Equal(["20%", "1", "1", "16.5%"], WeaponMagazineController.ExoskeletonRows.Select(r => TextAt(worn, "weapon_characteristics/" + r.Row + "/characteristic_number")));
-        Assert.Equal(["Protection", "Max. Garnet", "Max. First aid kit", "Cartridges"], WeaponMagazineController.ExoskeletonRows.Select(r => TextAt(worn, "weapon_characteristics/" + r.Row + "/Text")));
+        Assert.Equal(["20%", "1", "1", "16.5%"], SuitRows.Select(row => TextAt(worn, "weapon_characteristics/" + row + "/characteristic_number")));
+        Assert.Equal(["Protection", "Max. Garnet", "Max. First aid kit", "Cartridges"], SuitRows.Select(row => TextAt(worn, "weapon_characteristics/" + row + "/Text")));
         Assert.True(Shown(worn, "buy_block/Equipped_text"));
         Assert.Equal((Active, Active), (Tint(worn, "Panel"), Tint(worn, "weapon_characteristics/Panel")));
 
