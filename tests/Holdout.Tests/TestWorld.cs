@@ -24,8 +24,8 @@ public static class TestWorld
         EngineLoop.Reset();
         // The same reset both hosts make at boot, so no test inherits a counter, hook or flag from the one before.
         GameContent.Instance.ResetRunState();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
+        SceneLoader.ClearRegistrations();
+        ObjectTemplates.ClearRegistrations();
     }
 
     /// <summary>Runs whole frames, each closed as a host closes it.</summary>

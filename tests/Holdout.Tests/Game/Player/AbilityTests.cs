@@ -123,8 +123,8 @@ public sealed class AbilityTests : PlayerFixture
         Person.clickBtnAbility();
         Assert.True(InitPerson.abilityEnabled);
 
-        Scenes.Register("menu_test", () => _ = new SceneObject("Menu"));
-        Scenes.LoadNow("menu_test");
+        SceneLoader.Register("menu_test", () => _ = new SceneObject("Menu"));
+        SceneLoader.LoadNow("menu_test");
 
         Assert.False(InitPerson.abilityEnabled);
         Assert.Equal(0f, InitPerson.abilityTime);
