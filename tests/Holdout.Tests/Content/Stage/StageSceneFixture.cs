@@ -3,9 +3,7 @@ using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
 using Holdout.Game.Data;
-using Holdout.Game.Enemies;
 using Holdout.Game.Localisation;
-using Holdout.Game.Player;
 using Holdout.Game.Stage;
 
 namespace Holdout.Tests.Content.Stage;

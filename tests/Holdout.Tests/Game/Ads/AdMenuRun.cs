@@ -1,7 +1,6 @@
 using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
 using Holdout.Game.Ads;
-using Holdout.Game.Stage;
 using Holdout.Tests.Game.Menus;
 
 namespace Holdout.Tests.Game.Ads;

@@ -1,5 +1,4 @@
 using Holdout.Engine.Core;
-using Holdout.Engine.Storage;
 using Holdout.Game.Ads;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;

@@ -1,4 +1,3 @@
-using Holdout.Engine.Core;
 using Holdout.Game.Data;
 using Xunit;
 

@@ -1,5 +1,3 @@
-using Holdout.Engine.Core;
-using Holdout.Engine.Storage;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
 using Xunit;

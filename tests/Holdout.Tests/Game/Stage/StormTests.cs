@@ -3,7 +3,6 @@ using Holdout.Content.Templates.Storm;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
-using Holdout.Engine.Storage;
 using Holdout.Game.Stage;
 using Xunit;
 
