@@ -21,17 +21,6 @@ public sealed partial class WeaponMagazineController
     /// <summary>Asks the advertising controller of the process for a rewarded video (tests may replace it).</summary>
     public static Action requestRewardVideo = ShowRewardVideo;
 
-    /// <summary>The statics as a new run of the program starts with them.</summary>
-    internal static void ResetRunState()
-    {
-        tagWeaponBuy = null;
-        tagExoskeletonBuy = null;
-        maxEquippedWeapons = MaxEquippedWeaponsAtStart;
-        rewardVideoCoins = AdmobScript.getCountGoldForRewardVideo;
-        requestRewardVideo = ShowRewardVideo;
-        utcNow = SystemClock;
-    }
-
     private static void ShowRewardVideo()
     {
         if (AdmobScript.instance == null) Log.Warning("No advertising controller to show a rewarded video.");

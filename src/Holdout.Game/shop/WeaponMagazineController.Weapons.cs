@@ -10,9 +10,7 @@ namespace Holdout.Game.Shop;
 public sealed partial class WeaponMagazineController
 {
     /// <summary>The clock that stamps <c>unixTimeEquipped</c>; tests may stand in for it.</summary>
-    public static Func<DateTimeOffset> utcNow = SystemClock;
-
-    private static DateTimeOffset SystemClock() => DateTimeOffset.UtcNow;
+    public static Func<DateTimeOffset> utcNow = static () => DateTimeOffset.UtcNow;
 
     public const string ChangeWeaponHolderTag = "prefab_change_weapon";
 
