@@ -25,8 +25,8 @@ public sealed partial class WeaponMagazineController : Behaviour
     public static int maxEquippedWeapons = MaxEquippedWeaponsAtStart;
     public const int MaxEquippedWeaponsAtStart = 2;
 
-    public const string ActiveColorHex = "#FF0000FF";
-    public const string NotActiveColorHex = "#FFFFFFBA";
+    /// <summary>The tints and spacing the content gives every shop controller it builds.</summary>
+    public ShopLayout? layout;
 
     public UIClickSound? uIClickSound;
     public HelperScript? helperScript;
@@ -48,8 +48,8 @@ public sealed partial class WeaponMagazineController : Behaviour
         scale = StageControllerMenu.ScaleForAspect(aspect, scale);
         Log.Info("aspect: " + aspect.ToString(CultureInfo.InvariantCulture));
         Log.Info("scale: " + scale.ToString(CultureInfo.InvariantCulture));
-        activeColor = Color.FromHex(ActiveColorHex);
-        notActiveColor = Color.FromHex(NotActiveColorHex);
+        activeColor = Color.FromHex(Layout.ActiveColorHex);
+        notActiveColor = Color.FromHex(Layout.NotActiveColorHex);
         uIClickSound = MenuObjects.ComponentOf<UIClickSound>("Canvas");
         helperScript = MenuObjects.ComponentOf<HelperScript>("HelperScript");
         setTextMenu();
@@ -68,6 +68,9 @@ public sealed partial class WeaponMagazineController : Behaviour
             Log.Warning(e.Message + " --- BackgroundSound");
         }
     }
+
+    private ShopLayout Layout =>
+        layout ?? throw new InvalidOperationException($"The shop controller on \"{Owner.Name}\" was built with no layout.");
 
     /// <summary>The main camera's width over height; the screen's when the scene has no camera.</summary>
     private static double ScreenAspect() =>
