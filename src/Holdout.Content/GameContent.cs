@@ -31,4 +31,6 @@ public sealed class GameContent : IGameContent
     public string AdRewardType => "coins";
 
     public IReadOnlyList<ScriptStepDefinition> ScriptSteps { get; } = [Autoplayer.ScriptStepDefinition, LookScriptStep.Definition];
+
+    public void ResetRunState() => Game.GameRunState.Reset();
 }

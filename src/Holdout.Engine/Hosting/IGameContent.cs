@@ -27,5 +27,5 @@ public interface IGameContent
     IReadOnlyList<ScriptStepDefinition> ScriptSteps => [];
 
     /// <summary>Gives static game state its start-of-run values (a new run in the same process, as tests do).</summary>
-    void ResetRunState() { }
+    void ResetRunState();
 }

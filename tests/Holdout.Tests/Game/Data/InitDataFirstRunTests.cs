@@ -12,9 +12,7 @@ public sealed class InitDataFirstRunTests
 {
     public InitDataFirstRunTests()
     {
-        EngineLoop.Reset();
-        Prefs.Use(PreferencesStore.InMemory());
-        Log.Clear();
+        TestWorld.Reset();
         Language.setLanguage("English");
     }
 

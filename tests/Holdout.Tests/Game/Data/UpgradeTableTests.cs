@@ -1,4 +1,3 @@
-using Holdout.Engine.Core;
 using Holdout.Game.Data;
 using Xunit;
 
@@ -7,7 +6,7 @@ namespace Holdout.Tests.Game.Data;
 [Collection("Engine")]
 public sealed class UpgradeTableTests
 {
-    public UpgradeTableTests() => EngineLoop.Reset();
+    public UpgradeTableTests() => TestWorld.Reset();
 
     [Fact]
     public void The_m9_at_level_1_and_its_first_upgrade()
