@@ -1,5 +1,6 @@
 using Holdout.Content.Templates;
 using Holdout.Engine.Hosting;
+using Holdout.Game.Data;
 
 namespace Holdout.Content;
 
@@ -18,4 +19,14 @@ public sealed class GameContent : IGameContent
         Templates.Weapons.WeaponTemplates.Register();
         Game.Autoplay.Autoplayer.RegisterScriptStep();
     }
+
+    public void CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
+
+    /// <summary>The scenes and templates registered now, and the zombie kinds of the zombie builds.</summary>
+    public static ContentNames Registered() => new()
+    {
+        HasScene = Engine.Core.Scenes.Exists,
+        HasTemplate = Engine.Core.Templates.Exists,
+        ZombieKinds = EnemyTemplates.Builds.ToDictionary(b => b.Path, b => b.EnemyId, StringComparer.Ordinal),
+    };
 }
