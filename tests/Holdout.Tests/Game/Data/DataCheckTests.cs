@@ -2,7 +2,7 @@ using Holdout.Content;
 using Holdout.Engine.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
-using Holdout.Harness;
+using Holdout.Tests.Game.Menus;
 using Xunit;
 
 namespace Holdout.Tests.Game.Data;
@@ -10,7 +10,8 @@ namespace Holdout.Tests.Game.Data;
 [Collection("Engine")]
 public sealed class DataCheckTests : IDisposable
 {
-    // The unfinished second stage: its second wave has zombies but neither pay nor goal text yet.
+    // The unfinished second stage: its second wave has zombies but neither pay nor goal text yet. Whoever writes
+    // them removes these two.
     private static readonly DataProblem[] ShippedGaps =
     [
         new(ShippedTables.EnemyWaves, "stage_2 wave_2", "no row \"stage_2 wave_2\" in data/stage_waves.tsv says what the wave pays", LogLevel.Warning),
@@ -150,17 +151,11 @@ public sealed class DataCheckTests : IDisposable
     public void A_booted_host_has_checked_the_data()
     {
         TestWorld.Clear();
-        var game = HeadlessGame.Start(new HeadlessOptions());
-        try
-        {
-            Assert.Contains(game.LogLines, l => l.Text == "Data check: 0 broken references, 2 gaps the game gets past.");
-            Assert.Contains(game.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("STAGE_2_WAVE_2_DESCRIPTION"));
-            Assert.Empty(game.Errors);
-        }
-        finally
-        {
-            Directory.Delete(game.DataDir, recursive: true);
-        }
+        using var run = new MenuRun();
+
+        Assert.Contains(run.Game.LogLines, l => l.Text == "Data check: 0 broken references, 2 gaps the game gets past.");
+        Assert.Contains(run.Game.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("STAGE_2_WAVE_2_DESCRIPTION"));
+        Assert.Empty(run.Game.Errors);
     }
 
     private static string Replaced(BrokenTable broken)
