@@ -22,11 +22,12 @@ public sealed class GameContent : IGameContent
 
     public void CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
 
-    /// <summary>The scenes and templates registered now, and the zombie kinds of the zombie builds.</summary>
+    /// <summary>The scenes and templates registered now, the tags of the tagged ones, and the zombie kinds of the zombie builds.</summary>
     public static ContentNames Registered() => new()
     {
         HasScene = Engine.Core.Scenes.Exists,
         HasTemplate = Engine.Core.Templates.Exists,
+        TemplateTag = TaggedTemplates.TagOf,
         ZombieKinds = EnemyTemplates.Builds.ToDictionary(b => b.Path, b => b.EnemyId, StringComparer.Ordinal),
     };
 }

@@ -21,6 +21,7 @@ public sealed class DataChecks
     private readonly DataTables _tables;
     private readonly ContentNames _content;
     private readonly List<DataProblem> _problems = [];
+    private readonly HashSet<(string Table, string Row, string Key)> _textsChecked = [];
 
     private DataChecks(DataTables tables, ContentNames content)
     {
@@ -119,9 +120,9 @@ public sealed class DataChecks
         foreach (var w in _tables.Weapons)
         {
             Levels(table, w.id, w.upgradeLevel, w.maxUpgradeLevel, ShippedTables.WeaponUpgrades, _tables.UpgradeWeaponsOptions);
-            Template(table, w.id, w.prefab);
+            Template(table, w.id, w.prefab, w.tag);
             Template(table, w.id, w.prefabChange);
-            Template(table, w.id, w.prefabInGame);
+            Template(table, w.id, w.prefabInGame, w.tag);
             TextCells(table, w.id, w);
         }
     }
@@ -131,13 +132,13 @@ public sealed class DataChecks
         foreach (var g in _tables.Grenades)
         {
             Levels(ShippedTables.StartingGrenades, g.id, g.upgradeLevel, g.maxUpgradeLevel, ShippedTables.GrenadeUpgrades, _tables.UpgradeGrenadesOptions);
-            Template(ShippedTables.StartingGrenades, g.id, g.prefab);
+            Template(ShippedTables.StartingGrenades, g.id, g.prefab, g.tag);
             TextCells(ShippedTables.StartingGrenades, g.id, g);
         }
         foreach (var k in _tables.MedicineKits)
         {
             Levels(ShippedTables.StartingMedicineKits, k.id, k.upgradeLevel, k.maxUpgradeLevel, ShippedTables.MedicineKitUpgrades, _tables.UpgradeMedicineKitOptions);
-            Template(ShippedTables.StartingMedicineKits, k.id, k.prefab);
+            Template(ShippedTables.StartingMedicineKits, k.id, k.prefab, k.tag);
             TextCells(ShippedTables.StartingMedicineKits, k.id, k);
         }
     }
@@ -147,7 +148,7 @@ public sealed class DataChecks
         const string table = ShippedTables.StartingExoskeletons;
         foreach (var e in _tables.Exoskeletons)
         {
-            Template(table, e.id, e.prefab);
+            Template(table, e.id, e.prefab, e.tag);
             if (!Abilities.Contains(e.ability))
                 Add(table, e.id, $"ability \"{e.ability}\" is none of {string.Join(", ", Abilities)}");
             Text(table, e.id, TextKeys.AbilityName(e.id), "ability text");
@@ -161,7 +162,7 @@ public sealed class DataChecks
         foreach (var s in _tables.Stages)
         {
             if (!_content.HasScene(s.scene)) Add(table, s.id, $"no scene \"{s.scene}\" is registered");
-            Template(table, s.id, s.prefab);
+            Template(table, s.id, s.prefab, s.tag);
             Text(table, s.id, TextKeys.StageTitle(s.tag), "title");
             TextCells(table, s.id, s);
         }
@@ -214,6 +215,13 @@ public sealed class DataChecks
         return false;
     }
 
+    // Cards and stage weapons find their record by the tag they carry.
+    private void Template(string table, string row, string path, string recordTag)
+    {
+        if (Template(table, row, path) && _content.TemplateTag(path) is { } tag && tag != recordTag)
+            Add(table, row, $"template \"{path}\" carries the tag \"{tag}\", not the record's \"{recordTag}\"");
+    }
+
     // The "text:KEY" cells of a starting record, stored in the language of the first run.
     private void TextCells(string table, string row, object record)
     {
@@ -226,6 +234,8 @@ public sealed class DataChecks
 
     private void Text(string table, string row, string key, string what, LogLevel level = LogLevel.Error)
     {
+        // A row may name one key twice (a stored title and the card's title); one report is enough.
+        if (!_textsChecked.Add((table, row, key))) return;
         var lacking = _tables.Languages.Where(l => !l.Value.ContainsKey(key)).Select(l => l.Key).ToArray();
         if (lacking.Length > 0) Add(table, row, $"no {what} \"{key}\" in {string.Join(", ", lacking)}", level);
     }

@@ -32,7 +32,7 @@ public static class WeaponCards
     {
         foreach (var (tag, prefab) in Weapons)
         {
-            Holdout.Engine.Core.Templates.Register(prefab, () => Build(prefab, tag));
+            TaggedTemplates.Register(prefab, tag, () => Build(prefab, tag));
             Holdout.Engine.Core.Templates.Register(prefab + "_change", () => BuildChange(prefab + "_change", tag));
         }
     }

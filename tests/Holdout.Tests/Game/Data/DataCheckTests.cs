@@ -63,15 +63,18 @@ public sealed class DataCheckTests : IDisposable
         ["stage record names a card nobody registered"] = new(ShippedTables.StartingStages,
             "\tStages/stage_3\t", "\tStages/stage_4\t",
             "stage_3", "\"Stages/stage_4\""),
-        ["stage record whose title has no text"] = new(ShippedTables.StartingStages,
-            "stage_3\tstage_3\t", "stage_3\tstage_x\t",
-            "stage_3", "\"STAGE_X_TITLE\""),
         ["weapon names a stage weapon nobody registered"] = new(ShippedTables.StartingWeapons,
             "WeaponInGame/M4_container", "WeaponInGame/M5_container",
             "weapon_m4", "\"WeaponInGame/M5_container\""),
         ["weapon names a replace card nobody registered"] = new(ShippedTables.StartingWeapons,
             "weapon_magazine_ak_change", "weapon_magazine_akm_change",
             "weapon_ak", "\"weapon_magazine_akm_change\""),
+        ["exoskeleton names the card of another suit"] = new(ShippedTables.StartingExoskeletons,
+            "\tExoskeleton/exoskeleton_two\t", "\tExoskeleton/exoskeleton_three\t",
+            "skeleton_two", "carries the tag \"skeleton_three\""),
+        ["weapon takes the stage weapon of another"] = new(ShippedTables.StartingWeapons,
+            "WeaponInGame/AK-47_container", "WeaponInGame/M4_container",
+            "weapon_ak", "\"WeaponInGame/M4_container\" carries the tag \"weapon_m4\""),
         ["exoskeleton with an ability the game lacks"] = new(ShippedTables.StartingExoskeletons,
             "\tacceleration_x2\t", "\tacceleration_x4\t",
             "skeleton_four", "\"acceleration_x4\""),
@@ -119,18 +122,18 @@ public sealed class DataCheckTests : IDisposable
         Assert.Contains(broken.Missing, found.Missing);
     }
 
-    [Fact]
-    public void A_goal_text_missing_from_one_language_names_that_language()
+    [Theory]
+    [InlineData("STAGE_1_WAVE_9_DESCRIPTION", "Polish", ShippedTables.EnemyWaves, "stage_1 wave_9", "no goal text \"STAGE_1_WAVE_9_DESCRIPTION\" in Polish", LogLevel.Warning)]
+    [InlineData("STAGE_3_TITLE", "Italian", ShippedTables.StartingStages, "stage_3", "no title \"STAGE_3_TITLE\" in Italian", LogLevel.Error)]
+    [InlineData("SKELETON_FOUR_DESCRIPTION", "Spanish", ShippedTables.StartingExoskeletons, "skeleton_four", "no ability text \"SKELETON_FOUR_DESCRIPTION\" in Spanish", LogLevel.Error)]
+    public void A_text_missing_from_one_language_names_the_row_and_that_language(string key, string language, string table, string row, string missing, LogLevel level)
     {
-        var languages = Language.languagesList.ToDictionary(
-            l => l.Key,
-            l => l.Key == "Polish" ? Without(l.Value, "STAGE_1_WAVE_9_DESCRIPTION") : l.Value);
+        var languages = Language.languagesList.ToDictionary(l => l.Key, l => l.Key == language ? Without(l.Value, key) : l.Value);
         var tables = DataTables.Parse(ShippedTables.Text, languages);
 
         var found = Assert.Single(DataChecks.Run(tables, GameContent.Registered()).Except(ShippedGaps));
 
-        Assert.Equal(new DataProblem(ShippedTables.EnemyWaves, "stage_1 wave_9",
-            "no goal text \"STAGE_1_WAVE_9_DESCRIPTION\" in Polish", LogLevel.Warning), found);
+        Assert.Equal(new DataProblem(table, row, missing, level), found);
     }
 
     [Fact]
