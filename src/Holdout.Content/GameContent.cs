@@ -1,10 +1,14 @@
 using Holdout.Content.Templates;
+using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Input;
+using Holdout.Engine.Scripting;
+using Holdout.Game.Autoplay;
 using Holdout.Game.Data;
 
 namespace Holdout.Content;
 
-/// <summary>Everything the game registers with the engine: scenes, templates and script steps.</summary>
+/// <summary>Everything the game registers with the engine: scenes, templates, its frame system and script step.</summary>
 public sealed class GameContent : IGameContent
 {
     public static readonly GameContent Instance = new();
@@ -17,7 +21,6 @@ public sealed class GameContent : IGameContent
         EnemyTemplates.Register();
         Templates.Grenades.GrenadeTemplates.Register();
         Templates.Weapons.WeaponTemplates.Register();
-        Game.Autoplay.Autoplayer.RegisterScriptStep();
     }
 
     public void CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
@@ -25,9 +28,18 @@ public sealed class GameContent : IGameContent
     /// <summary>The scenes and templates registered now, the tags of the tagged ones, and the zombie kinds of the zombie builds.</summary>
     public static ContentNames Registered() => new()
     {
-        HasScene = Engine.Core.Scenes.Exists,
-        HasTemplate = Engine.Core.Templates.Exists,
+        HasScene = SceneLoader.Exists,
+        HasTemplate = ObjectTemplates.Exists,
         TemplateTag = TaggedTemplates.TagOf,
         ZombieKinds = EnemyTemplates.Builds.ToDictionary(b => b.Path, b => b.EnemyId, StringComparer.Ordinal),
     };
+
+    public IReadOnlyList<IEngineSystem> Systems { get; } = [Autoplayer.FrameSystem];
+
+    public ButtonBindings Bindings => GameControls.Bindings;
+
+    // The game's single currency; its rewarded videos pay it.
+    public string AdRewardType => "coins";
+
+    public IReadOnlyList<ScriptStepDefinition> ScriptSteps { get; } = [Autoplayer.ScriptStepDefinition];
 }

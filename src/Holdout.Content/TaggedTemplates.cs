@@ -12,7 +12,7 @@ public static class TaggedTemplates
 
     public static void Register(string path, string tag, Func<SceneObject> build)
     {
-        Engine.Core.Templates.Register(path, build);
+        ObjectTemplates.Register(path, build);
         Tags[path] = tag;
     }
 

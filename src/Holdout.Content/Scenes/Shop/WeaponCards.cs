@@ -33,7 +33,7 @@ public static class WeaponCards
         foreach (var (tag, prefab) in Weapons)
         {
             TaggedTemplates.Register(prefab, tag, () => Build(prefab, tag));
-            Holdout.Engine.Core.Templates.Register(prefab + "_change", () => BuildChange(prefab + "_change", tag));
+            ObjectTemplates.Register(prefab + "_change", () => BuildChange(prefab + "_change", tag));
         }
     }
 

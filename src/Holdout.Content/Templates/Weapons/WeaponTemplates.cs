@@ -82,7 +82,7 @@ public static class WeaponTemplates
     public static void Register()
     {
         foreach (var build in Builds) TaggedTemplates.Register(build.Path, build.Tag, () => Build(build));
-        Engine.Core.Templates.Register(BulletImpactPath, BuildBulletImpact);
+        ObjectTemplates.Register(BulletImpactPath, BuildBulletImpact);
     }
 
     /// <summary>One weapon: its component, animator and shot voice on the root, the model with hands and muzzle flash below.</summary>
