@@ -111,7 +111,7 @@ public sealed partial class InitPerson : Behaviour
             equippedExoskeleton = record;
             abilityType = record.ability;
             if (abilityNameTextComponent != null)
-                abilityNameTextComponent.Text = Language.Text(record.id.ToUpperInvariant() + "_DESCRIPTION");
+                abilityNameTextComponent.Text = Language.Text(TextKeys.AbilityName(record.id));
             return;
         }
     }

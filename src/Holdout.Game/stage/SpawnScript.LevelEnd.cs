@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
@@ -144,6 +143,6 @@ public sealed partial class SpawnScript
 
     /// <summary>The wave's goal text, in the current language.</summary>
     internal string GoalText() =>
-        stage == null ? "" : Language.Text($"{stage.id.ToUpperInvariant()}_WAVE_{stage.curWave.ToString(CultureInfo.InvariantCulture)}_DESCRIPTION");
+        stage == null ? "" : Language.Text(TextKeys.WaveGoal(stage.id, stage.curWave));
 
 }
