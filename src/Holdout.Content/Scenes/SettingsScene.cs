@@ -55,6 +55,8 @@ public static class SettingsScene
 
         UiKit.Back(UiKit.Button(canvas.Transform, "btn_return_menu", "", At(BottomLeft, 40, 30, 260, 64), ButtonStyle.Normal, settings.buttonMainMenu));
 
+        UiKit.Button(canvas.Transform, "btn_controls", "", At(BottomRight, -40, 30, 260, 64), ButtonStyle.Normal, settings.buttonControls);
+
         // Added last, once every widget it points to exists.
         controller.AddComponent(settings);
         MenuPieces.BackgroundSound();

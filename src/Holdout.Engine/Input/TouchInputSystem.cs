@@ -97,7 +97,7 @@ internal sealed class TouchInputSystem : IEngineSystem
     /// <summary>Keys first, then the on-screen stick, then the pad: whichever the player is using.</summary>
     private Vector2 DeviceJoystick(Vector2 screen)
     {
-        var keys = KeyboardStick(_keysHeld);
+        var keys = KeyboardStick(_keysHeld, Bindings);
         if (keys != Vector2.Zero) return keys;
         if (Stick.Dragging) return Stick.Axis(screen);
         var pad = DeadZoned(Raw.PadLeftStick);
@@ -115,17 +115,17 @@ internal sealed class TouchInputSystem : IEngineSystem
     }
 
     /// <summary>The walking push of the held keys: a unit direction (diagonals too) times the walk or run push.</summary>
-    public static Vector2 KeyboardStick(IReadOnlySet<InputKey> held)
+    public static Vector2 KeyboardStick(IReadOnlySet<InputKey> held, ButtonBindings bindings)
     {
         var sum = Vector2.Zero;
-        var walk = InputBindings.WalkKeys;
+        var walk = bindings.Walk;
         for (int i = 0; i < walk.Count; i++)
             if (held.Contains(walk[i].Key)) sum += walk[i].Direction;
         // W and Up together are still one step forward.
         sum = new Vector2(Math.Sign(sum.X), Math.Sign(sum.Y));
         if (sum == Vector2.Zero) return Vector2.Zero;
         bool run = false;
-        var runKeys = InputBindings.RunKeys;
+        var runKeys = bindings.Run;
         for (int i = 0; i < runKeys.Count; i++) run |= held.Contains(runKeys[i]);
         return Vector2.Normalize(sum) * (run ? InputBindings.KeyRunPush : InputBindings.KeyWalkPush);
     }
@@ -146,6 +146,9 @@ internal sealed class TouchInputSystem : IEngineSystem
         Raw.MouseDelta = Vector2.Zero;
         Raw.Wheel = 0f;
     }
+
+    /// <summary>Keys that went down this frame, devices and scripts alike (a screen that asks for a key reads them).</summary>
+    public IReadOnlySet<InputKey> KeysPressed => _keysPressed;
 
     public void PressKeyOnce(InputKey key) => _pendingKeys.Add(key);
 

@@ -32,4 +32,7 @@ public static class PrefKeys
     /// <summary>Volumes of the music and of every other sound, 0 to 100.</summary>
     public const string MusicVolume = "music_volume";
     public const string EffectsVolume = "effects_volume";
+
+    /// <summary>The player's keys: "Action=Key" pairs joined by ';' (key names as the controls screen shows them).</summary>
+    public const string KeyBindings = "key_bindings";
 }

@@ -1,5 +1,6 @@
 using Holdout.Engine.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Player;
 
 namespace Holdout.Game.Menus;
 
@@ -12,5 +13,6 @@ public static class MenuSceneStart
         Clock.TimeScale = 1f;
         JoystickPreference.Apply();
         PlayerSettings.ApplyVolumes();
+        KeyBindings.Load();
     }
 }

@@ -47,6 +47,8 @@ public sealed partial class SettingsScript
             v => PlayerSettings.EffectsVolume = v);
     }
 
+    public void buttonControls() => SceneLoader.Load("Controls");
+
     public void frameRateChangeValue(int rate) => PlayerSettings.FrameRate = rate;
 
     private static void Bind(ToggleWidget toggle, bool stored, Action<bool> store)

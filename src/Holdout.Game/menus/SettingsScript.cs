@@ -29,6 +29,7 @@ public sealed partial class SettingsScript : Behaviour
         ("Toggle_auto_fire", "Label", "AUTO_FIRE"),
         ("Music_volume", "Label", "MUSIC_VOLUME"),
         ("Effects_volume", "Label", "EFFECTS_VOLUME"),
+        ("btn_controls", "Text", "CONTROLS"),
     ];
 
     public SliderWidget? sensSlider;
