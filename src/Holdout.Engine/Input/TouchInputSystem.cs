@@ -20,6 +20,9 @@ internal sealed class TouchInputSystem : IEngineSystem
     public PointerTracker Pointers { get; } = new();
     public ButtonStates Buttons { get; } = new();
 
+    /// <summary>Where the last input came from; a new world starts with the touch layout.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Touch;
+
     public Vector2 Joystick { get; private set; }
     public Vector2 Touchpad { get; private set; }
 
@@ -46,6 +49,7 @@ internal sealed class TouchInputSystem : IEngineSystem
         PointerCaptureClaimed = false;
         bool modal = Modal;
         GatherKeys();
+        LastDevice = DeviceOfThisFrame(LastDevice);
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
         bool back = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton);
         // The back key belongs to the screen's back button first; over a dialog without one it does nothing at all.
@@ -67,6 +71,18 @@ internal sealed class TouchInputSystem : IEngineSystem
         _keysHeld.Clear();
         AddAll(_keysHeld, Raw.KeysHeld);
         AddAll(_keysHeld, _keysPressed);
+    }
+
+    /// <summary>
+    /// A finger, or a click on the screen while the pointer is free, is touch; keys, captured mouse motion and clicks are the
+    /// keyboard and mouse; pad buttons and pushed sticks are the pad. A frame with none of them keeps the last device.
+    /// </summary>
+    private InputDevice DeviceOfThisFrame(InputDevice last)
+    {
+        if (Raw.Touches.Count > 0 || (!Raw.PointerCaptured && Raw.MousePressed.Count > 0)) return InputDevice.Touch;
+        if (_keysPressed.Count > 0 || (Raw.PointerCaptured && (Raw.MouseDelta != Vector2.Zero || Raw.MousePressed.Count > 0))) return InputDevice.KeyboardMouse;
+        if (Raw.PadPressed.Count > 0 || DeadZoned(Raw.PadLeftStick) != Vector2.Zero || DeadZoned(Raw.PadRightStick) != Vector2.Zero) return InputDevice.Pad;
+        return last;
     }
 
     // HashSet.UnionWith takes any sequence and boxes its enumerator; a set's own enumerator does not allocate.
@@ -173,6 +189,7 @@ internal sealed class TouchInputSystem : IEngineSystem
         Buttons.Reset();
         Joystick = Vector2.Zero;
         Touchpad = Vector2.Zero;
+        LastDevice = InputDevice.Touch;
         PointerCaptureClaimed = false;
         Device.BackPressed = false;
     }

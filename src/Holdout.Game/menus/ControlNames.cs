@@ -32,6 +32,7 @@ public static class ControlNames
 
     public static string Of(InputKey key)
     {
+        if (key == InputKey.Escape) return "Esc";
         var name = key.ToString();
         if (name.StartsWith("Digit", StringComparison.Ordinal)) return name["Digit".Length..];
         // "LeftShift" reads "Left Shift".

@@ -110,7 +110,7 @@ public sealed class ControlsTests
         ClickKey(run, "Shoot");
         run.Game.PressKey(InputKey.T);
         run.Game.Step();
-        Assert.Equal(("Escape", "—"), (KeyCell(run, "Pause"), KeyCell(run, "Shoot")));
+        Assert.Equal(("Esc", "—"), (KeyCell(run, "Pause"), KeyCell(run, "Shoot")));
         Assert.False(KeyBindings.Rebind("Reload", InputKey.Escape));
         Assert.Equal(InputKey.R, KeyBindings.KeyOf("Reload"));
     }
