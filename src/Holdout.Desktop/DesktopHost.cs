@@ -37,6 +37,9 @@ internal sealed class DesktopHost
     /// <summary>Runs after each frame is drawn (benches count what was on screen).</summary>
     public Action? OnFrameDrawn { get; set; }
 
+    /// <summary>Runs after the 3D world is drawn and before the UI goes over it (benches read the world's pixels).</summary>
+    public Action? OnWorldDrawn { get; set; }
+
     /// <summary>Runs on the last frame, before it is shown (checks of the picture); false fails the exit code.</summary>
     public Func<bool>? OnLastFrame { get; set; }
 
@@ -94,6 +97,7 @@ internal sealed class DesktopHost
 
             Rl.Raylib.BeginDrawing();
             world.Draw(Device.ScreenWidth, Device.ScreenHeight);
+            OnWorldDrawn?.Invoke();
             ui.Draw();
             EngineLoop.DrawGui();
             AdCardRenderer.Draw();

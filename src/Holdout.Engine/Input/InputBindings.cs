@@ -47,6 +47,7 @@ public static class InputBindings
         (InputKey.G, TouchButtons.Grenade),
         (InputKey.H, TouchButtons.MedicineKit),
         (InputKey.F, TouchButtons.Ability),
+        (InputKey.L, TouchButtons.Flashlight),
         (InputKey.Escape, TouchButtons.Pause),
     ];
 

@@ -54,8 +54,9 @@ internal static class NightYard
         AmbientColor = new Color(0.1f, 0.11f, 0.17f),
         Fog = FogMode.Linear,
         FogColor = new Color(0.05f, 0.06f, 0.09f),
-        FogStart = 6f,
-        FogEnd = 52f,
+        // Thin enough that a zombie in the flashlight still stands out at 25 m; the skyline past the wall stays a shape.
+        FogStart = 12f,
+        FogEnd = 72f,
         BackgroundColor = new Color(0.03f, 0.035f, 0.05f),
     };
 
