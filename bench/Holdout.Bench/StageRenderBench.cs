@@ -11,19 +11,23 @@ using Holdout.Game.Stage;
 namespace Holdout.Bench;
 
 /// <summary>
-/// Frame times of the window host playing stage_1 wave 1, unpaced at 1280×720, counted over the frames with 13
-/// or more zombies on screen: the player stands at the south wall looking north, so the spawner's farthest points
-/// send every zombie across the view, and its armour takes every blow. Needs a display: run under xvfb-run.
-/// Argument: frame count (4000). The bar is 30 frames a second held, the 99th percentile under 33 ms.
+/// Frame times of the window host playing stage_1 wave 1, unpaced, counted over the frames with 13 or more zombies
+/// on screen: the player stands at the south wall looking north, so the spawner's farthest points send every zombie
+/// across the view, and its armour takes every blow. The flashlight is on, the weapon sprays blood at whatever
+/// crosses the crosshair, and a grenade bursts 10 m ahead every <see cref="BlastEveryFrames"/> frames.
+/// Needs a display: run under xvfb-run. Arguments: frame count (4000), window size (1280x720).
+/// The bars: 60 frames a second held at 1280×720 (median ≤ 12 ms, p99 ≤ 16.7 ms), p99 ≤ 33 ms at 1920×1080.
 /// </summary>
 public static class StageRenderBench
 {
     private const int Crowd = 13;
+    private const int BlastEveryFrames = 240;
 
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4000;
-        var options = HostOptions.Parse(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "3",
+        string size = args.Length > 1 ? args[1] : "1280x720";
+        var options = HostOptions.Parse(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--size", size,
             "--data-dir", Path.Combine(Path.GetTempPath(), "holdout-stage-bench-" + Environment.ProcessId) });
         int boot = EngineHost.Boot(options, Holdout.Content.GameContent.Instance, options.Width, options.Height);
         if (boot != 0) return boot;
@@ -49,6 +53,7 @@ public static class StageRenderBench
                 // What the frame allocated, the bench's own counting left out.
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - lastBytes);
                 inView.Add(ZombiesOnScreen());
+                if (inView.Count % BlastEveryFrames == 0) Blast();
                 lastBytes = GC.GetAllocatedBytesForCurrentThread();
             },
         };
@@ -63,13 +68,22 @@ public static class StageRenderBench
         }
         double median = crowded[crowded.Length / 2], p99 = crowded[Math.Min(crowded.Length - 1, (int)Math.Ceiling(crowded.Length * 0.99) - 1)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stage render bench: {crowded.Length} of {inView.Count} frames with {Crowd}+ zombies on screen (most {inView.Max()}); " +
-            $"median {median * 1000:F2} ms ({1 / median:F0} fps); p99 {p99 * 1000:F2} ms; 30 fps {(p99 <= 1.0 / 30 ? "held" : "NOT held")}"));
+            $"stage render bench {size}: {crowded.Length} of {inView.Count} frames with {Crowd}+ zombies on screen (most {inView.Max()}); " +
+            $"median {median * 1000:F2} ms ({1 / median:F0} fps); p99 {p99 * 1000:F2} ms; 60 fps {(median <= 0.012 && p99 <= 1.0 / 60 ? "held" : "NOT held")}, 30 fps {(p99 <= 1.0 / 30 ? "held" : "NOT held")}"));
         var played = frameBytes.Skip(60).ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench: after the first 60 frames {played.Count(b => b == 0)} of {played.Length} frames allocated nothing, " +
             $"{played.Average():F0} B a frame on average; {collections} garbage collections in the run"));
         return 0;
+    }
+
+    // A blast in full view: its flash, fire, smoke, debris and scorch, without its damage (the wave plays on).
+    private static void Blast()
+    {
+        var player = SceneObject.Find("FPSController")!.Transform;
+        var blast = SceneObject.Instantiate(Templates.Load(Holdout.Content.Templates.Grenades.GrenadeTemplates.Explosion)!, player.Position + player.Forward * 10f, System.Numerics.Quaternion.Identity);
+        blast.SetActive(true);
+        blast.GetComponent<ExplosionEffect>()?.Burst();
     }
 
     private static int ZombiesOnScreen()

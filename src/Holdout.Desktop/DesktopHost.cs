@@ -43,6 +43,9 @@ internal sealed class DesktopHost
     /// <summary>Runs on the last frame, before it is shown (checks of the picture); false fails the exit code.</summary>
     public Func<bool>? OnLastFrame { get; set; }
 
+    /// <summary>Saves the next frame, UI and all, as a PNG at <paramref name="path"/> (benches and tools).</summary>
+    public void RequestScreenshot(string path) => _scriptHost.RequestScreenshot(path);
+
     public int Run()
     {
         try

@@ -49,6 +49,7 @@ public sealed class ZombieRemains : Behaviour
                 PoolSize * (0.85f + 0.3f * (float)Draws.NextDouble()), (float)Draws.NextDouble() * MathF.PI * 2f, PoolColor, EffectSprites.BloodPool, PoolGrowSeconds);
         }
         if (_shadow != null)
-            _shadow.Darkness = _shadowDarkness * (1f - MathUtil.Clamp01((_sinceDeath - SinkFrom) / SinkSeconds));
+            // Gone a little before the body is: a shadow under nothing reads as a hole.
+            _shadow.Darkness = _shadowDarkness * (1f - MathUtil.Clamp01((_sinceDeath - SinkFrom) / (SinkSeconds * 0.8f)));
     }
 }
