@@ -46,7 +46,7 @@ public static class ShowcaseBench
 
     private static readonly (int Kind, Vector3 At, bool Walking)[] Crowd =
     [
-        (1, new Vector3(0.45f, 0f, -13f), true),
+        (1, new Vector3(-1.4f, 0f, -13f), true),
         (0, new Vector3(2.4f, 0f, -11f), true),
         (2, new Vector3(-4.5f, 0f, -6f), true),
         (3, new Vector3(5.5f, 0f, -3f), true),
@@ -59,19 +59,23 @@ public static class ShowcaseBench
     private static IEnumerable<string?> Steps(string folder)
     {
         for (int i = 0; i < 15; i++) yield return null;
-        StageStaging.Freeze(holdFire: true);
+        StageStaging.Freeze();
         var player = StageStaging.PlacePlayer(new Vector3(0.5f, 0f, -20f), 0f).Transform.Position;
         var zombies = Crowd.Select(c => StageStaging.PlaceZombie(EnemyTemplates.Builds[c.Kind], c.At, player, c.Walking)).ToList();
         for (int i = 0; i < 40; i++) yield return null;
         yield return Path.Combine(folder, "stage-1.png");
 
-        // The nearest comes into the crosshair and the weapon fires at it by itself.
-        SetFire(true);
-        for (int i = 0; i < 9; i++) yield return null;
+        // A burst into the nearest: each shot's flash, blood and damage as the weapon deals them.
+        var target = zombies[0];
+        for (int shot = 0; shot < 5; shot++)
+        {
+            StageStaging.Shoot(target, player);
+            for (int i = 0; i < 3; i++) yield return null;
+        }
         yield return Path.Combine(folder, "stage-1-blood.png");
-        for (int i = 0; i < 70; i++) yield return null;
+        target.GetComponent<Holdout.Game.Enemies.HealthEnemy>()!.damaged(100_000, false, false);
+        for (int i = 0; i < 75; i++) yield return null;
         yield return Path.Combine(folder, "stage-1-kill.png");
-        SetFire(false);
 
         var blastAt = new Vector3(0.5f, 0f, -7f);
         var blast = SceneObject.Instantiate(Templates.Load(GrenadeTemplates.Explosion)!, blastAt, Quaternion.Identity);
@@ -83,10 +87,5 @@ public static class ShowcaseBench
         for (int i = 0; i < 40; i++) yield return null;
         yield return Path.Combine(folder, "stage-1-grenade-smoke.png");
         yield return null;
-    }
-
-    private static void SetFire(bool on)
-    {
-        foreach (var weapon in SceneObject.Find("FPSController")!.GetComponentsInChildren<Weapons>(includeInactive: true)) weapon.Enabled = on;
     }
 }

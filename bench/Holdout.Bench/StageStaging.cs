@@ -42,4 +42,22 @@ internal static class StageStaging
         if (walking) zombie.GetComponent<Holdout.Engine.Animation.Animator>()?.SetTrigger("walk");
         return zombie;
     }
+
+    private static readonly Random Aim = new(3);
+
+    // What one shot of the weapon in hand does at the zombie's chest.
+    public static void Shoot(SceneObject zombie, Vector3 from)
+    {
+        var weapon = SceneObject.Find("FPSController")!.GetComponentInChildren<Weapons>()!;
+        weapon.playMuzleFlash();
+        weapon.GetComponent<Holdout.Engine.Audio.SoundSource>()?.PlayOneShot(weapon.GetComponent<Holdout.Engine.Audio.SoundSource>()!.Clip);
+        var impact = SceneObject.Find("BulletImpactFleshSmall")!;
+        var chest = zombie.Transform.Find(ZombieAnimations.Spine)!.Position + new Vector3((float)Aim.NextDouble() * 0.2f - 0.1f, 0.35f + (float)Aim.NextDouble() * 0.2f, 0f);
+        var back = Vector3.Normalize(from + new Vector3(0f, 1.6f, 0f) - chest);
+        impact.Transform.Position = chest + back * 0.15f;
+        impact.Transform.Rotation = Holdout.Engine.Core.MathUtil.LookRotation(back, Vector3.UnitY);
+        impact.GetComponent<Holdout.Engine.Rendering.ParticleEffect>()!.Play();
+        zombie.GetComponent<Holdout.Game.Enemies.HealthEnemy>()!.damaged(1, false, false);
+        zombie.GetComponent<Holdout.Engine.Animation.Animator>()!.SetTrigger(Aim.Next(2) == 0 ? "turn_left" : "turn_right");
+    }
 }

@@ -79,6 +79,8 @@ internal sealed class WorldShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
+            // The clear corners of sprites and marks cost no lighting and no blending.
+            if (base.a < 0.004) discard;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = base.rgb;
@@ -101,8 +103,9 @@ internal sealed class WorldShader : IDisposable
                     float d = length(toSpot);
                     vec3 l = toSpot / max(d, 0.0001);
                     float cone = smoothstep(spotDirOuter.w, spotColorInner.w, dot(-l, spotDirOuter.xyz));
+                    // Linear fall-off: a torch reaches far without burning out what is near.
                     float fall = clamp(1.0 - d / spotPosRange.w, 0.0, 1.0);
-                    light += spotColorInner.rgb * cone * fall * fall * max(dot(n, l), 0.0);
+                    light += spotColorInner.rgb * cone * fall * max(dot(n, l), 0.0);
                 }
                 color *= light;
             }

@@ -126,8 +126,8 @@ public static class ZombieFigure
     {
         foreach (var (side, x) in new[] { ("L", -0.045f), ("R", 0.045f) })
         {
-            Piece("Socket" + side, head, new Vector3(x * h, 0.145f * h, 0.1f * h), Mesh.Sphere(0.03f * h, 8, 6), look.Socket);
-            Piece("Eye" + side, head, new Vector3(x * h, 0.145f * h, 0.118f * h), Mesh.Sphere(0.014f * h, 6, 4), look.Eyes);
+            Piece("Socket" + side, head, new Vector3(x * h, 0.145f * h, 0.1f * h), Mesh.Sphere(0.032f * h, 8, 6), look.Socket);
+            Piece("Eye" + side, head, new Vector3(x * h, 0.145f * h, 0.115f * h), Mesh.Sphere(0.019f * h, 6, 4), look.Eyes);
         }
         Piece("Nose", head, new Vector3(0f, 0.115f * h, 0.125f * h), Mesh.Sphere(0.018f * h, 6, 4), look.Socket);
         var jaw = new SceneObject("Jaw", head);

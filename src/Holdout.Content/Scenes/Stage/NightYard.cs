@@ -51,7 +51,7 @@ internal static class NightYard
         LightDirection = Vector3.Normalize(new Vector3(-0.4f, -0.75f, 0.5f)),
         LightColor = new Color(0.5f, 0.6f, 0.9f),
         LightIntensity = 0.75f,
-        AmbientColor = new Color(0.1f, 0.11f, 0.17f),
+        AmbientColor = new Color(0.085f, 0.095f, 0.15f),
         Fog = FogMode.Linear,
         FogColor = new Color(0.05f, 0.06f, 0.09f),
         // Thin enough that a zombie in the flashlight still stands out at 25 m; the skyline past the wall stays a shape.

@@ -31,7 +31,7 @@ public static class PlayerRig
         var eyes = player.Transform.Find(CameraName)!;
         var lamp = new SceneObject(FlashlightName, eyes);
         lamp.Transform.LocalPosition = eyes.Find(WeaponHolderName)!.LocalPosition + new Vector3(-0.05f, 0.02f, 0.2f);
-        var spot = lamp.AddComponent(new SpotLight { Color = new Color(1f, 0.95f, 0.85f), Intensity = 2.6f, Range = 60f, OuterAngle = 22f, InnerAngle = 9f });
+        var spot = lamp.AddComponent(new SpotLight { Color = new Color(1f, 0.95f, 0.85f), Intensity = 1.5f, Range = 60f, OuterAngle = 22f, InnerAngle = 9f });
         lamp.AddComponent(new Flashlight { spot = spot });
         return lamp;
     }

@@ -26,8 +26,8 @@ public static class ExplosionTemplate
         }, at: new Vector3(0f, 0.6f, 0f));
         var fireball = Effect(blast, "Fireball", new ParticleEffect
         {
-            BurstCount = 26, Lifetime = 0.55f, StartSpeed = 5f, SpeedJitter = 0.5f, Spread = 180f, EmitRadius = 0.4f,
-            Gravity = -0.35f, Drag = 3.5f, StartSize = 1.1f, EndSize = 2.2f, Spin = 0.4f,
+            BurstCount = 18, Lifetime = 0.5f, StartSpeed = 5f, SpeedJitter = 0.5f, Spread = 180f, EmitRadius = 0.4f,
+            Gravity = -0.35f, Drag = 3.5f, StartSize = 1f, EndSize = 1.9f, Spin = 0.4f,
             Sprite = EffectSprites.Flame, Blend = ParticleBlend.Additive,
             StartColor = new Color(1f, 0.8f, 0.4f), EndColor = new Color(0.8f, 0.2f, 0.03f, 0f),
         }, at: new Vector3(0f, 0.5f, 0f));
@@ -49,9 +49,10 @@ public static class ExplosionTemplate
         }, new Vector3(-90f, 0f, 0f));
         Effect(blast, "Smoke", new ParticleEffect
         {
-            BurstCount = 18, Lifetime = 3.2f, LifetimeJitter = 0.3f, StartSpeed = 1.4f, Spread = 75f, EmitRadius = 0.7f, Gravity = -0.12f, Drag = 0.9f,
-            StartSize = 1.2f, EndSize = 3.6f, Spin = 0.08f, Unlit = false, Sprite = EffectSprites.Smoke,
-            StartColor = new Color(0.2f, 0.19f, 0.18f, 0.7f), EndColor = new Color(0.28f, 0.28f, 0.28f, 0f),
+            // Unlit, in the night's own grey: lighting every layer of a big puff is the costliest thing a frame could draw.
+            BurstCount = 14, Lifetime = 3f, LifetimeJitter = 0.3f, StartSpeed = 1.4f, Spread = 75f, EmitRadius = 0.7f, Gravity = -0.12f, Drag = 0.9f,
+            StartSize = 1.2f, EndSize = 3.2f, Spin = 0.08f, Sprite = EffectSprites.Smoke,
+            StartColor = new Color(0.16f, 0.15f, 0.15f, 0.75f), EndColor = new Color(0.1f, 0.1f, 0.11f, 0f),
         }, new Vector3(-90f, 0f, 0f), new Vector3(0f, 0.8f, 0f));
 
         var flash = new SceneObject("Flash", blast.Transform);
