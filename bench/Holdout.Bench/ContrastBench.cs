@@ -46,7 +46,7 @@ public static class ContrastBench
             {
                 Language.setLanguage("English");
                 InitData.init();
-                Scenes.LoadNow("stage_1");
+                SceneLoader.LoadNow("stage_1");
                                 StageStaging.PlacePlayer(new Vector3(0f, 0f, -20f), 0f);
             },
             OnWorldDrawn = () =>
@@ -135,7 +135,7 @@ public static class ContrastBench
         // Pixels that differ by more than a couple of levels are the zombie's; the ring is a band around their bounds.
         public void Measure(Rl.Color[] with, Rl.Color[] without)
         {
-            int w = Device.ScreenWidth, h = Device.ScreenHeight;
+            int w = Screen.Width, h = Screen.Height;
             var mask = new bool[w * h];
             int minX = w, minY = h, maxX = -1, maxY = -1, count = 0;
             double zombie = 0;
@@ -211,7 +211,7 @@ public static class ContrastBench
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         fixed (Rl.Color* data = pixels)
         {
-            var image = new Rl.Image { Data = data, Width = Device.ScreenWidth, Height = Device.ScreenHeight, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Rl.Image { Data = data, Width = Screen.Width, Height = Screen.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
             Rl.Raylib.ExportImage(image, path);
         }
     }

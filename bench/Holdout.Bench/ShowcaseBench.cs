@@ -32,7 +32,7 @@ public static class ShowcaseBench
             {
                 Language.setLanguage("English");
                 InitData.init();
-                Scenes.LoadNow("stage_1");
+                SceneLoader.LoadNow("stage_1");
                 steps = Steps(folder).GetEnumerator();
             },
             OnFrameDrawn = () =>
@@ -78,7 +78,7 @@ public static class ShowcaseBench
         yield return Path.Combine(folder, "stage-1-kill.png");
 
         var blastAt = new Vector3(0.5f, 0f, -7f);
-        var blast = SceneObject.Instantiate(Templates.Load(GrenadeTemplates.Explosion)!, blastAt, Quaternion.Identity);
+        var blast = SceneObject.Instantiate(ObjectTemplates.Load(GrenadeTemplates.Explosion)!, blastAt, Quaternion.Identity);
         blast.SetActive(true);
         blast.GetComponent<ExplosionEffect>()!.Burst();
         blast.GetComponent<DamageFromGrenade>()!.ExplosionDamage(1);

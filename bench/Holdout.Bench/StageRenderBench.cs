@@ -56,7 +56,7 @@ public static class StageRenderBench
             {
                 Language.setLanguage("English");
                 InitData.init();
-                Scenes.LoadNow("stage_1");
+                SceneLoader.LoadNow("stage_1");
                 Clock.TargetFrameRate = 0;
             },
             OnFrameDrawn = () =>
@@ -96,7 +96,7 @@ public static class StageRenderBench
     // A blast in full view: its flash, fire, smoke, debris and scorch, without its damage.
     private static void Blast(Vector3 at)
     {
-        var blast = SceneObject.Instantiate(Templates.Load(GrenadeTemplates.Explosion)!, at, Quaternion.Identity);
+        var blast = SceneObject.Instantiate(ObjectTemplates.Load(GrenadeTemplates.Explosion)!, at, Quaternion.Identity);
         blast.SetActive(true);
         blast.GetComponent<ExplosionEffect>()?.Burst();
     }

@@ -33,7 +33,7 @@ internal static class StageStaging
     /// <summary>A zombie of the kind standing at <paramref name="at"/> facing <paramref name="lookAt"/>; it does not walk unless told to.</summary>
     public static SceneObject PlaceZombie(ZombieBuild kind, Vector3 at, Vector3 lookAt, bool walking = false)
     {
-        var zombie = SceneObject.Instantiate(Templates.Load(kind.Path)!, at, Quaternion.Identity);
+        var zombie = SceneObject.Instantiate(ObjectTemplates.Load(kind.Path)!, at, Quaternion.Identity);
         var toward = lookAt - at;
         zombie.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI, 0f);
         zombie.SetActive(true);

@@ -49,13 +49,13 @@ public sealed class ImpactMarks : Behaviour
         var behind = -Transform.Forward;
         float size = Size * (1f + SizeJitter * (2f * (float)Scatter.NextDouble() - 1f));
         float angle = (float)Scatter.NextDouble() * MathF.PI * 2f;
-        int mask = Physics.Physics.AllLayers & ~IgnoredLayers;
+        int mask = PhysicsQueries.AllLayers & ~IgnoredLayers;
         if (StraightDown)
         {
             RenderWorld.Instance.Decals.Add(new Vector3(from.X, GroundHeight, from.Z), Vector3.UnitY, size, angle, Color, Sprite);
             return;
         }
-        if (Physics.Physics.Raycast(new Ray(from, behind), out var hit, Reach, mask) && !hit.Collider.IsTrigger)
+        if (PhysicsQueries.Raycast(new Ray(from, behind), out var hit, Reach, mask) && !hit.Collider.IsTrigger)
         {
             RenderWorld.Instance.Decals.Add(hit.Point, hit.Normal, size, angle, Color, Sprite);
             return;

@@ -7,6 +7,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Enemies;
+using Holdout.Game.Player;
 using Holdout.Game.Stage;
 using Xunit;
 
@@ -29,7 +30,7 @@ public sealed class NightLookTests : StageSceneFixture
         var eyes = Camera.Main!.Transform;
         Assert.True(Vector3.Dot(spot.Transform.Forward, eyes.Forward) > 0.99f);
 
-        Assert.Contains(InputBindings.KeyButtons, b => b.Key == InputKey.L && b.Button == TouchButtons.Flashlight);
+        Assert.Contains(Holdout.Content.GameControls.Bindings.Keys, b => b.Key == InputKey.L && b.Button == TouchButtons.Flashlight);
         TouchControls.PressButtonForOneFrame(TouchButtons.Flashlight);
         Frames(2);
         Assert.False(spot.IsActive);
@@ -48,7 +49,7 @@ public sealed class NightLookTests : StageSceneFixture
 
     private static SceneObject Zombie(ZombieBuild kind, Vector3 at)
     {
-        var zombie = SceneObject.Instantiate(Templates.Load(kind.Path)!, at, Quaternion.Identity);
+        var zombie = SceneObject.Instantiate(ObjectTemplates.Load(kind.Path)!, at, Quaternion.Identity);
         zombie.SetActive(true);
         SpawnScript.enemyPull.Add(zombie);
         return zombie;

@@ -94,8 +94,8 @@ public sealed class DecalLayerTests
     public void Loading_another_scene_clears_the_marks()
     {
         Mark();
-        Scenes.Register("empty", () => { });
-        Scenes.Load("empty");
+        SceneLoader.Register("empty", () => { });
+        SceneLoader.Load("empty");
         RenderTestScene.Step(2);
 
         Assert.Equal(0, Layer.Count);
