@@ -51,7 +51,7 @@ internal sealed class EffectRenderer
             var s = shadows[i];
             if (!s.IsActive) continue;
             var model = Matrix4x4.CreateScale(s.Radius * 2f) * Matrix4x4.CreateTranslation(s.GroundPoint);
-            _instances.Add(GlSpace.ToRaylib(InstanceBatch.WithTint(model, new Color(0f, 0f, 0f, s.Darkness))));
+            _instances.Add(GlSpace.ToRaylib(InstanceBatch.WithTint(model, s.Color.WithAlpha(s.Darkness))));
         }
         if (_instances.Count == 0) return;
         _shader.SetSurface(Color.Black, unlit: true, Vector2.One);

@@ -11,8 +11,11 @@ public sealed class BlobShadow : Component
 {
     public float Radius = 0.5f;
 
-    /// <summary>0 draws nothing, 1 black at the centre.</summary>
+    /// <summary>0 draws nothing, 1 solid <see cref="Color"/> at the centre.</summary>
     public float Darkness = 0.55f;
+
+    /// <summary>Black for a shadow; a light colour makes a glow on the ground instead (a supply box's).</summary>
+    public Color Color = Color.Black;
 
     public Transform? Follow;
     public bool Enabled = true;
