@@ -54,8 +54,8 @@ internal sealed class WorldRenderer : IDisposable
         BeginView(camera, viewPosition, viewRotation, aspect);
 
         var world = RenderWorld.Instance;
-        _shader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot);
         var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
+        _shader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
         // Indexed loops: the read-only lists' boxed enumerators would allocate every frame.
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)

@@ -156,7 +156,7 @@ internal sealed class WorldShader : IDisposable
     private int Location(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
 
     /// <summary>Per-frame values: the scene's light and fog, the camera, the lamps nearest the camera.</summary>
-    public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, IReadOnlyList<PointLight> lamps, SpotLight? spot)
+    public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, IReadOnlyList<PointLight> lamps, SpotLight? spot, in Frustum view)
     {
         SetSpot(spot);
         SetVec3(_lightDir, Vector3.Normalize(lighting.LightDirection));
@@ -166,7 +166,7 @@ internal sealed class WorldShader : IDisposable
         SetInt(_fogMode, (int)lighting.Fog);
         SetVec3(_fogColor, Rgb(lighting.FogColor));
         SetVec3(_fogParams, new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity));
-        SetLamps(cameraPosition, lamps);
+        SetLamps(cameraPosition, lamps, view);
     }
 
     /// <summary>Per-draw values of a material (colour and texture go through the raylib material).</summary>
@@ -191,11 +191,18 @@ internal sealed class WorldShader : IDisposable
         }
     }
 
-    private void SetLamps(Vector3 cameraPosition, IReadOnlyList<PointLight> lamps)
+    // Only lamps whose reach touches the view: every lamp passed costs every pixel of the frame its loop.
+    private void SetLamps(Vector3 cameraPosition, IReadOnlyList<PointLight> lamps, in Frustum view)
     {
         _nearest.Clear();
         for (int i = 0; i < lamps.Count; i++)
-            if (lamps[i].IsActive) _nearest.Add(lamps[i]);
+        {
+            var lamp = lamps[i];
+            if (!lamp.IsActive) continue;
+            var reach = new Vector3(lamp.Range);
+            var at = lamp.Transform.Position;
+            if (view.Intersects(new Bounds(at - reach, at + reach))) _nearest.Add(lamp);
+        }
         SortNearestFirst(cameraPosition);
         int count = Math.Min(MaxPointLights, _nearest.Count);
         for (int i = 0; i < count; i++)

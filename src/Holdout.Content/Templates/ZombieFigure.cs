@@ -74,11 +74,14 @@ public static class ZombieFigure
         burst.Transform.LocalPosition = new Vector3(0f, 0.12f * h, 0f);
         burst.AddComponent(new ParticleEffect { BurstCount = 40, StartSpeed = 3.5f, Spread = 70f, StartColor = build.Wound, EndColor = build.Wound.WithAlpha(0f), Lifetime = 0.8f, StartSize = 0.06f, Unlit = false });
 
+        // One set of limb meshes for both sides, so each side's parts join the same instanced draw.
         float reach = build.Feature == ZombieFeature.Growths ? 1.18f : 1f;
-        Arm("ArmL", "ForearmL", spine.Transform, new Vector3(-0.27f * w, 0.5f * h, 0f), 0.3f * h * reach, 0.28f * h * reach, 0.06f * w, look, -1f);
-        Arm("ArmR", "ForearmR", spine.Transform, new Vector3(0.27f * w, 0.5f * h, 0f), 0.3f * h * reach, 0.28f * h * reach, 0.06f * w, look, 1f);
-        Leg("LegL", "ShinL", hips.Transform, new Vector3(-0.1f * w, -0.05f * h, 0f), 0.45f * h, 0.085f * w, look);
-        Leg("LegR", "ShinR", hips.Transform, new Vector3(0.1f * w, -0.05f * h, 0f), 0.45f * h, 0.085f * w, look);
+        var arm = ArmMeshes(0.3f * h * reach, 0.28f * h * reach, 0.06f * w);
+        Arm("ArmL", "ForearmL", spine.Transform, new Vector3(-0.27f * w, 0.5f * h, 0f), arm, look);
+        Arm("ArmR", "ForearmR", spine.Transform, new Vector3(0.27f * w, 0.5f * h, 0f), arm, look);
+        var leg = LegMeshes(0.45f * h, 0.085f * w);
+        Leg("LegL", "ShinL", hips.Transform, new Vector3(-0.1f * w, -0.05f * h, 0f), leg, look);
+        Leg("LegR", "ShinR", hips.Transform, new Vector3(0.1f * w, -0.05f * h, 0f), leg, look);
 
         var flow = new SceneObject("particleFlowBlood", spine.Transform);
         flow.Transform.LocalPosition = new Vector3(0f, 0.58f * h, 0f);
@@ -86,33 +89,39 @@ public static class ZombieFigure
         return headRenderer;
     }
 
-    // A rounded chest in the torn shirt, bare skin of the belly showing through, rags hanging from the hem.
+    // A rounded chest in the torn shirt with rags hanging from the hem, bare skin of the belly and neck showing
+    // through; pieces of one material are one mesh, so a zombie costs few draws.
     private static void Torso(Transform spine, ZombieBuild build, Look look, float h, float w)
     {
         float gut = build.Feature == ZombieFeature.Gut ? 1.25f : 1f;
-        Draw(spine.Owner, Mesh.Combine("chest", [
+        var shirt = new List<MeshPart>
+        {
             MeshPart.At(Mesh.Sphere(0.5f, 12, 8), new Vector3(0f, 0.38f * h, 0f), Quaternion.Identity, new Vector3(0.46f * w, 0.36f * h, 0.27f * w)),
             MeshPart.At(Mesh.Capsule(0.06f * w, 0.5f * w, 8, 2), new Vector3(0f, 0.5f * h, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), Vector3.One),
-        ]), look.Shirt);
-        Piece("Belly", spine, Vector3.Zero, Blob(new Vector3(0.36f * w, 0.3f * h, 0.23f * w * gut), new Vector3(0f, 0.15f * h, 0.01f * gut)), look.Skin);
-        Piece("Neck", spine, new Vector3(0f, 0.55f * h, 0.01f), Mesh.Capsule(0.055f * h, 0.12f * h, 8, 2), look.Skin);
-        var gash = new SceneObject("Wound", spine);
-        gash.Transform.LocalPosition = new Vector3(0.08f * w, 0.3f * h, 0.13f * w);
-        Draw(gash, Blob(new Vector3(0.1f * w, 0.14f * h, 0.03f), Vector3.Zero), look.Wound);
+        };
         for (int i = 0; i < 4; i++)
         {
             float x = (-0.15f + i * 0.1f) * w, length = (0.08f + (i * 37 % 5) * 0.025f) * h;
-            var rag = Piece("Rag", spine, new Vector3(x, 0.24f * h, 0.1f * w), Mesh.Box(0.06f * w, length, 0.015f), look.Shirt);
-            rag.Transform.LocalEulerAngles = new Vector3(-8f, 0f, (i - 1.5f) * 9f);
-            rag.Transform.LocalPosition += new Vector3(0f, -length / 2f, 0f);
+            var hang = Quaternion.CreateFromYawPitchRoll(0f, -8f * MathUtil.Deg2Rad, (i - 1.5f) * 9f * MathUtil.Deg2Rad);
+            shirt.Add(MeshPart.At(Mesh.Box(0.06f * w, length, 0.015f), new Vector3(x, 0.24f * h - length / 2f, 0.1f * w), hang, Vector3.One));
         }
+        Draw(spine.Owner, Mesh.Combine("chest", shirt), look.Shirt);
+        Piece("Belly", spine, Vector3.Zero, Mesh.Combine("bare skin", [
+            MeshPart.At(Mesh.Sphere(0.5f, 12, 8), new Vector3(0f, 0.15f * h, 0.01f * gut), Quaternion.Identity, new Vector3(0.36f * w, 0.3f * h, 0.23f * w * gut)),
+            MeshPart.At(Mesh.Capsule(0.055f * h, 0.12f * h, 8, 2), new Vector3(0f, 0.55f * h, 0.01f)),
+        ]), look.Skin);
+        var gash = new SceneObject("Wound", spine);
+        gash.Transform.LocalPosition = new Vector3(0.08f * w, 0.3f * h, 0.13f * w);
+        Draw(gash, Blob(new Vector3(0.1f * w, 0.14f * h, 0.03f), Vector3.Zero), look.Wound);
         if (build.Feature != ZombieFeature.Growths) return;
         var rng = new Random(5);
+        var growths = new List<MeshPart>();
         for (int i = 0; i < 6; i++)
         {
             var at = new Vector3((float)(rng.NextDouble() - 0.5) * 0.36f * w, (0.3f + (float)rng.NextDouble() * 0.25f) * h, -0.12f * w);
-            Piece("Growth", spine, at, Mesh.Sphere((0.05f + (float)rng.NextDouble() * 0.05f) * h, 8, 6), look.Growth);
+            growths.Add(MeshPart.At(Mesh.Sphere((0.05f + (float)rng.NextDouble() * 0.05f) * h, 8, 6), at));
         }
+        Piece("Growths", spine, Vector3.Zero, Mesh.Combine("growths", growths), look.Growth);
     }
 
     // A skull a little longer than wide, hung above its joint.
@@ -124,12 +133,17 @@ public static class ZombieFigure
     // Sunken sockets with the glow deep in them, a hanging jaw, and hair for the kind that has it.
     private static void Face(Transform head, ZombieBuild build, Look look, float h)
     {
-        foreach (var (side, x) in new[] { ("L", -0.045f), ("R", 0.045f) })
+        var sockets = new List<MeshPart>();
+        var eyes = new List<MeshPart>();
+        foreach (float x in new[] { -0.045f, 0.045f })
         {
-            Piece("Socket" + side, head, new Vector3(x * h, 0.145f * h, 0.1f * h), Mesh.Sphere(0.032f * h, 8, 6), look.Socket);
-            Piece("Eye" + side, head, new Vector3(x * h, 0.145f * h, 0.115f * h), Mesh.Sphere(0.019f * h, 6, 4), look.Eyes);
+            sockets.Add(MeshPart.At(Mesh.Sphere(0.032f * h, 8, 6), new Vector3(x * h, 0.145f * h, 0.1f * h)));
+            eyes.Add(MeshPart.At(Mesh.Sphere(0.019f * h, 6, 4), new Vector3(x * h, 0.145f * h, 0.115f * h)));
         }
-        Piece("Nose", head, new Vector3(0f, 0.115f * h, 0.125f * h), Mesh.Sphere(0.018f * h, 6, 4), look.Socket);
+        sockets.Add(MeshPart.At(Mesh.Sphere(0.018f * h, 6, 4), new Vector3(0f, 0.115f * h, 0.125f * h)));
+        sockets.Add(MeshPart.At(Mesh.Sphere(0.5f, 8, 6), new Vector3(0f, 0.07f * h, 0.105f * h), Quaternion.Identity, new Vector3(0.08f * h, 0.03f * h, 0.03f * h)));
+        Piece("Face", head, Vector3.Zero, Mesh.Combine("sockets, nose and mouth", sockets), look.Socket);
+        Piece("Eyes", head, Vector3.Zero, Mesh.Combine("eyes", eyes), look.Eyes);
         var jaw = new SceneObject("Jaw", head);
         jaw.Transform.LocalPosition = new Vector3(0f, 0.03f * h, 0.06f * h);
         jaw.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
@@ -137,7 +151,6 @@ public static class ZombieFigure
             MeshPart.At(Mesh.Sphere(0.5f, 10, 6), new Vector3(0f, 0f, 0.01f * h), Quaternion.Identity, new Vector3(0.15f * h, 0.06f * h, 0.11f * h)),
             MeshPart.At(Mesh.Box(0.09f * h, 0.012f * h, 0.02f * h), new Vector3(0f, 0.03f * h, 0.05f * h)),
         ]), look.Skin);
-        Piece("Mouth", head, new Vector3(0f, 0.07f * h, 0.105f * h), Blob(new Vector3(0.08f * h, 0.03f * h, 0.03f * h), Vector3.Zero), look.Socket);
         if (look.Hair is not { } hair) return;
         Piece("Hair", head, Vector3.Zero, Mesh.Combine("hair", [
             MeshPart.At(Mesh.Sphere(0.5f, 10, 8), new Vector3(0f, 0.17f * h, -0.02f * h), Quaternion.Identity, new Vector3(0.29f * h, 0.28f * h, 0.29f * h)),
@@ -147,33 +160,50 @@ public static class ZombieFigure
         ]), hair);
     }
 
-    // A sleeve over the upper arm, bare forearm, and a clawed hand at the end.
-    private static void Arm(string upperName, string lowerName, Transform parent, Vector3 at, float upperLength, float lowerLength, float radius, Look look, float side)
+    private sealed record LimbMeshes(Mesh Upper, Mesh Lower, Mesh End, Mesh? Foot, float UpperLength, float LowerLength);
+
+    // A sleeve over the upper arm, a bare forearm, and a clawed hand with its thumb forward.
+    private static LimbMeshes ArmMeshes(float upperLength, float lowerLength, float radius)
     {
-        var upper = Joint(upperName, parent, at);
-        Draw(upper, Hung(Mesh.Capsule(radius * 1.1f, upperLength, 8, 3), -upperLength / 2f), look.Shirt);
-        var lower = Joint(lowerName, upper.Transform, new Vector3(0f, -upperLength, 0f));
-        Draw(lower, Hung(Mesh.Capsule(radius * 0.8f, lowerLength, 8, 3), -lowerLength / 2f), look.Skin);
-        var hand = Joint("Hand" + upperName[^1], lower.Transform, new Vector3(0f, -lowerLength, 0f));
-        var fingers = new List<MeshPart> { MeshPart.At(Mesh.Sphere(0.5f, 8, 6), new Vector3(0f, -0.03f, 0f), Quaternion.Identity, new Vector3(radius * 1.6f, radius * 1.3f, radius * 0.9f)) };
+        var hand = new List<MeshPart> { MeshPart.At(Mesh.Sphere(0.5f, 8, 6), new Vector3(0f, -0.03f, 0f), Quaternion.Identity, new Vector3(radius * 1.6f, radius * 1.3f, radius * 0.9f)) };
         for (int i = 0; i < 3; i++)
-            fingers.Add(MeshPart.At(Mesh.Capsule(radius * 0.2f, radius * 1.5f, 5, 1), new Vector3((i - 1) * radius * 0.5f, -0.07f, radius * 0.15f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f), Vector3.One));
-        fingers.Add(MeshPart.At(Mesh.Capsule(radius * 0.22f, radius * 1.1f, 5, 1), new Vector3(-side * radius * 0.75f, -0.04f, radius * 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.6f), Vector3.One));
-        Draw(hand, Mesh.Combine("hand", fingers), look.Skin);
+            hand.Add(MeshPart.At(Mesh.Capsule(radius * 0.2f, radius * 1.5f, 5, 1), new Vector3((i - 1) * radius * 0.5f, -0.07f, radius * 0.15f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f), Vector3.One));
+        hand.Add(MeshPart.At(Mesh.Capsule(radius * 0.22f, radius * 1.1f, 5, 1), new Vector3(0f, -0.04f, radius * 0.55f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f), Vector3.One));
+        return new LimbMeshes(
+            Hung(Mesh.Capsule(radius * 1.1f, upperLength, 8, 3), -upperLength / 2f),
+            Hung(Mesh.Capsule(radius * 0.8f, lowerLength, 8, 3), -lowerLength / 2f),
+            Mesh.Combine("hand", hand), null, upperLength, lowerLength);
     }
 
-    // Thigh and shin in the trousers, torn short on the shin, with a shoe.
-    private static void Leg(string upperName, string lowerName, Transform parent, Vector3 at, float length, float radius, Look look)
+    private static void Arm(string upperName, string lowerName, Transform parent, Vector3 at, LimbMeshes arm, Look look)
     {
         var upper = Joint(upperName, parent, at);
-        Draw(upper, Hung(Mesh.Capsule(radius, length, 8, 3), -length / 2f), look.Trousers);
-        var lower = Joint(lowerName, upper.Transform, new Vector3(0f, -length, 0f));
-        Draw(lower, Mesh.Combine("shin", [
+        Draw(upper, arm.Upper, look.Shirt);
+        var lower = Joint(lowerName, upper.Transform, new Vector3(0f, -arm.UpperLength, 0f));
+        Draw(lower, arm.Lower, look.Skin);
+        var hand = Joint("Hand" + upperName[^1], lower.Transform, new Vector3(0f, -arm.LowerLength, 0f));
+        Draw(hand, arm.End, look.Skin);
+    }
+
+    // Thigh and shin in the trousers, torn short above a bare ankle, and a shoe.
+    private static LimbMeshes LegMeshes(float length, float radius) => new(
+        Hung(Mesh.Capsule(radius, length, 8, 3), -length / 2f),
+        Mesh.Combine("shin", [
             MeshPart.At(Mesh.Capsule(radius * 0.85f, length * 0.6f, 8, 3), new Vector3(0f, -length * 0.3f, 0f)),
             MeshPart.At(Mesh.Cylinder(radius * 0.95f, length * 0.06f, 8), new Vector3(0f, -length * 0.58f, 0f)),
-        ]), look.Trousers);
-        Piece("Ankle", lower.Transform, new Vector3(0f, -length * 0.78f, 0f), Mesh.Capsule(radius * 0.6f, length * 0.4f, 7, 2), look.Skin);
-        Piece("Foot", lower.Transform, new Vector3(0f, -length + 0.04f, 0.05f), Blob(new Vector3(0.11f, 0.08f, 0.25f), Vector3.Zero), look.Shoes);
+        ]),
+        Mesh.Combine("ankle", [MeshPart.At(Mesh.Capsule(radius * 0.6f, length * 0.4f, 7, 2), new Vector3(0f, -length * 0.78f, 0f))]),
+        Blob(new Vector3(0.11f, 0.08f, 0.25f), new Vector3(0f, -length + 0.04f, 0.05f)),
+        length, length);
+
+    private static void Leg(string upperName, string lowerName, Transform parent, Vector3 at, LimbMeshes leg, Look look)
+    {
+        var upper = Joint(upperName, parent, at);
+        Draw(upper, leg.Upper, look.Trousers);
+        var lower = Joint(lowerName, upper.Transform, new Vector3(0f, -leg.UpperLength, 0f));
+        Draw(lower, leg.Lower, look.Trousers);
+        Piece("Ankle", lower.Transform, Vector3.Zero, leg.End, look.Skin);
+        Piece("Foot", lower.Transform, Vector3.Zero, leg.Foot!, look.Shoes);
     }
 
     private static SceneObject Joint(string name, Transform parent, Vector3 localPosition)
