@@ -23,6 +23,7 @@ public static class GameControls
         new("Grenade", "ACTION_GRENADE", InputKey.G) { Button = TouchButtons.Grenade, Pad = PadButton.LeftShoulder },
         new("MedicineKit", "ACTION_KIT", InputKey.H) { Button = TouchButtons.MedicineKit, Pad = PadButton.RightShoulder },
         new("Ability", "ACTION_ABILITY", InputKey.F) { Button = TouchButtons.Ability, Pad = PadButton.FaceRight },
+        new("Flashlight", "ACTION_FLASHLIGHT", InputKey.L) { Button = TouchButtons.Flashlight },
         new("Pause", "ACTION_PAUSE", InputKey.Escape) { Button = TouchButtons.Pause, Pad = PadButton.Start, Fixed = true },
     ];
 

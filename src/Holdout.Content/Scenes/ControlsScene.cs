@@ -12,7 +12,7 @@ public static class ControlsScene
 {
     public const string Name = "Controls";
 
-    private const float Inset = 30f, RowHeight = 32f, FirstRow = -100f;
+    private const float Inset = 30f, RowHeight = 31f, FirstRow = -100f;
 
     public static void Build()
     {
@@ -21,7 +21,7 @@ public static class ControlsScene
         var controller = new SceneObject("ControlsController");
         var controls = new ControlsScript();
 
-        var panel = UiKit.Panel(canvas.Transform, "Controls_panel", At(Centre, 0, 40, 900, 570)).Transform;
+        var panel = UiKit.Panel(canvas.Transform, "Controls_panel", At(Centre, 0, 35, 900, 600)).Transform;
         UiKit.Title(panel, "Controls_title", "", Row(-14, 48, Inset));
         UiKit.Label(panel, "Controls_note", "", Row(-64, 26, Inset), align: TextAlign.MiddleCenter);
         for (int i = 0; i < GameControls.Actions.Count; i++) ActionRow(panel, GameControls.Actions[i], FirstRow - i * RowHeight, controls);
