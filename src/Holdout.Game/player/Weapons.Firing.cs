@@ -53,7 +53,8 @@ public sealed partial class Weapons
                 PickUp(SupplyBoxHooks.getFirstAidKitBox, "first-aid");
                 return;
             case EnemyTag or EnemyHeadTag or EnemyBodyTopLeftTag or EnemyBodyTopRightTag:
-                if (trigger || PlayerSettings.AutoFire) TryFire(tag);
+                // The built-in player aims and leaves the shot to auto-fire, whatever the player chose for themselves.
+                if (trigger || PlayerSettings.AutoFire || Autoplay.Autoplayer.Enabled) TryFire(tag);
                 return;
             default:
                 if (trigger) TryFire(enemyTag: null);

@@ -2,6 +2,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Game.Data;
 using Holdout.Game.Enemies;
+using Holdout.Game.Autoplay;
 using Holdout.Game.Player;
 using Xunit;
 
@@ -64,5 +65,16 @@ public sealed class ManualFireTests : PlayerFixture
         Frames(1);
         Assert.Equal(1000 - 33, zombie.nowHealth);
         Assert.Equal(19, InHand.countAmmo);
+    }
+
+    [Fact]
+    public void The_built_in_player_still_shoots_with_auto_fire_off()
+    {
+        PlayerSettings.AutoFire = false;
+        HealthEnemy? zombie = null;
+        LoadScene(() => zombie = Zombie(distance: 10f));
+        Autoplayer.Enabled = true;
+        Seconds(1.1f);
+        Assert.True(zombie!.nowHealth < 1000);
     }
 }
