@@ -20,13 +20,6 @@ public sealed class StageSceneTests : StageSceneFixture
         { "stage_1", 2 },
     };
 
-    /// <summary>The stages whose first wave has zombies ("stage_3" has none yet and offers only its way out).</summary>
-    public static TheoryData<string, int> StagesWithZombies => new()
-    {
-        { "stage_1", 0 },
-        { "stage_2", 1 },
-    };
-
     /// <summary>Every object the stage, player, loadout, pickups and pause code find by name or child path.</summary>
     private static readonly string[] NamedObjects =
     [
@@ -63,7 +56,7 @@ public sealed class StageSceneTests : StageSceneFixture
         .Select(l => l.Text);
 
     [Theory]
-    [MemberData(nameof(StagesWithZombies))]
+    [MemberData(nameof(Stages))]
     public void Scene_builds_and_runs_without_errors(string scene, int index)
     {
         Load(scene, index);
@@ -93,7 +86,8 @@ public sealed class StageSceneTests : StageSceneFixture
     [Fact]
     public void A_stage_whose_wave_has_no_zombies_opens_the_pause_menu_with_its_exit()
     {
-        Load("stage_1", 2);
+        // A store edited past the last wave of the third stage, which plays in the first stage's scene.
+        Load("stage_1", 2, wave: 6);
         Frames(3);
         Assert.Equal("stage_1", Scenes.Current);
         Assert.True(SceneObject.Find("Menu_pause")!.ActiveInHierarchy);
@@ -105,7 +99,7 @@ public sealed class StageSceneTests : StageSceneFixture
     }
 
     [Theory]
-    [MemberData(nameof(StagesWithZombies))]
+    [MemberData(nameof(Stages))]
     public void Dialogs_and_pause_menu_start_hidden(string scene, int index)
     {
         Load(scene, index);

@@ -17,7 +17,7 @@ public sealed class MenuRewardVideoTests
 
         var card = run.StartVideo();
         Assert.Equal(AdKind.RewardedVideo, card.Kind);
-        Assert.Equal("Watch the video and get", AdSteps.Text(AdDialog.MenuConfirm, "Title"));
+        Assert.Equal("Watch a video to get", AdSteps.Text(AdDialog.MenuConfirm, "Title"));
         Assert.Equal("+ 135", AdSteps.Text(AdDialog.MenuConfirm, "Count_reward"));
         run.WatchToTheEndAndClose(card);
 
@@ -26,7 +26,7 @@ public sealed class MenuRewardVideoTests
         Assert.True(AdDialog.MenuReward.IsShown());
         Assert.Equal("Reward", AdSteps.Text(AdDialog.MenuReward, "Title"));
         Assert.Equal("+ 135", AdSteps.Text(AdDialog.MenuReward, "Count_reward"));
-        Assert.Equal("Further", AdSteps.Text(AdDialog.MenuReward, "Btn_confirm_reward/Text"));
+        Assert.Equal("Continue", AdSteps.Text(AdDialog.MenuReward, "Btn_confirm_reward/Text"));
         Assert.False(run.Menu.showedAdVideo);
         run.Game.Step();
         Assert.Equal("435", run.Game.TextOf("money"));
@@ -87,7 +87,7 @@ public sealed class MenuRewardVideoTests
         Assert.Equal(["unit-video", "unit-video"], client.Video.Loads);
         Assert.False(AdDialog.MenuConfirm.IsShown());
         Assert.True(AdDialog.NoAdsNotice.IsShown());
-        Assert.Equal("There are currently no ads to show", AdSteps.Text(AdDialog.NoAdsNotice, "Title"));
+        Assert.Equal("No videos are available right now", AdSteps.Text(AdDialog.NoAdsNotice, "Title"));
         Assert.Equal("Close", AdSteps.Text(AdDialog.NoAdsNotice, "Btn_confirm_reward/Text"));
         Assert.Equal(300, run.Money);
 

@@ -91,9 +91,9 @@ public sealed class InitDataFirstRunTests
 
         (string Id, string Title, string Goal, int MaxWave, string Scene, bool Open, int Cost)[] expected =
         [
-            ("stage_1", "Forgotten place", "destroy all zombies", 14, "stage_1", true, 60),
-            ("stage_2", "Pharaoh's land", "In developing.", 5, "stage_2", false, 200),
-            ("stage_3", "In developing...", "In developing.", 5, "stage_1", false, 300),
+            ("stage_1", "The forgotten place", "kill all the zombies", 14, "stage_1", true, 60),
+            ("stage_2", "The pharaoh's land", "kill all the zombies", 5, "stage_2", false, 200),
+            ("stage_3", "Storm night", "kill all the zombies", 5, "stage_1", false, 300),
         ];
         Assert.Equal(expected.Length, stages.Length);
         for (int i = 0; i < expected.Length; i++)

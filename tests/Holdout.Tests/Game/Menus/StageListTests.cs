@@ -17,23 +17,23 @@ public sealed class StageListTests
         run.Open("MissionScene");
 
         var first = run.Card("stage_1");
-        Assert.Equal(("Forgotten place", "Purpose: destroy all zombies", "Wave", "1 of 14", "Reward", "300"), CardTexts(first));
+        Assert.Equal(("The forgotten place", "Objective: kill all the zombies", "Wave", "1 of 14", "Reward", "300"), CardTexts(first));
         Assert.True(MenuRun.At(first, "buy_block/start_button").ActiveInHierarchy);
         Assert.False(MenuRun.At(first, "buy_block/buy_button").ActiveSelf);
         Assert.Equal("Play", MenuRun.TextAt(first, "buy_block/start_button/Text"));
 
         var second = run.Card("stage_2");
-        Assert.Equal(("Pharaoh's land", "Purpose: In developing.", "Wave", "1 of 5", "Reward", "500"), CardTexts(second));
+        Assert.Equal(("The pharaoh's land", "Objective: kill all the zombies", "Wave", "1 of 5", "Reward", "500"), CardTexts(second));
         Assert.False(MenuRun.At(second, "buy_block/start_button").ActiveSelf);
         Assert.True(MenuRun.At(second, "buy_block/buy_button").ActiveInHierarchy);
-        Assert.Equal("Open", MenuRun.TextAt(second, "buy_block/buy_button/Text"));
+        Assert.Equal("Unlock", MenuRun.TextAt(second, "buy_block/buy_button/Text"));
         Assert.Equal("200", MenuRun.TextAt(second, "buy_block/buy_button/Buy_cost_image_container/Text_cost_buy"));
 
-        // Its wave has no zombies yet: nothing to buy, nothing to start.
         var third = run.Card("stage_3");
-        Assert.Equal("1 of 5", MenuRun.TextAt(third, "stage_characteristics/wave_characteristic/characteristic_number"));
+        Assert.Equal(("Storm night", "Objective: kill all the zombies", "Wave", "1 of 5", "Reward", "550"), CardTexts(third));
         Assert.False(MenuRun.At(third, "buy_block/start_button").ActiveSelf);
-        Assert.False(MenuRun.At(third, "buy_block/buy_button").ActiveSelf);
+        Assert.True(MenuRun.At(third, "buy_block/buy_button").ActiveInHierarchy);
+        Assert.Equal("300", MenuRun.TextAt(third, "buy_block/buy_button/Buy_cost_image_container/Text_cost_buy"));
 
         Assert.Equal(("Menu", "Shop"), (run.Game.TextOf("btn_return_menu"), run.Game.TextOf("btn_weapon_menu")));
         Assert.Empty(run.Game.Errors);
@@ -84,7 +84,7 @@ public sealed class StageListTests
         var card = run.Card("stage_2");
 
         UiActions.Click(MenuRun.At(card, "buy_block/buy_button"));
-        Assert.Equal(("Pharaoh's land", "Cancellation", "Open"),
+        Assert.Equal(("The pharaoh's land", "Cancel", "Unlock"),
             (run.Game.TextOf("Title_purchase"), run.Game.TextOf("Button_purchase_cancel"), run.Game.TextOf("Unlock_stage_ok")));
         run.Game.Click("Unlock_stage_ok");
         run.Game.Step();
@@ -180,7 +180,7 @@ public sealed class StageListTests
         UiActions.Click(MenuRun.At(run.Card("stage_1"), "buy_block/start_button"));
 
         Assert.Equal(0, run.Game.Prefs.GetInt("indexStageLoad", -1));
-        Assert.Equal("Purpose: stay alive for 60 seconds", run.Game.TextOf("Target_text"));
+        Assert.Equal("Objective: survive for 60 seconds", run.Game.TextOf("Target_text"));
         Assert.True(SceneObject.Find("Loading_block")!.ActiveInHierarchy);
         Assert.False(BackgroundSoundScript.audioSource!.IsPlaying);
         Assert.True(run.Game.StepUntil(() => run.Game.SceneName == "stage_1", 60));

@@ -29,14 +29,14 @@ public sealed class ExoskeletonShopTests
         using var run = OpenDefence(0, () => Edit<ExoskeletonList>(PrefKeys.ExoskeletonList, s => (s[0].defPercent, s[0].addAllAmmoPercent) = (20f, 16.5f)));
 
         var worn = Card("skeleton_one");
-        Assert.Equal(("Armor TM-1", "Time dilation X2"), (TextAt(worn, "Title"), TextAt(worn, "skeleton_model/Skeleton_description")));
+        Assert.Equal(("TM-1 armour", "Slow motion ×2"), (TextAt(worn, "Title"), TextAt(worn, "skeleton_model/Skeleton_description")));
         Assert.Equal(["20%", "1", "1", "16.5%"], WeaponMagazineController.ExoskeletonRows.Select(r => TextAt(worn, "weapon_characteristics/" + r.Row + "/characteristic_number")));
-        Assert.Equal(["Protection", "Max. Garnet", "Max. First aid kit", "Cartridges"], WeaponMagazineController.ExoskeletonRows.Select(r => TextAt(worn, "weapon_characteristics/" + r.Row + "/Text")));
+        Assert.Equal(["Protection", "Max. grenades", "Max. first-aid kits", "Extra ammo"], WeaponMagazineController.ExoskeletonRows.Select(r => TextAt(worn, "weapon_characteristics/" + r.Row + "/Text")));
         Assert.True(Shown(worn, "buy_block/Equipped_text"));
         Assert.Equal((Active, Active), (Tint(worn, "Panel"), Tint(worn, "weapon_characteristics/Panel")));
 
         var last = Card("skeleton_five");
-        Assert.Equal("The ability will become known after purchase", TextAt(last, "skeleton_model/Skeleton_description"));
+        Assert.Equal("The ability is revealed after purchase", TextAt(last, "skeleton_model/Skeleton_description"));
         Assert.Equal("23,000", TextAt(last, "buy_block/buy_button/Buy_cost_image_container/Text_cost_buy"));
         Assert.True(Shown(last, "buy_block/buy_button"));
         Assert.False(Shown(last, "buy_block/equip_button"));
@@ -50,7 +50,7 @@ public sealed class ExoskeletonShopTests
         var card = Card("skeleton_two");
 
         Press(card, "buy_block/buy_button");
-        Assert.Equal("Buy BS-3 armor", TitleIn("Confirm_purchase_exoskeleton", "Title_purchase"));
+        Assert.Equal("Buy BS-3 armour", TitleIn("Confirm_purchase_exoskeleton", "Title_purchase"));
         Assert.Equal("skeleton_two", WeaponMagazineController.tagExoskeletonBuy);
         run.Game.Click("Button_purchase_ok");
 
@@ -60,7 +60,7 @@ public sealed class ExoskeletonShopTests
         Assert.True(Stored("skeleton_one").equipped);
         Assert.Null(WeaponMagazineController.tagExoskeletonBuy);
         Assert.False(Dialog("Confirm_purchase_exoskeleton").ActiveSelf);
-        Assert.Equal("Acceleration X2", TextAt(card, "skeleton_model/Skeleton_description"));
+        Assert.Equal("Speed ×2", TextAt(card, "skeleton_model/Skeleton_description"));
         Assert.False(Shown(card, "buy_block/buy_button"));
         Assert.True(Shown(card, "buy_block/equip_button"));
         Assert.Equal("Equip", TextAt(card, "buy_block/equip_button/Text"));

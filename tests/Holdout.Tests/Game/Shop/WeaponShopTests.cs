@@ -30,7 +30,7 @@ public sealed class WeaponShopTests
 
         Press(card, "buy_block/buy_button");
         Assert.True(Dialog("Confirm_purchase").ActiveSelf);
-        Assert.Equal(("Buy Дробовик", "Buy", "Cancellation"),
+        Assert.Equal(("Buy Дробовик", "Buy", "Cancel"),
             (TitleIn("Confirm_purchase", "Title_purchase"), TitleIn("Confirm_purchase", "Button_purchase_ok") , TitleIn("Confirm_purchase", "Button_purchase_cancel")));
         Assert.Equal("weapon_shotgun", WeaponMagazineController.tagWeaponBuy);
         run.Game.Click("Button_purchase_ok");
@@ -44,7 +44,7 @@ public sealed class WeaponShopTests
         Assert.True(Shown(card, "buy_block/equip_button"));
         Assert.Equal("Equip", TextAt(card, "buy_block/equip_button/Text"));
         Assert.Equal("Level 1", TextAt(card, "upgrade_block/upgrade_level"));
-        Assert.Equal("To improve", TextAt(card, "upgrade_block/upgrade_button/Text"));
+        Assert.Equal("Upgrade", TextAt(card, "upgrade_block/upgrade_button/Text"));
         Assert.Equal("650", TextAt(card, Cost));
         Assert.False(Shown(card, "buy_block/Equipped_text"));
         Assert.Equal(new[] { Click, Buy }, run.Played);
@@ -134,7 +134,7 @@ public sealed class WeaponShopTests
         Assert.Equal(["125", "17", "15", "11"], Figures(rows));
 
         Press(card, "upgrade_block/upgrade_button");
-        Assert.Equal("To improve M9 ?", TitleIn("Confirm_upgrade", "Title_confirm_upgrade"));
+        Assert.Equal("Upgrade M9 ?", TitleIn("Confirm_upgrade", "Title_confirm_upgrade"));
         Assert.Equal(1, ButtonIn("Confirm_upgrade", "Button_upgrade_ok").OnClick.ListenerCount);
         run.Game.Click("Button_upgrade_ok");
 
@@ -228,7 +228,7 @@ public sealed class WeaponShopTests
         Press(Card("weapon_shotgun"), "buy_block/equip_button");
 
         Assert.True(Dialog("Prefab_change_weapon").ActiveSelf);
-        Assert.Equal("Back to", TextAt(Dialog("Prefab_change_weapon"), "cancel/Text"));
+        Assert.Equal("Back", TextAt(Dialog("Prefab_change_weapon"), "cancel/Text"));
         Assert.Equal(-1000f, SceneObject.Find("Content")!.Transform.LocalPosition.Z);
         var cards = ChangeCards();
         Assert.Equal(["M9", "UMP45"], cards.Select(c => TextAt(c, "title_weapon")));
