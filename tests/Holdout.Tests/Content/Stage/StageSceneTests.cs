@@ -83,6 +83,39 @@ public sealed class StageSceneTests : StageSceneFixture
         Assert.True(SceneObject.FindIncludingInactive("FirstAid")!.GetComponent<BoxCollider>()!.IsTrigger);
     }
 
+    /// <summary>The third stage shares the first stage's yard; its id gives it a denser fog, a darker night and the storm at full strength.</summary>
+    [Fact]
+    public void The_third_stage_plays_the_yard_in_denser_fog_under_a_stronger_storm()
+    {
+        var (yardFog, yardAmbient, yardFlashes, yardVolume) = FogAndStorm(index: 0);
+        var (stormFog, stormAmbient, stormFlashes, stormVolume) = FogAndStorm(index: 2);
+
+        Assert.Equal(yardFog * 0.72f, stormFog, 3);
+        Assert.True(stormAmbient < yardAmbient, $"ambient {stormAmbient} against {yardAmbient}");
+        // Over 60 s: every 5 to 9 s in the yard, every 2 to 4 s in the storm.
+        Assert.InRange(yardFlashes, 6, 12);
+        Assert.InRange(stormFlashes, 14, 30);
+        Assert.True(stormVolume > yardVolume);
+    }
+
+    private (float FogEnd, float Ambient, int Flashes, float ThunderVolume) FogAndStorm(int index)
+    {
+        Load("stage_1", index);
+        var lighting = SceneLighting.Current;
+        var storm = SceneObject.Find("Storm")!;
+        var sky = storm.GetComponent<Holdout.Game.Stage.SkyLighting>()!;
+        int flashes = 0;
+        float last = sky.counterTime;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            Frames(1);
+            if (sky.counterTime > last) flashes++;
+            last = sky.counterTime;
+        }
+        return (lighting.FogEnd, lighting.AmbientColor.R + lighting.AmbientColor.G + lighting.AmbientColor.B, flashes,
+            storm.GetComponent<Holdout.Engine.Audio.SoundSource>()!.Volume);
+    }
+
     [Fact]
     public void A_stage_whose_wave_has_no_zombies_opens_the_pause_menu_with_its_exit()
     {
