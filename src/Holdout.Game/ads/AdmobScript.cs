@@ -53,16 +53,18 @@ public sealed partial class AdmobScript : Behaviour
         rewardBasedVideo.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         RequestRewardBasedVideo();
         RequestInterstitial();
+        // Only this first interstitial asks for the next one when it closes; later ones are asked for by a show
+        // that finds none loaded, so full-screen adverts stay as rare as designed.
+        interstitial!.OnAdClosed += closedInterstitial;
     }
 
     public void RequestRewardBasedVideo() =>
         rewardBasedVideo?.Load(new AdRequestBuilder().Build(), AdService.Settings.RewardedVideoUnit);
 
-    /// <summary>A new interstitial, loading. Each carries the closed handler, so one is always on its way after a show.</summary>
+    /// <summary>A new interstitial, loading. It carries no closed handler: only the first one of the run does.</summary>
     public void RequestInterstitial()
     {
         interstitial = AdService.Client.CreateInterstitial(AdService.Settings.InterstitialUnit);
-        interstitial.OnAdClosed += closedInterstitial;
         interstitial.Load(new AdRequestBuilder().Build());
     }
 

@@ -114,26 +114,51 @@ public sealed class MenuRewardVideoTests
         Assert.Null(later.rewardBasedVideo);
     }
 
+    /// <summary>
+    /// Only the run's first interstitial asks for the next when it closes; a later one closes without asking, so the
+    /// visit after it finds none loaded and asks, and the visit after that shows it.
+    /// </summary>
     [Fact]
-    public void A_menu_start_shows_one_interstitial_each_time_while_a_stage_was_left_for_the_shop_and_none_after_the_main_menu()
+    public void While_a_stage_was_left_for_the_shop_menu_starts_show_the_first_two_interstitials_then_every_other_visit()
     {
         using var run = new AdMenuRun();
         run.WaitForVideo();
         run.Game.Prefs.SetInt("showedAdInGame", 1);
 
-        for (int visit = 1; visit <= 3; visit++)
+        var shown = new List<bool>();
+        for (int visit = 1; visit <= 5; visit++)
         {
             run.Open("MissionScene");
             var card = AdService.Card;
-            Assert.True(card is { Kind: AdKind.Interstitial }, $"visit {visit}: no interstitial");
-            run.Game.StepSeconds(AdCard.InterstitialCloseDelay + 0.1f);
-            Assert.True(card!.PressClose());
+            shown.Add(card is { Kind: AdKind.Interstitial });
+            if (card != null)
+            {
+                run.Game.StepSeconds(AdCard.InterstitialCloseDelay + 0.1f);
+                Assert.True(card.PressClose());
+            }
             run.Game.StepSeconds(2f);
             Assert.Null(AdService.Card);
         }
+        Assert.Equal([true, true, false, true, false], shown);
 
         run.Open("MainMenu");
         run.Open("MissionScene");
         Assert.Null(AdService.Card);
+    }
+
+    [Fact]
+    public void Only_the_first_interstitial_carries_the_closed_handler()
+    {
+        var client = new FakeAdClient();
+        using var run = new AdMenuRun(client);
+        run.Game.Prefs.SetInt("showedAdInGame", 1);
+
+        // The fake never fills, so each menu start asks for a new one.
+        run.Open("MissionScene");
+        run.Open("ItemsMenuScene");
+
+        Assert.Equal(3, client.Interstitials.Count);
+        Assert.Equal([true, false, false], client.Interstitials.Select(i => i.HasClosedHandler));
+        Assert.All(client.Interstitials, i => Assert.Equal(1, i.Loads));
     }
 }
