@@ -96,7 +96,7 @@ internal sealed class DesktopHost
             world.Draw(Device.ScreenWidth, Device.ScreenHeight);
             ui.Draw();
             EngineLoop.DrawGui();
-            AdCardRenderer.Draw();
+            AdCardRenderer.Draw(ui.Fonts);
             if (_debug) DrawOverlay(world);
             bool last = _options.Frames > 0 && ++frame >= _options.Frames;
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;

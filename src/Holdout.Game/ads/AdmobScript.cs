@@ -1,5 +1,6 @@
 using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
+using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
 using Holdout.Game.Stage;
 using AdService = Holdout.Engine.Ads.Ads;
@@ -81,6 +82,7 @@ public sealed partial class AdmobScript : Behaviour
     {
         if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())
         {
+            LabelAdCard();
             if (!rewardBasedVideo.Show()) Log.Warning("The rewarded video could not start: another advert is up.");
             return;
         }
@@ -91,9 +93,18 @@ public sealed partial class AdmobScript : Behaviour
     /// <summary>Plays the loaded interstitial, or asks for one when none is ready.</summary>
     public void showInterstitialAd()
     {
-        if (interstitial != null && interstitial.IsLoaded()) interstitial.Show();
+        if (interstitial != null && interstitial.IsLoaded())
+        {
+            LabelAdCard();
+            interstitial.Show();
+        }
         else RequestInterstitial();
     }
+
+    /// <summary>The advert card speaks the game's language, whatever it was when the run began.</summary>
+    public static void LabelAdCard() => AdCardTexts.Current = new AdCardTexts(
+        Language.Text("AD_VIDEO_TAGLINE"), Language.Text("AD_INTERSTITIAL_TAGLINE"),
+        Language.Text("AD_REWARD_IN"), Language.Text("AD_SECONDS"), Language.Text("AD_REWARD_EARNED"));
 
     /// <summary>The video was watched to the end: marks the scene's dialog controller and pays.</summary>
     public void testHandelReward(object sender, AdReward reward)

@@ -35,6 +35,23 @@ public sealed class MenuRewardVideoTests
         Assert.False(AdDialog.MenuReward.IsShown());
     }
 
+    [Theory]
+    [InlineData("Russian", "Консервированная храбрость для долгой ночи", "Награда через 3 с", "Награда получена", "Держи тьму на расстоянии")]
+    [InlineData("English", "Canned courage for the long night", "Reward in 3 s", "Reward earned", "Keep the dark at arm's length")]
+    [InlineData("Indonesian", "Keberanian kalengan untuk malam yang panjang", "Hadiah dalam 3 dtk", "Hadiah didapat", "Jauhkan kegelapan darimu")]
+    public void The_advert_card_speaks_the_games_language(string language, string videoLine, string countdown, string earned, string interstitialLine)
+    {
+        using var run = new AdMenuRun(language: language);
+        run.WaitForVideo();
+
+        var card = run.StartVideo();
+        var texts = AdCardTexts.Current;
+        Assert.Equal((videoLine, countdown), (texts.Tagline(card.Kind), texts.RewardLine(card)));
+        AdSteps.WatchToTheEnd(card);
+        Assert.Equal(earned, AdCardTexts.Current.RewardLine(card));
+        Assert.Equal(interstitialLine, AdCardTexts.Current.Tagline(AdKind.Interstitial));
+    }
+
     [Fact]
     public void A_video_closed_early_pays_nothing_and_leaves_both_dialogs_hidden_and_the_next_one_still_pays()
     {
