@@ -2,6 +2,7 @@ using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
 using Xunit;
 
@@ -73,6 +74,23 @@ public sealed class StageListTests
         Assert.True(MenuRun.At(card, "stage_complete").ActiveInHierarchy);
     }
 
+    /// <summary>The catalogue keeps the title of the first run's language; the dialog names the stage in the language now chosen.</summary>
+    [Fact]
+    public void The_unlock_dialog_names_the_stage_and_its_price_in_the_current_language()
+    {
+        using var run = new MenuRun("English");
+        run.Game.Prefs.SetInt("money", 5000);
+        run.EditStages(stages => stages[2].unlockCost = 1050);
+        Language.setLanguage("German");
+        run.Open("MissionScene");
+
+        UiActions.Click(MenuRun.At(run.Card("stage_3"), "buy_block/buy_button"));
+
+        Assert.Equal(("Sturmnacht", "Preis: 1,050", "Abbrechen", "Freischalten"),
+            (run.Game.TextOf("Title_purchase"), run.Game.TextOf("Price_purchase"), run.Game.TextOf("Button_purchase_cancel"), run.Game.TextOf("Unlock_stage_ok")));
+        Assert.Equal("Storm night", Catalogue.Read<StageList>("stageList")[2].titleStage);
+    }
+
     [Theory]
     [InlineData(200, 0)]
     [InlineData(1234, 1034)]
@@ -84,8 +102,8 @@ public sealed class StageListTests
         var card = run.Card("stage_2");
 
         UiActions.Click(MenuRun.At(card, "buy_block/buy_button"));
-        Assert.Equal(("The pharaoh's land", "Cancel", "Unlock"),
-            (run.Game.TextOf("Title_purchase"), run.Game.TextOf("Button_purchase_cancel"), run.Game.TextOf("Unlock_stage_ok")));
+        Assert.Equal(("The pharaoh's land", "Price: 200", "Cancel", "Unlock"),
+            (run.Game.TextOf("Title_purchase"), run.Game.TextOf("Price_purchase"), run.Game.TextOf("Button_purchase_cancel"), run.Game.TextOf("Unlock_stage_ok")));
         run.Game.Click("Unlock_stage_ok");
         run.Game.Step();
 
