@@ -73,7 +73,7 @@ public sealed partial class WeaponMagazineController
         bool canUpgrade = weapon.upgradeLevel < weapon.maxUpgradeLevel;
         Show(card, "upgrade_block/upgrade_button", canUpgrade);
         SetText(card, "upgrade_block/upgrade_button/Text", T("UPGRADE"));
-        if (canUpgrade) SetText(card, UpgradeCostPath, Plain(WeaponUpgradeCost(weapon.id, weapon.upgradeLevel + 1)));
+        if (canUpgrade) SetText(card, UpgradeCostPath, NumberFormat.N0(WeaponUpgradeCost(weapon.id, weapon.upgradeLevel + 1)));
     }
 
     public void cancelPurchaseWeapon()
@@ -159,7 +159,7 @@ public sealed partial class WeaponMagazineController
         {
             foreach (var (row, _, key) in WeaponRows)
                 GrowBar(Bar(group, row, "indicate_upgrade_container"), full, WeaponFigure(weapon.id, level + 1, key), WeaponFigure(weapon.id, max, key), 1f);
-            SetText(card, UpgradeCostPath, Plain(WeaponUpgradeCost(weapon.id, level + 1)));
+            SetText(card, UpgradeCostPath, NumberFormat.N0(WeaponUpgradeCost(weapon.id, level + 1)));
         }
         foreach (var (row, _, key) in WeaponRows)
             CountUp(MenuObjects.Child(group, row), WeaponFigure(weapon.id, level - 1, key), WeaponFigure(weapon.id, level, key));

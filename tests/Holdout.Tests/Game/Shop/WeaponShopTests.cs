@@ -101,7 +101,7 @@ public sealed class WeaponShopTests
     }
 
     [Fact]
-    public void A_price_reads_with_separators_on_a_fresh_card_and_plain_once_a_purchase_or_an_upgrade_rewrote_it()
+    public void A_price_reads_with_separators_on_a_fresh_card_and_after_a_purchase_or_an_upgrade_rewrote_it()
     {
         using var run = new ShopRun(money: 50000);
         EditWeapon("weapon_ak", w => w.upgradeLevel = 7);
@@ -112,11 +112,11 @@ public sealed class WeaponShopTests
 
         Press(Card("weapon_ak"), "buy_block/buy_button");
         run.Game.Click("Button_purchase_ok");
-        Assert.Equal("1050", TextAt(Card("weapon_ak"), Cost));
+        Assert.Equal("1,050", TextAt(Card("weapon_ak"), Cost));
 
         Press(Card("weapon_m4"), "upgrade_block/upgrade_button");
         run.Game.Click("Button_upgrade_ok");
-        Assert.Equal("2400", TextAt(Card("weapon_m4"), Cost));
+        Assert.Equal("2,400", TextAt(Card("weapon_m4"), Cost));
         Assert.Equal(50000 - 10000 - 2200, run.Money);
 
         run.Game.Click("weapons_items");

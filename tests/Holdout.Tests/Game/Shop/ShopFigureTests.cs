@@ -1,0 +1,53 @@
+using Holdout.Game.Data;
+using Holdout.Game.Shop;
+using Xunit;
+using static Holdout.Tests.Game.Shop.ShopRun;
+
+namespace Holdout.Tests.Game.Shop;
+
+/// <summary>A card's bars stay on their tracks and its figures read the same before and after a purchase.</summary>
+[Collection("Engine")]
+public sealed class ShopFigureTests
+{
+    [Fact]
+    public void A_first_level_above_the_last_fills_its_track_and_keeps_its_true_figure()
+    {
+        using var run = new ShopRun();
+        run.Open();
+        var rows = At(Card("weapon_ak"), "weapon_characteristics");
+        float full = Width(rows, "damage_characteristic/indicate_all");
+
+        // The AK-47's range is 30 at level 1, 13 at level 2 and 20 at its last level.
+        Assert.Equal(full, Width(rows, "range_characteristic/indicate_cur_container"));
+        Assert.Equal("30", TextAt(rows, "range_characteristic/characteristic_number"));
+        Assert.Equal(full * 13f / 20f, Width(rows, "range_characteristic/indicate_upgrade_container"), 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 300f, 20f, 0f)]
+    [InlineData(10f, 300f, 20f, 150f)]
+    [InlineData(30f, 300f, 20f, 300f)]
+    [InlineData(-5f, 300f, 20f, 0f)]
+    public void A_bar_width_is_its_share_of_the_track_held_within_it(float value, float full, float max, float width)
+    {
+        Assert.Equal(width, WeaponMagazineController.BarWidth(full, value, max), 3);
+    }
+
+    [Fact]
+    public void A_counted_up_figure_ends_on_the_levels_own_figure()
+    {
+        using var run = new ShopRun(money: 5000);
+        Edit<WeaponsListJson>(PrefKeys.WeaponsOptions, ws => Array.Find(ws, w => w.id == "weapon_ump45")!.upgradeLevel = 3);
+        run.Open();
+        var ump = Card("weapon_ump45");
+
+        Press(ump, "upgrade_block/upgrade_button");
+        run.Game.Click("Button_upgrade_ok");
+        run.Game.Step(60);
+
+        Assert.Equal(5000 - 500, run.Money);
+        // The UMP45's range goes from 16 to 16.5 at level 4; the count runs in whole numbers and ends on the figure.
+        Assert.Equal("16.5", TextAt(At(ump, "weapon_characteristics"), "range_characteristic/characteristic_number"));
+        Assert.Equal("64", TextAt(At(ump, "weapon_characteristics"), "damage_characteristic/characteristic_number"));
+    }
+}
