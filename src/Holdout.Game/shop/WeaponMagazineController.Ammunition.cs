@@ -17,6 +17,7 @@ public sealed partial class WeaponMagazineController
         Tag = g => g.tag, Title = g => g.title, Id = g => g.id, Prefab = g => g.prefab,
         Level = g => g.upgradeLevel, MaxLevel = g => g.maxUpgradeLevel, Count = g => g.count,
         SetLevel = (g, v) => g.upgradeLevel = v, SetCount = (g, v) => g.count = v,
+        CarriedBySuit = suit => suit.countGrenades,
         LevelRow = (id, level) => InitData.GrenadeLevel(id, level) is { } r ? new ConsumableLevel(r.CostBuy, r.CostUpgrade, r.Strong) : null,
         PurchaseDialog = "Confirm_purchase_grenade",
         UpgradeDialog = "Confirm_upgrade_grenade",
@@ -34,6 +35,7 @@ public sealed partial class WeaponMagazineController
         Tag = k => k.tag, Title = k => k.title, Id = k => k.id, Prefab = k => k.prefab,
         Level = k => k.upgradeLevel, MaxLevel = k => k.maxUpgradeLevel, Count = k => k.count,
         SetLevel = (k, v) => k.upgradeLevel = v, SetCount = (k, v) => k.count = v,
+        CarriedBySuit = suit => suit.countKitMedicine,
         LevelRow = (id, level) => InitData.MedicineKitLevel(id, level) is { } r ? new ConsumableLevel(r.CostBuy, r.CostUpgrade, r.Health) : null,
         PurchaseDialog = "Confirm_purchase_medicine",
         UpgradeDialog = "Confirm_upgrade_medicine",
@@ -112,6 +114,7 @@ public sealed partial class WeaponMagazineController
         FillCharacteristic(row, kind.ValueLabelKey, Bar(row, "indicate_all").Width, current.Value, LevelOf(kind, id, max).Value, next);
         SetText(group, "count_characteristic/Text", T("COUNT"));
         SetText(group, "count_characteristic/characteristic_number", Plain(kind.Count(item)));
+        ShowCarryLimit(kind, group);
         SetText(group, "Description", T(kind.DescriptionPrefix + Plain(level) + "_DESCRIPTION"));
         SetText(card, "upgrade_level", LevelLine(level));
         SetText(card, "buy_block/buy_button/Text", T("BUY"));

@@ -5,7 +5,7 @@ using static Holdout.Tests.Game.Shop.ShopRun;
 
 namespace Holdout.Tests.Game.Shop;
 
-/// <summary>A card's bars stay on their tracks and its figures read the same before and after a purchase.</summary>
+/// <summary>A card's bars stay on their tracks, its figures read the same before and after a purchase, and it tells what the suit carries.</summary>
 [Collection("Engine")]
 public sealed class ShopFigureTests
 {
@@ -49,5 +49,25 @@ public sealed class ShopFigureTests
         // The UMP45's range goes from 16 to 16.5 at level 4; the count runs in whole numbers and ends on the figure.
         Assert.Equal("16.5", TextAt(At(ump, "weapon_characteristics"), "range_characteristic/characteristic_number"));
         Assert.Equal("64", TextAt(At(ump, "weapon_characteristics"), "damage_characteristic/characteristic_number"));
+    }
+
+    [Theory]
+    [InlineData("skeleton_one", 1, 1)]
+    [InlineData("skeleton_three", 3, 2)]
+    [InlineData("skeleton_five", 4, 4)]
+    public void Grenade_and_kit_cards_say_how_many_the_worn_suit_carries_beside_the_stock(string suit, int grenades, int kits)
+    {
+        using var run = new ShopRun(money: 5000);
+        Edit<ExoskeletonList>(PrefKeys.ExoskeletonList, all => { foreach (var e in all) e.buy = e.equipped = e.id == suit; });
+        Edit<GrenadeList>(PrefKeys.GrenadeList, all => all[0].count = 2);
+        run.Open();
+        run.Game.Click("ammunition_items");
+
+        var grenade = At(Card("grenade_offensive"), "grenade_characteristics");
+        var kit = At(Card("medicine_small"), "medicine_characteristics");
+        Assert.Equal(("Owned", "2", "Your suit carries", grenades.ToString()),
+            (TextAt(grenade, "count_characteristic/Text"), TextAt(grenade, "count_characteristic/characteristic_number"),
+             TextAt(grenade, "carry_characteristic/Text"), TextAt(grenade, "carry_characteristic/characteristic_number")));
+        Assert.Equal(("0", kits.ToString()), (TextAt(kit, "count_characteristic/characteristic_number"), TextAt(kit, "carry_characteristic/characteristic_number")));
     }
 }
