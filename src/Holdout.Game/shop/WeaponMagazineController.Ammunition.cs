@@ -141,7 +141,7 @@ public sealed partial class WeaponMagazineController
             return;
         }
         var dialog = OpenDialog(kind.PurchaseDialog, PurchaseButtons);
-        SetDialogTitle(dialog, "Title_purchase", T("BUY") + " " + kind.Title(item));
+        TitleDialog(dialog, "Title_purchase", ItemName(kind.Tag(item)), LevelOf(kind, kind.Id(item), kind.Level(item)).CostBuy);
         string tag = kind.Tag(item);
         BindOk(dialog, PurchaseButtons.Ok, () => ConfirmBuy(kind, tag));
     }
@@ -173,7 +173,7 @@ public sealed partial class WeaponMagazineController
             return;
         }
         var dialog = OpenDialog(kind.UpgradeDialog, UpgradeButtons);
-        SetDialogTitle(dialog, "Title_upgrade", T("UPGRADE") + " " + kind.Title(item));
+        TitleDialog(dialog, "Title_upgrade", UpgradeTitle(ItemName(kind.Tag(item)), kind.Level(item) + 1), LevelOf(kind, kind.Id(item), kind.Level(item) + 1).CostUpgrade);
         string tag = kind.Tag(item);
         BindOk(dialog, UpgradeButtons.Ok, () => ConfirmUpgrade(kind, tag));
     }

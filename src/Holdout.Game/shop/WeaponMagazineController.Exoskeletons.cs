@@ -63,13 +63,14 @@ public sealed partial class WeaponMagazineController
             return;
         }
         showCinfirmBuyExoskeletonDialog(T(NameKey(Owner.Tag)));
+        SetDialogTitle(SceneObject.Find("Confirm_purchase_exoskeleton")!, PriceLine.LabelName, PriceLine.Text(suit.cost));
         tagExoskeletonBuy = Owner.Tag;
     }
 
     public void showCinfirmBuyExoskeletonDialog(string title)
     {
         var dialog = OpenDialog("Confirm_purchase_exoskeleton", PurchaseButtons);
-        SetDialogTitle(dialog, "Title_purchase", T("BUY") + " " + title);
+        SetDialogTitle(dialog, "Title_purchase", title);
     }
 
     public void hideCinfirmBuyExoskeletonDialog() => CloseDialog("Confirm_purchase_exoskeleton");

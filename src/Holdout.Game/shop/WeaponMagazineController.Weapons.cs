@@ -28,14 +28,15 @@ public sealed partial class WeaponMagazineController
             showLacksMoneyContainer();
             return;
         }
-        showCinfirmBuyWeaponDialog(weapon.titleWeapon);
+        showCinfirmBuyWeaponDialog(WeaponName(weapon.tag));
+        SetDialogTitle(SceneObject.Find("Confirm_purchase")!, PriceLine.LabelName, PriceLine.Text(weapon.startCost));
         tagWeaponBuy = Owner.Tag;
     }
 
     public void showCinfirmBuyWeaponDialog(string title)
     {
         var dialog = OpenDialog("Confirm_purchase", PurchaseButtons);
-        SetDialogTitle(dialog, "Title_purchase", T("BUY") + " " + title);
+        SetDialogTitle(dialog, "Title_purchase", title);
     }
 
     public void hideCinfirmBuyWeaponDialog() => CloseDialog("Confirm_purchase");
@@ -103,7 +104,7 @@ public sealed partial class WeaponMagazineController
             return;
         }
         var dialog = showConfirmUpgradeDialog();
-        SetDialogTitle(dialog, "Title_confirm_upgrade", T("UPGRADE") + " " + weapon.titleWeapon + " ?");
+        TitleDialog(dialog, "Title_confirm_upgrade", UpgradeTitle(WeaponName(weapon.tag), weapon.upgradeLevel + 1), WeaponUpgradeCost(weapon.id, weapon.upgradeLevel + 1));
         string tag = weapon.tag;
         BindOk(dialog, "Button_upgrade_ok", () => confirmUpgradeWeaponOK(tag));
     }

@@ -56,7 +56,7 @@ public sealed class ConsumableShopTests
 
         Press(kind.Card(), "buy_block/buy_button");
         // The first-run records have an empty title.
-        Assert.Equal("Buy ", TitleIn(kind.Purchase, "Title_purchase"));
+        Assert.Equal((name == "grenade" ? "M67 grenade" : "First-aid kit", "Price: 100"), (TitleIn(kind.Purchase, "Title_purchase"), TitleIn(kind.Purchase, "Price_purchase")));
         Assert.Equal(("Buy", "Cancel"), (TitleIn(kind.Purchase, "Button_purchase_ok"), TitleIn(kind.Purchase, "Button_purchase_cancel")));
         run.Game.Click("Button_purchase_ok");
 
@@ -142,7 +142,8 @@ public sealed class ConsumableShopTests
         var card = kind.Card();
 
         Press(card, "upgrade_block/upgrade_button");
-        Assert.Equal(("Upgrade ", "Upgrade"), (TitleIn(kind.Upgrade, "Title_upgrade"), TitleIn(kind.Upgrade, "Button_upgrade_ok")));
+        Assert.Equal(((name == "grenade" ? "M67 grenade" : "First-aid kit") + " — Level 6", "Price: " + price, "Upgrade"),
+            (TitleIn(kind.Upgrade, "Title_upgrade"), TitleIn(kind.Upgrade, "Price_purchase"), TitleIn(kind.Upgrade, "Button_upgrade_ok")));
         run.Game.Click("Button_upgrade_ok");
 
         Assert.Equal(0, run.Money);

@@ -50,7 +50,7 @@ public sealed class ExoskeletonShopTests
         var card = Card("skeleton_two");
 
         Press(card, "buy_block/buy_button");
-        Assert.Equal("Buy BS-3 armour", TitleIn("Confirm_purchase_exoskeleton", "Title_purchase"));
+        Assert.Equal(("BS-3 armour", "Price: 1,000"), (TitleIn("Confirm_purchase_exoskeleton", "Title_purchase"), TitleIn("Confirm_purchase_exoskeleton", "Price_purchase")));
         Assert.Equal("skeleton_two", WeaponMagazineController.tagExoskeletonBuy);
         run.Game.Click("Button_purchase_ok");
 

@@ -70,4 +70,29 @@ public sealed class ShopFigureTests
              TextAt(grenade, "carry_characteristic/Text"), TextAt(grenade, "carry_characteristic/characteristic_number")));
         Assert.Equal(("0", kits.ToString()), (TextAt(kit, "count_characteristic/characteristic_number"), TextAt(kit, "carry_characteristic/characteristic_number")));
     }
+
+    /// <summary>
+    /// A first run in English stored the English names (the shotgun's record keeps "Дробовик"); with German chosen
+    /// since, every confirmation names its item in German and states the price in the coins' format.
+    /// </summary>
+    [Theory]
+    [InlineData("weapons", "weapon_shotgun", "buy_block/buy_button", "Confirm_purchase", "Title_purchase", "Schrotflinte", "Preis: 5,000")]
+    [InlineData("weapons", "weapon_m9", "upgrade_block/upgrade_button", "Confirm_upgrade", "Title_confirm_upgrade", "M9 — Stufe 2", "Preis: 400")]
+    [InlineData("exoskeleton", "skeleton_four", "buy_block/buy_button", "Confirm_purchase_exoskeleton", "Title_purchase", "Rüstung MA-1", "Preis: 9,000")]
+    [InlineData("ammunition", "grenade_offensive", "buy_block/buy_button", "Confirm_purchase_grenade", "Title_purchase", "Granate M67", "Preis: 100")]
+    [InlineData("ammunition", "medicine_small", "upgrade_block/upgrade_button", "Confirm_upgrade_medicine", "Title_upgrade", "Verbandskasten — Stufe 2", "Preis: 130")]
+    public void Every_confirmation_names_its_item_in_the_current_language_with_its_price(
+        string tab, string tag, string button, string dialog, string titleChild, string title, string price)
+    {
+        using var run = new ShopRun(money: 50_000);
+        Holdout.Game.Localisation.Language.setLanguage("German");
+        Edit<WeaponsListJson>(PrefKeys.WeaponsOptions, all => Array.Find(all, w => w.id == "weapon_shotgun")!.startCost = 5000);
+        run.Open();
+        run.Game.Click(tab + "_items");
+
+        Press(Card(tag), button);
+
+        Assert.True(Dialog(dialog).ActiveSelf);
+        Assert.Equal((title, price), (TitleIn(dialog, titleChild), TitleIn(dialog, "Price_purchase")));
+    }
 }

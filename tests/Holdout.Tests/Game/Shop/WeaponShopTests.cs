@@ -30,8 +30,8 @@ public sealed class WeaponShopTests
 
         Press(card, "buy_block/buy_button");
         Assert.True(Dialog("Confirm_purchase").ActiveSelf);
-        Assert.Equal(("Buy Дробовик", "Buy", "Cancel"),
-            (TitleIn("Confirm_purchase", "Title_purchase"), TitleIn("Confirm_purchase", "Button_purchase_ok") , TitleIn("Confirm_purchase", "Button_purchase_cancel")));
+        Assert.Equal(("Shotgun", "Price: 1,000", "Buy", "Cancel"),
+            (TitleIn("Confirm_purchase", "Title_purchase"), TitleIn("Confirm_purchase", "Price_purchase"), TitleIn("Confirm_purchase", "Button_purchase_ok"), TitleIn("Confirm_purchase", "Button_purchase_cancel")));
         Assert.Equal("weapon_shotgun", WeaponMagazineController.tagWeaponBuy);
         run.Game.Click("Button_purchase_ok");
 
@@ -134,7 +134,7 @@ public sealed class WeaponShopTests
         Assert.Equal(["125", "17", "15", "11"], Figures(rows));
 
         Press(card, "upgrade_block/upgrade_button");
-        Assert.Equal("Upgrade M9 ?", TitleIn("Confirm_upgrade", "Title_confirm_upgrade"));
+        Assert.Equal(("M9 — Level 9", "Price: 1,000"), (TitleIn("Confirm_upgrade", "Title_confirm_upgrade"), TitleIn("Confirm_upgrade", "Price_purchase")));
         Assert.Equal(1, ButtonIn("Confirm_upgrade", "Button_upgrade_ok").OnClick.ListenerCount);
         run.Game.Click("Button_upgrade_ok");
 
