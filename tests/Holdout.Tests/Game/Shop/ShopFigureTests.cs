@@ -1,3 +1,4 @@
+using Holdout.Engine.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Shop;
 using Xunit;
@@ -94,5 +95,26 @@ public sealed class ShopFigureTests
 
         Assert.True(Dialog(dialog).ActiveSelf);
         Assert.Equal((title, price), (TitleIn(dialog, titleChild), TitleIn(dialog, "Price_purchase")));
+    }
+
+    [Fact]
+    public void The_change_weapon_cards_name_the_weapons_in_the_current_language()
+    {
+        using var run = new ShopRun(money: 50_000);
+        Edit<WeaponsListJson>(PrefKeys.WeaponsOptions, all =>
+        {
+            foreach (var w in all)
+            {
+                w.buy = w.id is "weapon_m9" or "weapon_shotgun" or "weapon_ak";
+                w.equipped = w.id is "weapon_m9" or "weapon_shotgun";
+            }
+        });
+        run.Open();
+
+        Press(Card("weapon_ak"), "buy_block/equip_button");
+
+        var band = SceneObject.FindWithTag(WeaponMagazineController.ChangeWeaponHolderTag)!;
+        var titles = band.Transform.Children.Skip(2).Select(c => c.Owner).Where(o => o.ActiveSelf).Select(o => TextAt(o, "title_weapon"));
+        Assert.Equal(["M9", "Shotgun"], titles);
     }
 }
