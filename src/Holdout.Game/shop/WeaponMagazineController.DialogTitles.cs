@@ -9,10 +9,10 @@ public sealed partial class WeaponMagazineController
     /// Titles a confirmation with the item's name in the current language and writes its price under it; the OK
     /// button says what happens ("Buy", "Upgrade"), so no language has to put a verb before a name.
     /// </summary>
-    private static void TitleDialog(SceneObject dialog, string titleChild, string itemName, int price)
+    private static void TitleDialog(SceneObject dialog, string titleChild, string itemName, int? price)
     {
         SetDialogTitle(dialog, titleChild, itemName);
-        SetDialogTitle(dialog, PriceLine.LabelName, PriceLine.Text(price));
+        SetDialogTitle(dialog, PriceLine.LabelName, price is int coins ? PriceLine.Text(coins) : "");
     }
 
     /// <summary>"M9 — Level 3": an upgrade dialog names the level it buys.</summary>
@@ -22,5 +22,5 @@ public sealed partial class WeaponMagazineController
     private static string WeaponName(string tag) => T(tag.ToUpperInvariant() + "_TITLE");
 
     /// <summary>A suit's, grenade's or kit's name in the current language, by its card's tag.</summary>
-    private static string ItemName(string tag) => T(tag.ToUpperInvariant() + "_NAME");
+    private static string NameOfItem(string tag) => T(tag.ToUpperInvariant() + "_NAME");
 }
