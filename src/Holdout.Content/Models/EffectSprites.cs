@@ -5,7 +5,7 @@ namespace Holdout.Content.Models;
 
 /// <summary>
 /// The pictures of particles and marks, white or grey so each effect tints them: a muzzle star, a fire puff, a smoke
-/// puff, blood splatter and a pool, a scorch and a ring of glow. Painted once, with soft edges that fade to nothing.
+/// puff, blood splatter and a pool, a scorch, a bullet hole and a ring of glow. Painted once, with soft edges that fade to nothing.
 /// </summary>
 public static class EffectSprites
 {
@@ -15,6 +15,7 @@ public static class EffectSprites
     private static readonly Lazy<Texture> LazySplatter = new(() => Paint("blood splatter", 64, (x, y) => Splatter(x, y, 5)));
     private static readonly Lazy<Texture> LazyPool = new(() => Paint("blood pool", 64, (x, y) => Pool(x, y, 9)));
     private static readonly Lazy<Texture> LazyScorch = new(() => Paint("scorch", 64, (x, y) => Soot(x, y, 13)));
+    private static readonly Lazy<Texture> LazyHole = new(() => Paint("bullet hole", 32, (x, y) => Hole(x, y, 17)));
 
     public static Texture MuzzleStar => LazyStar.Value;
     public static Texture Flame => LazyFlame.Value;
@@ -22,6 +23,7 @@ public static class EffectSprites
     public static Texture BloodSplatter => LazySplatter.Value;
     public static Texture BloodPool => LazyPool.Value;
     public static Texture Scorch => LazyScorch.Value;
+    public static Texture BulletHole => LazyHole.Value;
 
     private static Texture Paint(string name, int size, Func<float, float, float> alphaAt)
     {
@@ -79,6 +81,16 @@ public static class EffectSprites
         float r = MathF.Sqrt(x * x + y * y);
         float n = Noise(x * 4f, y * 4f, seed);
         return Smooth(MathUtil.Clamp01(1f - r * (0.9f + 0.5f * n))) * 0.95f;
+    }
+
+    // A dark pit with a chipped, thinner rim around it.
+    private static float Hole(float x, float y, int seed)
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        float pit = Smooth(MathUtil.Clamp01((0.32f - r) / 0.08f));
+        float chips = Noise(x * 6f + 2f, y * 6f + 2f, seed);
+        float rim = Smooth(MathUtil.Clamp01((0.55f + 0.4f * chips - r) / 0.15f)) * 0.55f;
+        return MathF.Max(pit, rim);
     }
 
     // Smooth value noise on a grid of hashed corners.

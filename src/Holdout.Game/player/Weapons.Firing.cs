@@ -17,6 +17,11 @@ public sealed partial class Weapons
     public const string EnemyBodyTopRightTag = "enemy_body_top_right";
     public const string AmmoBoxTag = "ammoBox";
     public const string FirstAidKitBoxTag = "firstAidKitBox";
+    /// <summary>Props a bullet strikes sparks from instead of dust.</summary>
+    public const string MetalSurfaceTag = "metal";
+
+    /// <summary>A miss marks the surface it hit only this near: farther, a hole would be too small to see.</summary>
+    public const float SurfaceMarkReach = 80f;
 
     /// <summary>The crosshair's growth per shot, normal and for a weapon with <see cref="shotingFraction"/>.</summary>
     public const float AimStep = 15f;
@@ -40,7 +45,7 @@ public sealed partial class Weapons
         if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(centre), out hit, float.PositiveInfinity, aimLayerMask))
         {
             if (aimBlock != null && !aimBlock.ActiveSelf && !zoom) aimBlock.SetActive(true);
-            if (trigger) TryFire(enemyTag: null);
+            if (trigger) TryFire(enemyTag: null, surfaceHit: false);
             return;
         }
         string tag = hit.Object.Tag;
@@ -57,13 +62,16 @@ public sealed partial class Weapons
                 if (trigger || PlayerSettings.AutoFire || Autoplay.Autoplayer.Enabled) TryFire(tag);
                 return;
             default:
-                if (trigger) TryFire(enemyTag: null);
+                if (trigger) TryFire(enemyTag: null, surfaceHit: true);
                 return;
         }
     }
 
-    /// <summary>A shot if the magazine and the cooldown allow it: at the zombie part <paramref name="enemyTag"/> in <see cref="hit"/>, or at nothing.</summary>
-    private void TryFire(string? enemyTag)
+    /// <summary>
+    /// A shot if the magazine and the cooldown allow it: at the zombie part <paramref name="enemyTag"/> in
+    /// <see cref="hit"/>, or a miss, which marks the world where <see cref="hit"/> lies when <paramref name="surfaceHit"/>.
+    /// </summary>
+    private void TryFire(string? enemyTag, bool surfaceHit = false)
     {
         if (countAmmo <= 0)
         {
@@ -78,6 +86,7 @@ public sealed partial class Weapons
         reloadTimer = shootRate;
         if (enemyTag == null)
         {
+            if (surfaceHit) MarkSurface();
             Discharge();
             return;
         }
@@ -102,6 +111,22 @@ public sealed partial class Weapons
         else Log.Error($"'{hit.Object.Name}' is tagged \"{hit.Object.Tag}\" but has no HealthEnemy above it.");
         Discharge();
     }
+
+    // Dust off stone, wood and ground, sparks off metal, and a hole either way (the effect leaves it).
+    private void MarkSurface()
+    {
+        if (hit.Collider == null || hit.Collider.IsTrigger || hit.Distance > SurfaceMarkReach) return;
+        bool metal = hit.Object.Tag == MetalSurfaceTag;
+        var puff = metal ? particalSystemSparks : particalSystemDust;
+        var effect = metal ? particalSystemSparksEffect : particalSystemDustEffect;
+        if (puff == null) return;
+        puff.Transform.Position = hit.Point + hit.Normal * SurfaceStandOff;
+        puff.Transform.LookAt(puff.Transform.Position + hit.Normal);
+        effect?.Play();
+    }
+
+    // The puff starts a little off the surface, so its hole's ray finds the surface just behind it.
+    private const float SurfaceStandOff = 0.05f;
 
     /// <summary>What every shot does, hit or miss: the sound, the shot animation, a round spent, the kick and the spread.</summary>
     private void Discharge()

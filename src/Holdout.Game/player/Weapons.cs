@@ -80,6 +80,13 @@ public sealed partial class Weapons : Behaviour
         aimRight = null;
     }
     public ParticleEffect? particalSystemBloodEffect;
+    /// <summary>The puffs a miss throws off the world: dust, and sparks off metal.</summary>
+    public SceneObject? particalSystemDust;
+    public ParticleEffect? particalSystemDustEffect;
+    public SceneObject? particalSystemSparks;
+    public ParticleEffect? particalSystemSparksEffect;
+    public const string DustImpactName = "BulletImpactDust";
+    public const string SparksImpactName = "BulletImpactMetal";
 
     /// <summary>Layers the aim ray sees; every layer but the one of the player's own volumes.</summary>
     public int aimLayerMask = PhysicsQueries.AllLayers & ~PhysicsQueries.LayerBit(IgnoreRaycastLayer);
@@ -94,6 +101,10 @@ public sealed partial class Weapons : Behaviour
         initWeaponOptions();
         particalSystemBlood = PlayerHud.Find("BulletImpactFleshSmall");
         particalSystemBloodEffect = PlayerHud.Component<ParticleEffect>(particalSystemBlood);
+        particalSystemDust = PlayerHud.Find(DustImpactName);
+        particalSystemDustEffect = PlayerHud.Component<ParticleEffect>(particalSystemDust);
+        particalSystemSparks = PlayerHud.Find(SparksImpactName);
+        particalSystemSparksEffect = PlayerHud.Component<ParticleEffect>(particalSystemSparks);
     }
 
     /// <summary>Sets the magazine, range, strength, fire rate and first-shot delay from this weapon's upgrade level.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Navigation;
 using Holdout.Engine.Rendering;
+using Holdout.Game.Player;
 using static Holdout.Content.Scenes.Stage.StageParts;
 
 namespace Holdout.Content.Scenes.Stage;
@@ -203,7 +204,7 @@ internal static class NightYard
     {
         var wreck = Group("Wreck", yard, at, yaw).Transform;
         Shadow(wreck, Vector3.Zero, 2.3f, 0.6f);
-        Solid("Body", wreck, Mesh.Box(1.9f, 0.75f, 4.3f), look.Rust, new Vector3(0, 0.62f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.05f));
+        Solid("Body", wreck, Mesh.Box(1.9f, 0.75f, 4.3f), look.Rust, new Vector3(0, 0.62f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.05f)).Tag = Weapons.MetalSurfaceTag;
         Part("Cabin", wreck, Mesh.Box(1.65f, 0.6f, 2f), look.CarPaint, new Vector3(0, 1.3f, -0.3f));
         Part("Glass", wreck, Mesh.Box(1.55f, 0.45f, 2.05f), look.Glass, new Vector3(0, 1.33f, -0.3f));
         var wheel = Mesh.Cylinder(0.36f, 0.25f, 10);
@@ -237,7 +238,7 @@ internal static class NightYard
             bool fallen = rng.Next(3) == 0;
             var turn = fallen ? Yaw(a * 57f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) : Quaternion.Identity;
             if (fallen) at.Y = 0.42f;
-            Solid("Barrel", barrels, look.BarrelMesh, look.Rust, at, turn);
+            Solid("Barrel", barrels, look.BarrelMesh, look.Rust, at, turn).Tag = Weapons.MetalSurfaceTag;
             Shadow(barrels, at with { Y = 0f }, fallen ? 0.75f : 0.55f);
         }
     }
@@ -268,7 +269,7 @@ internal static class NightYard
     private static void FireBarrel(Transform yard, YardLook look, Vector3 at)
     {
         var fire = Group("Fire barrel", yard, at).Transform;
-        Solid("Drum", fire, look.BarrelMesh, look.Rust, new Vector3(0, 0.6f, 0));
+        Solid("Drum", fire, look.BarrelMesh, look.Rust, new Vector3(0, 0.6f, 0)).Tag = Weapons.MetalSurfaceTag;
         Part("Embers", fire, Mesh.Cylinder(0.38f, 0.05f, 12), Embers, new Vector3(0, 1.2f, 0));
         Part("Flame", fire, Mesh.Box(0.22f, 0.3f, 0.22f), Embers, new Vector3(0, 1.36f, 0), Tilt(30, 12, 8));
         Part("Flame", fire, Mesh.Box(0.14f, 0.22f, 0.14f), Flame, new Vector3(0.06f, 1.45f, 0.03f), Tilt(70, -10, 14));
@@ -278,7 +279,7 @@ internal static class NightYard
     private static void LampPost(Transform yard, YardLook look, Vector3 at, bool lit)
     {
         var lamp = Group("Lamp", yard, at).Transform;
-        Solid("Pole", lamp, Mesh.Cylinder(0.07f, 4.4f, 8), look.Metal, new Vector3(0, 2.2f, 0), lit ? null : Tilt(0, 0, 9));
+        Solid("Pole", lamp, Mesh.Cylinder(0.07f, 4.4f, 8), look.Metal, new Vector3(0, 2.2f, 0), lit ? null : Tilt(0, 0, 9)).Tag = Weapons.MetalSurfaceTag;
         if (!lit) return;
         Part("Arm", lamp, Mesh.Box(0.9f, 0.08f, 0.08f), look.Metal, new Vector3(0.4f, 4.35f, 0));
         Part("Bulb", lamp, Mesh.Box(0.4f, 0.12f, 0.25f), look.LampGlow, new Vector3(0.8f, 4.28f, 0));

@@ -63,10 +63,17 @@ public static class StageRig
 
         MenuPieces.LoadingScreen();
         SupplyBoxes.Build();
-        // The blood burst the weapon moves to each hit.
-        var impact = SceneObject.Instantiate(ObjectTemplates.Load(WeaponTemplates.BulletImpactPath)!);
-        impact.Name = WeaponTemplates.BulletImpactName;
-        impact.SetActive(true);
+        // The blood burst the weapon moves to each hit, and the puffs it moves to each miss that strikes the world.
+        Place(WeaponTemplates.BulletImpactPath, WeaponTemplates.BulletImpactName);
+        Place(WeaponTemplates.DustImpactPath, Weapons.DustImpactName);
+        Place(WeaponTemplates.SparksImpactPath, Weapons.SparksImpactName);
+    }
+
+    private static void Place(string templatePath, string name)
+    {
+        var effect = SceneObject.Instantiate(ObjectTemplates.Load(templatePath)!);
+        effect.Name = name;
+        effect.SetActive(true);
     }
 
     // The HUD's buttons act on the loadout and the ability; the keys press the same through the touch buttons.

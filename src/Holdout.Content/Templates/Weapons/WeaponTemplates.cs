@@ -9,11 +9,13 @@ using static Holdout.Content.Templates.Weapons.WeaponLook;
 
 namespace Holdout.Content.Templates.Weapons;
 
-/// <summary>The first-person weapons under the resource paths of the weapon catalogue, one row of <see cref="Builds"/> each, and the blood burst of a hit.</summary>
+/// <summary>The first-person weapons under the resource paths of the weapon catalogue, one row of <see cref="Builds"/> each, the blood burst of a hit and the puffs of a miss.</summary>
 public static class WeaponTemplates
 {
     public const string BulletImpactPath = "Effects/BulletImpactFleshSmall";
     public const string BulletImpactName = "BulletImpactFleshSmall";
+    public const string DustImpactPath = "Effects/BulletImpactDust";
+    public const string SparksImpactPath = "Effects/BulletImpactMetal";
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
 
@@ -92,11 +94,13 @@ public static class WeaponTemplates
             ], SmokeWisp: true),
     ];
 
-    /// <summary>Registers every weapon template and the blood burst.</summary>
+    /// <summary>Registers every weapon template, the blood burst and the puffs of a miss.</summary>
     public static void Register()
     {
         foreach (var build in Builds) TaggedTemplates.Register(build.Path, build.Tag, () => Build(build));
         ObjectTemplates.Register(BulletImpactPath, BuildBulletImpact);
+        ObjectTemplates.Register(DustImpactPath, SurfaceImpacts.BuildDust);
+        ObjectTemplates.Register(SparksImpactPath, SurfaceImpacts.BuildSparks);
     }
 
     /// <summary>One weapon: its component, animator and shot voice on the root, the model with hands and muzzle flash below.</summary>

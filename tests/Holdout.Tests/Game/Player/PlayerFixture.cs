@@ -17,7 +17,7 @@ namespace Holdout.Tests.Game.Player;
 /// <summary>
 /// A first-run save in English, the real weapon templates, and a scene of the player's camera "FirstPersonCharacter"
 /// (tagged "MainCamera", at eye height looking along +Z) with its "Weapon_obj", the HUD pieces the weapon and the
-/// loadout look for, and the blood burst. Zombies and walls are placed by the tests.
+/// loadout look for, the blood burst and the puffs of a miss. Zombies and walls are placed by the tests.
 /// </summary>
 public abstract class PlayerFixture : IDisposable
 {
@@ -54,8 +54,8 @@ public abstract class PlayerFixture : IDisposable
         SceneLoader.Register("player_test", () =>
         {
             BuildHud();
-            var burst = SceneObject.Instantiate(ObjectTemplates.Load(WeaponTemplates.BulletImpactPath)!);
-            burst.SetActive(true);
+            foreach (var effect in new[] { WeaponTemplates.BulletImpactPath, WeaponTemplates.DustImpactPath, WeaponTemplates.SparksImpactPath })
+                SceneObject.Instantiate(ObjectTemplates.Load(effect)!).SetActive(true);
             var eye = new SceneObject("FirstPersonCharacter") { Tag = Camera.MainCameraTag };
             eye.Transform.Position = new Vector3(0f, EyeHeight, 0f);
             eye.AddComponent(new Camera());
