@@ -42,10 +42,13 @@ public sealed partial class Weapons
         }
         bool trigger = TouchControls.GetButton(TouchButtons.Shoot);
         var centre = new Vector2(Screen.Width / 2, Screen.Height / 2);
-        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(centre), out hit, float.PositiveInfinity, aimLayerMask))
+        var aim = camera.ScreenPointToRay(centre);
+        if (!PhysicsQueries.Raycast(aim, out hit, float.PositiveInfinity, aimLayerMask))
         {
             if (aimBlock != null && !aimBlock.ActiveSelf && !zoom) aimBlock.SetActive(true);
-            if (trigger) TryFire(enemyTag: null, surfaceHit: false);
+            if (!trigger) return;
+            _struck = GroundStrike(aim);
+            TryFire(enemyTag: null);
             return;
         }
         string tag = hit.Object.Tag;
@@ -62,16 +65,15 @@ public sealed partial class Weapons
                 if (trigger || PlayerSettings.AutoFire || Autoplay.Autoplayer.Enabled) TryFire(tag);
                 return;
             default:
-                if (trigger) TryFire(enemyTag: null, surfaceHit: true);
+                if (!trigger) return;
+                _struck = SurfaceStrike();
+                TryFire(enemyTag: null);
                 return;
         }
     }
 
-    /// <summary>
-    /// A shot if the magazine and the cooldown allow it: at the zombie part <paramref name="enemyTag"/> in
-    /// <see cref="hit"/>, or a miss, which marks the world where <see cref="hit"/> lies when <paramref name="surfaceHit"/>.
-    /// </summary>
-    private void TryFire(string? enemyTag, bool surfaceHit = false)
+    /// <summary>A shot if the magazine and the cooldown allow it: at the zombie part <paramref name="enemyTag"/> in <see cref="hit"/>, or a miss.</summary>
+    private void TryFire(string? enemyTag)
     {
         if (countAmmo <= 0)
         {
@@ -86,7 +88,7 @@ public sealed partial class Weapons
         reloadTimer = shootRate;
         if (enemyTag == null)
         {
-            if (surfaceHit) MarkSurface();
+            MarkSurface();
             Discharge();
             return;
         }
@@ -112,16 +114,34 @@ public sealed partial class Weapons
         Discharge();
     }
 
+    // Where a miss strikes the world, if near enough to leave a mark: the point, the surface's normal, and whether it is metal.
+    private (Vector3 Point, Vector3 Normal, bool Metal)? _struck;
+
+    private (Vector3, Vector3, bool)? SurfaceStrike()
+    {
+        if (hit.Collider.IsTrigger || hit.Distance > SurfaceMarkReach) return null;
+        return (hit.Point, hit.Normal, hit.Object.Tag == MetalSurfaceTag);
+    }
+
+    // The ground is a floor, not a shape the aim ray meets: a shot aimed down strikes the plane itself.
+    private static (Vector3, Vector3, bool)? GroundStrike(Ray aim)
+    {
+        if (PhysicsQueries.GroundHeight is not { } ground || aim.Direction.Y >= -1e-4f) return null;
+        float distance = (ground - aim.Origin.Y) / aim.Direction.Y;
+        if (distance < 0f || distance > SurfaceMarkReach) return null;
+        return (aim.Origin + aim.Direction * distance, Vector3.UnitY, false);
+    }
+
     // Dust off stone, wood and ground, sparks off metal, and a hole either way (the effect leaves it).
     private void MarkSurface()
     {
-        if (hit.Collider == null || hit.Collider.IsTrigger || hit.Distance > SurfaceMarkReach) return;
-        bool metal = hit.Object.Tag == MetalSurfaceTag;
-        var puff = metal ? particalSystemSparks : particalSystemDust;
-        var effect = metal ? particalSystemSparksEffect : particalSystemDustEffect;
+        if (_struck is not { } struck) return;
+        _struck = null;
+        var puff = struck.Metal ? particalSystemSparks : particalSystemDust;
+        var effect = struck.Metal ? particalSystemSparksEffect : particalSystemDustEffect;
         if (puff == null) return;
-        puff.Transform.Position = hit.Point + hit.Normal * SurfaceStandOff;
-        puff.Transform.LookAt(puff.Transform.Position + hit.Normal);
+        puff.Transform.Position = struck.Point + struck.Normal * SurfaceStandOff;
+        puff.Transform.LookAt(puff.Transform.Position + struck.Normal);
         effect?.Play();
     }
 

@@ -11,16 +11,16 @@ namespace Holdout.Content.Templates.Weapons;
 /// </summary>
 public static class SurfaceImpacts
 {
-    private static readonly Color Dust = new(0.46f, 0.42f, 0.36f);
+    private static readonly Color Dust = new(0.62f, 0.57f, 0.5f);
     private static readonly Color Spark = new(1f, 0.72f, 0.32f);
     private static readonly Color HoleColor = new(0.05f, 0.045f, 0.04f, 0.9f);
 
-    public const float HoleSize = 0.09f;
+    public const float HoleSize = 0.13f;
 
     public static SceneObject BuildDust()
     {
         var puff = new SceneObject(Holdout.Game.Player.Weapons.DustImpactName);
-        puff.AddComponent(DustCloud(burst: 7, size: 0.22f, alpha: 0.75f));
+        puff.AddComponent(DustCloud(burst: 9, size: 0.42f, alpha: 0.85f));
         // Grit flung out with the dust, falling back.
         var grit = new SceneObject("Grit", puff.Transform);
         grit.AddComponent(new ParticleEffect
@@ -61,7 +61,7 @@ public static class SurfaceImpacts
         });
         // A thin whiff of smoke where the sparks flew.
         var smoke = new SceneObject("Smoke", puff.Transform);
-        smoke.AddComponent(DustCloud(burst: 3, size: 0.16f, alpha: 0.45f));
+        smoke.AddComponent(DustCloud(burst: 4, size: 0.3f, alpha: 0.5f));
         AddHole(puff);
         return puff;
     }
@@ -69,7 +69,7 @@ public static class SurfaceImpacts
     private static ParticleEffect DustCloud(int burst, float size, float alpha) => new()
     {
         BurstCount = burst,
-        Lifetime = 0.7f,
+        Lifetime = 0.8f,
         StartSpeed = 1.1f,
         Spread = 30f,
         Gravity = -0.02f,

@@ -51,6 +51,26 @@ public sealed class SurfaceImpactTests : PlayerFixture
         Assert.True(Vector3.Dot(mark.Normal, -Vector3.UnitZ) > 0.999f, $"normal {mark.Normal}");
     }
 
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(Weapons.SurfaceMarkReach + 20f, false)]
+    public void A_shot_aimed_down_strikes_the_ground_itself_when_near_enough(float ahead, bool marked)
+    {
+        LoadScene();
+        SceneObject.Find("FirstPersonCharacter")!.Transform.LookAt(new Vector3(0f, 0f, ahead));
+        Seconds(1.1f);
+        FireOnce();
+
+        Assert.Equal(marked, Puff(Weapons.DustImpactName).AliveCount > 0);
+        var holes = Holes();
+        Assert.Equal(marked ? 1 : 0, holes.Length);
+        if (!marked) return;
+        Assert.Equal(0f, holes[0].Position.X, 0.01f);
+        Assert.Equal(0f, holes[0].Position.Y, 0.05f);
+        Assert.Equal(ahead, holes[0].Position.Z, 0.05f);
+        Assert.True(holes[0].Normal.Y > 0.999f, $"normal {holes[0].Normal}");
+    }
+
     [Fact]
     public void The_puff_leaves_the_surface_along_its_normal_toward_the_shooter()
     {
