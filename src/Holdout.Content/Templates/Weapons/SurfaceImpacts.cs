@@ -11,7 +11,7 @@ namespace Holdout.Content.Templates.Weapons;
 /// </summary>
 public static class SurfaceImpacts
 {
-    private static readonly Color Dust = new(0.62f, 0.57f, 0.5f);
+    private static readonly Color Dust = new(0.5f, 0.46f, 0.4f);
     private static readonly Color Spark = new(1f, 0.72f, 0.32f);
     private static readonly Color HoleColor = new(0.05f, 0.045f, 0.04f, 0.9f);
 
@@ -20,7 +20,7 @@ public static class SurfaceImpacts
     public static SceneObject BuildDust()
     {
         var puff = new SceneObject(Holdout.Game.Player.Weapons.DustImpactName);
-        puff.AddComponent(DustCloud(burst: 9, size: 0.42f, alpha: 0.85f));
+        puff.AddComponent(DustCloud(burst: 9, size: 0.42f, alpha: 0.7f));
         // Grit flung out with the dust, falling back.
         var grit = new SceneObject("Grit", puff.Transform);
         grit.AddComponent(new ParticleEffect
@@ -46,15 +46,15 @@ public static class SurfaceImpacts
         var puff = new SceneObject(Holdout.Game.Player.Weapons.SparksImpactName);
         puff.AddComponent(new ParticleEffect
         {
-            BurstCount = 12,
-            Lifetime = 0.3f,
+            BurstCount = 16,
+            Lifetime = 0.35f,
             StartSpeed = 5f,
             SpeedJitter = 0.6f,
             Spread = 50f,
             Gravity = 0.8f,
             Drag = 1f,
-            StartSize = 0.035f,
-            EndSize = 0.01f,
+            StartSize = 0.06f,
+            EndSize = 0.015f,
             StartColor = Spark,
             EndColor = Spark.WithAlpha(0f),
             Blend = ParticleBlend.Additive,
