@@ -1,5 +1,6 @@
 using Holdout.Content.Templates;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Storage;
 
 namespace Holdout.Content;
 
@@ -9,6 +10,12 @@ public sealed class GameContent : IGameContent
     public static readonly GameContent Instance = new();
 
     public string FirstScene => SceneTable.First;
+
+    public IReadOnlyList<string> Languages => Game.Localisation.Language.languageIndexList;
+
+    public string DescribeSaveFailure(SaveFailure failure) => Game.Localisation.SaveFailureText.Compose(failure);
+
+    public string CloseLabel => Game.Localisation.SaveFailureText.CloseLabel();
 
     public void Register()
     {

@@ -8,7 +8,9 @@ internal static class Program
 {
     private const string AxisCheckFlag = "--axis-check";
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => LastResort.Run(() => Run(args));
+
+    private static int Run(string[] args)
     {
         // The axis check is the window's own self-test: a known scene whose picture is read back.
         bool axisCheck = args.Contains(AxisCheckFlag);
@@ -38,7 +40,7 @@ internal static class Program
             OnLastFrame = axisCheck ? AxisCheck.Verify : null,
         };
         int code = host.Run();
-        EngineHost.Shutdown();
-        return code;
+        int end = EngineHost.Shutdown();
+        return code != 0 ? code : end;
     }
 }

@@ -14,12 +14,21 @@ public sealed class ScriptRunner
     /// <summary>The step that waits for an object: <c>until NAME [SECONDS]</c> (default 60 s).</summary>
     public const string UntilCommand = "until";
 
+    /// <summary>
+    /// The step <c>watchprefs KEY...</c>: from then on, before every frame in which any of the keys differs from what was
+    /// last printed, one line "prefs: {JSON}" gives them all together (tools and crash tests read it).
+    /// </summary>
+    public const string WatchCommand = "watchprefs";
+
+    private string[] _watched = [];
+    private string? _lastWatchLine;
+
     public ScriptRunner(IEnumerable<ScriptStep> steps, IScriptHost host)
     {
         _steps = steps.ToList();
         _host = host;
         foreach (var s in _steps)
-            if (s.Command != UntilCommand && !ScriptCommands.TryGet(s.Command, out _)) throw new ScriptException($"{s}: unknown step '{s.Command}'");
+            if (s.Command != UntilCommand && s.Command != WatchCommand && !ScriptCommands.TryGet(s.Command, out _)) throw new ScriptException($"{s}: unknown step '{s.Command}'");
     }
 
     public static ScriptRunner FromFile(string path, IScriptHost host)
@@ -48,11 +57,19 @@ public sealed class ScriptRunner
     /// </summary>
     public void BeforeFrame()
     {
+        PrintWatched();
         if (_framesToWait > 0) { _framesToWait--; return; }
         if (!UntilMet()) return;
         while (_next < _steps.Count && !QuitRequested)
         {
             var step = _steps[_next++];
+            if (step.Command == WatchCommand)
+            {
+                if (step.Args.Count == 0) throw new ScriptException($"line {step.Line}: {WatchCommand} takes the keys to print");
+                _watched = step.Args.ToArray();
+                PrintWatched();
+                continue;
+            }
             if (step.Command == UntilCommand)
             {
                 StartUntil(step);
@@ -82,14 +99,37 @@ public sealed class ScriptRunner
         }
     }
 
+    private void PrintWatched()
+    {
+        if (_watched.Length == 0) return;
+        using var text = new MemoryStream();
+        using (var json = new System.Text.Json.Utf8JsonWriter(text))
+        {
+            json.WriteStartObject();
+            foreach (var key in _watched) json.WriteString(key, ScriptCommands.PrefText(key));
+            json.WriteEndObject();
+        }
+        var line = "prefs: " + System.Text.Encoding.UTF8.GetString(text.ToArray());
+        if (line == _lastWatchLine) return;
+        _lastWatchLine = line;
+        _host.Print(line);
+    }
+
     private void StartUntil(ScriptStep step)
     {
         float seconds = 60f;
         if (step.Args.Count is < 1 or > 2
             || (step.Args.Count == 2 && !float.TryParse(step.Args[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out seconds)))
             throw new ScriptException($"line {step.Line}: until takes a name and at most a number of seconds, like 'until level_lost 90'");
+        try
+        {
+            _untilFramesLeft = ScriptCommands.SecondsToFrames(UntilCommand, seconds);
+        }
+        catch (ScriptException ex)
+        {
+            throw new ScriptException($"line {step.Line}: {ex.Message}");
+        }
         _untilName = step.Args[0];
-        _untilFramesLeft = (int)MathF.Ceiling(seconds * ScriptCommands.FramesPerSecond);
         _untilStep = step;
     }
 
