@@ -28,7 +28,7 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new DataFolderException($"The data folder '{folder}' cannot be written: {ex.Message}. " +
+            throw new DataFolderException($"The data folder '{folder}' cannot be written: {Reasons.Of(ex)}. " +
                 "Choose another with --data-dir DIR or HOLDOUT_DATA_DIR.", ex);
         }
     }

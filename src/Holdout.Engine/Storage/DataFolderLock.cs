@@ -36,7 +36,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"The data folder '{folder}' cannot be locked: {ex.Message}.", ex);
+            throw new DataFolderException($"The data folder '{folder}' cannot be locked: {Reasons.Of(ex)}.", ex);
         }
     }
 

@@ -87,7 +87,7 @@ public sealed partial class PreferencesStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             TryRemove(tmp);
-            if (_backupProblem == null) Log.Warning($"Cannot keep the backup {backup}: {ex.Message}. {FileName} is saved without it.");
+            if (_backupProblem == null) Log.Warning($"Cannot keep the backup {backup}: {Reasons.Of(ex)}. {FileName} is saved without it.");
             _backupProblem = ex.Message;
         }
     }
@@ -111,7 +111,7 @@ public sealed partial class PreferencesStore
     private bool Failed(Exception ex)
     {
         long now = Stopwatch.GetTimestamp();
-        var reason = ex.Message.TrimEnd('.', ' ');
+        var reason = Reasons.Of(ex);
         if (_failingSince == 0)
         {
             _failingSince = now;

@@ -124,7 +124,7 @@ public sealed partial class PreferencesStore
     }
 
     private static DataFolderException Unreadable(string path, Exception ex) =>
-        new($"The preferences file '{path}' cannot be read: {ex.Message}. Nothing was changed; " +
+        new($"The preferences file '{path}' cannot be read: {Reasons.Of(ex)}. Nothing was changed; " +
             "make it readable or move it away, then start again.", ex);
 
     private static string SetAside(string path)
