@@ -41,7 +41,7 @@ public static class ScriptCommands
         var arg = Single(step);
         bool seconds = arg.EndsWith('s');
         var number = seconds ? arg[..^1] : arg;
-        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !(n >= 0) || (!seconds && n != MathF.Floor(n)))
+        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !float.IsFinite(n) || n < 0 || (!seconds && n != MathF.Floor(n)))
             throw new ScriptException($"wait needs a number of frames or seconds (like 30 or 2s), not '{arg}'");
         var frames = seconds ? MathF.Round(n * FramesPerSecond) : n;
         if (frames > MaxWaitSeconds * FramesPerSecond)
