@@ -36,7 +36,8 @@ public sealed class CrashRunTests
             var context = $"run {run}, killed after {delay} ms";
 
             Assert.True(sampler.Problems.Count == 0, $"{context}: {string.Join("; ", sampler.Problems.Take(5))}");
-            Assert.All(sampler.States, s => AssertCommitted(s.GetValueOrDefault("money").Int, s.GetValueOrDefault("blob").String, context));
+            foreach (var sampled in sampler.States)
+                AssertCommitted(sampled.GetValueOrDefault("money").Int, sampled.GetValueOrDefault("blob").String, $"{context}, read while it ran");
             var store = PreferencesStore.Open(data);
             Assert.Empty(Directory.GetFiles(data, "prefs.json.damaged-*"));
             int money = store.GetInt("money");
@@ -77,10 +78,12 @@ public sealed class CrashRunTests
         });
         reader.Start();
         Assert.True(started.Wait(TimeSpan.FromSeconds(60)), "the game printed nothing");
-        Thread.Sleep(delayMs);
+        bool ended = p.WaitForExit(delayMs);
         p.Kill(entireProcessTree: true);
         p.WaitForExit();
         reader.Join();
+        // Ending by itself, the game would save on its way out: a kill must find it still running.
+        Assert.False(ended, $"the game ended by itself before the kill (code {p.ExitCode})");
         return (printed, sampler);
     }
 
@@ -95,7 +98,8 @@ public sealed class CrashRunTests
             s.Append("wait 1\n");
             s.Append("pref money\n");
         }
-        s.Append("wait 100000\n");
+        // Menu frames run fast headless: this wait outlasts any kill delay.
+        s.Append("wait 2000000\n");
         return s.ToString();
     }
 
