@@ -37,7 +37,7 @@ public sealed class CrashRunTests
 
             Assert.True(sampler.Problems.Count == 0, $"{context}: {string.Join("; ", sampler.Problems.Take(5))}");
             foreach (var sampled in sampler.States)
-                AssertCommitted(sampled.GetValueOrDefault("money").Int, sampled.GetValueOrDefault("blob").String, $"{context}, read while it ran");
+                AssertCommitted(sampled.TryGetValue("money", out var m) ? m.Int : 0, sampled.TryGetValue("blob", out var b) ? b.String : "", $"{context}, read while it ran");
             var store = PreferencesStore.Open(data);
             Assert.Empty(Directory.GetFiles(data, "prefs.json.damaged-*"));
             int money = store.GetInt("money");
