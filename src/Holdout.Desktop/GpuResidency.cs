@@ -15,7 +15,7 @@ internal sealed class GpuResidency : IDisposable
     private int _sceneStartedAt;
     private int _lastSceneStartedAt;
 
-    public GpuResidency() => Scenes.Loaded += OnSceneLoaded;
+    public GpuResidency() => SceneLoader.Loaded += OnSceneLoaded;
 
     /// <summary>The number of the frame being drawn.</summary>
     public int Frame { get; private set; }
@@ -42,5 +42,5 @@ internal sealed class GpuResidency : IDisposable
         _sceneStartedAt = Frame + 1;
     }
 
-    public void Dispose() => Scenes.Loaded -= OnSceneLoaded;
+    public void Dispose() => SceneLoader.Loaded -= OnSceneLoaded;
 }

@@ -31,12 +31,14 @@ public static class EngineHost
     /// </summary>
     public static int Boot(HostOptions options, IGameContent content, int screenWidth, int screenHeight)
     {
+        EngineServices.Install(content);
         EngineLoop.Reset();
         Log.Clear();
         _content = content;
         try
         {
-            Ads.Ads.Configure(AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable));
+            var ads = AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable);
+            AdService.Configure(ads with { RewardType = content.AdRewardType });
             CheckLanguage(options.Language, content);
         }
         catch (ArgumentException ex)
@@ -45,8 +47,8 @@ public static class EngineHost
             return ExitUsage;
         }
         Device.ResetQuit();
-        Device.ScreenWidth = screenWidth;
-        Device.ScreenHeight = screenHeight;
+        Screen.Width = screenWidth;
+        Screen.Height = screenHeight;
 
         var folder = DataFolder.Resolve(options.DataDir);
         if (OpenDataFolder(folder) is not { } store) return ExitDataFolder;
@@ -63,10 +65,9 @@ public static class EngineHost
         Device.Language = string.IsNullOrWhiteSpace(options.Language) ? Device.LanguageFromEnvironment() : options.Language;
         Log.Info($"Data folder {folder}; language {Device.Language}; seed {Rng.Seed}.");
 
-        EngineServices.InstallAll();
         content.ResetRunState();
         content.Register();
-        if (options.Scene != null && !Scenes.Exists(options.Scene))
+        if (options.Scene != null && !SceneLoader.Exists(options.Scene))
         {
             Console.Error.WriteLine($"holdout: --scene: there is no scene '{options.Scene}'.");
             Shutdown();
@@ -107,7 +108,7 @@ public static class EngineHost
 
     /// <summary>Loads the scene a run starts in: <c>--scene NAME</c>, else the game's first scene.</summary>
     public static void LoadFirstScene(HostOptions options, IGameContent content) =>
-        Scenes.LoadNow(string.IsNullOrEmpty(options.Scene) ? content.FirstScene : options.Scene);
+        SceneLoader.LoadNow(string.IsNullOrEmpty(options.Scene) ? content.FirstScene : options.Scene);
 
     /// <summary>Why saving stopped, as the player reads it, or null while the store saves.</summary>
     public static string? SaveFailureNotice =>

@@ -4,26 +4,17 @@ namespace Holdout.Engine.Navigation;
 
 /// <summary>
 /// Moves every live agent once a frame, in the animation phase: each plans its velocity along its path,
-/// steers round the others, moves, and overlaps left over are pushed apart. Installed on first use.
+/// steers round the others, moves, and overlaps left over are pushed apart.
 /// </summary>
 internal sealed class NavigationWorld : IEngineSystem
 {
-    private static NavigationWorld? _instance;
-
     private readonly List<NavAgent> _agents = new();
     private readonly List<NavAgent> _moving = new();
 
-    public static NavigationWorld? Instance => _instance;
+    /// <summary>The one navigation world; the composition root puts it in the frame loop.</summary>
+    public static NavigationWorld Instance { get; } = new();
 
     public IReadOnlyList<NavAgent> Agents => _agents;
-
-    /// <summary>The one navigation world, added to the engine loop (a second call changes nothing).</summary>
-    public static NavigationWorld Install()
-    {
-        _instance ??= new NavigationWorld();
-        EngineLoop.AddSystem(_instance);
-        return _instance;
-    }
 
     public void Add(NavAgent agent)
     {

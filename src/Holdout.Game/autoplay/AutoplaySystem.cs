@@ -80,9 +80,9 @@ internal sealed class AutoplaySystem : IEngineSystem
     {
         _stage.FollowWeapon();
         var eyes = _stage.Eyes!;
-        var sight = eyes.ScreenPointToRay(new Vector2(Device.ScreenWidth / 2, Device.ScreenHeight / 2));
+        var sight = eyes.ScreenPointToRay(new Vector2(Screen.Width / 2, Screen.Height / 2));
         var weapon = _stage.Weapon;
-        int sightMask = weapon?.aimLayerMask ?? (Physics.AllLayers & ~Physics.LayerBit(Weapons.IgnoreRaycastLayer));
+        int sightMask = weapon?.aimLayerMask ?? (PhysicsQueries.AllLayers & ~PhysicsQueries.LayerBit(Weapons.IgnoreRaycastLayer));
         _zombies.Update(sight.Origin, sightMask);
         if (_zombieLayer < 0 && _zombies.Count > 0) _zombieLayer = _zombies[0].HitLayer;
 
@@ -91,7 +91,7 @@ internal sealed class AutoplaySystem : IEngineSystem
         if (_target != null) look = LookAim.Toward(sight.Origin, sight.Direction, _target.Head, Clock.UnscaledDeltaTime);
 
         var body = _stage.Player!.Transform;
-        int wallMask = sightMask & ~(_zombieLayer >= 0 ? Physics.LayerBit(_zombieLayer) : 0);
+        int wallMask = sightMask & ~(_zombieLayer >= 0 ? PhysicsQueries.LayerBit(_zombieLayer) : 0);
         var (stick, retreating) = RetreatSteering.Decide(_zombies, body.Position, body.Forward, body.Right, wallMask);
         if (retreating) Stats.RetreatFrames++;
 

@@ -1,5 +1,5 @@
 using Holdout.Engine.Core;
-using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 
 namespace Holdout.Game.Autoplay;
 
@@ -18,11 +18,7 @@ public static class Autoplayer
     public static bool Enabled
     {
         get => System.Enabled;
-        set
-        {
-            EngineLoop.AddSystem(System);
-            System.Enabled = value;
-        }
+        set => System.Enabled = value;
     }
 
     /// <summary>What the player did so far in this run (for tests and tools).</summary>
@@ -31,7 +27,7 @@ public static class Autoplayer
     /// <summary>The script step "autoplay on" / "autoplay off".</summary>
     public static int ScriptStep(ScriptStep step, IScriptHost host)
     {
-        Enabled = ScriptCommands.Single(step) switch
+        Enabled = step.Single() switch
         {
             "on" => true,
             "off" => false,
@@ -40,6 +36,9 @@ public static class Autoplayer
         return 0;
     }
 
-    /// <summary>Registers the script step with both hosts.</summary>
-    public static void RegisterScriptStep() => ScriptCommands.Register(ScriptStepName, ScriptStep);
+    /// <summary>The built-in player's frame hook, installed after the engine's systems.</summary>
+    public static IEngineSystem FrameSystem => System;
+
+    /// <summary>The script step this offers both hosts.</summary>
+    public static ScriptStepDefinition ScriptStepDefinition { get; } = new(ScriptStepName, ScriptStep);
 }
