@@ -27,17 +27,19 @@ public static class Log
 
     /// <summary>
     /// Sends the log to a file (player.log in the data folder) in place of the last session's, starting with the lines
-    /// logged since the last <see cref="Clear"/>. The file is made new, so a link left under its name is not followed.
+    /// logged since the last <see cref="Clear"/>. <paramref name="create"/> makes the file (the host's makes it new, so
+    /// that a link left under its name is not followed); by default it is created or truncated.
     /// </summary>
-    public static void OpenFile(string path)
+    public static void OpenFile(string path, Func<string, Stream>? create = null)
     {
+        create ??= static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.Read);
         lock (Gate)
         {
             _file?.Dispose();
             _file = null;
             try
             {
-                _file = new StreamWriter(Storage.DataFiles.CreateNew(path, FileShare.Read)) { AutoFlush = true };
+                _file = new StreamWriter(create(path)) { AutoFlush = true };
                 foreach (var line in Memory) WriteFormatted(_file, line.Level, line.Text);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -89,7 +89,7 @@ public static class EngineHost
                 _lock = DataFolderLock.Acquire(folder);
             }
             var store = PreferencesStore.Open(folder);
-            Log.OpenFile(Path.Combine(folder, "player.log"));
+            Log.OpenFile(Path.Combine(folder, "player.log"), static path => DataFiles.CreateNew(path, FileShare.Read));
             return store;
         }
         catch (DataFolderException ex)

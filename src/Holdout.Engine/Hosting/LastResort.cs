@@ -13,27 +13,36 @@ public static class LastResort
 
     private static bool _watching;
 
-    /// <summary>Runs a host's main body under the last resort, also for exceptions on other threads.</summary>
+    /// <summary>Runs a host's main body under the last resort, and exceptions on its other threads too.</summary>
     public static int Run(Func<int> main, TextWriter? error = null)
     {
-        if (!_watching)
-        {
-            AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
-            {
-                if (e.ExceptionObject is Exception ex) Report(ex, Console.Error);
-                Environment.Exit(ExitInternalError);
-            };
-            _watching = true;
-        }
+        WatchOtherThreads();
+        return RunMain(main, error ?? Console.Error);
+    }
+
+    /// <summary>The main body alone under the last resort (tests run it in a process that is not a host).</summary>
+    public static int RunMain(Func<int> main, TextWriter error)
+    {
         try
         {
             return main();
         }
         catch (Exception ex)
         {
-            Report(ex, error ?? Console.Error);
+            Report(ex, error);
             return ExitInternalError;
         }
+    }
+
+    private static void WatchOtherThreads()
+    {
+        if (_watching) return;
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) Report(ex, Console.Error);
+            Environment.Exit(ExitInternalError);
+        };
+        _watching = true;
     }
 
     /// <summary>Writes the sentence and the exception to <paramref name="error"/> and to player.log, then closes the log.</summary>

@@ -73,8 +73,9 @@ public sealed class CrashRunTests
             clock.Start();
             started.Set();
             while (p.StandardOutput.ReadLine() is { } line)
-                if (line.StartsWith("pref money: ", StringComparison.Ordinal))
-                    lock (printed) printed.Add((clock.Elapsed, int.Parse(line["pref money: ".Length..])));
+                // The kill may cut the last line short: a shorter number is only a weaker claim.
+                if (line.StartsWith("pref money: ", StringComparison.Ordinal) && int.TryParse(line["pref money: ".Length..], out var money))
+                    lock (printed) printed.Add((clock.Elapsed, money));
         });
         reader.Start();
         Assert.True(started.Wait(TimeSpan.FromSeconds(60)), "the game printed nothing");

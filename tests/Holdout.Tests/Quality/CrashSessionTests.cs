@@ -103,7 +103,7 @@ public sealed class CrashSessionTests
     // Runs the session; returns each state it printed with the time it arrived, counted from the start.
     private static (List<(TimeSpan At, Dictionary<string, string> State)> Printed, StoreSampler Sampler) KillAfter(int delayMs, string data, string script)
     {
-        var printed = new List<(TimeSpan, Dictionary<string, string>)>();
+        var lines = new List<(TimeSpan, string)>();
         var tail = new Queue<string>();
         var sampler = new StoreSampler(data);
         var clock = Stopwatch.StartNew();
@@ -116,7 +116,7 @@ public sealed class CrashSessionTests
             while (p.StandardOutput.ReadLine() is { } line)
             {
                 if (line.StartsWith(CrashSessionScript.StatePrefix, StringComparison.Ordinal))
-                    lock (printed) printed.Add((clock.Elapsed, ParseState(line[CrashSessionScript.StatePrefix.Length..])));
+                    lines.Add((clock.Elapsed, line[CrashSessionScript.StatePrefix.Length..]));
                 tail.Enqueue(Cut(line));
                 if (tail.Count > 8) tail.Dequeue();
             }
@@ -131,13 +131,24 @@ public sealed class CrashSessionTests
         reader.Join();
         // The session loops far longer than any delay: ending by itself means a step failed.
         Assert.False(ended, $"the session ended by itself (code {p.ExitCode}):\n{string.Join('\n', tail)}\n{errors}");
+        var printed = new List<(TimeSpan, Dictionary<string, string>)>();
+        for (int i = 0; i < lines.Count; i++)
+            if (ParseState(lines[i].Item2, last: i == lines.Count - 1) is { } state) printed.Add((lines[i].Item1, state));
         return (printed, sampler);
     }
 
-    private static Dictionary<string, string> ParseState(string json)
+    // The kill may cut the last line short; any other line must be whole.
+    private static Dictionary<string, string>? ParseState(string json, bool last)
     {
-        using var doc = JsonDocument.Parse(json);
-        return doc.RootElement.EnumerateObject().ToDictionary(m => m.Name, m => m.Value.GetString() ?? "");
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            return doc.RootElement.EnumerateObject().ToDictionary(m => m.Name, m => m.Value.GetString() ?? "");
+        }
+        catch (JsonException) when (last)
+        {
+            return null;
+        }
     }
 
     // The value as the script's steps print it.

@@ -16,7 +16,7 @@ public sealed class LastResortTests
         Log.OpenFile(dir.File("player.log"));
         var error = new StringWriter();
 
-        int code = LastResort.Run(() => throw new InvalidOperationException("the shop's shelf is missing\nsecond line"), error);
+        int code = LastResort.RunMain(() => throw new InvalidOperationException("the shop's shelf is missing\nsecond line"), error);
 
         Assert.Equal(LastResort.ExitInternalError, code);
         var lines = error.ToString().Split('\n');
@@ -31,7 +31,7 @@ public sealed class LastResortTests
     public void A_run_that_ends_by_itself_keeps_its_own_exit_code()
     {
         var error = new StringWriter();
-        Assert.Equal(3, LastResort.Run(() => 3, error));
+        Assert.Equal(3, LastResort.RunMain(() => 3, error));
         Assert.Empty(error.ToString());
     }
 }
