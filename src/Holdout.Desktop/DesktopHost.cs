@@ -131,7 +131,7 @@ internal sealed class DesktopHost
     // Saving stopped: the game stands still behind the notice until the player closes it, and the run ends with exit code 2.
     private int ShowSaveFailure(string notice, WorldRenderer world, UiRenderer ui, InputDevices input)
     {
-        Console.Error.WriteLine($"holdout: {notice}");
+        // The notice also goes to standard error, when the run shuts down.
         input.SetCaptured(false);
         bool scripted = _script != null || _options.Frames != null;
         var dialog = new SaveFailureDialog(notice, EngineHost.CloseLabel, ui.Fonts);

@@ -67,7 +67,7 @@ internal sealed class SaveFailureDialog
         var size = Raylib.MeasureTextEx(bold, _closeLabel, NoticeLook.ButtonTextSize, 0f);
         Raylib.DrawTextEx(bold, _closeLabel, new Vector2(button.X + (button.Width - size.X) / 2f, button.Y + (button.Height - size.Y) / 2f),
             NoticeLook.ButtonTextSize, 0f, UiRenderer.ToRay(NoticeLook.Text));
-        return hover && Raylib.IsMouseButtonReleased(MouseButton.Left);
+        return hover && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
     private List<string> Wrap(string text, float width)
