@@ -30,9 +30,10 @@ internal static class Program
             options.Frames = Math.Max(options.Frames ?? 0, 3);
         }
 
+        // Registered before the start, which checks that the scene asked for exists.
+        AxisCheck.Register();
         int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
         if (boot != 0) return boot;
-        AxisCheck.Register();
 
         var host = new DesktopHost(options)
         {

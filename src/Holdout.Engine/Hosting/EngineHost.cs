@@ -115,7 +115,7 @@ public static class EngineHost
         Prefs.Store.Failure is { } failure ? _content?.DescribeSaveFailure(failure) ?? failure.Reason : null;
 
     /// <summary>The label of the notice's close button.</summary>
-    public static string CloseLabel => _content?.CloseLabel ?? "OK";
+    public static string CloseLabel => _content?.CloseLabel ?? "Close";
 
     /// <summary>
     /// The clean end of a run: commits the store (trying again for the store's retry window), closes the log and frees
