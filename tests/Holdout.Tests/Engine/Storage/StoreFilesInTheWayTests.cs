@@ -37,7 +37,7 @@ public sealed class StoreFilesInTheWayTests : EngineFixture
         File.Delete(Path.Combine(data, name));
         File.CreateSymbolicLink(Path.Combine(data, name), victim);
 
-        Assert.Equal(0, Boot(data));
+        Boot(data);
         Commit(data, 3);
         Commit(data, 4);
 
@@ -56,7 +56,7 @@ public sealed class StoreFilesInTheWayTests : EngineFixture
         File.WriteAllText(victim, Victim);
         File.CreateSymbolicLink(Path.Combine(data, "player.log"), victim);
 
-        Assert.Equal(0, Boot(data));
+        Boot(data);
         Log.Info("a line of this run");
         Log.CloseFile();
 
@@ -163,16 +163,7 @@ public sealed class StoreFilesInTheWayTests : EngineFixture
         Assert.True(store.Commit());
     }
 
-    private static int Boot(string data)
-    {
-        int code = Holdout.Engine.Hosting.EngineHost.Boot(new Holdout.Engine.Hosting.HostOptions { DataDir = data }, EmptyContent.Instance, 1280, 720);
-        return code;
-    }
-
-    private sealed class EmptyContent : Holdout.Engine.Hosting.IGameContent
-    {
-        public static readonly EmptyContent Instance = new();
-        public string FirstScene => "";
-        public void Register() { }
-    }
+    // The start the game's hosts make (it throws if the data folder is refused), with the game's own content:
+    // other tests rely on its bindings being installed.
+    private static void Boot(string data) => Holdout.Harness.HeadlessGame.Start(new Holdout.Harness.HeadlessOptions { DataDir = data });
 }
