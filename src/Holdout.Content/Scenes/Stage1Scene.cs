@@ -19,6 +19,7 @@ public static class Stage1Scene
         sky.Material = look.Sky;
         var site = NightYard.Build(look);
         StageRig.Build(site);
+        PlayerRig.AddFlashlight(SceneObject.Find(PlayerRig.Name)!);
 
         // The storm flashes the sky and the three dark zombies' skins.
         StormRig.Build(sky, NightYard.LightningSky(look),

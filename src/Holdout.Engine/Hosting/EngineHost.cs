@@ -5,7 +5,7 @@ using Holdout.Engine.Storage;
 
 namespace Holdout.Engine.Hosting;
 
-/// <summary>Start-up shared by both hosts: data folder, log, store, language, seed, content, first scene.</summary>
+/// <summary>Start-up shared by both hosts: data folder, log, store, language, seed, content and its data check, first scene.</summary>
 public static class EngineHost
 {
     /// <summary>Exit code when the data folder cannot be used or saving stopped.</summary>
@@ -67,6 +67,7 @@ public static class EngineHost
 
         content.ResetRunState();
         content.Register();
+        content.CheckData();
         if (options.Scene != null && !SceneLoader.Exists(options.Scene))
         {
             Console.Error.WriteLine($"holdout: --scene: there is no scene '{options.Scene}'.");
