@@ -6,7 +6,7 @@ namespace Holdout.Desktop;
 /// <summary>Engine textures on the GPU: uploaded on first use and again whenever their version changes.</summary>
 internal sealed class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (Rl.Texture2D Gpu, int Version)> _textures = new();
+    private readonly Dictionary<Texture, (Rl.Texture2D Gpu, int Version, bool Opaque)> _textures = new();
 
     public int Count => _textures.Count;
 
@@ -17,7 +17,7 @@ internal sealed class GpuTextureCache : IDisposable
             if (entry.Version == texture.Version) return entry.Gpu;
             fixed (byte* pixels = texture.Pixels) Rl.Raylib.UpdateTexture(entry.Gpu, pixels);
             Finish(ref entry.Gpu, texture);
-            _textures[texture] = (entry.Gpu, texture.Version);
+            _textures[texture] = (entry.Gpu, texture.Version, AllOpaque(texture.Pixels));
             return entry.Gpu;
         }
         Rl.Texture2D gpu;
@@ -34,8 +34,22 @@ internal sealed class GpuTextureCache : IDisposable
             gpu = Rl.Raylib.LoadTextureFromImage(image);
         }
         Finish(ref gpu, texture);
-        _textures[texture] = (gpu, texture.Version);
+        _textures[texture] = (gpu, texture.Version, AllOpaque(texture.Pixels));
         return gpu;
+    }
+
+    /// <summary>Whether every pixel of the texture (as last uploaded by <see cref="Get"/>) is fully opaque.</summary>
+    public bool IsOpaque(Texture texture)
+    {
+        Get(texture);
+        return _textures[texture].Opaque;
+    }
+
+    internal static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     private static void Finish(ref Rl.Texture2D gpu, Texture texture)

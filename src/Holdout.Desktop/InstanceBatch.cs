@@ -23,7 +23,28 @@ internal sealed class InstanceBatch
     /// <summary>Model matrices in raylib's layout, tint in the bottom row.</summary>
     public List<Matrix4x4> Transforms { get; } = new();
 
-    public void Add(Matrix4x4 model, Color tint) => Transforms.Add(GlSpace.ToRaylib(WithTint(model, tint)));
+    /// <summary>Drawn in the solid pass this frame (no blending, no discard).</summary>
+    public bool Solid { get; set; }
+
+    /// <summary>Whether some placement this frame is tinted see-through.</summary>
+    public bool SeeThrough { get; private set; }
+
+    /// <summary>Squared distance from the eye to the nearest placement this frame.</summary>
+    public float NearestDistanceSquared { get; private set; } = float.MaxValue;
+
+    public void Add(Matrix4x4 model, Color tint, float distanceSquared)
+    {
+        Transforms.Add(GlSpace.ToRaylib(WithTint(model, tint)));
+        SeeThrough |= tint.A < 1f;
+        NearestDistanceSquared = MathF.Min(NearestDistanceSquared, distanceSquared);
+    }
+
+    public void Clear()
+    {
+        Transforms.Clear();
+        SeeThrough = false;
+        NearestDistanceSquared = float.MaxValue;
+    }
 
     /// <summary>Puts a tint where an affine matrix keeps its constant column (the shader restores it).</summary>
     public static Matrix4x4 WithTint(Matrix4x4 model, Color tint)

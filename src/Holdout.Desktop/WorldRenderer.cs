@@ -16,6 +16,7 @@ namespace Holdout.Desktop;
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly WorldShader _shader = new();
+    private readonly WorldShader _solidShader = new(cutout: false);
     private readonly SkyShader _skyShader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
@@ -23,12 +24,17 @@ internal sealed class WorldRenderer : IDisposable
     private readonly InstanceBatches _batches = new();
     private readonly EffectRenderer _effects;
     private Rl.Material _surface;
+    private Rl.Material _solidSurface;
+    private readonly Func<InstanceBatch, bool> _isSolid;
     private Rl.Material _sky;
 
     public WorldRenderer()
     {
         _surface = Rl.Raylib.LoadMaterialDefault();
         _surface.Shader = _shader.Shader;
+        _solidSurface = Rl.Raylib.LoadMaterialDefault();
+        _solidSurface.Shader = _solidShader.Shader;
+        _isSolid = IsSolid;
         _sky = Rl.Raylib.LoadMaterialDefault();
         _sky.Shader = _skyShader.Shader;
         _effects = new EffectRenderer(_shader, _meshes, _textures);
@@ -56,17 +62,19 @@ internal sealed class WorldRenderer : IDisposable
         var world = RenderWorld.Instance;
         var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
         _shader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
+        _solidShader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
         // Indexed loops: the read-only lists' boxed enumerators would allocate every frame.
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsDrawable || !frustum.Intersects(r.WorldBounds)) continue;
-            _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld, r.Tint);
+            var model = r.Transform.LocalToWorld;
+            _batches.Add(r.Mesh!, r.Material!, model, r.Tint, Vector3.DistanceSquared(model.Translation, viewPosition));
             DrawnLastFrame++;
         }
-        var batches = _batches.All;
-        for (int i = 0; i < batches.Count; i++) DrawBatch(batches[i]);
+        _batches.SortForDrawing(_isSolid);
+        DrawBatches(_batches.All);
         _batches.Clear();
         _effects.DrawMarks(ref _surface, world);
         DrawSky(world.ActiveSky, lighting, viewPosition, camera.Far);
@@ -100,20 +108,42 @@ internal sealed class WorldRenderer : IDisposable
         Rl.Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawBatch(InstanceBatch batch)
+    // Solid batches come first (see SortForDrawing) and need no blending: leaving it off spares the rasteriser
+    // reading back every pixel it writes.
+    private void DrawBatches(IReadOnlyList<InstanceBatch> batches)
     {
-        var material = batch.Material;
-        _shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
-        _surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? White);
-        _surface.Maps[0].Color = ToRaylib(material.Color);
-        DrawInstances(_meshes.Get(batch.Mesh), batch.Transforms);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableColorBlend();
+        bool blending = false;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!batch.Solid && !blending)
+            {
+                Rl.Rlgl.EnableColorBlend();
+                blending = true;
+            }
+            if (batch.Solid) DrawBatch(batch, _solidShader, ref _solidSurface);
+            else DrawBatch(batch, _shader, ref _surface);
+        }
+        if (!blending) Rl.Rlgl.EnableColorBlend();
     }
 
-    private unsafe void DrawInstances(Rl.Mesh mesh, List<Matrix4x4> transforms)
+    private bool IsSolid(InstanceBatch batch)
     {
-        if (transforms.Count == 0) return;
-        fixed (Matrix4x4* first = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transforms))
-            Rl.Raylib.DrawMeshInstanced(mesh, _surface, first, transforms.Count);
+        var material = batch.Material;
+        return !batch.SeeThrough && material.Color.A >= 1f && _textures.IsOpaque(material.MainTexture ?? White);
+    }
+
+    private unsafe void DrawBatch(InstanceBatch batch, WorldShader shader, ref Rl.Material surface)
+    {
+        var material = batch.Material;
+        shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
+        surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? White);
+        surface.Maps[0].Color = ToRaylib(material.Color);
+        if (batch.Transforms.Count == 0) return;
+        fixed (Matrix4x4* first = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(batch.Transforms))
+            Rl.Raylib.DrawMeshInstanced(_meshes.Get(batch.Mesh), surface, first, batch.Transforms.Count);
     }
 
     private static Texture WhiteTexture()
@@ -130,6 +160,7 @@ internal sealed class WorldRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
+        _solidShader.Dispose();
         _skyShader.Dispose();
     }
 }

@@ -37,7 +37,11 @@ internal sealed class WorldShader : IDisposable
             model[3].w = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            // The cofactors of the model's turn-and-scale bend normals as its inverse transpose does, up to a scale the
+            // fragment's normalize removes; the sign of its determinant keeps mirrored parts facing out.
+            vec3 c0 = model[0].xyz, c1 = model[1].xyz, c2 = model[2].xyz;
+            mat3 cofactors = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1));
+            fragNormal = cofactors * vertexNormal * sign(dot(c0, cross(c1, c2)));
             fragUv = vertexTexCoord * uvScale;
             gl_Position = mvp * world;
         }
@@ -80,7 +84,7 @@ internal sealed class WorldShader : IDisposable
         {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
             // The clear corners of sprites and marks cost no lighting and no blending.
-            if (base.a < 0.004) discard;
+            CUTOUT
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = base.rgb;
@@ -127,9 +131,15 @@ internal sealed class WorldShader : IDisposable
     // raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
     private const int ModelMatrixLocation = 9;
 
-    public unsafe WorldShader()
+    private const string Cutout = "if (base.a < 0.004) discard;";
+
+    /// <param name="cutout">
+    /// Discards clear pixels. Off for solid surfaces: a shader that may discard makes the software rasteriser shade
+    /// every pixel before its depth test, hidden ones too.
+    /// </param>
+    public unsafe WorldShader(bool cutout = true)
     {
-        var shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("CUTOUT", cutout ? Cutout : ""));
         shader.Locs[ModelMatrixLocation] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         Shader = shader;
         _lightDir = Location("lightDir");
