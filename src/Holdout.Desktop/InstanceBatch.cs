@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.Rendering;
 using Material = Holdout.Engine.Rendering.Material;
 using Mesh = Holdout.Engine.Rendering.Mesh;
 
@@ -29,21 +30,28 @@ internal sealed class InstanceBatch
     /// <summary>Whether some placement this frame is tinted see-through.</summary>
     public bool SeeThrough { get; private set; }
 
-    /// <summary>Squared distance from the eye to the nearest placement this frame.</summary>
-    public float NearestDistanceSquared { get; private set; } = float.MaxValue;
+    /// <summary>
+    /// The least depth of its placements this frame: how far from the eye the far side of a placement's bounds lies,
+    /// so wide surfaces such as the ground sort after what stands on them.
+    /// </summary>
+    public float NearestDepth { get; private set; } = float.MaxValue;
 
-    public void Add(Matrix4x4 model, Color tint, float distanceSquared)
+    /// <summary>What this frame's placements cover together.</summary>
+    public Bounds Covers { get; private set; }
+
+    public void Add(Matrix4x4 model, Color tint, float depth, in Bounds bounds)
     {
+        Covers = Transforms.Count == 0 ? bounds : Covers.Encapsulate(bounds);
         Transforms.Add(GlSpace.ToRaylib(WithTint(model, tint)));
         SeeThrough |= tint.A < 1f;
-        NearestDistanceSquared = MathF.Min(NearestDistanceSquared, distanceSquared);
+        NearestDepth = MathF.Min(NearestDepth, depth);
     }
 
     public void Clear()
     {
         Transforms.Clear();
         SeeThrough = false;
-        NearestDistanceSquared = float.MaxValue;
+        NearestDepth = float.MaxValue;
     }
 
     /// <summary>Puts a tint where an affine matrix keeps its constant column (the shader restores it).</summary>

@@ -26,11 +26,11 @@ internal sealed class InstanceBatches
     private static readonly Comparison<InstanceBatch> DrawOrder = (a, b) =>
     {
         if (a.Solid != b.Solid) return a.Solid ? -1 : 1;
-        int nearFirst = a.NearestDistanceSquared.CompareTo(b.NearestDistanceSquared);
+        int nearFirst = a.NearestDepth.CompareTo(b.NearestDepth);
         return a.Solid ? nearFirst : -nearFirst;
     };
 
-    public void Add(Mesh mesh, Material material, Matrix4x4 model, Holdout.Engine.Core.Color tint, float distanceSquared)
+    public void Add(Mesh mesh, Material material, Matrix4x4 model, Holdout.Engine.Core.Color tint, in Holdout.Engine.Rendering.Bounds bounds, float depth)
     {
         if (!_byKey.TryGetValue((mesh, material), out var batch))
         {
@@ -38,7 +38,7 @@ internal sealed class InstanceBatches
             _byKey[(mesh, material)] = batch;
         }
         if (batch.Transforms.Count == 0) _used.Add(batch);
-        batch.Add(model, tint, distanceSquared);
+        batch.Add(model, tint, depth, bounds);
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ internal sealed class WorldRenderer : IDisposable
 {
     private readonly WorldShader _shader = new();
     private readonly WorldShader _solidShader = new(cutout: false);
+    private readonly WorldShader _plainShader = new(cutout: false, textured: false);
     private readonly SkyShader _skyShader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
@@ -25,6 +26,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly EffectRenderer _effects;
     private Rl.Material _surface;
     private Rl.Material _solidSurface;
+    private Rl.Material _plainSurface;
     private readonly Func<InstanceBatch, bool> _isSolid;
     private Rl.Material _sky;
 
@@ -34,6 +36,8 @@ internal sealed class WorldRenderer : IDisposable
         _surface.Shader = _shader.Shader;
         _solidSurface = Rl.Raylib.LoadMaterialDefault();
         _solidSurface.Shader = _solidShader.Shader;
+        _plainSurface = Rl.Raylib.LoadMaterialDefault();
+        _plainSurface.Shader = _plainShader.Shader;
         _isSolid = IsSolid;
         _sky = Rl.Raylib.LoadMaterialDefault();
         _sky.Shader = _skyShader.Shader;
@@ -63,14 +67,15 @@ internal sealed class WorldRenderer : IDisposable
         var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
         _shader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
         _solidShader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
+        _plainShader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
         // Indexed loops: the read-only lists' boxed enumerators would allocate every frame.
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsDrawable || !frustum.Intersects(r.WorldBounds)) continue;
-            var model = r.Transform.LocalToWorld;
-            _batches.Add(r.Mesh!, r.Material!, model, r.Tint, Vector3.DistanceSquared(model.Translation, viewPosition));
+            var bounds = r.WorldBounds;
+            _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld, r.Tint, bounds, Vector3.Distance(bounds.Center, viewPosition) + bounds.Extents.Length());
             DrawnLastFrame++;
         }
         _batches.SortForDrawing(_isSolid);
@@ -103,7 +108,9 @@ internal sealed class WorldRenderer : IDisposable
         var model = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(viewPosition);
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.DisableColorBlend();
         Rl.Raylib.DrawMesh(_meshes.Get(_skySphere), _sky, GlSpace.ToRaylib(model));
+        Rl.Rlgl.EnableColorBlend();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.EnableDepthMask();
     }
@@ -123,10 +130,13 @@ internal sealed class WorldRenderer : IDisposable
                 Rl.Rlgl.EnableColorBlend();
                 blending = true;
             }
-            if (batch.Solid) DrawBatch(batch, _solidShader, ref _solidSurface);
-            else DrawBatch(batch, _shader, ref _surface);
+            if (!batch.Solid) DrawBatch(batch, _shader, ref _surface);
+            else if (batch.Material.MainTexture == null) DrawBatch(batch, _plainShader, ref _plainSurface);
+            else DrawBatch(batch, _solidShader, ref _solidSurface);
         }
         if (!blending) Rl.Rlgl.EnableColorBlend();
+        // Marks and particles are lit by every lamp of the frame.
+        _shader.UseAllLamps();
     }
 
     private bool IsSolid(InstanceBatch batch)
@@ -139,6 +149,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         var material = batch.Material;
         shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
+        shader.UseLampsTouching(batch.Covers);
         surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? White);
         surface.Maps[0].Color = ToRaylib(material.Color);
         if (batch.Transforms.Count == 0) return;
@@ -161,6 +172,7 @@ internal sealed class WorldRenderer : IDisposable
         _textures.Dispose();
         _shader.Dispose();
         _solidShader.Dispose();
+        _plainShader.Dispose();
         _skyShader.Dispose();
     }
 }

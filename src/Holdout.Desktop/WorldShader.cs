@@ -82,7 +82,7 @@ internal sealed class WorldShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
+            vec4 base = SAMPLE * colDiffuse * fragTint;
             // The clear corners of sprites and marks cost no lighting and no blending.
             CUTOUT
             vec3 n = normalize(fragNormal);
@@ -127,6 +127,11 @@ internal sealed class WorldShader : IDisposable
     private readonly Vector4[] _pointPositions = new Vector4[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly List<PointLight> _nearest = new();
+    private readonly Vector4[] _framePositions = new Vector4[MaxPointLights];
+    private readonly Vector3[] _frameColors = new Vector3[MaxPointLights];
+    private int _frameLampCount;
+    // Which of the frame's lamps the shader holds now, one bit each; -1 when none are uploaded yet.
+    private int _uploadedLamps = -1;
 
     // raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
     private const int ModelMatrixLocation = 9;
@@ -137,9 +142,14 @@ internal sealed class WorldShader : IDisposable
     /// Discards clear pixels. Off for solid surfaces: a shader that may discard makes the software rasteriser shade
     /// every pixel before its depth test, hidden ones too.
     /// </param>
-    public unsafe WorldShader(bool cutout = true)
+    /// <param name="textured">
+    /// Samples the material's texture. Off for plain-coloured surfaces: filtered sampling is much of what a pixel costs
+    /// the software rasteriser, and a white texel changes nothing.
+    /// </param>
+    public unsafe WorldShader(bool cutout = true, bool textured = true)
     {
-        var shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("CUTOUT", cutout ? Cutout : ""));
+        string fragment = FragmentSource.Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
+        var shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, fragment);
         shader.Locs[ModelMatrixLocation] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         Shader = shader;
         _lightDir = Location("lightDir");
@@ -208,18 +218,57 @@ internal sealed class WorldShader : IDisposable
         for (int i = 0; i < lamps.Count; i++)
         {
             var lamp = lamps[i];
-            if (!lamp.IsActive) continue;
+            // A lamp at rest (a muzzle flash between shots) adds nothing, yet would cost every pixel its loop.
+            if (!lamp.IsActive || lamp.Intensity <= 0f || lamp.Range <= 0f) continue;
             var reach = new Vector3(lamp.Range);
             var at = lamp.Transform.Position;
             if (view.Intersects(new Bounds(at - reach, at + reach))) _nearest.Add(lamp);
         }
         SortNearestFirst(cameraPosition);
-        int count = Math.Min(MaxPointLights, _nearest.Count);
-        for (int i = 0; i < count; i++)
+        _frameLampCount = Math.Min(MaxPointLights, _nearest.Count);
+        for (int i = 0; i < _frameLampCount; i++)
         {
             var l = _nearest[i];
-            _pointPositions[i] = new Vector4(l.Transform.Position, l.Range);
-            _pointColors[i] = Rgb(l.Color) * l.Intensity;
+            _framePositions[i] = new Vector4(l.Transform.Position, l.Range);
+            _frameColors[i] = Rgb(l.Color) * l.Intensity;
+        }
+        _uploadedLamps = -1;
+        UseAllLamps();
+    }
+
+    /// <summary>Lights the next draws with every lamp chosen for the frame.</summary>
+    public void UseAllLamps() => UploadLamps((1 << _frameLampCount) - 1);
+
+    /// <summary>
+    /// Lights the next draws only with the frame's lamps whose reach touches <paramref name="bounds"/>: a lamp out of
+    /// reach adds nothing to those pixels but would still cost each of them its turn of the loop.
+    /// </summary>
+    public void UseLampsTouching(in Bounds bounds)
+    {
+        int chosen = 0;
+        for (int i = 0; i < _frameLampCount; i++)
+            if (Reaches(_framePositions[i], bounds)) chosen |= 1 << i;
+        UploadLamps(chosen);
+    }
+
+    /// <summary>Whether a lamp (position, reach) lights any point of the box.</summary>
+    internal static bool Reaches(Vector4 lamp, in Bounds bounds)
+    {
+        var at = new Vector3(lamp.X, lamp.Y, lamp.Z);
+        return Vector3.DistanceSquared(Vector3.Clamp(at, bounds.Min, bounds.Max), at) < lamp.W * lamp.W;
+    }
+
+    private void UploadLamps(int chosen)
+    {
+        if (chosen == _uploadedLamps) return;
+        _uploadedLamps = chosen;
+        int count = 0;
+        for (int i = 0; i < _frameLampCount; i++)
+        {
+            if ((chosen & (1 << i)) == 0) continue;
+            _pointPositions[count] = _framePositions[i];
+            _pointColors[count] = _frameColors[i];
+            count++;
         }
         SetInt(_pointCount, count);
         if (count == 0) return;
