@@ -120,7 +120,7 @@ internal sealed class DesktopHost
             OnWorldDrawn?.Invoke();
             ui.Draw();
             EngineLoop.DrawGui();
-            AdCardRenderer.Draw();
+            AdCardRenderer.Draw(ui.Fonts);
             if (_debug) DrawOverlay(world);
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             foreach (var shot in _scriptHost.TakePendingShots()) SaveScreenshot(shot);
