@@ -21,7 +21,7 @@ internal sealed class DesktopHost
     private readonly DesktopScriptHost _scriptHost = new();
     private ScriptRunner? _script;
     private readonly Stopwatch _frameClock = new();
-    private int _pacedTo = int.MinValue;
+    private readonly FramePacing _pacing = new();
     private bool _debug;
 
     public DesktopHost(HostOptions options)
@@ -32,6 +32,9 @@ internal sealed class DesktopHost
 
     /// <summary>Seconds of wall time each frame took, loop start to loop start (the bench reads them).</summary>
     public List<double> FrameSeconds { get; } = new();
+
+    /// <summary>Frames as fast as they come, whatever the settings say (the render benches measure with it).</summary>
+    public bool Unpaced { get; init; }
 
     /// <summary>Called once the window exists and before the first frame: load the first scene here.</summary>
     public Action? OnWindowReady { get; set; }
@@ -85,7 +88,7 @@ internal sealed class DesktopHost
         _frameClock.Start();
         while (!Rl.Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
-            PaceFrames();
+            _pacing.Update(Unpaced);
             edges.Read();
             fullscreen.Update(edges);
             Screen.Width = Rl.Raylib.GetScreenWidth();
@@ -171,7 +174,7 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"holdout: {NoDisplayMessage}");
             return false;
         }
-        // No vsync hint: frames are paced to the target frame rate instead.
+        // No vsync hint here: the stored settings choose the pacing once the window is open.
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.InitWindow(_options.Width, _options.Height, Title);
@@ -205,14 +208,6 @@ internal sealed class DesktopHost
             // The window library copies the pixels.
             Rl.Raylib.SetWindowIcon(image);
         }
-    }
-
-    private void PaceFrames()
-    {
-        int target = Clock.TargetFrameRate;
-        if (target == _pacedTo) return;
-        Rl.Raylib.SetTargetFPS(Math.Max(0, target));
-        _pacedTo = target;
     }
 
     private static void DrawOverlay(WorldRenderer world)
