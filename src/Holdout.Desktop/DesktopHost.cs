@@ -126,17 +126,49 @@ internal sealed class DesktopHost
             AdCardRenderer.Draw(ui.Fonts);
             if (_debug) DrawOverlay(world);
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
-            foreach (var shot in _scriptHost.TakePendingShots()) SaveScreenshot(shot);
-            if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            var shotError = SaveScreenshots(last);
             Rl.Raylib.EndDrawing();
             EngineLoop.EndFrame();
             OnFrameDrawn?.Invoke();
 
             FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
             _frameClock.Restart();
+            if (EngineHost.SaveFailureNotice is { } notice) return ShowSaveFailure(notice, world, ui, input);
+            if (shotError != null)
+            {
+                Console.Out.WriteLine($"error: {shotError}");
+                return EngineHost.ExitScript;
+            }
             if (last) break;
         }
         return exitCode;
+    }
+
+    // The script's screenshots of this frame, then --screenshot on the last one; the first that fails is the error.
+    private string? SaveScreenshots(bool last)
+    {
+        string? error = null;
+        foreach (var shot in _scriptHost.TakePendingShots()) error ??= SaveScreenshot(shot);
+        if (last && _options.Screenshot != null) error ??= SaveScreenshot(_options.Screenshot);
+        return error;
+    }
+
+    // Saving stopped: the game stands still behind the notice until the player closes it, and the run ends with exit code 2.
+    private int ShowSaveFailure(string notice, WorldRenderer world, UiRenderer ui, InputDevices input)
+    {
+        // The notice also goes to standard error, when the run shuts down.
+        input.SetCaptured(false);
+        bool scripted = _script != null || _options.Frames != null;
+        var dialog = new SaveFailureDialog(notice, EngineHost.CloseLabel, ui.Fonts);
+        dialog.Show(
+            () =>
+            {
+                world.Draw(Screen.Width, Screen.Height);
+                ui.Draw();
+            },
+            scripted,
+            _options.Screenshot is { } path ? () => SaveScreenshot(path) : null);
+        return EngineHost.ExitDataFolder;
     }
 
     // Carries out the script's steps due before this frame; false ends the run with the given code.
@@ -217,15 +249,24 @@ internal sealed class DesktopHost
         Rl.Raylib.DrawText($"drawn {world.DrawnLastFrame}  frame {Clock.FrameCount}", 12, 34, 16, Rl.Color.RayWhite);
     }
 
-    // Read from the back buffer before it is shown (TakeScreenshot would ignore folders).
-    private static void SaveScreenshot(string path)
+    // Read from the back buffer before it is shown (TakeScreenshot would ignore folders). Returns why it failed, or null.
+    private static string? SaveScreenshot(string path)
     {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot write the screenshot '{path}': {ex.Message}";
+        }
         Rl.Rlgl.DrawRenderBatchActive();
         var image = Rl.Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        if (!Rl.Raylib.ExportImage(image, path)) Log.Error($"Could not write the screenshot '{path}'.");
-        else Log.Info($"Screenshot written to '{path}'.");
+        bool written = Rl.Raylib.ExportImage(image, path);
         Rl.Raylib.UnloadImage(image);
+        if (!written) return $"cannot write the screenshot '{path}' (the file cannot be made, or its name does not end in .png)";
+        Log.Info($"Screenshot written to '{path}'.");
+        return null;
     }
 }

@@ -19,8 +19,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly WorldShader _solidShader = new(cutout: false);
     private readonly WorldShader _plainShader = new(cutout: false, textured: false);
     private readonly SkyShader _skyShader = new();
-    private readonly GpuMeshCache _meshes = new();
-    private readonly GpuTextureCache _textures = new();
+    private readonly GpuResidency _residency = new();
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
     private readonly Mesh _skySphere = Mesh.Sphere(1f, 24, 16);
     private readonly InstanceBatches _batches = new();
     private readonly EffectRenderer _effects;
@@ -32,6 +33,8 @@ internal sealed class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
+        _meshes = new GpuMeshCache(_residency);
+        _textures = new GpuTextureCache(_residency);
         _surface = Rl.Raylib.LoadMaterialDefault();
         _surface.Shader = _shader.Shader;
         _solidSurface = Rl.Raylib.LoadMaterialDefault();
@@ -52,6 +55,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Draw(int screenWidth, int screenHeight)
     {
+        ReleaseStaleCopies();
         var lighting = SceneLighting.Current;
         Rl.Raylib.ClearBackground(ToRaylib(lighting.Fog == FogMode.None ? lighting.BackgroundColor : lighting.FogColor));
         var camera = Camera.Main;
@@ -86,7 +90,14 @@ internal sealed class WorldRenderer : IDisposable
         _effects.DrawParticles(ref _surface, world.ParticleEffects, viewPosition, viewRotation);
 
         Rl.Raylib.EndMode3D();
-        _meshes.EndFrame();
+    }
+
+    private void ReleaseStaleCopies()
+    {
+        _residency.NextFrame();
+        if (!_residency.SweepDue) return;
+        _meshes.ReleaseStale();
+        _textures.ReleaseStale();
     }
 
     // BeginMode3D saves raylib's 2D matrices; ours then replace its own.
@@ -170,6 +181,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _residency.Dispose();
         _shader.Dispose();
         _solidShader.Dispose();
         _plainShader.Dispose();
