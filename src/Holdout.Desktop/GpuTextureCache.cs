@@ -9,7 +9,7 @@ namespace Holdout.Desktop;
 /// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (Rl.Texture2D Gpu, int Version, int LastUsed)> _textures = new();
+    private readonly Dictionary<Texture, (Rl.Texture2D Gpu, int Version, int LastUsed, bool Opaque)> _textures = new();
     private readonly List<Texture> _stale = new();
     private readonly GpuResidency _residency;
 
@@ -29,7 +29,7 @@ internal sealed class GpuTextureCache : IDisposable
             }
             fixed (byte* pixels = texture.Pixels) Rl.Raylib.UpdateTexture(entry.Gpu, pixels);
             Finish(ref entry.Gpu, texture);
-            _textures[texture] = (entry.Gpu, texture.Version, frame);
+            _textures[texture] = (entry.Gpu, texture.Version, frame, AllOpaque(texture.Pixels));
             return entry.Gpu;
         }
         Rl.Texture2D gpu;
@@ -46,8 +46,22 @@ internal sealed class GpuTextureCache : IDisposable
             gpu = Rl.Raylib.LoadTextureFromImage(image);
         }
         Finish(ref gpu, texture);
-        _textures[texture] = (gpu, texture.Version, frame);
+        _textures[texture] = (gpu, texture.Version, frame, AllOpaque(texture.Pixels));
         return gpu;
+    }
+
+    /// <summary>Whether every pixel of the texture (as last uploaded by <see cref="Get"/>) is fully opaque.</summary>
+    public bool IsOpaque(Texture texture)
+    {
+        Get(texture);
+        return _textures[texture].Opaque;
+    }
+
+    internal static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>Releases the copies <see cref="GpuResidency"/> calls stale (and with them the engine textures they kept alive).</summary>

@@ -12,7 +12,25 @@ internal sealed class InstanceBatches
 
     public IReadOnlyList<InstanceBatch> All => _used;
 
-    public void Add(Mesh mesh, Material material, Matrix4x4 model, Holdout.Engine.Core.Color tint)
+    /// <summary>
+    /// Puts the solid batches first, nearest first, so the rasteriser's depth test skips the pixels they hide; the
+    /// see-through ones after them, farthest first, so they blend over what lies behind.
+    /// </summary>
+    public void SortForDrawing(Func<InstanceBatch, bool> isSolid)
+    {
+        for (int i = 0; i < _used.Count; i++) _used[i].Solid = isSolid(_used[i]);
+        _used.Sort(DrawOrder);
+    }
+
+    // A comparison held once: sorting with a comparer object would wrap it in a new delegate every frame.
+    private static readonly Comparison<InstanceBatch> DrawOrder = (a, b) =>
+    {
+        if (a.Solid != b.Solid) return a.Solid ? -1 : 1;
+        int nearFirst = a.NearestDepth.CompareTo(b.NearestDepth);
+        return a.Solid ? nearFirst : -nearFirst;
+    };
+
+    public void Add(Mesh mesh, Material material, Matrix4x4 model, Holdout.Engine.Core.Color tint, in Holdout.Engine.Rendering.Bounds bounds, float depth)
     {
         if (!_byKey.TryGetValue((mesh, material), out var batch))
         {
@@ -20,7 +38,7 @@ internal sealed class InstanceBatches
             _byKey[(mesh, material)] = batch;
         }
         if (batch.Transforms.Count == 0) _used.Add(batch);
-        batch.Add(model, tint);
+        batch.Add(model, tint, depth, bounds);
     }
 
     /// <summary>
@@ -35,7 +53,7 @@ internal sealed class InstanceBatches
         {
             if (batch.Transforms.Count > 0) batch.LastUsedFrame = _frame;
             else if (_frame - batch.LastUsedFrame > ForgetAfterFrames) _unused.Add(key);
-            batch.Transforms.Clear();
+            batch.Clear();
         }
         foreach (var key in _unused) _byKey.Remove(key);
         _used.Clear();

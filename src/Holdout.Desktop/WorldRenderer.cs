@@ -16,6 +16,8 @@ namespace Holdout.Desktop;
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly WorldShader _shader = new();
+    private readonly WorldShader _solidShader = new(cutout: false);
+    private readonly WorldShader _plainShader = new(cutout: false, textured: false);
     private readonly SkyShader _skyShader = new();
     private readonly GpuResidency _residency = new();
     private readonly GpuMeshCache _meshes;
@@ -24,6 +26,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly InstanceBatches _batches = new();
     private readonly EffectRenderer _effects;
     private Rl.Material _surface;
+    private Rl.Material _solidSurface;
+    private Rl.Material _plainSurface;
+    private readonly Func<InstanceBatch, bool> _isSolid;
     private Rl.Material _sky;
 
     public WorldRenderer()
@@ -32,6 +37,11 @@ internal sealed class WorldRenderer : IDisposable
         _textures = new GpuTextureCache(_residency);
         _surface = Rl.Raylib.LoadMaterialDefault();
         _surface.Shader = _shader.Shader;
+        _solidSurface = Rl.Raylib.LoadMaterialDefault();
+        _solidSurface.Shader = _solidShader.Shader;
+        _plainSurface = Rl.Raylib.LoadMaterialDefault();
+        _plainSurface.Shader = _plainShader.Shader;
+        _isSolid = IsSolid;
         _sky = Rl.Raylib.LoadMaterialDefault();
         _sky.Shader = _skyShader.Shader;
         _effects = new EffectRenderer(_shader, _meshes, _textures);
@@ -60,17 +70,20 @@ internal sealed class WorldRenderer : IDisposable
         var world = RenderWorld.Instance;
         var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
         _shader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
+        _solidShader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
+        _plainShader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
         // Indexed loops: the read-only lists' boxed enumerators would allocate every frame.
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsDrawable || !frustum.Intersects(r.WorldBounds)) continue;
-            _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld, r.Tint);
+            var bounds = r.WorldBounds;
+            _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld, r.Tint, bounds, Vector3.Distance(bounds.Center, viewPosition) + bounds.Extents.Length());
             DrawnLastFrame++;
         }
-        var batches = _batches.All;
-        for (int i = 0; i < batches.Count; i++) DrawBatch(batches[i]);
+        _batches.SortForDrawing(_isSolid);
+        DrawBatches(_batches.All);
         _batches.Clear();
         _effects.DrawMarks(ref _surface, world);
         DrawSky(world.ActiveSky, lighting, viewPosition, camera.Far);
@@ -106,25 +119,53 @@ internal sealed class WorldRenderer : IDisposable
         var model = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(viewPosition);
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.DisableColorBlend();
         Rl.Raylib.DrawMesh(_meshes.Get(_skySphere), _sky, GlSpace.ToRaylib(model));
+        Rl.Rlgl.EnableColorBlend();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawBatch(InstanceBatch batch)
+    // Solid batches come first (see SortForDrawing) and need no blending: leaving it off spares the rasteriser
+    // reading back every pixel it writes.
+    private void DrawBatches(IReadOnlyList<InstanceBatch> batches)
     {
-        var material = batch.Material;
-        _shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
-        _surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? White);
-        _surface.Maps[0].Color = ToRaylib(material.Color);
-        DrawInstances(_meshes.Get(batch.Mesh), batch.Transforms);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableColorBlend();
+        bool blending = false;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!batch.Solid && !blending)
+            {
+                Rl.Rlgl.EnableColorBlend();
+                blending = true;
+            }
+            if (!batch.Solid) DrawBatch(batch, _shader, ref _surface);
+            else if (batch.Material.MainTexture == null) DrawBatch(batch, _plainShader, ref _plainSurface);
+            else DrawBatch(batch, _solidShader, ref _solidSurface);
+        }
+        if (!blending) Rl.Rlgl.EnableColorBlend();
+        // Marks and particles are lit by every lamp of the frame.
+        _shader.UseAllLamps();
     }
 
-    private unsafe void DrawInstances(Rl.Mesh mesh, List<Matrix4x4> transforms)
+    private bool IsSolid(InstanceBatch batch)
     {
-        if (transforms.Count == 0) return;
-        fixed (Matrix4x4* first = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transforms))
-            Rl.Raylib.DrawMeshInstanced(mesh, _surface, first, transforms.Count);
+        var material = batch.Material;
+        return !batch.SeeThrough && material.Color.A >= 1f && _textures.IsOpaque(material.MainTexture ?? White);
+    }
+
+    private unsafe void DrawBatch(InstanceBatch batch, WorldShader shader, ref Rl.Material surface)
+    {
+        var material = batch.Material;
+        shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
+        shader.UseLampsTouching(batch.Covers);
+        surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? White);
+        surface.Maps[0].Color = ToRaylib(material.Color);
+        if (batch.Transforms.Count == 0) return;
+        fixed (Matrix4x4* first = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(batch.Transforms))
+            Rl.Raylib.DrawMeshInstanced(_meshes.Get(batch.Mesh), surface, first, batch.Transforms.Count);
     }
 
     private static Texture WhiteTexture()
@@ -142,6 +183,8 @@ internal sealed class WorldRenderer : IDisposable
         _textures.Dispose();
         _residency.Dispose();
         _shader.Dispose();
+        _solidShader.Dispose();
+        _plainShader.Dispose();
         _skyShader.Dispose();
     }
 }

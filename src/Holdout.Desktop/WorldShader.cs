@@ -37,7 +37,11 @@ internal sealed class WorldShader : IDisposable
             model[3].w = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            // The cofactors of the model's turn-and-scale bend normals as its inverse transpose does, up to a scale the
+            // fragment's normalize removes; the sign of its determinant keeps mirrored parts facing out.
+            vec3 c0 = model[0].xyz, c1 = model[1].xyz, c2 = model[2].xyz;
+            mat3 cofactors = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1));
+            fragNormal = cofactors * vertexNormal * sign(dot(c0, cross(c1, c2)));
             fragUv = vertexTexCoord * uvScale;
             gl_Position = mvp * world;
         }
@@ -78,9 +82,9 @@ internal sealed class WorldShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
+            vec4 base = SAMPLE * colDiffuse * fragTint;
             // The clear corners of sprites and marks cost no lighting and no blending.
-            if (base.a < 0.004) discard;
+            CUTOUT
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = base.rgb;
@@ -123,13 +127,29 @@ internal sealed class WorldShader : IDisposable
     private readonly Vector4[] _pointPositions = new Vector4[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly List<PointLight> _nearest = new();
+    private readonly Vector4[] _framePositions = new Vector4[MaxPointLights];
+    private readonly Vector3[] _frameColors = new Vector3[MaxPointLights];
+    private int _frameLampCount;
+    // Which of the frame's lamps the shader holds now, one bit each; -1 when none are uploaded yet.
+    private int _uploadedLamps = -1;
 
     // raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
     private const int ModelMatrixLocation = 9;
 
-    public unsafe WorldShader()
+    private const string Cutout = "if (base.a < 0.004) discard;";
+
+    /// <param name="cutout">
+    /// Discards clear pixels. Off for solid surfaces: a shader that may discard makes the software rasteriser shade
+    /// every pixel before its depth test, hidden ones too.
+    /// </param>
+    /// <param name="textured">
+    /// Samples the material's texture. Off for plain-coloured surfaces: filtered sampling is much of what a pixel costs
+    /// the software rasteriser, and a white texel changes nothing.
+    /// </param>
+    public unsafe WorldShader(bool cutout = true, bool textured = true)
     {
-        var shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        string fragment = FragmentSource.Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
+        var shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, fragment);
         shader.Locs[ModelMatrixLocation] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         Shader = shader;
         _lightDir = Location("lightDir");
@@ -198,18 +218,57 @@ internal sealed class WorldShader : IDisposable
         for (int i = 0; i < lamps.Count; i++)
         {
             var lamp = lamps[i];
-            if (!lamp.IsActive) continue;
+            // A lamp at rest (a muzzle flash between shots) adds nothing, yet would cost every pixel its loop.
+            if (!lamp.IsActive || lamp.Intensity <= 0f || lamp.Range <= 0f) continue;
             var reach = new Vector3(lamp.Range);
             var at = lamp.Transform.Position;
             if (view.Intersects(new Bounds(at - reach, at + reach))) _nearest.Add(lamp);
         }
         SortNearestFirst(cameraPosition);
-        int count = Math.Min(MaxPointLights, _nearest.Count);
-        for (int i = 0; i < count; i++)
+        _frameLampCount = Math.Min(MaxPointLights, _nearest.Count);
+        for (int i = 0; i < _frameLampCount; i++)
         {
             var l = _nearest[i];
-            _pointPositions[i] = new Vector4(l.Transform.Position, l.Range);
-            _pointColors[i] = Rgb(l.Color) * l.Intensity;
+            _framePositions[i] = new Vector4(l.Transform.Position, l.Range);
+            _frameColors[i] = Rgb(l.Color) * l.Intensity;
+        }
+        _uploadedLamps = -1;
+        UseAllLamps();
+    }
+
+    /// <summary>Lights the next draws with every lamp chosen for the frame.</summary>
+    public void UseAllLamps() => UploadLamps((1 << _frameLampCount) - 1);
+
+    /// <summary>
+    /// Lights the next draws only with the frame's lamps whose reach touches <paramref name="bounds"/>: a lamp out of
+    /// reach adds nothing to those pixels but would still cost each of them its turn of the loop.
+    /// </summary>
+    public void UseLampsTouching(in Bounds bounds)
+    {
+        int chosen = 0;
+        for (int i = 0; i < _frameLampCount; i++)
+            if (Reaches(_framePositions[i], bounds)) chosen |= 1 << i;
+        UploadLamps(chosen);
+    }
+
+    /// <summary>Whether a lamp (position, reach) lights any point of the box.</summary>
+    internal static bool Reaches(Vector4 lamp, in Bounds bounds)
+    {
+        var at = new Vector3(lamp.X, lamp.Y, lamp.Z);
+        return Vector3.DistanceSquared(Vector3.Clamp(at, bounds.Min, bounds.Max), at) < lamp.W * lamp.W;
+    }
+
+    private void UploadLamps(int chosen)
+    {
+        if (chosen == _uploadedLamps) return;
+        _uploadedLamps = chosen;
+        int count = 0;
+        for (int i = 0; i < _frameLampCount; i++)
+        {
+            if ((chosen & (1 << i)) == 0) continue;
+            _pointPositions[count] = _framePositions[i];
+            _pointColors[count] = _frameColors[i];
+            count++;
         }
         SetInt(_pointCount, count);
         if (count == 0) return;
