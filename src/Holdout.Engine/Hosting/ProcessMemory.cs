@@ -7,6 +7,12 @@ public static class ProcessMemory
 {
     public static long ResidentMegabytes()
     {
+        // A full compacting collection first, so that the figure counts what is held, not garbage the collector
+        // has not yet come to; a leak then shows as a trend instead of hiding in the noise of the heap's size.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         const string statusFile = "/proc/self/status";
         if (File.Exists(statusFile))
             foreach (var line in File.ReadLines(statusFile))
