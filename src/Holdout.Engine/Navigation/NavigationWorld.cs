@@ -4,7 +4,8 @@ namespace Holdout.Engine.Navigation;
 
 /// <summary>
 /// Moves every live agent once a frame, in the animation phase: each plans its velocity along its path,
-/// steers round the others, moves, and overlaps left over are pushed apart. Installed on first use.
+/// steers round the others and the keep-out discs, moves, and overlaps left over are pushed apart (out of the
+/// discs last, so a crowd never squeezes an agent into one). Installed on first use.
 /// </summary>
 internal sealed class NavigationWorld : IEngineSystem
 {
@@ -12,6 +13,8 @@ internal sealed class NavigationWorld : IEngineSystem
 
     private readonly List<NavAgent> _agents = new();
     private readonly List<NavAgent> _moving = new();
+    private readonly List<NavKeepOut> _keepOuts = new();
+    private readonly List<NavKeepOut> _liveKeepOuts = new();
 
     public static NavigationWorld? Instance => _instance;
 
@@ -32,6 +35,13 @@ internal sealed class NavigationWorld : IEngineSystem
 
     public void Remove(NavAgent agent) => _agents.Remove(agent);
 
+    public void Add(NavKeepOut keepOut)
+    {
+        if (!_keepOuts.Contains(keepOut)) _keepOuts.Add(keepOut);
+    }
+
+    public void Remove(NavKeepOut keepOut) => _keepOuts.Remove(keepOut);
+
     public void Animate()
     {
         float dt = Clock.DeltaTime;
@@ -40,11 +50,14 @@ internal sealed class NavigationWorld : IEngineSystem
         _moving.Clear();
         foreach (var agent in _agents)
             if (agent.IsActiveAndEnabled) _moving.Add(agent);
+        _liveKeepOuts.Clear();
+        foreach (var keepOut in _keepOuts)
+            if (keepOut.IsActiveAndEnabled) _liveKeepOuts.Add(keepOut);
 
         foreach (var agent in _moving) agent.PlanVelocity(dt);
-        NavAvoidance.Steer(_moving);
+        NavAvoidance.Steer(_moving, _liveKeepOuts);
         foreach (var agent in _moving) agent.Integrate(dt, surface);
-        NavAvoidance.Separate(_moving, surface);
+        NavAvoidance.Separate(_moving, _liveKeepOuts, surface);
         foreach (var agent in _moving) agent.Commit(dt);
     }
 
@@ -54,6 +67,8 @@ internal sealed class NavigationWorld : IEngineSystem
     {
         _agents.Clear();
         _moving.Clear();
+        _keepOuts.Clear();
+        _liveKeepOuts.Clear();
         NavSurface.Current = null;
     }
 }

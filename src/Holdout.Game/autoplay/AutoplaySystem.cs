@@ -19,7 +19,7 @@ internal sealed class AutoplaySystem : IEngineSystem
     private bool _enabled;
     private bool _resolved;
     private bool _holdingAxes;
-    private int _zombieLayer = -1;
+    private int _zombieLayers;
     private ZombieParts? _target;
 
     public AutoplayStats Stats { get; } = new();
@@ -69,7 +69,7 @@ internal sealed class AutoplaySystem : IEngineSystem
         SceneUnloaded();
         _enabled = false;
         _holdingAxes = false;
-        _zombieLayer = -1;
+        _zombieLayers = 0;
         Stats.Clear();
     }
 
@@ -84,14 +84,14 @@ internal sealed class AutoplaySystem : IEngineSystem
         var weapon = _stage.Weapon;
         int sightMask = weapon?.aimLayerMask ?? (Physics.AllLayers & ~Physics.LayerBit(Weapons.IgnoreRaycastLayer));
         _zombies.Update(sight.Origin, sightMask);
-        if (_zombieLayer < 0 && _zombies.Count > 0) _zombieLayer = _zombies[0].HitLayer;
+        if (_zombieLayers == 0 && _zombies.Count > 0) _zombieLayers = _zombies[0].HitLayers;
 
         var look = Vector2.Zero;
         _target = ChooseTarget(sight.Origin);
         if (_target != null) look = LookAim.Toward(sight.Origin, sight.Direction, _target.Head, Clock.UnscaledDeltaTime);
 
         var body = _stage.Player!.Transform;
-        int wallMask = sightMask & ~(_zombieLayer >= 0 ? Physics.LayerBit(_zombieLayer) : 0);
+        int wallMask = sightMask & ~_zombieLayers;
         var (stick, retreating) = RetreatSteering.Decide(_zombies, body.Position, body.Forward, body.Right, wallMask);
         if (retreating) Stats.RetreatFrames++;
 

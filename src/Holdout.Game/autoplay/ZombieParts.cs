@@ -18,13 +18,17 @@ internal sealed class ZombieParts
     {
         Root = root;
         Health = root.GetComponent<HealthEnemy>();
-        _head = FindHead(root.Transform);
+        foreach (var shape in root.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            HitLayers |= Physics.LayerBit(shape.Layer);
+            if (_head == null && shape is SphereCollider ball && shape.Owner.Tag == Weapons.EnemyHeadTag) _head = ball;
+        }
     }
 
     public SceneObject Root { get; }
 
-    /// <summary>The physics layer of the zombie's hit shapes (walls are everything else).</summary>
-    public int HitLayer => _head?.Owner.Layer ?? Root.Layer;
+    /// <summary>The physics layers of the zombie's shapes, one bit a layer (walls are everything else).</summary>
+    public int HitLayers { get; }
     public HealthEnemy? Health { get; }
 
     public bool Alive => !Root.IsDestroyed && Root.ActiveInHierarchy && Health is { dead: false };
@@ -37,14 +41,4 @@ internal sealed class ZombieParts
 
     /// <summary>Whether a hit shape belongs to this zombie.</summary>
     public bool Owns(SceneObject hitObject) => hitObject.Transform.IsChildOf(Root.Transform);
-
-    private static SphereCollider? FindHead(Transform root)
-    {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i).Owner;
-            if (child.Tag == Weapons.EnemyHeadTag && child.GetComponent<SphereCollider>() is { } head) return head;
-        }
-        return null;
-    }
 }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+using Holdout.Engine.Physics;
+using Holdout.Engine.Rendering;
+
+namespace Holdout.Content.Templates;
+
+/// <summary>
+/// The zombie's hit shapes, each a child of the drawn part it covers and sized from that part's meshes, so the
+/// shapes move with every clip and follow any change of the figure. The head, the body and the two shoulders sit on
+/// the enemies' layer (the grenade's blast counts those); hips and limbs take bullets on a layer of their own.
+/// A plain upright capsule on the root, which no ray sees, stops the player walking through the zombie.
+/// </summary>
+public static class ZombieHitShapes
+{
+    /// <summary>The layer of the hips and limbs: the weapon's ray hits them, the grenade's blast does not.</summary>
+    public const int LimbLayer = 10;
+
+    /// <summary>The layer rays ignore: the body blocker lives there.</summary>
+    public const int BlockerLayer = 2;
+
+    public const string BlockerName = "Enemy_blocker";
+
+    /// <summary>Share of the torso's height, from the top, that the two shoulder shapes cover.</summary>
+    private const float ShoulderShare = 0.4f;
+
+    private enum Cover
+    {
+        Ball,
+        Box,
+        Rod,
+        Chest,
+        ShoulderLeft,
+        ShoulderRight,
+    }
+
+    private sealed record Part(string Path, string Name, string Tag, int Layer, Cover Cover);
+
+    // Every part the clips move, and what covers it.
+    private static readonly Part[] Parts =
+    [
+        new(ZombieAnimations.Head, "Enemy_head", "EnemyHead", EnemyTemplates.EnemyLayer, Cover.Ball),
+        new(ZombieAnimations.Spine, "Enemy_body", "Enemy", EnemyTemplates.EnemyLayer, Cover.Chest),
+        new(ZombieAnimations.Spine, "Enemy_body_top_left", "enemy_body_top_left", EnemyTemplates.EnemyLayer, Cover.ShoulderLeft),
+        new(ZombieAnimations.Spine, "Enemy_body_top_right", "enemy_body_top_right", EnemyTemplates.EnemyLayer, Cover.ShoulderRight),
+        new(ZombieAnimations.Hips, "Enemy_hips", "Enemy", LimbLayer, Cover.Box),
+        new(ZombieAnimations.ArmLeft, "Enemy_arm_left", "Enemy", LimbLayer, Cover.Rod),
+        new(ZombieAnimations.ForearmLeft, "Enemy_forearm_left", "Enemy", LimbLayer, Cover.Rod),
+        new(ZombieAnimations.ArmRight, "Enemy_arm_right", "Enemy", LimbLayer, Cover.Rod),
+        new(ZombieAnimations.ForearmRight, "Enemy_forearm_right", "Enemy", LimbLayer, Cover.Rod),
+        new(ZombieAnimations.LegLeft, "Enemy_leg_left", "Enemy", LimbLayer, Cover.Rod),
+        new(ZombieAnimations.ShinLeft, "Enemy_shin_left", "Enemy", LimbLayer, Cover.Rod),
+        new(ZombieAnimations.LegRight, "Enemy_leg_right", "Enemy", LimbLayer, Cover.Rod),
+        new(ZombieAnimations.ShinRight, "Enemy_shin_right", "Enemy", LimbLayer, Cover.Rod),
+    ];
+
+    /// <summary>Hangs every hit shape on its part of the figure under <paramref name="root"/>, and the blocker on the root.</summary>
+    public static void Attach(Transform root, float height, float agentRadius)
+    {
+        var partJoints = Parts.Select(p => root.Find(p.Path)).Where(t => t != null).ToHashSet();
+        foreach (var part in Parts)
+        {
+            var joint = root.Find(part.Path);
+            if (joint == null)
+            {
+                Log.Warning($"The zombie '{root.Owner.Name}' has no part '{part.Path}' for its hit shape '{part.Name}'.");
+                continue;
+            }
+            var drawn = DrawnBounds(joint, partJoints);
+            if (drawn == null) continue;
+            var shape = new SceneObject(part.Name, joint) { Tag = part.Tag, Layer = part.Layer };
+            shape.AddComponent(Covering(part.Cover, drawn.Value));
+        }
+        var blocker = new SceneObject(BlockerName, root) { Layer = BlockerLayer };
+        blocker.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.9f * height, 0f), Radius = agentRadius, Height = 1.8f * height });
+    }
+
+    private static Collider Covering(Cover cover, Bounds b)
+    {
+        var c = b.Center;
+        var s = b.Size;
+        float shoulderHeight = s.Y * ShoulderShare;
+        float chestHeight = s.Y - shoulderHeight;
+        return cover switch
+        {
+            Cover.Ball => new SphereCollider { Center = c, Radius = MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * 0.5f },
+            Cover.Box => new BoxCollider { Center = c, Size = s },
+            Cover.Rod => new CapsuleCollider { Center = c, Radius = MathF.Max(s.X, s.Z) * 0.5f, Height = s.Y },
+            Cover.Chest => new BoxCollider { Center = new Vector3(c.X, b.Min.Y + chestHeight / 2f, c.Z), Size = s with { Y = chestHeight } },
+            // The zombie faces +Z with +X on its right, so its left is −X.
+            Cover.ShoulderLeft => new BoxCollider
+            {
+                Center = new Vector3(b.Min.X + s.X / 4f, b.Max.Y - shoulderHeight / 2f, c.Z),
+                Size = new Vector3(s.X / 2f, shoulderHeight, s.Z),
+            },
+            _ => new BoxCollider
+            {
+                Center = new Vector3(b.Max.X - s.X / 4f, b.Max.Y - shoulderHeight / 2f, c.Z),
+                Size = new Vector3(s.X / 2f, shoulderHeight, s.Z),
+            },
+        };
+    }
+
+    /// <summary>
+    /// The box, in the joint's own space, round the meshes drawn by the joint and by what hangs on it (a jaw, a
+    /// wound), stopping at the next part that has shapes of its own.
+    /// </summary>
+    private static Bounds? DrawnBounds(Transform joint, HashSet<Transform?> partJoints)
+    {
+        Matrix4x4.Invert(joint.LocalToWorld, out var toJoint);
+        Bounds? box = null;
+        Gather(joint, joint, partJoints, toJoint, ref box);
+        if (box == null) Log.Warning($"The part '{joint.Owner.Name}' draws nothing to size its hit shape by.");
+        return box;
+    }
+
+    private static void Gather(Transform at, Transform joint, HashSet<Transform?> partJoints, in Matrix4x4 toJoint, ref Bounds? box)
+    {
+        if (at != joint && partJoints.Contains(at)) return;
+        var renderer = at.Owner.GetComponent<MeshRenderer>();
+        if (renderer?.Mesh != null)
+        {
+            var local = renderer.Mesh.Bounds.Transformed(at.LocalToWorld * toJoint);
+            box = box == null ? local : box.Value.Encapsulate(local);
+        }
+        for (int i = 0; i < at.ChildCount; i++) Gather(at.GetChild(i), joint, partJoints, toJoint, ref box);
+    }
+}
