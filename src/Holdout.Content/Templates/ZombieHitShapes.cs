@@ -24,6 +24,9 @@ public static class ZombieHitShapes
     /// <summary>Share of the torso's height, from the top, that the two shoulder shapes cover.</summary>
     private const float ShoulderShare = 0.4f;
 
+    /// <summary>The neck's thickness against the head's.</summary>
+    private const float NeckShare = 0.4f;
+
     private enum Cover
     {
         Ball,
@@ -32,6 +35,7 @@ public static class ZombieHitShapes
         Chest,
         ShoulderLeft,
         ShoulderRight,
+        Neck,
     }
 
     private sealed record Part(string Path, string Name, string Tag, int Layer, Cover Cover);
@@ -43,6 +47,8 @@ public static class ZombieHitShapes
         new(ZombieAnimations.Spine, "Enemy_body", "Enemy", EnemyTemplates.EnemyLayer, Cover.Chest),
         new(ZombieAnimations.Spine, "Enemy_body_top_left", "enemy_body_top_left", EnemyTemplates.EnemyLayer, Cover.ShoulderLeft),
         new(ZombieAnimations.Spine, "Enemy_body_top_right", "enemy_body_top_right", EnemyTemplates.EnemyLayer, Cover.ShoulderRight),
+        // The drawing leaves a gap between the torso and the head; a player sees a neck there.
+        new(ZombieAnimations.Head, "Enemy_neck", "Enemy", LimbLayer, Cover.Neck),
         new(ZombieAnimations.Hips, "Enemy_hips", "Enemy", LimbLayer, Cover.Box),
         new(ZombieAnimations.ArmLeft, "Enemy_arm_left", "Enemy", LimbLayer, Cover.Rod),
         new(ZombieAnimations.ForearmLeft, "Enemy_forearm_left", "Enemy", LimbLayer, Cover.Rod),
@@ -69,7 +75,7 @@ public static class ZombieHitShapes
             var drawn = DrawnBounds(joint, partJoints);
             if (drawn == null) continue;
             var shape = new SceneObject(part.Name, joint) { Tag = part.Tag, Layer = part.Layer };
-            shape.AddComponent(Covering(part.Cover, drawn.Value));
+            shape.AddComponent(part.Cover == Cover.Neck ? Neck(joint, drawn.Value, partJoints) : Covering(part.Cover, drawn.Value));
         }
         var blocker = new SceneObject(BlockerName, root) { Layer = BlockerLayer };
         blocker.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.9f * height, 0f), Radius = agentRadius, Height = 1.8f * height });
@@ -98,6 +104,28 @@ public static class ZombieHitShapes
                 Center = new Vector3(b.Max.X - s.X / 4f, b.Max.Y - shoulderHeight / 2f, c.Z),
                 Size = new Vector3(s.X / 2f, shoulderHeight, s.Z),
             },
+        };
+    }
+
+    // From the top of the part below (the torso) up to the middle of the head.
+    private static Collider Neck(Transform head, Bounds drawnHead, HashSet<Transform?> partJoints)
+    {
+        var below = head.Parent;
+        var under = below == null ? null : DrawnBounds(below, partJoints);
+        float radius = MathF.Max(drawnHead.Size.X, drawnHead.Size.Z) * 0.5f * NeckShare;
+        float top = drawnHead.Center.Y;
+        float bottom = drawnHead.Min.Y;
+        if (under != null)
+        {
+            Matrix4x4.Invert(head.LocalToWorld, out var toHead);
+            var torsoTop = new Vector3(under.Value.Center.X, under.Value.Max.Y, under.Value.Center.Z);
+            bottom = MathF.Min(bottom, Vector3.Transform(torsoTop, below!.LocalToWorld * toHead).Y);
+        }
+        return new CapsuleCollider
+        {
+            Center = new Vector3(drawnHead.Center.X, (top + bottom) / 2f, drawnHead.Center.Z - radius * 0.5f),
+            Radius = radius,
+            Height = top - bottom + radius,
         };
     }
 
