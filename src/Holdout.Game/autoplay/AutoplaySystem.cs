@@ -16,6 +16,7 @@ internal sealed class AutoplaySystem : IEngineSystem
     private readonly StageView _stage = new();
     private readonly ZombieRoster _zombies = new();
     private readonly KitUse _kit = new();
+    private readonly HumanPlayer _human = new();
     private bool _enabled;
     private bool _resolved;
     private bool _holdingAxes;
@@ -23,6 +24,9 @@ internal sealed class AutoplaySystem : IEngineSystem
     private ZombieParts? _target;
 
     public AutoplayStats Stats { get; } = new();
+
+    /// <summary>Plays as a person could (<see cref="HumanPlayer"/>) instead of with perfect knowledge and aim.</summary>
+    public bool Human { get; set; }
 
     public bool Enabled
     {
@@ -60,6 +64,7 @@ internal sealed class AutoplaySystem : IEngineSystem
         _stage.Forget();
         _zombies.Clear();
         _kit.Forget();
+        _human.Forget();
         _target = null;
         _resolved = false;
     }
@@ -68,6 +73,7 @@ internal sealed class AutoplaySystem : IEngineSystem
     {
         SceneUnloaded();
         _enabled = false;
+        Human = false;
         _holdingAxes = false;
         _zombieLayers = 0;
         Stats.Clear();
@@ -85,19 +91,24 @@ internal sealed class AutoplaySystem : IEngineSystem
         int sightMask = weapon?.aimLayerMask ?? (Physics.AllLayers & ~Physics.LayerBit(Weapons.IgnoreRaycastLayer));
         _zombies.Update(sight.Origin, sightMask);
         if (_zombieLayers == 0 && _zombies.Count > 0) _zombieLayers = _zombies[0].HitLayers;
+        int wallMask = sightMask & ~_zombieLayers;
+        _holdingAxes = true;
+        if (Human)
+        {
+            _human.Play(_stage, _zombies, _kit, Stats, wallMask);
+            return;
+        }
 
         var look = Vector2.Zero;
         _target = ChooseTarget(sight.Origin);
         if (_target != null) look = LookAim.Toward(sight.Origin, sight.Direction, _target.Head, Clock.UnscaledDeltaTime);
 
         var body = _stage.Player!.Transform;
-        int wallMask = sightMask & ~_zombieLayers;
         var (stick, retreating) = RetreatSteering.Decide(_zombies, body.Position, body.Forward, body.Right, wallMask);
         if (retreating) Stats.RetreatFrames++;
 
         TouchControls.HoldAxis(FirstPersonExample.TouchpadAxis, look.X, look.Y);
         TouchControls.HoldAxis(FirstPersonExample.JoystickAxis, stick.X, stick.Y);
-        _holdingAxes = true;
         _kit.Use(_stage, _zombies, Stats);
     }
 

@@ -1,18 +1,24 @@
 using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Physics;
 using Holdout.Game.Enemies;
 using Holdout.Game.Player;
 
 namespace Holdout.Game.Autoplay;
 
-/// <summary>The parts of one zombie the built-in player looks at: where its head is and whether it still lives.</summary>
+/// <summary>The parts of one zombie the built-in player looks at: where its head and upper body are, how fast it walks, whether it still lives.</summary>
 internal sealed class ZombieParts
 {
     /// <summary>Head height of a zombie whose head has no hit shape.</summary>
     private const float FallbackHeadHeight = 1.7f;
 
+    /// <summary>Share of the way from the feet to the head where the upper body is, for a zombie without shoulder shapes.</summary>
+    private const float UpperBodyShare = 0.8f;
+
     private readonly SphereCollider? _head;
+    private readonly BoxCollider? _shoulderLeft, _shoulderRight;
+    private readonly NavAgent? _agent;
 
     public ZombieParts(SceneObject root)
     {
@@ -22,7 +28,10 @@ internal sealed class ZombieParts
         {
             HitLayers |= Physics.LayerBit(shape.Layer);
             if (_head == null && shape is SphereCollider ball && shape.Owner.Tag == Weapons.EnemyHeadTag) _head = ball;
+            if (shape is BoxCollider box && shape.Owner.Tag == Weapons.EnemyBodyTopLeftTag) _shoulderLeft = box;
+            if (shape is BoxCollider other && shape.Owner.Tag == Weapons.EnemyBodyTopRightTag) _shoulderRight = other;
         }
+        _agent = root.GetComponent<NavAgent>();
     }
 
     public SceneObject Root { get; }
@@ -39,6 +48,16 @@ internal sealed class ZombieParts
         ? Root.Transform.Position + Vector3.UnitY * FallbackHeadHeight
         : _head.Transform.TransformPoint(_head.Center);
 
+    /// <summary>The middle of the upper body, between the shoulders.</summary>
+    public Vector3 UpperBody => _shoulderLeft != null && _shoulderRight != null
+        ? (Centre(_shoulderLeft) + Centre(_shoulderRight)) * 0.5f
+        : Vector3.Lerp(Feet, Head, UpperBodyShare);
+
+    /// <summary>How fast it walks over the ground, metres per second.</summary>
+    public float GroundSpeed => _agent == null ? 0f : new Vector2(_agent.Velocity.X, _agent.Velocity.Z).Length();
+
     /// <summary>Whether a hit shape belongs to this zombie.</summary>
     public bool Owns(SceneObject hitObject) => hitObject.Transform.IsChildOf(Root.Transform);
+
+    private static Vector3 Centre(BoxCollider box) => box.Transform.TransformPoint(box.Center);
 }
