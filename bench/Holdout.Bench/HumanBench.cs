@@ -22,19 +22,23 @@ public static class HumanBench
     private const float WaveBudgetSeconds = 400f;
     private const float StrikeReach = 2.6f;
 
+    /// <summary>Every run's figures on the error stream too.</summary>
+    private static readonly bool Verbose = Environment.GetEnvironmentVariable("HOLDOUT_BENCH_VERBOSE") == "1";
+
     public static int Run(string[] args)
     {
         int seeds = args.Length > 0 && int.TryParse(args[0], out int s) ? s : 20;
         int lastWave = args.Length > 1 && int.TryParse(args[1], out int w) ? w : 4;
         Console.WriteLine($"human: stage_1 waves 1–{lastWave}, seeds 1–{seeds}, each wave from a fresh save");
         Console.WriteLine();
-        Console.WriteLine("| loadout | wave | wins | kills (mean of all) | health left when won (mean, min) | time when won (mean s) | blows taken (mean) | from off screen |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| loadout | wave | wins | kills (mean of all) | health left when won (mean, min) | time when won (mean s) | lost: dead, unfinished | blows taken (mean) | from off screen |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var loadout in new[] { BenchLoadout.Starting, BenchLoadout.Mid })
         {
             for (int wave = 1; wave <= lastWave; wave++)
             {
                 var runs = Enumerable.Range(1, seeds).Select(seed => Play(loadout, wave, seed)).ToList();
+                if (Verbose) foreach (var run in runs) Console.Error.WriteLine($"{loadout.Name} wave {wave}: {run}");
                 Console.WriteLine(Row(loadout, wave, runs));
             }
         }
@@ -48,8 +52,10 @@ public static class HumanBench
         string health = won.Count == 0 ? "—" : $"{won.Average(r => r.HealthLeft):F0}, {won.Min(r => r.HealthLeft)}";
         string time = won.Count == 0 ? "—" : $"{won.Average(r => r.Seconds):F0}";
         string offScreen = blows == 0 ? "—" : $"{100.0 * unseen / blows:F0} %";
+        int dead = runs.Count(r => !r.Won && r.HealthLeft <= 0);
+        string lost = $"{dead}, {runs.Count - won.Count - dead}";
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {loadout.Name} | {wave} | {won.Count}/{runs.Count} | {runs.Average(r => r.Kills):F1} of {runs[0].Total} | {health} | {time} | {runs.Average(r => r.Blows):F1} | {offScreen} |");
+            $"| {loadout.Name} | {wave} | {won.Count}/{runs.Count} | {runs.Average(r => r.Kills):F1} of {runs[0].Total} | {health} | {time} | {lost} | {runs.Average(r => r.Blows):F1} | {offScreen} |");
     }
 
     /// <summary>One wave from a fresh save: to its end, or until the budget of play runs out.</summary>

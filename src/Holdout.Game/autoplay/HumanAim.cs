@@ -48,9 +48,21 @@ internal sealed class HumanAim
             _actAt = now + Reaction();
             _swingPlanned = false;
         }
-        if (_target != null) return now < _actAt ? Vector2.Zero : Toward(aim, AimPoint(_target, eyes) - eyes, dt);
-        return Search(aim, warning, now, sight.LastSawAnyAt, dt);
+        NoticeWarning(warning, now);
+        bool warned = Lit(warning) && now >= _warningActAt;
+        if (_target != null && !(warned && Vector3.Distance(eyes, _target.Head) > HumanLimits.WarningOverFarther))
+            return now < _actAt ? Vector2.Zero : Toward(aim, AimPoint(_target, eyes) - eyes, dt);
+        return Search(aim, warning, warned, now, sight.LastSawAnyAt, dt);
     }
+
+    private void NoticeWarning(string warning, float now)
+    {
+        if (warning == _warning) return;
+        _warning = warning;
+        _warningActAt = now + Reaction();
+    }
+
+    private static bool Lit(string warning) => warning != "idle" && warning.Length > 0;
 
     // The nearest zombie on screen, else the nearest it remembers; the current one is kept unless another is clearly nearer.
     private ZombieParts? Choose(HumanSight sight, Vector3 eyes)
@@ -64,7 +76,8 @@ internal sealed class HumanAim
             if (d < nearestDistance) (nearest, nearestDistance) = (pool[i], d);
             if (ReferenceEquals(pool[i], _target)) currentDistance = d;
         }
-        return currentDistance <= nearestDistance + TargetKeepMargin ? _target : nearest;
+        // A target gone from the pool (dead, or out of sight and forgotten) is dropped.
+        return currentDistance < float.PositiveInfinity && currentDistance <= nearestDistance + TargetKeepMargin ? _target : nearest;
     }
 
     // The upper body; the head only when the target is slow or close.
@@ -91,19 +104,16 @@ internal sealed class HumanAim
     }
 
     // Toward the warning's side once noticed; with nothing at all for a while, a slower look round.
-    private Vector2 Search(Vector3 aim, string warning, float now, float lastSawAnyAt, float dt)
+    private Vector2 Search(Vector3 aim, string warning, bool warned, float now, float lastSawAnyAt, float dt)
     {
-        if (warning != _warning)
-        {
-            _warning = warning;
-            _warningActAt = now + Reaction();
-        }
         float level = -LookAim.Pitch(aim) * HumanLimits.TurnGain;
         bool left = warning.Contains("left", StringComparison.Ordinal);
         bool right = warning.Contains("right", StringComparison.Ordinal);
         bool behind = warning.Contains("bottom", StringComparison.Ordinal);
-        if ((left || right || behind) && now >= _warningActAt)
+        if (warned && (left || right || behind))
         {
+            // A new look: the next target is swung to afresh.
+            _target = null;
             if (left != right) _searchDirection = right ? 1f : -1f;
             return Step(new Vector2(_searchDirection * HumanLimits.TurnRate * dt, level), HumanLimits.TurnRate * dt);
         }

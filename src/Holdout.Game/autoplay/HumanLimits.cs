@@ -33,6 +33,9 @@ internal static class HumanLimits
     public const float HeadBelowSpeed = 0.5f;
     public const float HeadWithin = 5f;
 
+    /// <summary>A lit threat warning draws the view away from a target farther than this, in metres: the near danger first.</summary>
+    public const float WarningOverFarther = 7f;
+
     /// <summary>The edge of the screen a zombie's head must be inside to be seen, as a share of the view.</summary>
     public const float ScreenMargin = 0.02f;
 
