@@ -4,7 +4,7 @@ namespace Holdout.Game.Autoplay;
 /// What the human-like built-in player can do, in one place: how fast it notices, turns and aims, what it can know,
 /// and when it presses the buttons. Change a figure here and the bench shows what it does to the difficulty.
 /// </summary>
-internal static class HumanLimits
+public static class HumanLimits
 {
     /// <summary>Seconds from a zombie coming into sight (or a warning lighting up) to the first move toward it.</summary>
     public const float ReactionMin = 0.25f;

@@ -20,11 +20,12 @@ internal sealed class HumanSight
     /// <summary>Zombies on screen or seen within <see cref="HumanLimits.MemorySeconds"/>.</summary>
     public IReadOnlyList<ZombieParts> Known => _known;
 
-    /// <summary>When a zombie was last on screen.</summary>
+    /// <summary>When a zombie was last on screen; the stage's first look counts as one (nobody reloads or looks round at once).</summary>
     public float LastSawAnyAt { get; private set; } = float.NegativeInfinity;
 
     public void Update(ZombieRoster zombies, Camera eyes, float now)
     {
+        if (float.IsNegativeInfinity(LastSawAnyAt)) LastSawAnyAt = now;
         _inSight.Clear();
         _known.Clear();
         for (int i = 0; i < zombies.Count; i++)
