@@ -21,6 +21,9 @@ public static class ZombieHitShapes
 
     public const string BlockerName = "Enemy_blocker";
 
+    /// <summary>How tall the blocker stands for a zombie of build height 1 (a man of 1.8 m).</summary>
+    private const float BlockerHeight = 1.8f;
+
     /// <summary>Share of the torso's height, from the top, that the two shoulder shapes cover.</summary>
     private const float ShoulderShare = 0.4f;
 
@@ -78,7 +81,7 @@ public static class ZombieHitShapes
             shape.AddComponent(part.Cover == Cover.Neck ? Neck(joint, drawn.Value, partJoints) : Covering(part.Cover, drawn.Value));
         }
         var blocker = new SceneObject(BlockerName, root) { Layer = BlockerLayer };
-        blocker.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.9f * height, 0f), Radius = agentRadius, Height = 1.8f * height });
+        blocker.AddComponent(new CapsuleCollider { Center = new Vector3(0f, BlockerHeight / 2f * height, 0f), Radius = agentRadius, Height = BlockerHeight * height });
     }
 
     private static Collider Covering(Cover cover, Bounds b)
