@@ -71,7 +71,7 @@ public static class HumanBench
             stages[0].curWave = wave;
             Catalogue.Write(PrefKeys.StageList, stages);
             Prefs.SetInt(PrefKeys.IndexStageLoad, 0);
-            Scenes.LoadNow("stage_1");
+            SceneLoader.LoadNow("stage_1");
             Autoplayer.Human = true;
             Autoplayer.Enabled = true;
 

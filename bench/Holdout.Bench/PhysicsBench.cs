@@ -14,12 +14,12 @@ public static class PhysicsBench
     {
         BuildStage(seed: 1);
         var rays = AimRays(count: 2000, seed: 2);
-        double spread = Measure(rays.Length, 200, i => Holdout.Engine.Physics.Physics.Raycast(rays[i], out _));
-        int hits = rays.Count(r => Holdout.Engine.Physics.Physics.Raycast(r, out _));
+        double spread = Measure(rays.Length, 200, i => PhysicsQueries.Raycast(rays[i], out _));
+        int hits = rays.Count(r => PhysicsQueries.Raycast(r, out _));
         Console.WriteLine($"raycast, {ColliderCount} colliders spread over the yard: {spread:F2} µs per ray ({hits * 100.0 / rays.Length:F0}% of rays hit)");
 
         // Zombies walk every frame: the first ray after they moved places every shape anew.
-        var objects = Holdout.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 1000f).Select(c => c.Transform).ToArray();
+        var objects = PhysicsQueries.OverlapSphere(Vector3.Zero, 1000f).Select(c => c.Transform).ToArray();
         float shift = 0f;
         void MoveAll()
         {
@@ -30,7 +30,7 @@ public static class PhysicsBench
         double moveAndCast = Measure(1, 2000, n =>
         {
             MoveAll();
-            Holdout.Engine.Physics.Physics.Raycast(rays[n], out _);
+            PhysicsQueries.Raycast(rays[n], out _);
         });
         Console.WriteLine($"raycast, first after all {ColliderCount} colliders moved: {moveAndCast - moveOnly:F2} µs per ray");
 
@@ -39,7 +39,7 @@ public static class PhysicsBench
         for (int i = 0; i < ColliderCount; i++)
             Sphere(new Vector3(0.3f * MathF.Sin(i), 1f, 5f + i * 0.5f), 0.2f);
         var along = new Ray(new Vector3(0, 1, 0), Vector3.UnitZ);
-        double lined = Measure(1, 200000, n => Holdout.Engine.Physics.Physics.Raycast(along, out _));
+        double lined = Measure(1, 200000, n => PhysicsQueries.Raycast(along, out _));
         Console.WriteLine($"raycast, {ColliderCount} colliders lined up on the ray: {lined:F2} µs per ray");
         EngineLoop.Reset();
     }
@@ -49,7 +49,7 @@ public static class PhysicsBench
         BuildStage(seed: 1);
         var rng = new Random(3);
         var centres = Enumerable.Range(0, 2000).Select(_ => new Vector3(Next(rng, -30, 30), 0.5f, Next(rng, -30, 30))).ToArray();
-        double each = Measure(centres.Length, 100, i => Holdout.Engine.Physics.Physics.OverlapSphere(centres[i], 8f, 1 << 9));
+        double each = Measure(centres.Length, 100, i => PhysicsQueries.OverlapSphere(centres[i], 8f, 1 << 9));
         Console.WriteLine($"overlap sphere r 8, {ColliderCount} colliders: {each:F2} µs per query");
         EngineLoop.Reset();
     }

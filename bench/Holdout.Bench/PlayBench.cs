@@ -29,7 +29,7 @@ public static class PlayBench
             var game = HeadlessGame.Start(new HeadlessOptions { DataDir = dir, Language = "English", Seed = 1 });
             game.Step();
             SelectWave(waveNumber);
-            Scenes.LoadNow("stage_1");
+            SceneLoader.LoadNow("stage_1");
             Autoplayer.Enabled = true;
 
             int collectionsBefore = GC.CollectionCount(0);

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Holdout.Content.Scenes;
 using Holdout.Desktop;
-using Holdout.Engine.Hosting;
 using Holdout.Engine.Core;
+using Holdout.Engine.Hosting;
 using Holdout.Engine.Rendering;
 
 namespace Holdout.Bench;
@@ -31,7 +31,7 @@ public static class RenderBench
             OnWindowReady = () =>
             {
                 var watch = Stopwatch.StartNew();
-                Scenes.LoadNow(SandboxScene.Name);
+                SceneLoader.LoadNow(SandboxScene.Name);
                 buildSeconds = watch.Elapsed.TotalSeconds;
                 // Unpaced, to measure what the frame costs rather than what the pacing waits.
                 Clock.TargetFrameRate = 0;

@@ -37,7 +37,7 @@ public static class StageRenderBench
             {
                 Language.setLanguage("English");
                 InitData.init();
-                Scenes.LoadNow("stage_1");
+                SceneLoader.LoadNow("stage_1");
                 var player = SceneObject.Find("FPSController")!;
                 player.Transform.Position = new System.Numerics.Vector3(0f, 0f, -26f);
                 player.Transform.EulerAngles = System.Numerics.Vector3.Zero;

@@ -1,9 +1,13 @@
 using Holdout.Content.Templates;
+using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Input;
+using Holdout.Engine.Scripting;
+using Holdout.Game.Autoplay;
 
 namespace Holdout.Content;
 
-/// <summary>Everything the game registers with the engine: scenes, templates and script steps.</summary>
+/// <summary>Everything the game registers with the engine: scenes, templates, its frame system and script step.</summary>
 public sealed class GameContent : IGameContent
 {
     public static readonly GameContent Instance = new();
@@ -16,6 +20,14 @@ public sealed class GameContent : IGameContent
         EnemyTemplates.Register();
         Templates.Grenades.GrenadeTemplates.Register();
         Templates.Weapons.WeaponTemplates.Register();
-        Game.Autoplay.Autoplayer.RegisterScriptStep();
     }
+
+    public IReadOnlyList<IEngineSystem> Systems { get; } = [Autoplayer.FrameSystem];
+
+    public ButtonBindings Bindings => GameControls.Bindings;
+
+    // The game's single currency; its rewarded videos pay it.
+    public string AdRewardType => "coins";
+
+    public IReadOnlyList<ScriptStepDefinition> ScriptSteps { get; } = [Autoplayer.ScriptStepDefinition];
 }

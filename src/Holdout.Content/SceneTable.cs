@@ -1,6 +1,5 @@
 using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
-using EngineScenes = Holdout.Engine.Core.Scenes;
 
 namespace Holdout.Content;
 
@@ -23,7 +22,7 @@ public static class SceneTable
 
     public static void RegisterAll()
     {
-        foreach (var (name, build) in All) EngineScenes.Register(name, build);
+        foreach (var (name, build) in All) SceneLoader.Register(name, build);
         StageCards.Register();
         Scenes.Stage.StageScenes.Register();
         Scenes.Shop.ShopTemplates.Register();

@@ -22,7 +22,7 @@ public static class AdCardRenderer
     /// </summary>
     public static bool HandleInput()
     {
-        var card = Ads.Card;
+        var card = AdService.Card;
         if (card == null) return false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
             card.Click(AdCardLayout.ToReference(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -34,9 +34,9 @@ public static class AdCardRenderer
     public static void Draw()
     {
         var frame = new CardFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var banners = Ads.BannersOnScreen;
+        var banners = AdService.BannersOnScreen;
         for (int i = 0; i < banners.Count; i++) DrawBanner(frame, banners[i]);
-        var card = Ads.Card;
+        var card = AdService.Card;
         if (card == null) return;
 
         var spot = SpotFor(card.Kind);

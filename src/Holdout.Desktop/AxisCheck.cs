@@ -18,7 +18,7 @@ internal static class AxisCheck
 {
     public const string SceneName = "AxisCheck";
 
-    public static void Register() => Scenes.Register(SceneName, Build);
+    public static void Register() => SceneLoader.Register(SceneName, Build);
 
     private static void Build()
     {

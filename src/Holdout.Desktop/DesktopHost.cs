@@ -4,6 +4,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.Scripting;
 using Holdout.Engine.Ui;
 using Rl = Raylib_cs;
 
@@ -76,8 +77,8 @@ internal sealed class DesktopHost
         while (!Rl.Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
             PaceFrames();
-            Device.ScreenWidth = Rl.Raylib.GetScreenWidth();
-            Device.ScreenHeight = Rl.Raylib.GetScreenHeight();
+            Screen.Width = Rl.Raylib.GetScreenWidth();
+            Screen.Height = Rl.Raylib.GetScreenHeight();
             if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F3)) _debug = !_debug;
 
             if (!RunScriptStep(out int scriptExit)) { exitCode = scriptExit; break; }
@@ -93,7 +94,7 @@ internal sealed class DesktopHost
             AudioDevice.Update();
 
             Rl.Raylib.BeginDrawing();
-            world.Draw(Device.ScreenWidth, Device.ScreenHeight);
+            world.Draw(Screen.Width, Screen.Height);
             ui.Draw();
             EngineLoop.DrawGui();
             AdCardRenderer.Draw();
@@ -141,8 +142,8 @@ internal sealed class DesktopHost
         // Escape is the game's back key, not a way out of the window.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
         if (_options.Fullscreen) Rl.Raylib.ToggleFullscreen();
-        Device.ScreenWidth = Rl.Raylib.GetScreenWidth();
-        Device.ScreenHeight = Rl.Raylib.GetScreenHeight();
+        Screen.Width = Rl.Raylib.GetScreenWidth();
+        Screen.Height = Rl.Raylib.GetScreenHeight();
     }
 
     private void PaceFrames()

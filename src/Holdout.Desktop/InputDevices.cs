@@ -62,7 +62,6 @@ public sealed class InputDevices
     {
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        TouchControls.Install();
     }
 
     public bool Captured => _captured;

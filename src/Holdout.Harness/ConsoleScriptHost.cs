@@ -1,4 +1,4 @@
-using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 
 namespace Holdout.Harness;
 

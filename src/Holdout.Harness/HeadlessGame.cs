@@ -54,7 +54,7 @@ public sealed class HeadlessGame
     /// <summary>Holds a touch axis ("Joystick", "Touchpad") at (x, y) from the next frame on, until set again.</summary>
     public void SetAxis(string name, float x, float y) => TouchControls.HoldAxis(name, x, y);
 
-    /// <summary>A touch button (see <see cref="TouchButtons"/>) down for the next frame.</summary>
+    /// <summary>A touch button (see <see cref="Holdout.Game.Player.TouchButtons"/>) down for the next frame.</summary>
     public void PressButton(string name) => TouchControls.PressButtonForOneFrame(name);
 
     /// <summary>A key down for the next frame (Escape is the back key).</summary>
@@ -71,7 +71,7 @@ public sealed class HeadlessGame
     /// <summary>Moves a slider as a drag would.</summary>
     public void SetSlider(string objectName, float value) => Engine.Ui.UiActions.SetSlider(objectName, value);
 
-    public string SceneName => Scenes.Current;
+    public string SceneName => SceneLoader.Current;
 
     public PreferencesStore Prefs => Engine.Storage.Prefs.Store;
 

@@ -1,6 +1,7 @@
 using Holdout.Content;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 using Holdout.Harness;
 
 // The headless host: the same options and scripts as the window host, no window.

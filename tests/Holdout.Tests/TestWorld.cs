@@ -21,8 +21,8 @@ public static class TestWorld
     public static void Clear()
     {
         EngineLoop.Reset();
-        Scenes.ClearRegistrations();
-        Templates.ClearRegistrations();
+        SceneLoader.ClearRegistrations();
+        ObjectTemplates.ClearRegistrations();
     }
 
     /// <summary>Runs whole frames, each closed as a host closes it.</summary>

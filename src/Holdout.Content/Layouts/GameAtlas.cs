@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Menus;
 using static Holdout.Content.Layouts.Sdf;
 
 namespace Holdout.Content.Layouts;

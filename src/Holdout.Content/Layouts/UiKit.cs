@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Menus;
 
 namespace Holdout.Content.Layouts;
 

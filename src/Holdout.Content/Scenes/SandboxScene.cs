@@ -27,7 +27,7 @@ public static class SandboxScene
 
     private static readonly Vector3[] Wrecks = { new(-13, 0, 1), new(13, 0, 16) };
 
-    public static void Register() => Holdout.Engine.Core.Scenes.Register(Name, Build);
+    public static void Register() => SceneLoader.Register(Name, Build);
 
     public static void Build()
     {

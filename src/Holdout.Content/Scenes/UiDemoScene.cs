@@ -1,6 +1,7 @@
 using Holdout.Content.Layouts;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Menus;
 using static Holdout.Content.Layouts.UiPlace;
 
 namespace Holdout.Content.Scenes;
@@ -26,7 +27,7 @@ public static class UiDemoScene
         ("Română", "Își ține poziția: așteaptă următorul val, Ștefan!"),
     };
 
-    public static void Register() => Holdout.Engine.Core.Scenes.Register(Name, Build);
+    public static void Register() => SceneLoader.Register(Name, Build);
 
     public static void Build()
     {

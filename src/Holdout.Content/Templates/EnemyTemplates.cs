@@ -30,7 +30,7 @@ public static class EnemyTemplates
     public static Material? SkinMaterial(string enemyId)
     {
         var build = Builds.FirstOrDefault(b => b.EnemyId == enemyId);
-        var template = build == null ? null : Engine.Core.Templates.Load(build.Path);
+        var template = build == null ? null : ObjectTemplates.Load(build.Path);
         return template?.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .Select(r => r.Material)
             .FirstOrDefault(m => m?.Name == ZombieFigure.SkinName(enemyId));
@@ -39,7 +39,7 @@ public static class EnemyTemplates
     /// <summary>Registers every zombie template.</summary>
     public static void Register()
     {
-        foreach (var build in Builds) Engine.Core.Templates.Register(build.Path, () => Build(build));
+        foreach (var build in Builds) ObjectTemplates.Register(build.Path, () => Build(build));
     }
 
     /// <summary>Builds one zombie: the brain, health, agent, two voices and an animator on the root, hit shapes on the figure's parts.</summary>

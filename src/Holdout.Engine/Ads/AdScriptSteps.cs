@@ -1,5 +1,5 @@
 using System.Globalization;
-using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 
 namespace Holdout.Engine.Ads;
 
@@ -10,11 +10,11 @@ namespace Holdout.Engine.Ads;
 /// </summary>
 public static class AdScriptSteps
 {
-    public static void Install() => ScriptCommands.Register("ad", Run);
+    public static IReadOnlyList<ScriptStepDefinition> Steps { get; } = [new("ad", Run)];
 
     private static int Run(ScriptStep step, IScriptHost host)
     {
-        var what = ScriptCommands.Single(step);
+        var what = step.Single();
         switch (what)
         {
             case "watch":
@@ -24,7 +24,7 @@ public static class AdScriptSteps
                 if (!ShowingCard("close").PressClose()) throw new ScriptException("ad close: the close button is not shown yet");
                 return 1;
             case "state":
-                host.Print("ad: " + Describe(Ads.Card));
+                host.Print("ad: " + Describe(AdService.Card));
                 return 0;
             default:
                 throw new ScriptException($"ad takes watch, close or state, not '{what}'");
@@ -32,7 +32,7 @@ public static class AdScriptSteps
     }
 
     private static AdCard ShowingCard(string step) =>
-        Ads.Card ?? throw new ScriptException($"ad {step}: no advert is showing");
+        AdService.Card ?? throw new ScriptException($"ad {step}: no advert is showing");
 
     /// <summary>"none", or e.g. "video, 3 s left, close shown".</summary>
     public static string Describe(AdCard? card)

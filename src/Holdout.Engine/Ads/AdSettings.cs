@@ -1,5 +1,4 @@
 using System.Globalization;
-using Holdout.Engine.Hosting;
 
 namespace Holdout.Engine.Ads;
 
@@ -19,7 +18,8 @@ public sealed record AdSettings
     public const string InterstitialUnitOption = "ad-unit-interstitial";
     public const string BannerUnitOption = "ad-unit-banner";
 
-    private static readonly string[] OptionNames =
+    /// <summary>The command-line options that take an advert setting (names without dashes).</summary>
+    public static IReadOnlyList<string> OptionNames { get; } =
         [FillOption, LoadDelayOption, LengthOption, VideoUnitOption, InterstitialUnitOption, BannerUnitOption];
 
     private readonly float _fillRate = 1f;
@@ -30,6 +30,11 @@ public sealed record AdSettings
     private readonly string _bannerUnit = "local-banner";
 
     public static AdSettings Default { get; } = new();
+
+    /// <summary>What a watched video reports it granted, as a real advert unit would; the game names its own currency.</summary>
+    public string RewardType { get; init; } = "reward";
+
+    public double RewardAmount { get; init; } = 1;
 
     /// <summary>Chance, 0 to 1, that a load is filled; otherwise it fails with "No fill".</summary>
     public float FillRate
@@ -70,14 +75,8 @@ public sealed record AdSettings
         init => _bannerUnit = CheckUnit(value, nameof(BannerUnit));
     }
 
-    /// <summary>Lets the command line take the advert options (call before <see cref="HostOptions.Parse"/>).</summary>
-    public static void RegisterOptions()
-    {
-        foreach (var name in OptionNames) HostOptions.ExtraValueOptions.Add(name);
-    }
-
     /// <summary>
-    /// Settings from options (names without dashes, as <see cref="HostOptions.Extra"/> holds them), else from
+    /// Settings from options (names without dashes, as the host options keep them), else from
     /// the environment (HOLDOUT_AD_FILL and so on; an empty variable counts as unset), else the defaults.
     /// Throws <see cref="ArgumentException"/> naming the option or variable of a bad value.
     /// </summary>

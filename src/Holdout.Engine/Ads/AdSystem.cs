@@ -27,9 +27,6 @@ internal sealed class AdSystem : IEngineSystem
 
     public AdCard? Card { get; private set; }
 
-    /// <summary>Registers the hook with the frame loop (once; later calls do nothing).</summary>
-    public static void Ensure() => EngineLoop.AddSystem(Instance);
-
     /// <summary>Runs <paramref name="action"/> on the main loop once this many real seconds have passed (at the earliest next frame).</summary>
     public void After(float seconds, Action action)
     {
@@ -143,6 +140,6 @@ internal sealed class AdSystem : IEngineSystem
             _now = 0f;
         }
         // The client goes too, with every handler the last run attached to it.
-        Ads.ForgetClient();
+        AdService.ForgetClient();
     }
 }

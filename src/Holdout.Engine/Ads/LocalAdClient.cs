@@ -21,7 +21,6 @@ public sealed class LocalAdClient : IAdClient
         ArgumentNullException.ThrowIfNull(settings);
         Settings = settings;
         _fill = new Random(fillSeed);
-        AdSystem.Ensure();
         RewardedVideo = new LocalRewardedVideo(this);
     }
 

@@ -7,5 +7,5 @@ internal sealed class LocalRewardedVideo(LocalAdClient client) : LocalAdSlot(cli
 
     public void Load(AdRequest request, string unitId) => BeginLoad(request, unitId, Client.Settings.RewardedVideoUnit);
 
-    protected override void OnWatchedToEnd() => LocalAdClient.Raise(() => OnAdRewarded?.Invoke(this, new AdReward("coins", 1)));
+    protected override void OnWatchedToEnd() => LocalAdClient.Raise(() => OnAdRewarded?.Invoke(this, new AdReward(Client.Settings.RewardType, Client.Settings.RewardAmount)));
 }

@@ -5,26 +5,13 @@ namespace Holdout.Engine.Animation;
 /// <summary>Advances every live animator in the frame's animation phase, after routines and before OnLateFrame.</summary>
 public sealed class AnimationWorld : IEngineSystem
 {
-    private static AnimationWorld? _shared;
-
     private readonly List<Animator> _animators = new();
     private readonly HashSet<string> _warned = new();
 
     private AnimationWorld() { }
 
-    /// <summary>The one animation world, added to the frame loop on first use.</summary>
-    public static AnimationWorld Shared
-    {
-        get
-        {
-            if (_shared == null)
-            {
-                _shared = new AnimationWorld();
-                EngineLoop.AddSystem(_shared);
-            }
-            return _shared;
-        }
-    }
+    /// <summary>The one animation world; the composition root puts it in the frame loop.</summary>
+    public static AnimationWorld Shared { get; } = new();
 
     public IReadOnlyList<Animator> Animators => _animators;
 

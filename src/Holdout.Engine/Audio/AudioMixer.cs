@@ -10,8 +10,6 @@ namespace Holdout.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer : IEngineSystem
 {
-    private static AudioMixer? _shared;
-
     private readonly List<SoundSource> _sources = new();
     private readonly List<SoundSource> _advancing = new();
     private float[] _mix = Array.Empty<float>();
@@ -20,19 +18,8 @@ public sealed class AudioMixer : IEngineSystem
 
     private AudioMixer() { }
 
-    /// <summary>The one mixer, added to the frame loop on first use.</summary>
-    public static AudioMixer Shared
-    {
-        get
-        {
-            if (_shared == null)
-            {
-                _shared = new AudioMixer();
-                EngineLoop.AddSystem(_shared);
-            }
-            return _shared;
-        }
-    }
+    /// <summary>The one mixer; the composition root puts it in the frame loop.</summary>
+    public static AudioMixer Shared { get; } = new();
 
     /// <summary>The output; null runs silent (sources still advance and end on time). Kept across <see cref="EngineLoop.Reset"/>.</summary>
     public IAudioDevice? Device { get; set; }

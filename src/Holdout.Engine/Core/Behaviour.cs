@@ -48,13 +48,6 @@ public abstract class Behaviour : Component
     /// <summary>When the object is removed.</summary>
     public virtual void OnDestroyed() { }
 
-    /// <summary>A collider of another object entered a trigger of this object, or this object's moving collider entered a trigger.</summary>
-    public virtual void OnTriggerEnter(Physics.Collider other) { }
-
-    public virtual void OnTriggerExit(Physics.Collider other) { }
-
-    public virtual void OnCollisionEnter(Physics.Collision collision) { }
-
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Routine StartRoutine(IEnumerator body) => Routines.Start(this, body);
 

@@ -14,23 +14,30 @@ public static class EngineLoop
     /// <summary>At most this many physics steps run in one frame, so a slow frame cannot snowball.</summary>
     public const int MaxPhysicsStepsPerFrame = 8;
 
-    private static readonly List<IEngineSystem> Systems = new();
+    private static IEngineSystem[] _systems = [];
     private static readonly List<Behaviour> Snapshot = new();
     private static readonly List<Action> EndOfFrameHooks = new();
 
     /// <summary>Number of callback exceptions caught so far (the log holds their text).</summary>
     public static int CaughtExceptions { get; private set; }
 
-    public static void AddSystem(IEngineSystem system)
-    {
-        if (!Systems.Contains(system)) Systems.Add(system);
-    }
+    /// <summary>The systems the frame loop calls, in the order it calls them within each phase.</summary>
+    public static IReadOnlyList<IEngineSystem> Systems => _systems;
 
-    public static T? GetSystem<T>() where T : class, IEngineSystem
+    /// <summary>
+    /// Replaces the whole list of systems; the composition root calls it at start, so the order never depends
+    /// on which system was touched first. <see cref="Reset"/> keeps the list and resets each system's state.
+    /// </summary>
+    public static void InstallSystems(IEnumerable<IEngineSystem> systems)
     {
-        foreach (var s in Systems)
-            if (s is T t) return t;
-        return null;
+        var list = systems.ToArray();
+        for (int i = 0; i < list.Length; i++)
+        {
+            ArgumentNullException.ThrowIfNull(list[i], nameof(systems));
+            if (Array.IndexOf(list, list[i]) != i)
+                throw new ArgumentException($"{list[i].GetType().Name} is listed twice.", nameof(systems));
+        }
+        _systems = list;
     }
 
     /// <summary>Runs after every frame, drawn or not (the preferences store commits here).</summary>
@@ -41,7 +48,7 @@ public static class EngineLoop
     {
         Clock.BeginFrame(rawSeconds);
         RunPhysicsSteps();
-        foreach (var s in Systems) InvokeSafe(s, "Input", static x => x.Input());
+        foreach (var s in _systems) InvokeSafe(s, "Input", static x => x.Input());
 
         RefreshSnapshot();
         foreach (var b in Snapshot)
@@ -54,14 +61,14 @@ public static class EngineLoop
             if (b.FirstFrameCalled && b.IsActiveAndEnabled) Invoke(b, "OnFrame", static x => x.OnFrame());
 
         Routines.ResumeFrameWaits();
-        foreach (var s in Systems) InvokeSafe(s, "Animate", static x => x.Animate());
+        foreach (var s in _systems) InvokeSafe(s, "Animate", static x => x.Animate());
 
         foreach (var b in Snapshot)
             if (b.FirstFrameCalled && b.IsActiveAndEnabled) Invoke(b, "OnLateFrame", static x => x.OnLateFrame());
-        foreach (var s in Systems) InvokeSafe(s, "LateFrame", static x => x.LateFrame());
+        foreach (var s in _systems) InvokeSafe(s, "LateFrame", static x => x.LateFrame());
 
         World.FlushDestroys();
-        Scenes.LoadRequested();
+        SceneLoader.LoadRequested();
     }
 
     /// <summary>Calls OnDrawGui of every active behaviour; the host calls it while drawing.</summary>
@@ -114,7 +121,7 @@ public static class EngineLoop
                 // A newcomer steps only after its OnFirstFrame, so its set-up has run.
                 foreach (var b in Snapshot)
                     if (b.FirstFrameCalled && b.IsActiveAndEnabled) Invoke(b, "OnPhysicsStep", static x => x.OnPhysicsStep());
-                foreach (var s in Systems) InvokeSafe(s, "PhysicsStep", static x => x.PhysicsStep());
+                foreach (var s in _systems) InvokeSafe(s, "PhysicsStep", static x => x.PhysicsStep());
                 Routines.ResumePhysicsWaits();
             }
             finally
@@ -163,21 +170,21 @@ public static class EngineLoop
         try { return c.Owner.Name; } catch (InvalidOperationException) { return "?"; }
     }
 
-    /// <summary>Forgets the whole world, the clock, routines and every system's state.</summary>
+    /// <summary>Forgets the whole world, the clock, routines and every installed system's state; the list of systems stays.</summary>
     public static void Reset()
     {
         World.Reset();
         Routines.Reset();
         Clock.Reset();
-        Scenes.Reset();
-        foreach (var s in Systems) InvokeSafe(s, "Reset", static x => x.Reset());
+        SceneLoader.Reset();
+        foreach (var s in _systems) InvokeSafe(s, "Reset", static x => x.Reset());
         _snapshotVersion = -1;
         CaughtExceptions = 0;
     }
 
     internal static void NotifySceneUnloaded()
     {
-        foreach (var s in Systems) InvokeSafe(s, "SceneUnloaded", static x => x.SceneUnloaded());
+        foreach (var s in _systems) InvokeSafe(s, "SceneUnloaded", static x => x.SceneUnloaded());
     }
 
     internal static void ClearHooksForTests() => EndOfFrameHooks.Clear();

@@ -29,11 +29,13 @@ public static class EngineHost
     /// </summary>
     public static int Boot(HostOptions options, IGameContent content, int screenWidth, int screenHeight)
     {
+        EngineServices.Install(content);
         EngineLoop.Reset();
         Log.Clear();
         try
         {
-            Ads.Ads.Configure(AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable));
+            var ads = AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable);
+            AdService.Configure(ads with { RewardType = content.AdRewardType });
         }
         catch (ArgumentException ex)
         {
@@ -41,8 +43,8 @@ public static class EngineHost
             return ExitUsage;
         }
         Device.ResetQuit();
-        Device.ScreenWidth = screenWidth;
-        Device.ScreenHeight = screenHeight;
+        Screen.Width = screenWidth;
+        Screen.Height = screenHeight;
 
         var folder = DataFolder.Resolve(options.DataDir);
         PreferencesStore store;
@@ -70,7 +72,6 @@ public static class EngineHost
         Device.Language = string.IsNullOrWhiteSpace(options.Language) ? Device.LanguageFromEnvironment() : options.Language;
         Log.Info($"Data folder {folder}; language {Device.Language}; seed {Rng.Seed}.");
 
-        EngineServices.InstallAll();
         content.ResetRunState();
         content.Register();
         return 0;
@@ -78,7 +79,7 @@ public static class EngineHost
 
     /// <summary>Loads the scene a run starts in: <c>--scene NAME</c>, else the game's first scene.</summary>
     public static void LoadFirstScene(HostOptions options, IGameContent content) =>
-        Scenes.LoadNow(string.IsNullOrEmpty(options.Scene) ? content.FirstScene : options.Scene);
+        SceneLoader.LoadNow(string.IsNullOrEmpty(options.Scene) ? content.FirstScene : options.Scene);
 
     /// <summary>Commits the store and closes the log: the clean end of a run.</summary>
     public static void Shutdown()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Engine.Ads;
 
 namespace Holdout.Engine.Hosting;
 
@@ -23,7 +24,7 @@ public sealed class HostOptions
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Options that take a value and are read by subsystems through <see cref="Extra"/>.</summary>
-    public static readonly HashSet<string> ExtraValueOptions = new(StringComparer.Ordinal);
+    public static readonly HashSet<string> ExtraValueOptions = new(AdSettings.OptionNames, StringComparer.Ordinal);
 
     public const string Usage =
         "Options: --data-dir DIR  --lang NAME  --seed N  --frames N  --screenshot PATH  --script FILE\n" +
@@ -33,8 +34,6 @@ public sealed class HostOptions
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
-        // Subsystems with options of their own (the advert settings) name them before the parse.
-        Ads.AdSettings.RegisterOptions();
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
         {

@@ -1,13 +1,30 @@
+using Holdout.Engine.Ads;
+using Holdout.Engine.Core;
+using Holdout.Engine.Input;
+using Holdout.Engine.Scripting;
+
 namespace Holdout.Engine.Hosting;
 
-/// <summary>What a host needs of the game: its registrations and the scene to start in.</summary>
+/// <summary>What a host needs of the game: its registrations, its systems and steps, and the scene to start in.</summary>
 public interface IGameContent
 {
-    /// <summary>Registers every scene, template and script step of the game.</summary>
+    /// <summary>Registers every scene and template of the game.</summary>
     void Register();
 
     /// <summary>The scene the game starts in.</summary>
     string FirstScene { get; }
+
+    /// <summary>The game's own frame-loop systems; they run after the engine's, in this order.</summary>
+    IReadOnlyList<IEngineSystem> Systems => [];
+
+    /// <summary>The game's named buttons and what presses them.</summary>
+    ButtonBindings Bindings => ButtonBindings.None;
+
+    /// <summary>What the game's rewarded videos grant, as their advert units report it.</summary>
+    string AdRewardType => AdSettings.Default.RewardType;
+
+    /// <summary>The game's own script steps.</summary>
+    IReadOnlyList<ScriptStepDefinition> ScriptSteps => [];
 
     /// <summary>Gives static game state its start-of-run values (a new run in the same process, as tests do).</summary>
     void ResetRunState() { }

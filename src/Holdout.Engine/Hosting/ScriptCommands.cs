@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Engine.Core;
+using Holdout.Engine.Scripting;
 using Holdout.Engine.Storage;
 
 namespace Holdout.Engine.Hosting;
@@ -16,6 +17,12 @@ public static class ScriptCommands
 
     public static void Register(string name, ScriptCommand command) => Commands[name] = command;
 
+    /// <summary>Adds the steps a subsystem offers; a later step of the same name replaces an earlier one.</summary>
+    public static void Register(IEnumerable<ScriptStepDefinition> steps)
+    {
+        foreach (var step in steps) Register(step.Name, step.Run);
+    }
+
     public static bool TryGet(string name, out ScriptCommand command) => Commands.TryGetValue(name, out command!);
 
     public static IEnumerable<string> Names => Commands.Keys;
@@ -23,18 +30,19 @@ public static class ScriptCommands
     private static void RegisterBuiltIns()
     {
         Register("wait", Wait);
-        Register("scene", (_, host) => { host.Print($"scene: {Scenes.Current}"); return 0; });
+        Register("scene", (_, host) => { host.Print($"scene: {SceneLoader.Current}"); return 0; });
         Register("pref", Pref);
         Register("quit", (_, _) => throw new ScriptQuit());
         Register("shot", Shot);
         Register("log", (s, host) => { Log.Info("script: " + string.Join(' ', s.Args)); return 0; });
         Register("setpref", SetPref);
         Register("load", Load);
+        Register("systems", (_, host) => { host.Print("systems: " + string.Join(' ', EngineLoop.Systems.Select(s => s.GetType().Name))); return 0; });
     }
 
     private static int Wait(ScriptStep step, IScriptHost host)
     {
-        var arg = Single(step);
+        var arg = step.Single();
         bool seconds = arg.EndsWith('s');
         var number = seconds ? arg[..^1] : arg;
         if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n < 0 || (!seconds && n != MathF.Floor(n)))
@@ -44,7 +52,7 @@ public static class ScriptCommands
 
     private static int Pref(ScriptStep step, IScriptHost host)
     {
-        var key = Single(step);
+        var key = step.Single();
         host.Print($"pref {key}: {PrefText(key)}");
         return 0;
     }
@@ -63,9 +71,9 @@ public static class ScriptCommands
 
     private static int Load(ScriptStep step, IScriptHost host)
     {
-        var name = Single(step);
-        if (!Scenes.Exists(name)) throw new ScriptException($"there is no scene '{name}'");
-        Scenes.Load(name);
+        var name = step.Single();
+        if (!SceneLoader.Exists(name)) throw new ScriptException($"there is no scene '{name}'");
+        SceneLoader.Load(name);
         return 1;
     }
 
@@ -86,16 +94,10 @@ public static class ScriptCommands
 
     private static int Shot(ScriptStep step, IScriptHost host)
     {
-        var path = Single(step);
+        var path = step.Single();
         if (!host.CanTakeScreenshots) throw new ScriptException("shot needs the window host");
         host.RequestScreenshot(path);
         return 1;
     }
-
-    /// <summary>The one argument of a step, or a script error naming the step.</summary>
-    public static string Single(ScriptStep step)
-    {
-        if (step.Args.Count != 1) throw new ScriptException($"{step.Command} takes one argument");
-        return step.Args[0];
-    }
 }
+

@@ -1,3 +1,4 @@
+using Holdout.Engine.Scripting;
 namespace Holdout.Engine.Hosting;
 
 /// <summary>Reads scripts: one step a line, '#' starts a comment, arguments split on spaces ("quoted" keeps spaces).</summary>

@@ -1,3 +1,4 @@
+using Holdout.Engine.Scripting;
 namespace Holdout.Engine.Hosting;
 
 /// <summary>Runs a script step by step between frames; the same runner serves both hosts.</summary>

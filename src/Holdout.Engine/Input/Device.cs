@@ -31,10 +31,6 @@ public static class Device
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed { get; set; }
 
-    /// <summary>Screen size in pixels, set by the host.</summary>
-    public static int ScreenWidth { get; set; } = 1280;
-    public static int ScreenHeight { get; set; } = 720;
-
     /// <summary>Whether the game asked to quit; the host closes the window at the end of the frame.</summary>
     public static bool QuitRequested { get; private set; }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Holdout.Engine.Input;
 
-/// <summary>Which key, pad button and stick does what. Screen directions here are y up (forward).</summary>
+/// <summary>How the devices move the axes, and the back key; the named buttons are the game's <see cref="ButtonBindings"/>. Screen directions here are y up (forward).</summary>
 public static class InputBindings
 {
     /// <summary>
@@ -39,38 +39,8 @@ public static class InputBindings
 
     public static IReadOnlyList<InputKey> RunKeys { get; } = [InputKey.LeftShift, InputKey.RightShift];
 
-    public static IReadOnlyList<(InputKey Key, string Button)> KeyButtons { get; } =
-    [
-        (InputKey.Z, TouchButtons.Zoom),
-        (InputKey.R, TouchButtons.Reload),
-        (InputKey.Q, TouchButtons.Switch),
-        (InputKey.G, TouchButtons.Grenade),
-        (InputKey.H, TouchButtons.MedicineKit),
-        (InputKey.F, TouchButtons.Ability),
-        (InputKey.Escape, TouchButtons.Pause),
-    ];
-
-    public static IReadOnlyList<(PointerButton Mouse, string Button)> MouseButtons { get; } =
-    [
-        (PointerButton.Right, TouchButtons.Zoom),
-    ];
-
-    public static IReadOnlyList<(PadButton Pad, string Button)> PadButtons { get; } =
-    [
-        (PadButton.LeftTrigger, TouchButtons.Zoom),
-        (PadButton.FaceLeft, TouchButtons.Reload),
-        (PadButton.FaceUp, TouchButtons.Switch),
-        (PadButton.LeftShoulder, TouchButtons.Grenade),
-        (PadButton.RightShoulder, TouchButtons.MedicineKit),
-        (PadButton.FaceRight, TouchButtons.Ability),
-        (PadButton.Start, TouchButtons.Pause),
-    ];
-
     /// <summary>The keys and pad buttons that are the device's back key.</summary>
     public const InputKey BackKey = InputKey.Escape;
 
     public const PadButton BackPadButton = PadButton.Start;
-
-    /// <summary>The wheel switches weapons only while the pointer is captured; in menus it scrolls lists.</summary>
-    public const string WheelButton = TouchButtons.Switch;
 }

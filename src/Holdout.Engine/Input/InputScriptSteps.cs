@@ -1,5 +1,5 @@
 using System.Globalization;
-using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 
 namespace Holdout.Engine.Input;
 
@@ -9,13 +9,7 @@ namespace Holdout.Engine.Input;
 /// </summary>
 public static class InputScriptSteps
 {
-    public static void Install()
-    {
-        TouchControls.Install();
-        ScriptCommands.Register("axis", Axis);
-        ScriptCommands.Register("button", Button);
-        ScriptCommands.Register("key", Key);
-    }
+    public static IReadOnlyList<ScriptStepDefinition> Steps { get; } = [new("axis", Axis), new("button", Button), new("key", Key)];
 
     private static int Axis(ScriptStep step, IScriptHost host)
     {
@@ -35,16 +29,16 @@ public static class InputScriptSteps
 
     private static int Button(ScriptStep step, IScriptHost host)
     {
-        var arg = ScriptCommands.Single(step);
-        var name = TouchButtons.All.FirstOrDefault(b => string.Equals(b, arg, StringComparison.OrdinalIgnoreCase))
-            ?? throw new ScriptException($"there is no touch button '{arg}' (there are {string.Join(", ", TouchButtons.All)})");
+        var arg = step.Single();
+        var name = TouchControls.Bindings.Known(arg)
+            ?? throw new ScriptException($"there is no touch button '{arg}' (there are {string.Join(", ", TouchControls.Bindings.Buttons)})");
         TouchControls.PressButtonForOneFrame(name);
         return 0;
     }
 
     private static int Key(ScriptStep step, IScriptHost host)
     {
-        var arg = ScriptCommands.Single(step);
+        var arg = step.Single();
         // Enum.TryParse would also take "3"; only key names are keys.
         if (!Enum.GetNames<InputKey>().Contains(arg, StringComparer.OrdinalIgnoreCase) || !Enum.TryParse<InputKey>(arg, true, out var key))
             throw new ScriptException($"there is no key '{arg}' (there are {string.Join(", ", Enum.GetNames<InputKey>())})");

@@ -11,169 +11,100 @@ namespace Holdout.Engine.Input;
 /// </summary>
 public static class TouchControls
 {
-    private static readonly TouchInputSystem System = new();
-    private static bool _installed;
+    /// <summary>The input phase; the composition root puts it in the frame loop.</summary>
+    internal static TouchInputSystem System { get; } = new();
 
-    /// <summary>Hooks the input phase into the frame loop; every other member does it too, hosts call it at start.</summary>
-    public static void Install()
+    /// <summary>The game's named buttons and the keys, mouse and pad buttons that press them (the composition root sets them).</summary>
+    public static ButtonBindings Bindings
     {
-        if (_installed) return;
-        EngineLoop.AddSystem(System);
-        _installed = true;
+        get => System.Bindings;
+        set => System.Bindings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The devices as the host read them for the coming frame. Button and key edges, motion and wheel are used up by one frame.</summary>
     public static RawInput Raw
     {
-        get
-        {
-            Install();
-            return System.Raw;
-        }
+        get => System.Raw;
     }
 
     /// <summary>This frame's value of "Joystick" or "Touchpad" (see <see cref="TouchAxes"/>).</summary>
-    public static Vector2 GetAxis(string axis)
-    {
-        Install();
-        return Known(axis) == TouchAxes.Joystick ? System.Joystick : System.Touchpad;
-    }
+    public static Vector2 GetAxis(string axis) =>
+        Known(axis) == TouchAxes.Joystick ? System.Joystick : System.Touchpad;
 
-    public static bool GetButtonDown(string name)
-    {
-        Install();
-        return System.Buttons.WentDown(name);
-    }
+    public static bool GetButtonDown(string name) =>
+        System.Buttons.WentDown(name);
 
-    public static bool GetButton(string name)
-    {
-        Install();
-        return System.Buttons.IsDown(name);
-    }
+    public static bool GetButton(string name) =>
+        System.Buttons.IsDown(name);
 
-    public static bool GetButtonUp(string name)
-    {
-        Install();
-        return System.Buttons.WentUp(name);
-    }
+    public static bool GetButtonUp(string name) =>
+        System.Buttons.WentUp(name);
 
     /// <summary>Scales what the devices give for an axis from the next input phase on (zoom sets the look pad to 0.3).</summary>
-    public static void SetSensitivity(string axis, float value)
-    {
-        Install();
+    public static void SetSensitivity(string axis, float value) =>
         System.SetSensitivity(Known(axis), value);
-    }
 
-    public static float GetSensitivity(string axis)
-    {
-        Install();
-        return System.Sensitivity(Known(axis));
-    }
+    public static float GetSensitivity(string axis) =>
+        System.Sensitivity(Known(axis));
 
     /// <summary>Floating (the stick appears where the finger lands) or fixed in place.</summary>
     public static JoystickMode StickMode
     {
-        get
-        {
-            Install();
-            return System.Stick.Mode;
-        }
-        set
-        {
-            Install();
-            System.Stick.Mode = value;
-        }
+        get => System.Stick.Mode;
+        set => System.Stick.Mode = value;
     }
 
     /// <summary>The stick's placement and size, set by the HUD layout.</summary>
     public static OnScreenStick StickLayout
     {
-        get
-        {
-            Install();
-            return System.Stick;
-        }
+        get => System.Stick;
     }
 
     /// <summary>Where and whether to draw the on-screen stick this frame.</summary>
     public static StickState Stick
     {
-        get
-        {
-            Install();
-            return System.Stick.State(new Vector2(Device.ScreenWidth, Device.ScreenHeight), System.Raw.PointerCaptured);
-        }
+        get => System.Stick.State(new Vector2(Screen.Width, Screen.Height), System.Raw.PointerCaptured);
     }
 
     /// <summary>Set by the game: captured in play, released while a menu, dialog or advert shows. The host follows it.</summary>
     public static bool PointerCaptureWanted
     {
-        get
-        {
-            Install();
-            return System.PointerCaptureWanted;
-        }
-        set
-        {
-            Install();
-            System.PointerCaptureWanted = value;
-        }
+        get => System.PointerCaptureWanted;
+        set => System.PointerCaptureWanted = value;
     }
 
     /// <summary>Tells whether a screen point lies on a widget; a finger landing there belongs to the UI, not the stick or the look pad.</summary>
     public static Func<Vector2, bool>? PointerOverUi
     {
         get => System.PointerOverUi;
-        set
-        {
-            Install();
-            System.PointerOverUi = value;
-        }
+        set => System.PointerOverUi = value;
     }
 
     /// <summary>A HUD button pressed: down for the next frame only.</summary>
-    public static void Press(string name)
-    {
-        Install();
+    public static void Press(string name) =>
         System.Buttons.PressOnce(name);
-    }
 
     /// <summary>Same as <see cref="Press"/>; the name scripts and tools use.</summary>
     public static void PressButtonForOneFrame(string name) => Press(name);
 
     /// <summary>A HUD button held from the next frame on, until <see cref="Release"/>.</summary>
-    public static void Hold(string name)
-    {
-        Install();
+    public static void Hold(string name) =>
         System.Buttons.Hold(name);
-    }
 
-    public static void Release(string name)
-    {
-        Install();
+    public static void Release(string name) =>
         System.Buttons.Release(name);
-    }
 
     /// <summary>A key down for the next frame only, as if tapped (Escape also sets <see cref="Device.BackPressed"/>).</summary>
-    public static void PressKeyForOneFrame(InputKey key)
-    {
-        Install();
+    public static void PressKeyForOneFrame(InputKey key) =>
         System.PressKeyOnce(key);
-    }
 
     /// <summary>Holds an axis at (x, y) from the next frame on, whatever the devices do, until held at another value or released.</summary>
-    public static void HoldAxis(string axis, float x, float y)
-    {
-        Install();
+    public static void HoldAxis(string axis, float x, float y) =>
         System.HoldAxis(Known(axis), new Vector2(x, y));
-    }
 
     /// <summary>Gives the axis back to the devices.</summary>
-    public static void ReleaseAxis(string axis)
-    {
-        Install();
+    public static void ReleaseAxis(string axis) =>
         System.ReleaseAxis(Known(axis));
-    }
 
     /// <summary>The axis' own name for a name in any letter case; throws for a name that is no axis.</summary>
     public static string Known(string axis)

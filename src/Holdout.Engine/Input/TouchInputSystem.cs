@@ -25,12 +25,15 @@ internal sealed class TouchInputSystem : IEngineSystem
 
     public bool PointerCaptureWanted { get; set; }
 
+    /// <summary>The game's buttons and what presses them; survives <see cref="Reset"/>, as the composition root sets it once.</summary>
+    public ButtonBindings Bindings { get; set; } = ButtonBindings.None;
+
     /// <summary>Survives <see cref="Reset"/>: the UI sets it once when it starts.</summary>
     public Func<Vector2, bool>? PointerOverUi { get; set; }
 
     public void Input()
     {
-        var screen = new Vector2(Device.ScreenWidth, Device.ScreenHeight);
+        var screen = new Vector2(Screen.Width, Screen.Height);
         GatherKeys();
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
         UpdateButtons();
@@ -62,16 +65,16 @@ internal sealed class TouchInputSystem : IEngineSystem
     {
         Buttons.BeginFrame();
         // Indexed loops: the tables' boxed enumerators would allocate every frame.
-        var keys = InputBindings.KeyButtons;
+        var keys = Bindings.Keys;
         for (int i = 0; i < keys.Count; i++)
             if (_keysHeld.Contains(keys[i].Key)) Buttons.SetDown(keys[i].Button);
-        var mice = InputBindings.MouseButtons;
+        var mice = Bindings.Mouse;
         for (int i = 0; i < mice.Count; i++)
             if (Raw.MouseHeld.Contains(mice[i].Mouse) || Raw.MousePressed.Contains(mice[i].Mouse)) Buttons.SetDown(mice[i].Button);
-        var pads = InputBindings.PadButtons;
+        var pads = Bindings.Pad;
         for (int i = 0; i < pads.Count; i++)
             if (Raw.PadHeld.Contains(pads[i].Pad) || Raw.PadPressed.Contains(pads[i].Pad)) Buttons.SetDown(pads[i].Button);
-        if (Raw.PointerCaptured && Raw.Wheel != 0f) Buttons.SetDown(InputBindings.WheelButton);
+        if (Raw.PointerCaptured && Raw.Wheel != 0f && Bindings.Wheel != null) Buttons.SetDown(Bindings.Wheel);
     }
 
     /// <summary>Keys first, then the on-screen stick, then the pad: whichever the player is using.</summary>

@@ -115,9 +115,9 @@ public sealed partial class NavAgent : Behaviour
         return true;
     }
 
-    protected internal override void OnEnterWorld() => NavigationWorld.Install().Add(this);
+    protected internal override void OnEnterWorld() => NavigationWorld.Instance.Add(this);
 
-    protected internal override void OnLeaveWorld() => NavigationWorld.Instance?.Remove(this);
+    protected internal override void OnLeaveWorld() => NavigationWorld.Instance.Remove(this);
 
     // A copy walks the same path with buffers of its own.
     protected internal override void OnCopied(CopyMap map)

@@ -11,7 +11,7 @@ public sealed class NavKeepOut : Behaviour
     /// <summary>Radius of the disc, in metres; an agent's centre stays this far plus its own radius away.</summary>
     public float Radius { get; set; } = 0.5f;
 
-    protected internal override void OnEnterWorld() => NavigationWorld.Install().Add(this);
+    protected internal override void OnEnterWorld() => NavigationWorld.Instance.Add(this);
 
-    protected internal override void OnLeaveWorld() => NavigationWorld.Instance?.Remove(this);
+    protected internal override void OnLeaveWorld() => NavigationWorld.Instance.Remove(this);
 }

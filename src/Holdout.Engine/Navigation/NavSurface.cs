@@ -34,7 +34,6 @@ public sealed partial class NavSurface
         set
         {
             _current = value;
-            if (value != null) NavigationWorld.Install();
         }
     }
 

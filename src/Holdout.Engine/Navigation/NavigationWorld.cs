@@ -5,28 +5,19 @@ namespace Holdout.Engine.Navigation;
 /// <summary>
 /// Moves every live agent once a frame, in the animation phase: each plans its velocity along its path,
 /// steers round the others and the keep-out discs, moves, and overlaps left over are pushed apart (out of the
-/// discs last, so a crowd never squeezes an agent into one). Installed on first use.
+/// discs last, so a crowd never squeezes an agent into one).
 /// </summary>
 internal sealed class NavigationWorld : IEngineSystem
 {
-    private static NavigationWorld? _instance;
-
     private readonly List<NavAgent> _agents = new();
     private readonly List<NavAgent> _moving = new();
     private readonly List<NavKeepOut> _keepOuts = new();
     private readonly List<NavKeepOut> _liveKeepOuts = new();
 
-    public static NavigationWorld? Instance => _instance;
+    /// <summary>The one navigation world; the composition root puts it in the frame loop.</summary>
+    public static NavigationWorld Instance { get; } = new();
 
     public IReadOnlyList<NavAgent> Agents => _agents;
-
-    /// <summary>The one navigation world, added to the engine loop (a second call changes nothing).</summary>
-    public static NavigationWorld Install()
-    {
-        _instance ??= new NavigationWorld();
-        EngineLoop.AddSystem(_instance);
-        return _instance;
-    }
 
     public void Add(NavAgent agent)
     {

@@ -21,7 +21,7 @@ public sealed class CharacterController : CapsuleShapedCollider
     public float SkinWidth = 0.08f;
 
     /// <summary>The layers whose colliders stop it (one bit a layer); the others it passes through.</summary>
-    public int CollisionMask = Physics.AllLayers;
+    public int CollisionMask = PhysicsQueries.AllLayers;
 
 
     /// <summary>Whether the last move ended standing on walkable ground.</summary>

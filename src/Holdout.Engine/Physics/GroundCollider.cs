@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Holdout.Engine.Physics;
 
-/// <summary>The endless plane y = <see cref="Physics.GroundHeight"/>, solid below. It is a floor for bodies and controllers, not seen by queries.</summary>
+/// <summary>The endless plane y = <see cref="PhysicsQueries.GroundHeight"/>, solid below. It is a floor for bodies and controllers, not seen by queries.</summary>
 internal sealed class GroundCollider : Collider
 {
     internal float Height;

@@ -110,14 +110,14 @@ internal sealed partial class PhysicsWorld
             if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
             switch (kind)
             {
-                case PhysicsEventKind.CollisionEnter:
-                    EngineLoop.Invoke(b, "OnCollisionEnter", x => x.OnCollisionEnter(collision!));
+                case PhysicsEventKind.CollisionEnter when b is ICollisionReceiver:
+                    EngineLoop.Invoke(b, "OnCollisionEnter", collision!, static (x, c) => ((ICollisionReceiver)x).OnCollisionEnter(c));
                     break;
-                case PhysicsEventKind.TriggerEnter:
-                    EngineLoop.Invoke(b, "OnTriggerEnter", x => x.OnTriggerEnter(other));
+                case PhysicsEventKind.TriggerEnter when b is ITriggerReceiver:
+                    EngineLoop.Invoke(b, "OnTriggerEnter", other, static (x, o) => ((ITriggerReceiver)x).OnTriggerEnter(o));
                     break;
-                case PhysicsEventKind.TriggerExit:
-                    EngineLoop.Invoke(b, "OnTriggerExit", x => x.OnTriggerExit(other));
+                case PhysicsEventKind.TriggerExit when b is ITriggerReceiver:
+                    EngineLoop.Invoke(b, "OnTriggerExit", other, static (x, o) => ((ITriggerReceiver)x).OnTriggerExit(o));
                     break;
             }
         }

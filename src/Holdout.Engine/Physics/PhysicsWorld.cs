@@ -37,7 +37,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         _ground.SetHeight(0f);
     }
 
-    public static PhysicsWorld Instance { get; } = Install();
+    /// <summary>The one physics world; the composition root puts it in the frame loop.</summary>
+    public static PhysicsWorld Instance { get; } = new();
 
     public Vector3 Gravity { get; set; } = DefaultGravity;
 
@@ -49,13 +50,6 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             _groundHeight = value;
             if (value.HasValue) _ground.SetHeight(value.Value);
         }
-    }
-
-    private static PhysicsWorld Install()
-    {
-        var world = new PhysicsWorld();
-        EngineLoop.AddSystem(world);
-        return world;
     }
 
     /// <summary>Every registered collider, in registration order.</summary>

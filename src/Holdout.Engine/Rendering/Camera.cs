@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Ray = Holdout.Engine.Physics.Ray;
 
 namespace Holdout.Engine.Rendering;
@@ -25,7 +24,7 @@ public sealed class Camera : Component
     public static Camera? Main => RenderWorld.Instance.FindMainCamera();
 
     /// <summary>Width over height of the screen.</summary>
-    public float Aspect => Device.ScreenHeight > 0 && Device.ScreenWidth > 0 ? (float)Device.ScreenWidth / Device.ScreenHeight : 1f;
+    public float Aspect => Screen.Height > 0 && Screen.Width > 0 ? (float)Screen.Width / Screen.Height : 1f;
 
     public bool IsActive => Enabled && !IsDestroyed && Owner.ActiveInHierarchy;
 
@@ -62,7 +61,7 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * Device.ScreenWidth, (1f - v.Y) * Device.ScreenHeight, v.Z);
+        return new Vector3(v.X * Screen.Width, (1f - v.Y) * Screen.Height, v.Z);
     }
 
     /// <summary>The ray from the near plane through a viewport point.</summary>
@@ -80,7 +79,7 @@ public sealed class Camera : Component
     /// <summary>The ray through a screen point in pixels from the top-left.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        float w = Math.Max(1, Device.ScreenWidth), h = Math.Max(1, Device.ScreenHeight);
+        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
         return ViewportPointToRay(new Vector2(screen.X / w, 1f - screen.Y / h));
     }
 

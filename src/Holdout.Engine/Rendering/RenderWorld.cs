@@ -6,30 +6,17 @@ namespace Holdout.Engine.Rendering;
 /// <summary>
 /// What there is to draw: cameras, renderers, skies and particle effects, registered as their objects enter
 /// and leave the world. Each frame it moves particles and shakes (with the animation) and, after the late
-/// frame, decides which renderers the main camera sees. It installs itself in the frame loop on first use,
+/// frame, decides which renderers the main camera sees. Both hosts run it in the frame loop,
 /// so headless runs compute the same visibility as the window.
 /// </summary>
 public sealed class RenderWorld : IEngineSystem
 {
-    private static readonly RenderWorld Shared = new();
-    private static bool _installed;
-
     private readonly List<MeshRenderer> _renderers = new();
 
     private RenderWorld() { }
 
-    public static RenderWorld Instance
-    {
-        get
-        {
-            if (!_installed)
-            {
-                EngineLoop.AddSystem(Shared);
-                _installed = true;
-            }
-            return Shared;
-        }
-    }
+    /// <summary>The one render world; the composition root puts it in the frame loop.</summary>
+    public static RenderWorld Instance { get; } = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     internal List<Camera> Cameras { get; } = new();

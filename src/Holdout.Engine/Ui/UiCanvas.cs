@@ -1,5 +1,4 @@
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 
 namespace Holdout.Engine.Ui;
 
@@ -7,7 +6,7 @@ namespace Holdout.Engine.Ui;
 /// The root of a UI tree. Layouts are written for a reference screen of 1280×720 units; the scale factor
 /// blends width and height logarithmically (match 0.5), so a 1920×1080 window scales by 1.5 and a wider
 /// or narrower window neither crops nor crowds the layout much in either direction. It follows
-/// <see cref="Device.ScreenWidth"/> and <see cref="Device.ScreenHeight"/>, so a resize needs no call.
+/// <see cref="Screen.Width"/> and <see cref="Screen.Height"/>, so a resize needs no call.
 /// </summary>
 public sealed class UiCanvas : Component
 {
@@ -25,16 +24,16 @@ public sealed class UiCanvas : Component
     {
         get
         {
-            float w = MathF.Max(1, Device.ScreenWidth) / ReferenceWidth;
-            float h = MathF.Max(1, Device.ScreenHeight) / ReferenceHeight;
+            float w = MathF.Max(1, Screen.Width) / ReferenceWidth;
+            float h = MathF.Max(1, Screen.Height) / ReferenceHeight;
             float t = MathUtil.Clamp01(MatchWidthOrHeight);
             return MathF.Pow(2f, MathF.Log2(w) * (1f - t) + MathF.Log2(h) * t);
         }
     }
 
     /// <summary>The screen measured in canvas units.</summary>
-    public float Width => MathF.Max(1, Device.ScreenWidth) / ScaleFactor;
-    public float Height => MathF.Max(1, Device.ScreenHeight) / ScaleFactor;
+    public float Width => MathF.Max(1, Screen.Width) / ScaleFactor;
+    public float Height => MathF.Max(1, Screen.Height) / ScaleFactor;
 
     protected internal override void OnEnterWorld() => UiSystem.Register(this);
 

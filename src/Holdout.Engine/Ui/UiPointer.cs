@@ -26,7 +26,6 @@ public static class UiPointer
     /// <summary>Feeds the pointer with the host's own press and release flags for this frame.</summary>
     public static void Set(float x, float y, bool pressed, bool held, bool released, float wheel)
     {
-        UiSystem.EnsureInstalled();
         Present = true;
         Position = new Vector2(x, y);
         _pressed |= pressed;

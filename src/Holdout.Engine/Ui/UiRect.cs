@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 
 namespace Holdout.Engine.Ui;
 
@@ -126,7 +125,7 @@ public sealed class UiRect : Component
     }
 
     internal static UiBox CanvasToScreen(UiBox box, float scaleFactor) =>
-        new(box.X * scaleFactor, Device.ScreenHeight - (box.Y + box.Height) * scaleFactor, box.Width * scaleFactor, box.Height * scaleFactor);
+        new(box.X * scaleFactor, Screen.Height - (box.Y + box.Height) * scaleFactor, box.Width * scaleFactor, box.Height * scaleFactor);
 
     private Vector2 CanvasSize()
     {

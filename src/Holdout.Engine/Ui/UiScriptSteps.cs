@@ -1,21 +1,16 @@
 using System.Globalization;
-using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 
 namespace Holdout.Engine.Ui;
 
 /// <summary>The script steps that work the screen's widgets: <c>click NAME</c>, <c>slider NAME V</c>, <c>text NAME</c>.</summary>
 public static class UiScriptSteps
 {
-    public static void Install()
-    {
-        ScriptCommands.Register("click", Click);
-        ScriptCommands.Register("slider", Slider);
-        ScriptCommands.Register("text", Text);
-    }
+    public static IReadOnlyList<ScriptStepDefinition> Steps { get; } = [new("click", Click), new("slider", Slider), new("text", Text)];
 
     private static int Click(ScriptStep step, IScriptHost host)
     {
-        Run(() => UiActions.Click(ScriptCommands.Single(step)));
+        Run(() => UiActions.Click(step.Single()));
         return 1;
     }
 
@@ -29,7 +24,7 @@ public static class UiScriptSteps
 
     private static int Text(ScriptStep step, IScriptHost host)
     {
-        var name = ScriptCommands.Single(step);
+        var name = step.Single();
         string text = "";
         Run(() => text = UiActions.TextOf(name));
         host.Print($"text {name}: {text}");

@@ -7,14 +7,15 @@ namespace Holdout.Engine.Ui;
 /// Turns the fed pointer into widget events in the engine's input phase, before any OnFrame:
 /// hover, press, drag (a slider from the press, a scroll area once the pointer moved past a few
 /// pixels, which also cancels the click), release, click and wheel. The pointer reaches the topmost
-/// widget under it; hidden objects take nothing. Installed on first use.
+/// widget under it; hidden objects take nothing.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
     /// <summary>Pixels the pointer moves with the button held before a scroll area takes over as a drag.</summary>
     public const float DragThreshold = 8f;
 
-    private static readonly UiSystem Instance = new();
+    /// <summary>The one UI system; the composition root puts it in the frame loop.</summary>
+    internal static UiSystem Instance { get; } = new();
     private static readonly List<UiCanvas> Canvases = new();
 
     private SceneObject? _hovered;
@@ -29,12 +30,8 @@ public sealed class UiSystem : IEngineSystem
     {
     }
 
-    /// <summary>Registers the UI system with the frame loop (a second call does nothing).</summary>
-    public static void EnsureInstalled() => EngineLoop.AddSystem(Instance);
-
     internal static void Register(UiCanvas canvas)
     {
-        EnsureInstalled();
         if (!Canvases.Contains(canvas)) Canvases.Add(canvas);
     }
 

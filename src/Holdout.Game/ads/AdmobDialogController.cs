@@ -36,7 +36,7 @@ public abstract class AdmobDialogController : Behaviour
     {
         var controller = AdmobScript.instance;
         if (controller != null && !controller.IsDestroyed) return controller;
-        Log.Error($"No advertising controller in \"{Scenes.Current}\" (an object with {nameof(AdmobScript)}).");
+        Log.Error($"No advertising controller in \"{SceneLoader.Current}\" (an object with {nameof(AdmobScript)}).");
         return null;
     }
 }

@@ -62,7 +62,7 @@ public sealed partial class AdmobScript
 
     public void btnCloseBlockConfirmRewardVideo() => confirmShowRewardVideoBlock?.SetActive(false);
 
-    public void loadScen() => Scenes.Load(ShopScene);
+    public void loadScen() => SceneLoader.Load(ShopScene);
 
     public void handeCloseRewardVideoInGame()
     {

@@ -2,7 +2,6 @@ using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
 using Holdout.Game.Menus;
 using Holdout.Game.Stage;
-using AdService = Holdout.Engine.Ads.Ads;
 
 namespace Holdout.Game.Ads;
 
@@ -34,7 +33,7 @@ public sealed partial class AdmobScript : Behaviour
     public static int percentRewardForVideo = 45;
 
     /// <summary>Whether the current scene is one of the two menus with the shared dialogs.</summary>
-    public static bool InMenuScene => MenuScenes.Contains(Scenes.Current);
+    public static bool InMenuScene => MenuScenes.Contains(SceneLoader.Current);
 
     public override void OnCreate()
     {
@@ -151,7 +150,7 @@ public sealed partial class AdmobScript : Behaviour
     private static T? Required<T>(string objectName) where T : class
     {
         var component = MenuObjects.ComponentOf<T>(objectName);
-        if (component == null) Log.Error($"No {typeof(T).Name} on an active \"{objectName}\" in \"{Scenes.Current}\".");
+        if (component == null) Log.Error($"No {typeof(T).Name} on an active \"{objectName}\" in \"{SceneLoader.Current}\".");
         return component;
     }
 }

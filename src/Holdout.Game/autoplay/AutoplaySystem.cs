@@ -86,9 +86,9 @@ internal sealed class AutoplaySystem : IEngineSystem
     {
         _stage.FollowWeapon();
         var eyes = _stage.Eyes!;
-        var sight = eyes.ScreenPointToRay(new Vector2(Device.ScreenWidth / 2, Device.ScreenHeight / 2));
+        var sight = eyes.ScreenPointToRay(new Vector2(Screen.Width / 2, Screen.Height / 2));
         var weapon = _stage.Weapon;
-        int sightMask = weapon?.aimLayerMask ?? (Physics.AllLayers & ~Physics.LayerBit(Weapons.IgnoreRaycastLayer));
+        int sightMask = weapon?.aimLayerMask ?? (PhysicsQueries.AllLayers & ~PhysicsQueries.LayerBit(Weapons.IgnoreRaycastLayer));
         _zombies.Update(sight.Origin, sightMask);
         if (_zombieLayers == 0 && _zombies.Count > 0) _zombieLayers = _zombies[0].HitLayers;
         int wallMask = sightMask & ~_zombieLayers;

@@ -1,5 +1,5 @@
 using Holdout.Engine.Core;
-using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 
 namespace Holdout.Game.Autoplay;
 
@@ -19,11 +19,7 @@ public static class Autoplayer
     public static bool Enabled
     {
         get => System.Enabled;
-        set
-        {
-            EngineLoop.AddSystem(System);
-            System.Enabled = value;
-        }
+        set => System.Enabled = value;
     }
 
     /// <summary>Whether the built-in player plays as a person could: only what is on screen, human reactions and aim.</summary>
@@ -39,7 +35,7 @@ public static class Autoplayer
     /// <summary>The script step "autoplay on" (perfect), "autoplay human" (as a person could) or "autoplay off".</summary>
     public static int ScriptStep(ScriptStep step, IScriptHost host)
     {
-        (bool enabled, bool human) = ScriptCommands.Single(step) switch
+        (bool enabled, bool human) = step.Single() switch
         {
             "on" => (true, false),
             "human" => (true, true),
@@ -51,6 +47,9 @@ public static class Autoplayer
         return 0;
     }
 
-    /// <summary>Registers the script step with both hosts.</summary>
-    public static void RegisterScriptStep() => ScriptCommands.Register(ScriptStepName, ScriptStep);
+    /// <summary>The built-in player's frame hook, installed after the engine's systems.</summary>
+    public static IEngineSystem FrameSystem => System;
+
+    /// <summary>The script step this offers both hosts.</summary>
+    public static ScriptStepDefinition ScriptStepDefinition { get; } = new(ScriptStepName, ScriptStep);
 }

@@ -57,7 +57,7 @@ internal static class RetreatSteering
         foreach (float degrees in Detours)
         {
             var turned = Vector3.Transform(way, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f)));
-            if (!Physics.Raycast(new Ray(from, turned), out _, ProbeDistance, wallMask)) return turned;
+            if (!PhysicsQueries.Raycast(new Ray(from, turned), out _, ProbeDistance, wallMask)) return turned;
         }
         return way;
     }

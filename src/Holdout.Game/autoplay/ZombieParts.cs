@@ -26,7 +26,7 @@ internal sealed class ZombieParts
         Health = root.GetComponent<HealthEnemy>();
         foreach (var shape in root.GetComponentsInChildren<Collider>(includeInactive: true))
         {
-            HitLayers |= Physics.LayerBit(shape.Layer);
+            HitLayers |= PhysicsQueries.LayerBit(shape.Layer);
             if (_head == null && shape is SphereCollider ball && shape.Owner.Tag == Weapons.EnemyHeadTag) _head = ball;
             if (shape is BoxCollider box && shape.Owner.Tag == Weapons.EnemyBodyTopLeftTag) _shoulderLeft = box;
             if (shape is BoxCollider other && shape.Owner.Tag == Weapons.EnemyBodyTopRightTag) _shoulderRight = other;

@@ -68,7 +68,7 @@ internal sealed class ZombieRoster : IReadOnlyList<ZombieParts>
         float distance = toHead.Length();
         if (distance < 1e-3f) return true;
         // Whatever the ray meets first must be part of this zombie, or a wall or another zombie is in the way.
-        if (!Physics.Raycast(new Ray(eyes, toHead / distance), out var hit, distance + 0.5f, mask)) return false;
+        if (!PhysicsQueries.Raycast(new Ray(eyes, toHead / distance), out var hit, distance + 0.5f, mask)) return false;
         return zombie.Owns(hit.Object);
     }
 }

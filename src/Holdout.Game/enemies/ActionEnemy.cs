@@ -5,13 +5,13 @@ using Holdout.Engine.Physics;
 namespace Holdout.Game.Enemies;
 
 /// <summary>Raises the attack flag "Atack" while the player stands in this object's trigger volume.</summary>
-public sealed class ActionEnemy : Behaviour
+public sealed class ActionEnemy : Behaviour, ITriggerReceiver
 {
     public Animator? animatorZombie;
 
     public override void OnCreate() => animatorZombie = GetComponentInChildren<Animator>();
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         Log.Info("Enter");
         if (other.Tag != "Player") return;
@@ -19,7 +19,7 @@ public sealed class ActionEnemy : Behaviour
         animatorZombie?.SetBool("Atack", true);
     }
 
-    public override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         Log.Info("Exit");
         if (other.Tag != "Player") return;

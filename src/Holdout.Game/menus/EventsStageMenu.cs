@@ -63,7 +63,7 @@ public sealed class EventsStageMenu : Behaviour
         SceneObject.Find("Stage_description")?.Transform.Find(StartButtonPath)?.Owner.GetComponent<ButtonWidget>()?.OnClick.RemoveAllListeners();
         if (i < 0) throw new ArgumentException("indexStageLoad = -1", nameof(sceneName));
         Prefs.SetInt(PrefKeys.IndexStageLoad, i);
-        Scenes.Load(sceneName);
+        SceneLoader.Load(sceneName);
     }
 
     public void confirmUnlockStageCancel() => hideConfirmUnlockStageDialog();

@@ -51,7 +51,7 @@ public sealed class MainMenu : Behaviour
         LoadingScreen().showLoadingBackground("ItemsMenuScene", "");
     }
 
-    public void buttonSettings() => Scenes.Load("Settings");
+    public void buttonSettings() => SceneLoader.Load("Settings");
 
     /// <summary>The store commits at the end of every frame, so quitting loses nothing.</summary>
     public void buttonExitGame() => Device.Quit();

@@ -128,7 +128,7 @@ public sealed class SettingsScript : Behaviour
         SwitchLanguage(prev);
     }
 
-    public void buttonMainMenu() => Scenes.Load("MainMenu");
+    public void buttonMainMenu() => SceneLoader.Load("MainMenu");
 
     /// <summary>The arrows step from the name they stored last, not from the language on screen.</summary>
     private static int StoredLanguageIndex()
@@ -144,7 +144,7 @@ public sealed class SettingsScript : Behaviour
         var name = Language.languageIndexList[index];
         Language.setLanguage(name);
         Prefs.SetString(PrefKeys.Language, name);
-        Scenes.Load("Settings");
+        SceneLoader.Load("Settings");
     }
 
     private T Required<T>(T? field, string name) where T : class =>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
@@ -38,7 +37,7 @@ public sealed class StageControllerMenu : Behaviour
         MenuObjects.Text("btn_return_menu", "Text").Text = Language.Text("MENU");
         MenuObjects.Text("btn_weapon_menu", "Text").Text = Language.Text("MAGAZINE");
         canvas = MenuObjects.ComponentOf<UiCanvas>("Canvas");
-        scale = ScaleForAspect(Device.ScreenWidth / (double)Math.Max(1, Device.ScreenHeight), scale);
+        scale = ScaleForAspect(Screen.Width / (double)Math.Max(1, Screen.Height), scale);
     }
 
     /// <summary>Wide screens (above 1.8) get smaller cards; 1.7 to 1.8 full size; narrower ones keep <paramref name="current"/>.</summary>
@@ -56,7 +55,7 @@ public sealed class StageControllerMenu : Behaviour
         float x = 0f;
         foreach (var stage in stages)
         {
-            var template = Templates.Load(stage.prefab);
+            var template = ObjectTemplates.Load(stage.prefab);
             if (template == null) continue;
             var card = SceneObject.Instantiate(template, content.Transform);
             card.SetActive(true);

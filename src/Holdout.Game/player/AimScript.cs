@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
 
 namespace Holdout.Game.Player;
@@ -17,8 +16,8 @@ public sealed class AimScript : Behaviour
     public override void OnFirstFrame()
     {
         if (aimTexture == null) return;
-        int left = (Device.ScreenWidth - aimTexture.Width) / 2;
-        int top = (Device.ScreenHeight - aimTexture.Height) / 2;
+        int left = (Screen.Width - aimTexture.Width) / 2;
+        int top = (Screen.Height - aimTexture.Height) / 2;
         position = new UiBox(left, top, aimTexture.Width, aimTexture.Height);
     }
 

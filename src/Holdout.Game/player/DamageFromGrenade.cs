@@ -21,7 +21,7 @@ public sealed class DamageFromGrenade : Behaviour
         else Log.Warning($"'{Name}' has no blast sound.");
         GetComponent<ExplosionEffect>()?.Burst();
 
-        foreach (var shape in Physics.OverlapSphere(Transform.Position, Radius, EnemyLayerMask))
+        foreach (var shape in PhysicsQueries.OverlapSphere(Transform.Position, Radius, EnemyLayerMask))
         {
             // A hit that killed turns the rest of the same zombie's shapes into no-ops (its health ignores them).
             bool headshot = Rng.Range(0, 2) == 1;

@@ -170,7 +170,7 @@ public sealed class FirstPersonExample : Behaviour
     {
         if (!weapReady) return;
         weapReady = false;
-        var template = Templates.Load(isPorjectileCube ? PracticeCubeTemplate : PracticeSphereTemplate);
+        var template = ObjectTemplates.Load(isPorjectileCube ? PracticeCubeTemplate : PracticeSphereTemplate);
         if (template == null) return;
         var body = myTransform ?? Transform;
         var view = cameraTransform ?? body;

@@ -8,7 +8,7 @@ namespace Holdout.Game.Player;
 /// A thrown grenade: takes its strength from the grenade's upgrade level, lights its fuse at the first contact,
 /// and when the fuse has burnt makes the explosion and removes itself. One that never lands never explodes.
 /// </summary>
-public sealed class Grenade : Behaviour
+public sealed class Grenade : Behaviour, ICollisionReceiver
 {
     /// <summary>The explosion template to copy at the blast, set on the grenade template.</summary>
     public SceneObject? explosion;
@@ -35,7 +35,7 @@ public sealed class Grenade : Behaviour
     }
 
     /// <summary>Only the first contact lights the fuse; later ones change nothing.</summary>
-    public override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (!_exploded) startTimer = true;
     }

@@ -55,7 +55,7 @@ public sealed partial class InitPerson
     /// <summary>Makes a weapon from its template under <paramref name="parent"/>, with the exoskeleton's reserve bonus; left inactive.</summary>
     private SceneObject? MakeWeapon(WeaponsListJson record, SceneObject parent)
     {
-        var template = Templates.Load(record.prefabInGame);
+        var template = ObjectTemplates.Load(record.prefabInGame);
         if (template == null)
         {
             Log.Error($"No weapon template \"{record.prefabInGame}\" for \"{record.id}\".");

@@ -51,7 +51,7 @@ public sealed class PlayerHealth : Behaviour
     public override void OnCreate()
     {
         playerDead = false;
-        var grenade = Templates.Load(GrenadeTemplate);
+        var grenade = ObjectTemplates.Load(GrenadeTemplate);
         if (grenade != null)
         {
             grenadeObject = SceneObject.Instantiate(grenade);

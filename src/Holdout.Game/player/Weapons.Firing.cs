@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Enemies;
@@ -31,8 +30,8 @@ public sealed partial class Weapons
             PlayerHud.Missing("Weapons.camera", "The weapon cannot aim: no camera is tagged \"MainCamera\".");
             return;
         }
-        var centre = new Vector2(Device.ScreenWidth / 2, Device.ScreenHeight / 2);
-        if (!Physics.Raycast(camera.ScreenPointToRay(centre), out hit, float.PositiveInfinity, aimLayerMask))
+        var centre = new Vector2(Screen.Width / 2, Screen.Height / 2);
+        if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(centre), out hit, float.PositiveInfinity, aimLayerMask))
         {
             if (aimBlock != null && !aimBlock.ActiveSelf && !zoom) aimBlock.SetActive(true);
             return;

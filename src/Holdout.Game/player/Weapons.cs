@@ -67,7 +67,7 @@ public sealed partial class Weapons : Behaviour
     public ParticleEffect? particalSystemBloodEffect;
 
     /// <summary>Layers the aim ray sees; every layer but the one of the player's own volumes.</summary>
-    public int aimLayerMask = Physics.AllLayers & ~Physics.LayerBit(IgnoreRaycastLayer);
+    public int aimLayerMask = PhysicsQueries.AllLayers & ~PhysicsQueries.LayerBit(IgnoreRaycastLayer);
 
     public override void OnCreate()
     {

@@ -146,7 +146,7 @@ public sealed partial class WeaponMagazineController
     /// </summary>
     private float PlaceCard(string prefab, float x, Action<SceneObject> fill)
     {
-        var template = Templates.Load(prefab) ?? throw new InvalidOperationException($"No card template \"{prefab}\".");
+        var template = ObjectTemplates.Load(prefab) ?? throw new InvalidOperationException($"No card template \"{prefab}\".");
         var card = SceneObject.Instantiate(template, ContentRect().Transform);
         card.Transform.LocalScale = new(scale, scale, scale);
         card.Transform.LocalPosition = new(x, 0f, 0f);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
@@ -199,13 +198,13 @@ public sealed partial class WeaponMagazineController
 
         var holder = SceneObject.FindWithTag(ChangeWeaponHolderTag)
             ?? throw new InvalidOperationException($"The change-weapon dialog has no object tagged \"{ChangeWeaponHolderTag}\".");
-        float screen = Device.ScreenWidth / (canvas?.ScaleFactor ?? 1f);
+        float screen = Screen.Width / (canvas?.ScaleFactor ?? 1f);
         string tagTo = weapons[index].tag;
         float sum = 0f;
         foreach (int i in equipped)
         {
             var given = weapons[i];
-            var template = Templates.Load(given.prefabChange) ?? throw new InvalidOperationException($"No card template \"{given.prefabChange}\".");
+            var template = ObjectTemplates.Load(given.prefabChange) ?? throw new InvalidOperationException($"No card template \"{given.prefabChange}\".");
             var card = SceneObject.Instantiate(template, holder.Transform);
             card.SetActive(true);
             SetText(card, "replace/Text", T("REPLACE"));

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Ui;
 using Holdout.Game.Localisation;
@@ -71,7 +70,7 @@ public sealed partial class WeaponMagazineController : Behaviour
 
     /// <summary>The main camera's width over height; the screen's when the scene has no camera.</summary>
     private static double ScreenAspect() =>
-        Camera.Main is { } camera ? camera.Aspect : Device.ScreenWidth / (double)Math.Max(1, Device.ScreenHeight);
+        Camera.Main is { } camera ? camera.Aspect : Screen.Width / (double)Math.Max(1, Screen.Height);
 
     private void PlayClick() => uIClickSound?.playClickSound();
 

@@ -7,7 +7,7 @@ using Holdout.Game.Player;
 namespace Holdout.Game.Stage;
 
 /// <summary>The ammunition box "AmmoBox": turns while dropped, and refills the reserve of both carried weapons when picked up.</summary>
-public sealed class AmmoBox : Behaviour, ISupplyBox
+public sealed class AmmoBox : Behaviour, ISupplyBox, ITriggerReceiver
 {
     public const string LoadoutObject = "FirstPersonCharacter";
     public const string PlayerObject = "FPSController";
@@ -25,7 +25,7 @@ public sealed class AmmoBox : Behaviour, ISupplyBox
     public override void OnFrame() =>
         cooldown = SupplyBoxLife.Tick(Transform, Vector3.UnitY, cooldown, AmunitionInstantiate.AmmoName);
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (SupplyBoxLife.IsPlayer(other)) getAmmoBox();
     }

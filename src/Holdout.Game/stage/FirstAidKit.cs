@@ -7,7 +7,7 @@ using Holdout.Game.Player;
 namespace Holdout.Game.Stage;
 
 /// <summary>The first-aid box "FirstAid": turns while dropped, and restores health, never above 100, when picked up.</summary>
-public sealed class FirstAidKit : Behaviour, ISupplyBox
+public sealed class FirstAidKit : Behaviour, ISupplyBox, ITriggerReceiver
 {
     public const int MaxHealth = 100;
 
@@ -25,7 +25,7 @@ public sealed class FirstAidKit : Behaviour, ISupplyBox
     public override void OnFrame() =>
         cooldown = SupplyBoxLife.Tick(Transform, Vector3.UnitZ, cooldown, AmunitionInstantiate.HpName);
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (SupplyBoxLife.IsPlayer(other)) getFirstAidKitBox();
     }

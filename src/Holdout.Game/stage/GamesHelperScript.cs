@@ -3,6 +3,7 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
+using Holdout.Game.Player;
 
 namespace Holdout.Game.Stage;
 

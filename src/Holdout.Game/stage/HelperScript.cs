@@ -52,6 +52,6 @@ public sealed class HelperScript : Behaviour, ILoadingScreen
             yield return Wait.PhysicsStep;
             alpha += FadeStep;
         }
-        Scenes.Load(scene);
+        SceneLoader.Load(scene);
     }
 }

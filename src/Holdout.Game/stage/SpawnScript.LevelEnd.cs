@@ -127,7 +127,7 @@ public sealed partial class SpawnScript
             return;
         }
         Log.Warning($"No loading screen on \"HelperScript\"; loading \"{scene}\" at once.");
-        Scenes.Load(scene);
+        SceneLoader.Load(scene);
     }
 
     /// <summary>The wave's goal text, in the current language.</summary>

@@ -87,7 +87,7 @@ public sealed partial class SpawnScript
     // One inactive instance per entry, at the first spawn point; every spawn copies it.
     private SceneObject? PrepareTemplate(string prefab)
     {
-        var template = Templates.Load(prefab);
+        var template = ObjectTemplates.Load(prefab);
         if (template == null) return null;
         var first = spawnPoint.Length > 0 ? spawnPoint[0] : Transform;
         var instance = SceneObject.Instantiate(template, first.Position, first.Rotation);

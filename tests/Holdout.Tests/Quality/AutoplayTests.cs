@@ -3,6 +3,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.Scripting;
 using Holdout.Game.Autoplay;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;
@@ -32,7 +33,7 @@ public sealed class AutoplayTests
     private static SceneObject Place(float x, float z)
     {
         var at = Body.Position + new Vector3(x, 0f, z);
-        var zombie = SceneObject.Instantiate(Templates.Load(Zombie)!, at, Quaternion.Identity);
+        var zombie = SceneObject.Instantiate(ObjectTemplates.Load(Zombie)!, at, Quaternion.Identity);
         zombie.SetActive(true);
         SpawnScript.enemyPull.Add(zombie);
         return zombie;

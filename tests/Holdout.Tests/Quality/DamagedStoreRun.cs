@@ -49,7 +49,7 @@ internal sealed class DamagedStoreRun : IDisposable
         game.Step(30);
         foreach (var scene in new[] { "MissionScene", "stage_1", "stage_2", "MainMenu" })
         {
-            Scenes.Load(scene);
+            SceneLoader.Load(scene);
             game.Step(2);
             shown.Add(game.SceneName);
             if (scene.StartsWith("stage", StringComparison.Ordinal)) Walk(game);

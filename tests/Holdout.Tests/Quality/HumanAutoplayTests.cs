@@ -40,7 +40,7 @@ public sealed class HumanAutoplayTests
     {
         float heading = (Yaw + degrees) * MathF.PI / 180f;
         var at = Body.Position with { Y = 0f } + new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * distance;
-        var zombie = SceneObject.Instantiate(Templates.Load(Zombie)!, at, MathUtil.LookRotation(Body.Position - at with { Y = 0f }, Vector3.UnitY));
+        var zombie = SceneObject.Instantiate(ObjectTemplates.Load(Zombie)!, at, MathUtil.LookRotation(Body.Position - at with { Y = 0f }, Vector3.UnitY));
         zombie.SetActive(true);
         zombie.GetComponent<NavigationAgentZombie>()!.Enabled = walks;
         SpawnScript.enemyPull.Add(zombie);

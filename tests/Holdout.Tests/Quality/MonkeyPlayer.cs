@@ -52,7 +52,7 @@ internal sealed class MonkeyPlayer
     /// <summary>Acts for one frame, then runs it.</summary>
     public void PlayFrame()
     {
-        if (Ads.Card is { } card) ActOnAdvert(card);
+        if (AdService.Card is { } card) ActOnAdvert(card);
         else ActOnGame();
         Game.Step();
         Count(Game.SceneName);

@@ -7,7 +7,6 @@ using Holdout.Game.Autoplay;
 using Holdout.Game.Data;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;
-using AdService = Holdout.Engine.Ads.Ads;
 
 namespace Holdout.Tests.Quality;
 

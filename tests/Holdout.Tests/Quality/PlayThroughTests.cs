@@ -71,7 +71,7 @@ public sealed class PlayThroughTests
 
         int loads = 0;
         void Count(string _) => loads++;
-        Scenes.Loaded += Count;
+        SceneLoader.Loaded += Count;
         try
         {
             run.Game.Click("restart_stage");
@@ -79,7 +79,7 @@ public sealed class PlayThroughTests
         }
         finally
         {
-            Scenes.Loaded -= Count;
+            SceneLoader.Loaded -= Count;
         }
         run.Game.Step(2);
 

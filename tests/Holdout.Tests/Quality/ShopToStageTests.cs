@@ -27,7 +27,7 @@ public sealed class ShopToStageTests
         Assert.Equal(["weapon_m9", "weapon_shotgun"], weapons.Where(w => w.equipped).Select(w => w.id));
         Assert.Equal(45000, shop.Money);
 
-        Scenes.Load("stage_1");
+        SceneLoader.Load("stage_1");
         shop.Game.Step(3);
         var holder = SceneObject.Find("Weapon_obj")!.Transform;
         var inHand = holder.Children.Select(c => c.Owner).Where(o => o.ActiveSelf).Select(o => o.Tag).ToArray();

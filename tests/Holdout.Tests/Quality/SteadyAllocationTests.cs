@@ -47,7 +47,7 @@ public sealed class SteadyAllocationTests
     public void Menu_frames_with_the_pointer_over_them_and_their_draw_lists_allocate_nothing(string scene)
     {
         using var run = new PlayThroughRun();
-        Scenes.LoadNow(scene);
+        SceneLoader.LoadNow(scene);
         // As the window host does each frame: feed the pointer, step, then gather what to draw.
         void Frame(int i)
         {
@@ -67,7 +67,7 @@ public sealed class SteadyAllocationTests
 
     private static SceneObject Place(Vector3 at)
     {
-        var zombie = SceneObject.Instantiate(Templates.Load("Enemy/Zombie_woman_dark")!, at, Quaternion.Identity);
+        var zombie = SceneObject.Instantiate(ObjectTemplates.Load("Enemy/Zombie_woman_dark")!, at, Quaternion.Identity);
         zombie.SetActive(true);
         SpawnScript.enemyPull.Add(zombie);
         return zombie;

@@ -32,8 +32,8 @@ public static class WeaponCards
     {
         foreach (var (tag, prefab) in Weapons)
         {
-            Holdout.Engine.Core.Templates.Register(prefab, () => Build(prefab, tag));
-            Holdout.Engine.Core.Templates.Register(prefab + "_change", () => BuildChange(prefab + "_change", tag));
+            ObjectTemplates.Register(prefab, () => Build(prefab, tag));
+            ObjectTemplates.Register(prefab + "_change", () => BuildChange(prefab + "_change", tag));
         }
     }
 

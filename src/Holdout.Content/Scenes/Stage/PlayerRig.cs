@@ -41,7 +41,7 @@ public static class PlayerRig
             Radius = BodyRadius,
             Height = 1.8f,
             Center = new Vector3(0f, 0.9f, 0f),
-            CollisionMask = Physics.AllLayers & ~PassesThrough,
+            CollisionMask = PhysicsQueries.AllLayers & ~PassesThrough,
         });
         player.AddComponent(new NavKeepOut { Radius = KeepOutRadius });
         player.AddComponent(new SoundSource());

@@ -3,6 +3,7 @@ using Holdout.Content.Layouts;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Menus;
 using Holdout.Game.Player;
 using static Holdout.Content.Layouts.UiPlace;
 

@@ -26,7 +26,7 @@ public static class StageRig
     /// <summary>Registers the zombie templates unless they already are.</summary>
     public static void EnsureTemplates()
     {
-        if (EnemyTemplates.Builds.All(b => Engine.Core.Templates.Exists(b.Path))) return;
+        if (EnemyTemplates.Builds.All(b => ObjectTemplates.Exists(b.Path))) return;
         EnemyTemplates.Register();
     }
 
@@ -64,7 +64,7 @@ public static class StageRig
         MenuPieces.LoadingScreen();
         SupplyBoxes.Build();
         // The blood burst the weapon moves to each hit.
-        var impact = SceneObject.Instantiate(Engine.Core.Templates.Load(WeaponTemplates.BulletImpactPath)!);
+        var impact = SceneObject.Instantiate(ObjectTemplates.Load(WeaponTemplates.BulletImpactPath)!);
         impact.Name = WeaponTemplates.BulletImpactName;
         impact.SetActive(true);
     }

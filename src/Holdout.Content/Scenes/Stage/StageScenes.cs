@@ -1,4 +1,5 @@
 using Holdout.Content.Templates;
+using Holdout.Engine.Core;
 
 namespace Holdout.Content.Scenes.Stage;
 
@@ -15,6 +16,6 @@ public static class StageScenes
     public static void Register()
     {
         EnemyTemplates.Register();
-        foreach (var (name, build) in All) Engine.Core.Scenes.Register(name, build);
+        foreach (var (name, build) in All) SceneLoader.Register(name, build);
     }
 }

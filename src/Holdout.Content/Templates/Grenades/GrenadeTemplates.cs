@@ -16,10 +16,10 @@ public static class GrenadeTemplates
 
     public static void Register()
     {
-        Engine.Core.Templates.Register(Explosion, ExplosionTemplate.Build);
-        Engine.Core.Templates.Register(Grenade, BuildGrenade);
-        Engine.Core.Templates.Register(FirstPersonExample.PracticeCubeTemplate, () => BuildPractice("Projectile_cube", cube: true));
-        Engine.Core.Templates.Register(FirstPersonExample.PracticeSphereTemplate, () => BuildPractice("Projectile_sphere", cube: false));
+        ObjectTemplates.Register(Explosion, ExplosionTemplate.Build);
+        ObjectTemplates.Register(Grenade, BuildGrenade);
+        ObjectTemplates.Register(FirstPersonExample.PracticeCubeTemplate, () => BuildPractice("Projectile_cube", cube: true));
+        ObjectTemplates.Register(FirstPersonExample.PracticeSphereTemplate, () => BuildPractice("Projectile_sphere", cube: false));
     }
 
     private static SceneObject BuildGrenade()
@@ -28,7 +28,7 @@ public static class GrenadeTemplates
         GrenadeModel.Build(grenade.Transform);
         grenade.AddComponent(new SphereCollider { Radius = GrenadeModel.BodyRadius * 1.2f });
         grenade.AddComponent(new Rigidbody { Mass = 0.4f, Bounciness = 0.35f, Friction = 0.7f, Drag = 0.05f });
-        grenade.AddComponent(new Grenade { explosion = Engine.Core.Templates.Load(Explosion) });
+        grenade.AddComponent(new Grenade { explosion = ObjectTemplates.Load(Explosion) });
         return grenade;
     }
 

@@ -81,8 +81,8 @@ public static class WeaponTemplates
     /// <summary>Registers every weapon template and the blood burst.</summary>
     public static void Register()
     {
-        foreach (var build in Builds) Engine.Core.Templates.Register(build.Path, () => Build(build));
-        Engine.Core.Templates.Register(BulletImpactPath, BuildBulletImpact);
+        foreach (var build in Builds) ObjectTemplates.Register(build.Path, () => Build(build));
+        ObjectTemplates.Register(BulletImpactPath, BuildBulletImpact);
     }
 
     /// <summary>One weapon: its component, animator and shot voice on the root, the model with hands and muzzle flash below.</summary>

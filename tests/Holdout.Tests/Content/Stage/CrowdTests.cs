@@ -56,7 +56,7 @@ public sealed class CrowdTests : StageSceneFixture
         StandUnarmed();
         Spawner.maxEnemySimultaneously = 0;
         var forward = Flat(Player.Transform.Forward);
-        var zombie = SceneObject.Instantiate(Templates.Load("Enemy/Zombie_man")!, Player.Transform.Position + forward * 3f,
+        var zombie = SceneObject.Instantiate(ObjectTemplates.Load("Enemy/Zombie_man")!, Player.Transform.Position + forward * 3f,
             MathUtil.LookRotation(-forward, Vector3.UnitY));
         zombie.SetActive(true);
         SpawnScript.enemyPull.Add(zombie);

@@ -34,7 +34,7 @@ public abstract class StageSceneFixture : IDisposable
         stages[index].curWave = wave;
         Catalogue.Write(PrefKeys.StageList, stages);
         Prefs.SetInt(PrefKeys.IndexStageLoad, index);
-        Scenes.LoadNow(scene);
+        SceneLoader.LoadNow(scene);
         Frames(1);
     }
 

@@ -68,7 +68,7 @@ public sealed class StageSceneTests : StageSceneFixture
     {
         Load(scene, index);
         Frames(150);
-        Assert.Equal(scene, Scenes.Current);
+        Assert.Equal(scene, SceneLoader.Current);
         Assert.Empty(Errors());
         Assert.NotNull(Spawner.stage);
         Assert.NotEmpty(Holdout.Game.Stage.SpawnScript.enemyPull);
@@ -95,13 +95,13 @@ public sealed class StageSceneTests : StageSceneFixture
     {
         Load("stage_1", 2);
         Frames(3);
-        Assert.Equal("stage_1", Scenes.Current);
+        Assert.Equal("stage_1", SceneLoader.Current);
         Assert.True(SceneObject.Find("Menu_pause")!.ActiveInHierarchy);
         Assert.Equal(0f, Clock.TimeScale);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("has no zombies"));
         UiActions.Click("Exit_to_menu");
         Frames(40);
-        Assert.Equal("ItemsMenuScene", Scenes.Current);
+        Assert.Equal("ItemsMenuScene", SceneLoader.Current);
     }
 
     [Theory]
@@ -176,13 +176,13 @@ public sealed class StageSceneTests : StageSceneFixture
         var before = SceneObject.Find("SpawnerController");
         UiActions.Click("restart_stage");
         Assert.True(FramesUntil(() => SceneObject.Find("SpawnerController") is { } now && !ReferenceEquals(now, before), 60));
-        Assert.Equal("stage_1", Scenes.Current);
+        Assert.Equal("stage_1", SceneLoader.Current);
 
         Spawner.levelLost();
         Frames(1);
         UiActions.Click("confirm");
         Assert.Equal(1, Holdout.Engine.Storage.Prefs.GetInt("showedAdInGame", 0));
-        Assert.True(FramesUntil(() => Scenes.Current == "ItemsMenuScene", 60));
+        Assert.True(FramesUntil(() => SceneLoader.Current == "ItemsMenuScene", 60));
     }
 
     private static bool FramesUntil(Func<bool> condition, int budget)

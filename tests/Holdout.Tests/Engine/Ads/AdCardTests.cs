@@ -5,7 +5,7 @@ using Xunit;
 namespace Holdout.Tests.Engine.Ads;
 
 // The static facade shares its name with this folder's namespace.
-using Ads = Holdout.Engine.Ads.Ads;
+using Ads = AdService;
 
 [Collection("Engine")]
 public sealed class AdCardTests : AdFixture
@@ -32,11 +32,11 @@ public sealed class AdCardTests : AdFixture
         video.Show();
         FrameSeconds(AdCard.VideoCloseDelay);
 
-        bool closed = Ads.Card!.Click(AdCardLayout.ToReference(new Vector2(x, y), width, height));
+        bool closed = AdService.Card!.Click(AdCardLayout.ToReference(new Vector2(x, y), width, height));
         Frame();
 
         Assert.Equal(hits, closed);
-        Assert.Equal(!hits, Ads.IsShowing);
+        Assert.Equal(!hits, AdService.IsShowing);
     }
 
     [Fact]
@@ -46,9 +46,9 @@ public sealed class AdCardTests : AdFixture
         video.Show();
         var centre = new Vector2(AdCardLayout.CloseButton.X + 32f, AdCardLayout.CloseButton.Y + 32f);
 
-        Assert.False(Ads.Card!.Click(centre));
+        Assert.False(AdService.Card!.Click(centre));
         Frame();
-        Assert.True(Ads.IsShowing);
+        Assert.True(AdService.IsShowing);
         Assert.Empty(Journal);
     }
 
@@ -57,7 +57,7 @@ public sealed class AdCardTests : AdFixture
     {
         Use(new AdSettings { LengthSeconds = 3f, LoadDelaySeconds = 0.1f });
         LoadedVideo().Show();
-        var card = Ads.Card!;
+        var card = AdService.Card!;
         var seen = new List<int> { card.SecondsLeft };
         for (int i = 0; i < 90; i++)
         {
@@ -79,7 +79,7 @@ public sealed class AdCardTests : AdFixture
         LoadedVideo().Show();
         FrameSeconds(1f);
 
-        Assert.True(Ads.Card!.CloseShown);
-        Assert.True(Ads.Card!.PressClose());
+        Assert.True(AdService.Card!.CloseShown);
+        Assert.True(AdService.Card!.PressClose());
     }
 }

@@ -6,7 +6,7 @@ using Xunit;
 namespace Holdout.Tests.Engine.Ads;
 
 // The static facade shares its name with this folder's namespace.
-using Ads = Holdout.Engine.Ads.Ads;
+using Ads = AdService;
 
 /// <summary>An empty world with advert settings of the test's choosing, and a journal of advert events that notes whether each came inside a frame.</summary>
 public abstract class AdFixture : EngineFixture
@@ -21,7 +21,7 @@ public abstract class AdFixture : EngineFixture
 
     protected int EventsOutsideFrames { get; private set; }
 
-    protected static void Use(AdSettings settings) => Ads.Configure(settings);
+    protected static void Use(AdSettings settings) => AdService.Configure(settings);
 
     protected void Frame(int count = 1, float seconds = FrameTime)
     {
@@ -50,7 +50,7 @@ public abstract class AdFixture : EngineFixture
 
     protected IRewardedVideo WatchedVideo()
     {
-        var video = Ads.Client.RewardedVideo;
+        var video = AdService.Client.RewardedVideo;
         video.OnAdRewarded += (_, _) => Record("rewarded");
         video.OnAdClosed += (_, _) => Record("closed");
         video.OnAdFailedToLoad += (_, e) => Record("failed: " + e.Message);
@@ -60,8 +60,8 @@ public abstract class AdFixture : EngineFixture
     protected IRewardedVideo LoadedVideo()
     {
         var video = WatchedVideo();
-        video.Load(new AdRequestBuilder().Build(), Ads.Settings.RewardedVideoUnit);
-        FrameSeconds(Ads.Settings.LoadDelaySeconds);
+        video.Load(new AdRequestBuilder().Build(), AdService.Settings.RewardedVideoUnit);
+        FrameSeconds(AdService.Settings.LoadDelaySeconds);
         Frame();
         Assert.True(video.IsLoaded());
         return video;

@@ -1,5 +1,7 @@
 using Holdout.Engine.Ads;
+using Holdout.Content;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Scripting;
 using Xunit;
 
 namespace Holdout.Tests.Engine.Ads;
@@ -17,7 +19,7 @@ public sealed class AdScriptStepsTests : AdFixture
 
     private readonly PrintingHost _host = new();
 
-    public AdScriptStepsTests() => AdScriptSteps.Install();
+    public AdScriptStepsTests() => EngineServices.Install(GameContent.Instance);
 
     private void RunScript(string text)
     {

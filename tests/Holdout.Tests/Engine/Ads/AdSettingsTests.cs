@@ -74,9 +74,8 @@ public sealed class AdSettingsTests
     }
 
     [Fact]
-    public void The_command_line_takes_every_advert_option_once_they_are_registered()
+    public void The_command_line_takes_every_advert_option()
     {
-        AdSettings.RegisterOptions();
         var options = HostOptions.Parse([
             "--ad-fill", "0.5", "--ad-load-delay", "0.25", "--ad-length", "3",
             "--ad-unit-video", "v", "--ad-unit-interstitial", "i", "--ad-unit-banner", "b", "--seed", "4",

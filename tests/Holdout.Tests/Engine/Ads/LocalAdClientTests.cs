@@ -5,7 +5,7 @@ using Xunit;
 namespace Holdout.Tests.Engine.Ads;
 
 // The static facade shares its name with this folder's namespace.
-using Ads = Holdout.Engine.Ads.Ads;
+using Ads = AdService;
 
 [Collection("Engine")]
 public sealed class LocalAdClientTests : AdFixture
@@ -23,7 +23,7 @@ public sealed class LocalAdClientTests : AdFixture
         Clock.TimeScale = timeScale;
         var video = WatchedVideo();
 
-        video.Load(Request, Ads.Settings.RewardedVideoUnit);
+        video.Load(Request, AdService.Settings.RewardedVideoUnit);
         Assert.False(video.IsLoaded());
         Frame(frames - 1);
         Assert.False(video.IsLoaded());
@@ -55,11 +55,11 @@ public sealed class LocalAdClientTests : AdFixture
     public void A_fill_rate_between_0_and_1_fills_about_that_share_of_loads()
     {
         Use(new AdSettings { FillRate = 0.3f, LoadDelaySeconds = 0f });
-        var client = new LocalAdClient(Ads.Settings, fillSeed: 7);
+        var client = new LocalAdClient(AdService.Settings, fillSeed: 7);
         int filled = 0;
         for (int i = 0; i < 400; i++)
         {
-            var interstitial = client.CreateInterstitial(Ads.Settings.InterstitialUnit);
+            var interstitial = client.CreateInterstitial(AdService.Settings.InterstitialUnit);
             interstitial.Load(Request);
             Frame();
             if (interstitial.IsLoaded()) filled++;
@@ -74,11 +74,11 @@ public sealed class LocalAdClientTests : AdFixture
         var video = WatchedVideo();
         Assert.False(video.Show());
 
-        video.Load(Request, Ads.Settings.RewardedVideoUnit);
+        video.Load(Request, AdService.Settings.RewardedVideoUnit);
         Frame(10);
         Assert.False(video.Show()); // still loading
 
-        Assert.False(Ads.IsShowing);
+        Assert.False(AdService.IsShowing);
         Frame(60);
         Assert.Empty(Journal);
     }
@@ -90,18 +90,18 @@ public sealed class LocalAdClientTests : AdFixture
         var video = LoadedVideo();
 
         Assert.True(video.Show());
-        Assert.True(Ads.IsShowing);
+        Assert.True(AdService.IsShowing);
         Assert.False(video.IsLoaded()); // a shown video is used up
         FrameSeconds(4.9f);
         Assert.Empty(Journal);
-        Assert.False(Ads.Card!.IsComplete);
+        Assert.False(AdService.Card!.IsComplete);
         FrameSeconds(0.2f);
         Assert.Equal(["rewarded"], Journal);
-        Assert.True(Ads.Card!.IsComplete);
-        Assert.True(Ads.IsShowing); // the player closes it
+        Assert.True(AdService.Card!.IsComplete);
+        Assert.True(AdService.IsShowing); // the player closes it
 
-        Assert.True(Ads.Card.PressClose());
-        Assert.False(Ads.IsShowing);
+        Assert.True(AdService.Card.PressClose());
+        Assert.False(AdService.IsShowing);
         Assert.Equal(["rewarded"], Journal); // closed waits for the frame
         Frame();
 
@@ -117,13 +117,13 @@ public sealed class LocalAdClientTests : AdFixture
         video.Show();
 
         FrameSeconds(1f);
-        Assert.False(Ads.Card!.PressClose()); // no close button yet
+        Assert.False(AdService.Card!.PressClose()); // no close button yet
         FrameSeconds(1.5f);
-        Assert.True(Ads.Card!.PressClose());
+        Assert.True(AdService.Card!.PressClose());
         FrameSeconds(5f);
 
         Assert.Equal(["closed"], Journal);
-        Assert.False(Ads.IsShowing);
+        Assert.False(AdService.IsShowing);
     }
 
     [Fact]
@@ -131,8 +131,8 @@ public sealed class LocalAdClientTests : AdFixture
     {
         var video = LoadedVideo();
         video.Show();
-        Ads.Card!.SkipToEnd();
-        Ads.Card!.PressClose();
+        AdService.Card!.SkipToEnd();
+        AdService.Card!.PressClose();
         Assert.Empty(Journal);
 
         Frame();
@@ -146,13 +146,13 @@ public sealed class LocalAdClientTests : AdFixture
     {
         Use(new AdSettings { LoadDelaySeconds = 0.5f });
         var video = LoadedVideo();
-        video.OnAdClosed += (_, _) => video.Load(Request, Ads.Settings.RewardedVideoUnit);
+        video.OnAdClosed += (_, _) => video.Load(Request, AdService.Settings.RewardedVideoUnit);
 
         for (int round = 0; round < 2; round++)
         {
             Assert.True(video.Show());
-            Ads.Card!.SkipToEnd();
-            Ads.Card!.PressClose();
+            AdService.Card!.SkipToEnd();
+            AdService.Card!.PressClose();
             Frame();
             Assert.False(video.IsLoaded());
             FrameSeconds(0.5f);
@@ -165,17 +165,17 @@ public sealed class LocalAdClientTests : AdFixture
     public void An_interstitial_closes_with_closed_and_offers_its_close_button_after_a_second()
     {
         Use(new AdSettings { LoadDelaySeconds = 0.2f });
-        var interstitial = Ads.Client.CreateInterstitial(Ads.Settings.InterstitialUnit);
+        var interstitial = AdService.Client.CreateInterstitial(AdService.Settings.InterstitialUnit);
         interstitial.OnAdClosed += (_, _) => Record("interstitial closed");
         interstitial.Load(Request);
         FrameSeconds(0.3f);
 
         Assert.True(interstitial.Show());
-        Assert.Equal(AdKind.Interstitial, Ads.Card!.Kind);
+        Assert.Equal(AdKind.Interstitial, AdService.Card!.Kind);
         FrameSeconds(0.9f);
-        Assert.False(Ads.Card!.CloseShown);
+        Assert.False(AdService.Card!.CloseShown);
         FrameSeconds(0.2f);
-        Assert.True(Ads.Card!.PressClose());
+        Assert.True(AdService.Card!.PressClose());
         Frame();
 
         Assert.Equal(["interstitial closed"], Journal);
@@ -186,13 +186,13 @@ public sealed class LocalAdClientTests : AdFixture
     public void Only_one_advert_is_up_at_a_time_and_the_one_refused_stays_loaded()
     {
         var video = LoadedVideo();
-        var interstitial = Ads.Client.CreateInterstitial(Ads.Settings.InterstitialUnit);
+        var interstitial = AdService.Client.CreateInterstitial(AdService.Settings.InterstitialUnit);
         interstitial.Load(Request);
-        FrameSeconds(Ads.Settings.LoadDelaySeconds + 0.1f);
+        FrameSeconds(AdService.Settings.LoadDelaySeconds + 0.1f);
 
         Assert.True(video.Show());
         Assert.False(interstitial.Show());
-        Assert.Equal(AdKind.RewardedVideo, Ads.Card!.Kind);
+        Assert.Equal(AdKind.RewardedVideo, AdService.Card!.Kind);
         Assert.True(interstitial.IsLoaded());
     }
 
@@ -200,7 +200,7 @@ public sealed class LocalAdClientTests : AdFixture
     public void Events_of_a_load_started_on_another_thread_are_raised_on_the_main_thread_in_a_frame()
     {
         Use(new AdSettings { FillRate = 0f, LoadDelaySeconds = 0f });
-        var video = Ads.Client.RewardedVideo;
+        var video = AdService.Client.RewardedVideo;
         int mainThread = Environment.CurrentManagedThreadId;
         var threads = new List<int>();
         video.OnAdFailedToLoad += (_, _) =>
@@ -209,7 +209,7 @@ public sealed class LocalAdClientTests : AdFixture
             threads.Add(Environment.CurrentManagedThreadId);
         };
 
-        var worker = new Thread(() => video.Load(Request, Ads.Settings.RewardedVideoUnit));
+        var worker = new Thread(() => video.Load(Request, AdService.Settings.RewardedVideoUnit));
         worker.Start();
         worker.Join();
         Assert.Empty(Journal);
@@ -225,8 +225,8 @@ public sealed class LocalAdClientTests : AdFixture
         var video = LoadedVideo();
         video.OnAdRewarded += (_, _) => throw new InvalidOperationException("broken handler");
         video.Show();
-        Ads.Card!.SkipToEnd();
-        Ads.Card!.PressClose();
+        AdService.Card!.SkipToEnd();
+        AdService.Card!.PressClose();
         Frame();
 
         Assert.Contains("closed", Journal);
@@ -241,34 +241,34 @@ public sealed class LocalAdClientTests : AdFixture
         Use(settings);
         var video = LoadedVideo();
         video.Show();
-        Ads.Card!.SkipToEnd();
+        AdService.Card!.SkipToEnd();
 
         EngineLoop.Reset();
         Frame(60);
 
-        Assert.False(Ads.IsShowing);
+        Assert.False(AdService.IsShowing);
         Assert.Empty(Journal);
-        Assert.NotSame(video, Ads.Client.RewardedVideo);
-        Assert.False(Ads.Client.RewardedVideo.IsLoaded());
-        Assert.Same(settings, Ads.Settings);
-        Assert.Same(settings, ((LocalAdClient)Ads.Client).Settings);
+        Assert.NotSame(video, AdService.Client.RewardedVideo);
+        Assert.False(AdService.Client.RewardedVideo.IsLoaded());
+        Assert.Same(settings, AdService.Settings);
+        Assert.Same(settings, ((LocalAdClient)AdService.Client).Settings);
     }
 
     [Fact]
     public void A_banner_is_on_screen_once_loaded_until_hidden_or_destroyed()
     {
         Use(new AdSettings { LoadDelaySeconds = 0.5f });
-        var banner = Ads.Client.CreateBanner(Ads.Settings.BannerUnit, AdSize.Banner, AdPosition.Bottom);
+        var banner = AdService.Client.CreateBanner(AdService.Settings.BannerUnit, AdSize.Banner, AdPosition.Bottom);
         banner.Load(Request);
-        Assert.Empty(Ads.BannersOnScreen);
+        Assert.Empty(AdService.BannersOnScreen);
         FrameSeconds(0.5f);
-        Assert.Equal([banner], Ads.BannersOnScreen);
+        Assert.Equal([banner], AdService.BannersOnScreen);
 
         banner.Hide();
-        Assert.Empty(Ads.BannersOnScreen);
+        Assert.Empty(AdService.BannersOnScreen);
         banner.Show();
-        Assert.Equal([banner], Ads.BannersOnScreen);
+        Assert.Equal([banner], AdService.BannersOnScreen);
         banner.Destroy();
-        Assert.Empty(Ads.BannersOnScreen);
+        Assert.Empty(AdService.BannersOnScreen);
     }
 }

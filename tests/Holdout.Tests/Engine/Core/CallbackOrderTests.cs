@@ -9,14 +9,14 @@ public sealed class CallbackOrderTests : EngineFixture
     [Fact]
     public void Callbacks_run_in_frame_order_and_a_late_activated_object_is_created_on_activation()
     {
-        Scenes.Register("Test", () =>
+        SceneLoader.Register("Test", () =>
         {
             new SceneObject("A").AddComponent<Recorder>().Label = "A";
             var hidden = new SceneObject("B");
             hidden.SetActive(false);
             hidden.AddComponent<Recorder>().Label = "B";
         });
-        Scenes.LoadNow("Test");
+        SceneLoader.LoadNow("Test");
         Assert.Equal(new[] { "A.OnCreate" }, Recorder.Journal);
 
         Recorder.Journal.Clear();
@@ -38,24 +38,24 @@ public sealed class CallbackOrderTests : EngineFixture
     public void OnCreate_of_a_scene_waits_until_every_object_of_the_scene_exists()
     {
         string? seen = null;
-        Scenes.Register("Test", () =>
+        SceneLoader.Register("Test", () =>
         {
             new SceneObject("First").AddComponent(new Probe(() => seen = SceneObject.Find("Second")?.Name));
             _ = new SceneObject("Second");
         });
-        Scenes.LoadNow("Test");
+        SceneLoader.LoadNow("Test");
         Assert.Equal("Second", seen);
     }
 
     [Fact]
     public void A_throwing_callback_is_logged_with_its_object_and_the_others_still_run()
     {
-        Scenes.Register("Test", () =>
+        SceneLoader.Register("Test", () =>
         {
             new SceneObject("Broken").AddComponent(new Probe(onFrame: () => throw new InvalidOperationException("boom")));
             new SceneObject("Fine").AddComponent<Recorder>().Label = "Fine";
         });
-        Scenes.LoadNow("Test");
+        SceneLoader.LoadNow("Test");
         Frames(2);
 
         Assert.Equal(2, Recorder.Journal.Count(l => l == "Fine.OnFrame"));
@@ -69,12 +69,12 @@ public sealed class CallbackOrderTests : EngineFixture
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_a_delay_counts_game_time()
     {
-        Scenes.Register("Test", () =>
+        SceneLoader.Register("Test", () =>
         {
             new SceneObject("Now").AddComponent<Recorder>().Label = "Now";
             new SceneObject("Later").AddComponent<Recorder>().Label = "Later";
         });
-        Scenes.LoadNow("Test");
+        SceneLoader.LoadNow("Test");
         var now = SceneObject.Find("Now")!;
         SceneObject.Destroy(now);
         Assert.NotNull(SceneObject.Find("Now"));
@@ -97,13 +97,13 @@ public sealed class CallbackOrderTests : EngineFixture
     [Fact]
     public void Find_skips_hidden_objects_unless_asked_and_finds_by_tag_and_child_path()
     {
-        Scenes.Register("Test", () =>
+        SceneLoader.Register("Test", () =>
         {
             var root = new SceneObject("Canvas");
             var panel = new SceneObject("Panel", root.Transform);
             new SceneObject("Text", panel.Transform) { Tag = "label" }.SetActive(false);
         });
-        Scenes.LoadNow("Test");
+        SceneLoader.LoadNow("Test");
         Assert.Null(SceneObject.Find("Text"));
         Assert.NotNull(SceneObject.FindIncludingInactive("Text"));
         Assert.Null(SceneObject.FindWithTag("label"));

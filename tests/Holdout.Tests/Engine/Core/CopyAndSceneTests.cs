@@ -11,7 +11,7 @@ public sealed class CopyAndSceneTests : EngineFixture
     public void Instantiate_remaps_references_inside_the_copy_keeps_outer_ones_and_copies_lists()
     {
         var outside = new SceneObject("Outside");
-        Templates.Register("Test/Zombie", () =>
+        ObjectTemplates.Register("Test/Zombie", () =>
         {
             var root = new SceneObject("Zombie");
             var head = new SceneObject("Head", root.Transform);
@@ -25,7 +25,7 @@ public sealed class CopyAndSceneTests : EngineFixture
             links.Self = links;
             return root;
         });
-        var template = Templates.Load("Test/Zombie")!;
+        var template = ObjectTemplates.Load("Test/Zombie")!;
         var a = SceneObject.Instantiate(template, new Vector3(1, 0, 2), Quaternion.Identity);
         var b = SceneObject.Instantiate(template);
 
@@ -54,21 +54,21 @@ public sealed class CopyAndSceneTests : EngineFixture
     [Fact]
     public void A_scene_load_keeps_kept_objects_and_destroys_the_rest_at_the_end_of_the_frame()
     {
-        Scenes.Register("One", () =>
+        SceneLoader.Register("One", () =>
         {
             new SceneObject("Music").AddComponent<Recorder>().Label = "Music";
             new SceneObject("Menu").AddComponent<Recorder>().Label = "Menu";
         });
-        Scenes.Register("Two", () => new SceneObject("Stage").AddComponent<Recorder>().Label = "Stage");
-        Scenes.LoadNow("One");
+        SceneLoader.Register("Two", () => new SceneObject("Stage").AddComponent<Recorder>().Label = "Stage");
+        SceneLoader.LoadNow("One");
         SceneObject.KeepAcrossScenes(SceneObject.Find("Music")!);
         Recorder.Journal.Clear();
 
-        Scenes.Load("Two");
-        Assert.Equal("One", Scenes.Current);
+        SceneLoader.Load("Two");
+        Assert.Equal("One", SceneLoader.Current);
         Frames(1);
 
-        Assert.Equal("Two", Scenes.Current);
+        Assert.Equal("Two", SceneLoader.Current);
         Assert.Contains("Menu.OnDestroyed", Recorder.Journal);
         Assert.DoesNotContain("Music.OnDestroyed", Recorder.Journal);
         Assert.NotNull(SceneObject.Find("Music"));
@@ -79,13 +79,13 @@ public sealed class CopyAndSceneTests : EngineFixture
     [Fact]
     public void Unknown_scene_and_template_names_are_logged_and_change_nothing()
     {
-        Scenes.Register("One", () => _ = new SceneObject("Here"));
-        Scenes.LoadNow("One");
-        Scenes.Load("Nowhere");
+        SceneLoader.Register("One", () => _ = new SceneObject("Here"));
+        SceneLoader.LoadNow("One");
+        SceneLoader.Load("Nowhere");
         Frames(1);
-        Assert.Null(Templates.Load("Enemy/Nobody"));
+        Assert.Null(ObjectTemplates.Load("Enemy/Nobody"));
 
-        Assert.Equal("One", Scenes.Current);
+        Assert.Equal("One", SceneLoader.Current);
         Assert.NotNull(SceneObject.Find("Here"));
         var errors = Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.Contains(errors, e => e.Contains("'Nowhere'"));

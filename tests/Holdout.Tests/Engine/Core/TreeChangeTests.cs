@@ -28,7 +28,7 @@ public sealed class TreeChangeTests : EngineFixture
     [MemberData(nameof(Changes))]
     public void A_change_between_frames_shows_in_the_next_frame(string change, string[] expected)
     {
-        Scenes.Register("Test", () =>
+        SceneLoader.Register("Test", () =>
         {
             var parent = new SceneObject("Parent");
             Record(new SceneObject("A", parent.Transform), "A");
@@ -38,7 +38,7 @@ public sealed class TreeChangeTests : EngineFixture
             Record(hidden, "H");
             Record(new SceneObject("Inner", hidden.Transform), "I");
         });
-        Scenes.LoadNow("Test");
+        SceneLoader.LoadNow("Test");
         Frames(2);
 
         Apply(change);

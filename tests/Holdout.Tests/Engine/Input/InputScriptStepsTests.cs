@@ -1,6 +1,9 @@
 using System.Numerics;
+using Holdout.Content;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
+using Holdout.Engine.Scripting;
+using Holdout.Game.Player;
 using Xunit;
 using static Holdout.Tests.Engine.Input.InputTestFrames;
 
@@ -19,7 +22,7 @@ public sealed class InputScriptStepsTests
     public InputScriptStepsTests()
     {
         Fresh();
-        InputScriptSteps.Install();
+        EngineServices.Install(GameContent.Instance);
     }
 
     /// <summary>Runs the script as a host does: steps before each frame, then the frame; calls back after every frame.</summary>

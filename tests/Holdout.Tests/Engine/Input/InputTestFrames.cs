@@ -13,10 +13,9 @@ internal static class InputTestFrames
     public static void Fresh()
     {
         EngineLoop.Reset();
-        TouchControls.Install();
         TouchControls.PointerOverUi = null;
-        Device.ScreenWidth = Width;
-        Device.ScreenHeight = Height;
+        Screen.Width = Width;
+        Screen.Height = Height;
     }
 
     public static void Frame() => EngineLoop.Frame(1f / 30f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Input;
+using Holdout.Game.Player;
 using Xunit;
 using static Holdout.Tests.Engine.Input.InputTestFrames;
 

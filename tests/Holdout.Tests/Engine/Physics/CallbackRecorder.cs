@@ -4,18 +4,18 @@ using Holdout.Engine.Physics;
 namespace Holdout.Tests.Engine.Physics;
 
 /// <summary>Writes down every physics callback its object receives, with the other side.</summary>
-internal sealed class CallbackRecorder : Behaviour
+internal sealed class CallbackRecorder : Behaviour, ITriggerReceiver, ICollisionReceiver
 {
     public readonly List<string> Calls = new();
     public readonly List<Collider> Others = new();
     public readonly List<Collision> Collisions = new();
     public readonly List<int> Steps = new();
 
-    public override void OnTriggerEnter(Collider other) => Note("enter", other);
+    public void OnTriggerEnter(Collider other) => Note("enter", other);
 
-    public override void OnTriggerExit(Collider other) => Note("exit", other);
+    public void OnTriggerExit(Collider other) => Note("exit", other);
 
-    public override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Collisions.Add(collision);
         Note("collision", collision.Collider);

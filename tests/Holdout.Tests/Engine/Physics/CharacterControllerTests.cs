@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Holdout.Tests.Engine.Physics;
 
-using Physics = Holdout.Engine.Physics.Physics;
+using Physics = PhysicsQueries;
 
 [Collection("Engine")]
 public sealed class CharacterControllerTests : EngineFixture
@@ -58,7 +58,7 @@ public sealed class CharacterControllerTests : EngineFixture
     {
         if (!onGroundPlane)
         {
-            Physics.GroundHeight = null;
+            PhysicsQueries.GroundHeight = null;
             PhysicsScene.Box("roof", new Vector3(0, 2.5f, 0), new Vector3(8, 1, 8));
         }
         float floor = onGroundPlane ? 0f : 3f;

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Holdout.Tests.Engine.Physics;
 
-using Physics = Holdout.Engine.Physics.Physics;
+using Physics = PhysicsQueries;
 
 [Collection("Engine")]
 public sealed class OverlapSphereTests : EngineFixture
@@ -32,7 +32,7 @@ public sealed class OverlapSphereTests : EngineFixture
     {
         Make(shape, gap);
 
-        var found = Physics.OverlapSphere(Vector3.Zero, 8f, EnemyMask);
+        var found = PhysicsQueries.OverlapSphere(Vector3.Zero, 8f, EnemyMask);
 
         Assert.Equal(expected, found.Length == 1);
     }
@@ -55,7 +55,7 @@ public sealed class OverlapSphereTests : EngineFixture
         var near = PhysicsScene.Box("near", new Vector3(1, 0, 0), Vector3.One, layer: EnemyLayer);
         var middle = PhysicsScene.Capsule("middle", new Vector3(0, 0, -4), 0.3f, 2f, CapsuleAxis.Y, EnemyLayer);
 
-        var found = Physics.OverlapSphere(Vector3.Zero, 8f, EnemyMask);
+        var found = PhysicsQueries.OverlapSphere(Vector3.Zero, 8f, EnemyMask);
 
         Assert.Equal(new Collider[] { far, near, middle }, found);
     }
@@ -68,7 +68,7 @@ public sealed class OverlapSphereTests : EngineFixture
         PhysicsScene.Box("wall", new Vector3(0, 0, 3), new Vector3(5, 5, 1));
         PhysicsScene.Sphere("hidden", new Vector3(0, 3, 0), 0.5f, EnemyLayer).Owner.SetActive(false);
 
-        var found = Physics.OverlapSphere(Vector3.Zero, 8f, EnemyMask);
+        var found = PhysicsQueries.OverlapSphere(Vector3.Zero, 8f, EnemyMask);
 
         Assert.Equal(new Collider[] { zombie, trigger }, found);
     }
@@ -78,6 +78,6 @@ public sealed class OverlapSphereTests : EngineFixture
     {
         var room = PhysicsScene.Box("room", Vector3.Zero, new Vector3(50, 50, 50));
 
-        Assert.Equal(new Collider[] { room }, Physics.OverlapSphere(new Vector3(3, 0, 0), 1f));
+        Assert.Equal(new Collider[] { room }, PhysicsQueries.OverlapSphere(new Vector3(3, 0, 0), 1f));
     }
 }

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Holdout.Tests.Engine.Physics;
 
-using Physics = Holdout.Engine.Physics.Physics;
+using Physics = PhysicsQueries;
 
 [Collection("Engine")]
 public sealed class RaycastTests : EngineFixture
@@ -20,7 +20,7 @@ public sealed class RaycastTests : EngineFixture
         PhysicsScene.Capsule("lying capsule", new Vector3(0, 0, 9), 1f, 6f, CapsuleAxis.X);
         PhysicsScene.Sphere("near ball", new Vector3(0.5f, 0, 8), 1.5f);
 
-        Assert.True(Physics.Raycast(Forward, out var hit));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var hit));
 
         Assert.Equal("near ball", hit.Object.Name);
         float expected = 8f - MathF.Sqrt(1.5f * 1.5f - 0.25f);
@@ -44,7 +44,7 @@ public sealed class RaycastTests : EngineFixture
     {
         make();
 
-        Assert.True(Physics.Raycast(Forward, out var hit), shape);
+        Assert.True(PhysicsQueries.Raycast(Forward, out var hit), shape);
 
         Assert.Equal(distance, hit.Distance, 4);
         if (normal != Vector3.Zero) Assert.True(Vector3.Distance(normal, hit.Normal) < 1e-4f, $"{shape}: normal {hit.Normal}");
@@ -59,7 +59,7 @@ public sealed class RaycastTests : EngineFixture
         child.Transform.LocalPosition = new Vector3(0, 0, 2);
         child.AddComponent<SphereCollider>().Radius = 0.5f;
 
-        Assert.True(Physics.Raycast(Forward, out var hit));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var hit));
 
         // Centre at z = 8, radius 2 in the world.
         Assert.Equal(6f, hit.Distance, 4);
@@ -71,13 +71,13 @@ public sealed class RaycastTests : EngineFixture
         PhysicsScene.Box("wall", new Vector3(0, 0, 10), new Vector3(4, 4, 1));
         PhysicsScene.Box("pickup", new Vector3(0, 0, 5), new Vector3(1, 1, 1), trigger: true);
 
-        Assert.True(Physics.Raycast(Forward, out var hit));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var hit));
 
         Assert.Equal("pickup", hit.Object.Name);
     }
 
     [Theory]
-    [InlineData(Physics.AllLayers, "body part")]
+    [InlineData(PhysicsQueries.AllLayers, "body part")]
     [InlineData(1 << 9, "body part")]
     [InlineData(~(1 << 9), "wall")]
     [InlineData(1 << 3, null)]
@@ -86,7 +86,7 @@ public sealed class RaycastTests : EngineFixture
         PhysicsScene.Box("wall", new Vector3(0, 0, 10), new Vector3(4, 4, 1));
         PhysicsScene.Sphere("body part", new Vector3(0, 0, 5), layer: 9);
 
-        bool found = Physics.Raycast(Forward, out var hit, float.PositiveInfinity, mask);
+        bool found = PhysicsQueries.Raycast(Forward, out var hit, float.PositiveInfinity, mask);
 
         Assert.Equal(expected != null, found);
         if (found) Assert.Equal(expected, hit.Object.Name);
@@ -99,7 +99,7 @@ public sealed class RaycastTests : EngineFixture
         PhysicsScene.Controller("player", new Vector3(0, -0.6f, 0));
         PhysicsScene.Sphere("zombie head", new Vector3(0, 0, 20), 0.3f);
 
-        Assert.True(Physics.Raycast(Forward, out var hit));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var hit));
 
         Assert.Equal("zombie head", hit.Object.Name);
     }
@@ -113,7 +113,7 @@ public sealed class RaycastTests : EngineFixture
     {
         PhysicsScene.Sphere("far", new Vector3(0, 0, 5000), 0.5f);
 
-        Assert.Equal(expected, Physics.Raycast(Forward, out _, maxDistance));
+        Assert.Equal(expected, PhysicsQueries.Raycast(Forward, out _, maxDistance));
     }
 
     [Fact]
@@ -128,11 +128,11 @@ public sealed class RaycastTests : EngineFixture
         SceneObject.Destroy(destroyed.Owner);
         EngineLoop.Frame(0f);
 
-        Assert.True(Physics.Raycast(Forward, out var hit));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var hit));
         Assert.Same(back, hit.Collider);
 
         hidden.Owner.SetActive(true);
-        Assert.True(Physics.Raycast(Forward, out hit));
+        Assert.True(PhysicsQueries.Raycast(Forward, out hit));
         Assert.Same(hidden, hit.Collider);
     }
 
@@ -140,31 +140,31 @@ public sealed class RaycastTests : EngineFixture
     public void A_collider_that_moved_is_hit_where_it_is_now()
     {
         var ball = PhysicsScene.Sphere("ball", new Vector3(0, 0, 10));
-        Assert.True(Physics.Raycast(Forward, out _));
+        Assert.True(PhysicsQueries.Raycast(Forward, out _));
 
         ball.Transform.Position = new Vector3(5, 0, 10);
-        Assert.False(Physics.Raycast(Forward, out _));
+        Assert.False(PhysicsQueries.Raycast(Forward, out _));
 
         ball.Transform.Position = new Vector3(0, 0, 20);
         ball.Radius = 2f;
-        Assert.True(Physics.Raycast(Forward, out var hit));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var hit));
         Assert.Equal(18f, hit.Distance, 4);
     }
 
     [Fact]
     public void Copies_of_templates_are_hit_and_the_template_is_not()
     {
-        var template = Templates.BuildDetached(() =>
+        var template = ObjectTemplates.BuildDetached(() =>
         {
             var obj = new SceneObject("zombie");
             obj.AddComponent<SphereCollider>();
             return obj;
         });
-        Assert.False(Physics.Raycast(new Ray(new Vector3(0, 0, -5), Vector3.UnitZ), out _));
+        Assert.False(PhysicsQueries.Raycast(new Ray(new Vector3(0, 0, -5), Vector3.UnitZ), out _));
 
         var copy = SceneObject.Instantiate(template, new Vector3(0, 0, 10), Quaternion.Identity);
 
-        Assert.True(Physics.Raycast(Forward, out var hit));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var hit));
         Assert.Same(copy, hit.Object);
     }
 
@@ -176,7 +176,7 @@ public sealed class RaycastTests : EngineFixture
         PhysicsScene.Sphere("off the ray", new Vector3(3, 0, 15));
         PhysicsScene.Box("b", new Vector3(0, 0, 20), Vector3.One, trigger: true);
 
-        var hits = Physics.RaycastAll(Forward, 29f);
+        var hits = PhysicsQueries.RaycastAll(Forward, 29f);
 
         Assert.Equal(new[] { "a", "b" }, hits.Select(h => h.Object.Name));
     }

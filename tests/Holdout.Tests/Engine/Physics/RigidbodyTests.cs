@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Holdout.Tests.Engine.Physics;
 
-using Physics = Holdout.Engine.Physics.Physics;
+using Physics = PhysicsQueries;
 
 [Collection("Engine")]
 public sealed class RigidbodyTests : EngineFixture
@@ -19,7 +19,7 @@ public sealed class RigidbodyTests : EngineFixture
         CallbackRecorder? floorSide = null;
         if (!onGroundPlane)
         {
-            Physics.GroundHeight = null;
+            PhysicsQueries.GroundHeight = null;
             var floor = PhysicsScene.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
             floorSide = floor.Owner.AddComponent<CallbackRecorder>();
         }
@@ -84,7 +84,7 @@ public sealed class RigidbodyTests : EngineFixture
     [Fact]
     public void A_box_settles_flat_on_a_ledge_and_slides_off_none()
     {
-        Physics.GroundHeight = null;
+        PhysicsQueries.GroundHeight = null;
         PhysicsScene.Box("ledge", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
         var crate = PhysicsScene.Box("crate", new Vector3(0.3f, 4, 0), new Vector3(0.5f, 0.5f, 0.5f));
         PhysicsScene.Body(crate);
@@ -98,7 +98,7 @@ public sealed class RigidbodyTests : EngineFixture
     [Fact]
     public void Without_the_ground_plane_bodies_keep_falling()
     {
-        Physics.GroundHeight = null;
+        PhysicsQueries.GroundHeight = null;
         var ball = PhysicsScene.Sphere("ball", new Vector3(0, 1, 0));
         PhysicsScene.Body(ball);
 
@@ -144,7 +144,7 @@ public sealed class RigidbodyTests : EngineFixture
     [Fact]
     public void A_copied_body_flies_on_its_own()
     {
-        var template = Templates.BuildDetached(() =>
+        var template = ObjectTemplates.BuildDetached(() =>
         {
             var obj = new SceneObject("M67");
             obj.AddComponent<SphereCollider>().Radius = 0.1f;

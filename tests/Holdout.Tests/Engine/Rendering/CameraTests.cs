@@ -164,8 +164,8 @@ public sealed class CameraTests
     public void Aspect_follows_the_screen_size()
     {
         var camera = RenderTestScene.AddCamera(Vector3.Zero);
-        Holdout.Engine.Input.Device.ScreenWidth = 1000;
-        Holdout.Engine.Input.Device.ScreenHeight = 500;
+        Screen.Width = 1000;
+        Screen.Height = 500;
 
         Assert.Equal(2f, camera.Aspect, 4);
         // The wider screen widens the horizontal view: a point that was on the edge is now well inside.

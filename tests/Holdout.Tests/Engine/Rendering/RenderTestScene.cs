@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 
 namespace Holdout.Tests.Engine.Rendering;
@@ -11,8 +10,8 @@ internal static class RenderTestScene
     public static void Reset()
     {
         EngineLoop.Reset();
-        Device.ScreenWidth = 1280;
-        Device.ScreenHeight = 720;
+        Screen.Width = 1280;
+        Screen.Height = 720;
     }
 
     public static Camera AddCamera(Vector3 position, float yawDegrees = 0f, string tag = Camera.MainCameraTag)

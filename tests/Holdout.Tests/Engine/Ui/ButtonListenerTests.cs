@@ -68,7 +68,7 @@ public sealed class ButtonListenerTests
     [Fact]
     public void A_copied_card_button_calls_the_copys_component_not_the_templates()
     {
-        var template = Templates.BuildDetached(() =>
+        var template = ObjectTemplates.BuildDetached(() =>
         {
             var card = new SceneObject("card");
             card.AddComponent<UiRect>();

@@ -2,6 +2,7 @@ using Holdout.Content.Layouts;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Menus;
 using Xunit;
 
 namespace Holdout.Tests.Engine.Ui;
@@ -47,7 +48,7 @@ public sealed class LayoutKitTests
     public void The_demo_screen_opens_its_dialog_and_the_dialog_blocks_what_lies_under_it()
     {
         UiDemoScene.Register();
-        Scenes.LoadNow(UiDemoScene.Name);
+        SceneLoader.LoadNow(UiDemoScene.Name);
         UiTestScene.Step();
         Assert.Null(SceneObject.Find("Confirm_purchase"));
 

@@ -80,8 +80,8 @@ public sealed class UiActionsAndDrawingTests
     [Fact]
     public void Drawn_colours_carry_the_widget_tint_and_text_comes_laid_out_in_pixels()
     {
-        Holdout.Engine.Input.Device.ScreenWidth = 1920;
-        Holdout.Engine.Input.Device.ScreenHeight = 1080;
+        Screen.Width = 1920;
+        Screen.Height = 1080;
         var canvas = UiTestScene.Canvas();
         var button = UiTestScene.Button(canvas, "Tab", new Vector2(300, 300), new Vector2(200, 80));
         button.GetComponent<ImageWidget>()!.Color = new Color(1f, 1f, 1f, 0.5f);
@@ -100,24 +100,5 @@ public sealed class UiActionsAndDrawingTests
         var text = items.Single(i => i.Graphic is TextWidget);
         Assert.Equal(30f, text.FontPixels, 3);
         Assert.Equal("WEAPON", Assert.Single(text.Lines!).Text);
-    }
-
-    [Fact]
-    public void An_atlas_image_shows_the_sprite_named_after_its_type_and_follows_changes()
-    {
-        var atlas = new SpriteAtlas(new UiImage(64, 32));
-        atlas.Add("aim_ui", 0, 0, 32, 32);
-        atlas.Add("cherep_white", 32, 0, 32, 32);
-        var canvas = UiTestScene.Canvas();
-        var obj = UiTestScene.Rect(canvas, "Aim", Vector2.Zero, Vector2.Zero, new Vector2(32, 32)).Owner;
-        var image = obj.AddComponent<ImageWidget>();
-        var atlasUi = new AtlasUI { atlas = atlas, currentType = SpriteType.aim_ui };
-        obj.AddComponent(atlasUi);
-
-        Assert.Equal("aim_ui", image.Sprite!.Name);
-        atlasUi.currentType = SpriteType.cherep_white;
-        UiTestScene.Step();
-        Assert.Equal("cherep_white", image.Sprite!.Name);
-        Assert.Equal(SpriteType.cherep_white, atlasUi.lastType);
     }
 }

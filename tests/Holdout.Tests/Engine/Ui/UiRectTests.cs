@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
 using Xunit;
 
@@ -19,8 +18,8 @@ public sealed class UiRectTests
     [InlineData(1280, 1024, 1.19257f)]
     public void Scale_factor_blends_width_and_height(int width, int height, float expected)
     {
-        Device.ScreenWidth = width;
-        Device.ScreenHeight = height;
+        Screen.Width = width;
+        Screen.Height = height;
         var canvas = UiTestScene.Canvas().GetComponent<UiCanvas>()!;
         Assert.Equal(expected, canvas.ScaleFactor, 4);
         Assert.Equal(width, canvas.Width * canvas.ScaleFactor, 2);
@@ -39,8 +38,8 @@ public sealed class UiRectTests
         var bar = new SceneObject("Bar", canvas.Transform).AddComponent<UiRect>();
         bar.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(-40, 60));
 
-        Device.ScreenWidth = width;
-        Device.ScreenHeight = height;
+        Screen.Width = width;
+        Screen.Height = height;
         float s = canvas.GetComponent<UiCanvas>()!.ScaleFactor;
 
         var corner = topRight.ScreenRect;
@@ -86,7 +85,7 @@ public sealed class UiRectTests
     {
         var canvas = UiTestScene.Canvas();
         var content = UiTestScene.Rect(canvas, "Content", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1000, 300), pivot: new Vector2(0, 0.5f));
-        var template = Templates.BuildDetached(() =>
+        var template = ObjectTemplates.BuildDetached(() =>
         {
             var root = new SceneObject("card");
             root.AddComponent<UiRect>().Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(400, 300));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
 
 namespace Holdout.Tests.Engine.Ui;
@@ -13,10 +12,8 @@ internal static class UiTestScene
     public static void Reset(int width = 1280, int height = 720)
     {
         EngineLoop.Reset();
-        UiSystem.EnsureInstalled();
-        EngineLoop.Reset();
-        Device.ScreenWidth = width;
-        Device.ScreenHeight = height;
+        Screen.Width = width;
+        Screen.Height = height;
         Log.Clear();
     }
 
@@ -51,7 +48,7 @@ internal static class UiTestScene
     /// <summary>Feeds the pointer in canvas units of a 1280×720 screen (y up) and runs one frame.</summary>
     public static void Pointer(float x, float y, bool held, float wheel = 0f)
     {
-        UiPointer.Set(x, Device.ScreenHeight - y, held, wheel);
+        UiPointer.Set(x, Screen.Height - y, held, wheel);
         EngineLoop.Frame(Frame);
     }
 

@@ -3,7 +3,6 @@ using Holdout.Engine.Core;
 using Holdout.Game.Ads;
 using Holdout.Game.Stage;
 using Holdout.Tests.Game.Menus;
-using AdService = Holdout.Engine.Ads.Ads;
 
 namespace Holdout.Tests.Game.Ads;
 

@@ -2,7 +2,6 @@ using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
 using Holdout.Game.Ads;
 using Xunit;
-using AdService = Holdout.Engine.Ads.Ads;
 
 namespace Holdout.Tests.Game.Ads;
 

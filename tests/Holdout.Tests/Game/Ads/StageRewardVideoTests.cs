@@ -6,7 +6,6 @@ using Holdout.Game.Ads;
 using Holdout.Game.Data;
 using Holdout.Tests.Game.Stage;
 using Xunit;
-using AdService = Holdout.Engine.Ads.Ads;
 using EnginePrefs = Holdout.Engine.Storage.Prefs;
 
 namespace Holdout.Tests.Game.Ads;

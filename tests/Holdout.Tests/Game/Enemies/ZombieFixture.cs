@@ -26,7 +26,7 @@ public abstract class ZombieFixture : StageFixture
     protected static SceneObject PlaceZombie(Vector3 at, string template = "Enemy/Zombie_woman_dark")
     {
         var facing = MathUtil.LookRotation(-at with { Y = 0f }, Vector3.UnitY);
-        var zombie = SceneObject.Instantiate(Templates.Load(template)!, at, facing);
+        var zombie = SceneObject.Instantiate(ObjectTemplates.Load(template)!, at, facing);
         zombie.SetActive(true);
         SpawnScript.enemyPull.Add(zombie);
         return zombie;

@@ -101,7 +101,7 @@ public sealed class ZombieHitShapeTests : ZombieFixture
 
         front.GetComponent<HealthEnemy>()!.damaged(100_000, false, false);
         AssertNothingOf(front, head, chest);
-        Assert.True(Physics.Raycast(new Ray(eye, Vector3.Normalize(head - eye)), out var hit, 100f, ZombieLayers));
+        Assert.True(PhysicsQueries.Raycast(new Ray(eye, Vector3.Normalize(head - eye)), out var hit, 100f, ZombieLayers));
         Assert.True(hit.Object.Transform.IsChildOf(behind.Transform), $"the ray behind the dead zombie hit {hit.Object.Name}");
 
         // Nor while it falls and lies there.
@@ -133,7 +133,7 @@ public sealed class ZombieHitShapeTests : ZombieFixture
             strikeFrames++;
             var toZombie = zombie.Transform.Position - Scene.PlayerObject.Transform.Position;
             var level = Vector3.Normalize(toZombie with { Y = 0f });
-            if (!Physics.Raycast(new Ray(eye, level), out var hit, 50f, ZombieLayers) || !hit.Object.Transform.IsChildOf(zombie.Transform))
+            if (!PhysicsQueries.Raycast(new Ray(eye, level), out var hit, 50f, ZombieLayers) || !hit.Object.Transform.IsChildOf(zombie.Transform))
                 misses.Add($"{animator.NormalizedTime:0.00} of the strike at {toZombie.Length():0.00} m");
         }
         Assert.True(strikeFrames > 30, $"{strikeFrames} frames of striking");
@@ -169,14 +169,14 @@ public sealed class ZombieHitShapeTests : ZombieFixture
 
     private static string? TagHitToward(SceneObject zombie, Vector3 eye, Vector3 point)
     {
-        if (!Physics.Raycast(new Ray(eye, Vector3.Normalize(point - eye)), out var hit, 100f, ZombieLayers)) return null;
+        if (!PhysicsQueries.Raycast(new Ray(eye, Vector3.Normalize(point - eye)), out var hit, 100f, ZombieLayers)) return null;
         return hit.Object.Transform.IsChildOf(zombie.Transform) ? hit.Object.Tag : "another zombie";
     }
 
     private static bool ShapeHit(SceneObject zombie, Vector3 origin, Vector3 direction) => ShapeHitBy(zombie, origin, direction) != null;
 
     private static string? ShapeHitBy(SceneObject zombie, Vector3 origin, Vector3 direction) =>
-        Physics.Raycast(new Ray(origin, direction), out var hit, 100f, ZombieLayers) && hit.Object.Transform.IsChildOf(zombie.Transform) ? hit.Object.Name : null;
+        PhysicsQueries.Raycast(new Ray(origin, direction), out var hit, 100f, ZombieLayers) && hit.Object.Transform.IsChildOf(zombie.Transform) ? hit.Object.Name : null;
 
     /// <summary>Level rays stepped sideways from <paramref name="through"/>: inside the drawing they hit, just past its edge they miss.</summary>
     private static void CheckEdge(SceneObject zombie, DrawnFigure drawing, Vector3 through, Vector3 level, Vector3 sideways, string where, List<string> faults)
@@ -212,7 +212,7 @@ public sealed class ZombieHitShapeTests : ZombieFixture
             var eye = zombie.Transform.Position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * ViewDistance + Vector3.UnitY * EyeHeight;
             foreach (var point in chest.Append(head))
             {
-                foreach (var h in Physics.RaycastAll(new Ray(eye, Vector3.Normalize(point - eye)), 100f))
+                foreach (var h in PhysicsQueries.RaycastAll(new Ray(eye, Vector3.Normalize(point - eye)), 100f))
                     Assert.False(h.Object.Transform.IsChildOf(zombie.Transform), $"a ray from {i * 45}° hits the dead zombie's {h.Object.Name}");
             }
         }

@@ -31,7 +31,7 @@ public sealed class ZombieTemplateTests : ZombieFixture
     [MemberData(nameof(Kinds))]
     public void Each_zombie_carries_what_the_stage_and_the_weapons_look_for(string path, string enemyId)
     {
-        var root = Templates.Load(path)!;
+        var root = ObjectTemplates.Load(path)!;
         Assert.NotNull(root.GetComponent<HealthEnemy>());
         Assert.NotNull(root.GetComponent<NavAgent>());
         Assert.Equal(2, root.GetComponents<SoundSource>().Length);

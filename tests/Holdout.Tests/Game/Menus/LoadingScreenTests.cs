@@ -16,9 +16,9 @@ public sealed class AlphaRecorder : Behaviour
     public override void OnPhysicsStep()
     {
         // Steps after the load was asked for belong to no fade.
-        if (Image == null || !Image.Owner.ActiveInHierarchy || Holdout.Engine.Core.Scenes.IsLoadPending) return;
+        if (Image == null || !Image.Owner.ActiveInHierarchy || SceneLoader.IsLoadPending) return;
         Alphas.Add(Image.Color.A);
-        Scenes.Add(Holdout.Engine.Core.Scenes.Current);
+        Scenes.Add(SceneLoader.Current);
     }
 }
 

@@ -23,7 +23,7 @@ internal sealed class MenuRun : IDisposable
     /// <summary>Loads a scene as its buttons would and runs its first frame.</summary>
     public void Open(string scene)
     {
-        Scenes.Load(scene);
+        SceneLoader.Load(scene);
         Game.Step(2);
     }
 

@@ -71,14 +71,14 @@ public sealed class GrenadeTests : StageFixture
 
     private static SceneObject Throw(Vector3 at)
     {
-        var grenade = SceneObject.Instantiate(Templates.Load(GrenadeTemplates.Grenade)!, at, Quaternion.Identity);
+        var grenade = SceneObject.Instantiate(ObjectTemplates.Load(GrenadeTemplates.Grenade)!, at, Quaternion.Identity);
         grenade.SetActive(true);
         return grenade;
     }
 
     private static void Blast(int damage)
     {
-        var blast = SceneObject.Instantiate(Templates.Load(GrenadeTemplates.Explosion)!, BlastPoint, Quaternion.Identity);
+        var blast = SceneObject.Instantiate(ObjectTemplates.Load(GrenadeTemplates.Explosion)!, BlastPoint, Quaternion.Identity);
         blast.SetActive(true);
         blast.GetComponent<DamageFromGrenade>()!.ExplosionDamage(damage);
     }

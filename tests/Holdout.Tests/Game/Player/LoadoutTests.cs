@@ -40,7 +40,7 @@ public sealed class LoadoutTests : PlayerFixture
         Equip([0, 1], [Jan2017, Feb2017], exoskeleton);
         foreach (var path in new[] { "WeaponInGame/M9_container", "WeaponInGame/UMP-45_container" })
         {
-            var template = Templates.Load(path)!;
+            var template = ObjectTemplates.Load(path)!;
             template.GetComponent<Weapons>()!.countAllAmo = reserve;
         }
         LoadScene();

@@ -44,7 +44,7 @@ public abstract class MovementFixture : IDisposable
     /// <summary>Loads the body facing <paramref name="yaw"/> degrees, with <paramref name="extra"/> building anything else in the scene.</summary>
     protected static void Load(float yaw = 0f, Action? extra = null)
     {
-        Scenes.Register(SceneName, () =>
+        SceneLoader.Register(SceneName, () =>
         {
             var body = new SceneObject("FPSController") { Tag = "Player" };
             body.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
@@ -59,7 +59,7 @@ public abstract class MovementFixture : IDisposable
             });
             extra?.Invoke();
         });
-        Scenes.LoadNow(SceneName);
+        SceneLoader.LoadNow(SceneName);
     }
 
     protected static void Frames(int count) => TestWorld.Frames(count);

@@ -3,7 +3,6 @@ using Holdout.Content.Templates.Weapons;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Ui;
@@ -36,8 +35,8 @@ public abstract class PlayerFixture : IDisposable
         Rng.SetSeed(7);
         Language.setLanguage("English");
         InitData.init();
-        Device.ScreenWidth = 1280;
-        Device.ScreenHeight = 720;
+        Screen.Width = 1280;
+        Screen.Height = 720;
         Clock.TimeScale = 1f;
         EnemyDeathHooks.Clear();
         SupplyBoxHooks.Clear();
@@ -62,10 +61,10 @@ public abstract class PlayerFixture : IDisposable
     /// <summary>Loads the scene at once; <paramref name="extra"/> adds to it while it is built.</summary>
     protected static void LoadScene(Action? extra = null, bool withInitPerson = true)
     {
-        Scenes.Register("player_test", () =>
+        SceneLoader.Register("player_test", () =>
         {
             BuildHud();
-            var burst = SceneObject.Instantiate(Templates.Load(WeaponTemplates.BulletImpactPath)!);
+            var burst = SceneObject.Instantiate(ObjectTemplates.Load(WeaponTemplates.BulletImpactPath)!);
             burst.SetActive(true);
             var eye = new SceneObject("FirstPersonCharacter") { Tag = Camera.MainCameraTag };
             eye.Transform.Position = new Vector3(0f, EyeHeight, 0f);
@@ -75,7 +74,7 @@ public abstract class PlayerFixture : IDisposable
             if (withInitPerson) eye.AddComponent(new InitPerson());
             extra?.Invoke();
         });
-        Scenes.LoadNow("player_test");
+        SceneLoader.LoadNow("player_test");
     }
 
     private static void BuildHud()

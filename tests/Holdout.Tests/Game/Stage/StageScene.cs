@@ -61,13 +61,13 @@ public sealed class StageScene
     public static StageScene Load(NavSurface floor, params Vector3[] spawnPoints)
     {
         if (spawnPoints.Length == 0) spawnPoints = [new Vector3(0f, 0f, 40f)];
-        Scenes.Register(Name, () =>
+        SceneLoader.Register(Name, () =>
         {
             // A stage's builder sets its walkable surface; the load has just cleared the last one.
             NavSurface.Current = floor;
             Build(spawnPoints);
         });
-        Scenes.LoadNow(Name);
+        SceneLoader.LoadNow(Name);
         return new StageScene();
     }
 

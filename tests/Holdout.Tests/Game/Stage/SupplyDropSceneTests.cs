@@ -17,7 +17,7 @@ public sealed class SupplyDropSceneTests : StageSceneFixture
 
     private static void LoadWithDropper()
     {
-        Scenes.LoadNow("stage_1");
+        SceneLoader.LoadNow("stage_1");
         // The player rig attaches the roll itself once it is wired; until then the test does.
         if (Player.GetComponent<AmunitionInstantiate>() == null) SupplyBoxes.AttachDropper(Player);
         Frames(1);

@@ -23,7 +23,7 @@ public sealed class ThreatWarningTests : StageFixture
     /// <summary>A zombie standing still with a path to the player, out of the brain's hands.</summary>
     private static void PlaceZombie(Vector3 at)
     {
-        var zombie = SceneObject.Instantiate(Templates.Load("Enemy/Zombie_man")!, at, Quaternion.Identity);
+        var zombie = SceneObject.Instantiate(ObjectTemplates.Load("Enemy/Zombie_man")!, at, Quaternion.Identity);
         zombie.SetActive(true);
         zombie.GetComponent<NavigationAgentZombie>()!.Enabled = false;
         var agent = zombie.GetComponent<Holdout.Engine.Navigation.NavAgent>()!;

@@ -1,6 +1,6 @@
-namespace Holdout.Engine.Input;
+namespace Holdout.Game.Player;
 
-/// <summary>Names of the touch buttons the HUD shows and the keys, pad and scripts press.</summary>
+/// <summary>Names of the game's touch buttons: the HUD shows them, and keys, pad and scripts press them.</summary>
 public static class TouchButtons
 {
     public const string Zoom = "Zoom";

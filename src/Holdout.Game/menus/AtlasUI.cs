@@ -1,6 +1,7 @@
 using Holdout.Engine.Core;
+using Holdout.Engine.Ui;
 
-namespace Holdout.Engine.Ui;
+namespace Holdout.Game.Menus;
 
 /// <summary>An image whose picture is the atlas sprite named after <see cref="currentType"/>, swapped when it changes.</summary>
 public sealed class AtlasUI : Behaviour

@@ -1,4 +1,4 @@
-namespace Holdout.Engine.Hosting;
+namespace Holdout.Engine.Scripting;
 
 /// <summary>Thrown by the "quit" step: the run ends with exit code 0.</summary>
 public sealed class ScriptQuit : Exception;

@@ -1,4 +1,4 @@
-namespace Holdout.Engine.Hosting;
+namespace Holdout.Engine.Scripting;
 
 /// <summary>
 /// Carries out one step. Returns how many frames must pass before the next step (0: go on at once).

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Holdout.Engine.Physics;
 
 /// <summary>Queries of the physics world and its global settings.</summary>
-public static class Physics
+public static class PhysicsQueries
 {
     /// <summary>A layer mask that takes every layer.</summary>
     public const int AllLayers = ~0;

@@ -1,7 +1,7 @@
 namespace Holdout.Engine.Core;
 
 /// <summary>Scenes registered by name and built in code; a load replaces every object not kept across scenes.</summary>
-public static class Scenes
+public static class SceneLoader
 {
     private static readonly Dictionary<string, Action> Builders = new();
     private static string? _requested;

@@ -1,7 +1,7 @@
 namespace Holdout.Engine.Core;
 
 /// <summary>Object templates under resource paths ("Enemy/Zombie_man"), built once on first load, inactive and outside the world.</summary>
-public static class Templates
+public static class ObjectTemplates
 {
     private static readonly Dictionary<string, Func<SceneObject>> Builders = new();
     private static readonly Dictionary<string, SceneObject> Built = new();

@@ -1,4 +1,4 @@
-namespace Holdout.Engine.Hosting;
+namespace Holdout.Engine.Scripting;
 
 /// <summary>What a script step may ask of the host that runs it.</summary>
 public interface IScriptHost

@@ -1,7 +1,7 @@
 namespace Holdout.Engine.Ads;
 
 /// <summary>The process's advertising client and the advert now on screen.</summary>
-public static class Ads
+public static class AdService
 {
     private static AdSettings _settings = AdSettings.Default;
     private static IAdClient? _client;
@@ -20,15 +20,10 @@ public static class Ads
     /// <summary>The process's client: a <see cref="LocalAdClient"/> unless another was set.</summary>
     public static IAdClient Client
     {
-        get
-        {
-            AdSystem.Ensure();
-            return _client ??= new LocalAdClient(_settings);
-        }
+        get => _client ??= new LocalAdClient(_settings);
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            AdSystem.Ensure();
             _client = value;
         }
     }
@@ -46,7 +41,6 @@ public static class Ads
     public static void RaiseOnMainLoop(Action raise)
     {
         ArgumentNullException.ThrowIfNull(raise);
-        AdSystem.Ensure();
         AdSystem.Instance.Post(raise);
     }
 

@@ -1,4 +1,4 @@
-namespace Holdout.Engine.Ui;
+namespace Holdout.Game.Menus;
 
 /// <summary>The sprites of the game's atlas; each value's name is the sprite's name in the atlas.</summary>
 public enum SpriteType
