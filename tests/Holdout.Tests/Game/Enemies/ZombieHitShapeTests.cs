@@ -4,6 +4,7 @@ using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
 using Holdout.Game.Enemies;
+using Holdout.Game.Player;
 using Xunit;
 
 namespace Holdout.Tests.Game.Enemies;
@@ -138,6 +139,21 @@ public sealed class ZombieHitShapeTests : ZombieFixture
         }
         Assert.True(strikeFrames > 30, $"{strikeFrames} frames of striking");
         Assert.True(misses.Count == 0, "a level crosshair misses the striking zombie at " + string.Join(", ", misses));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_blast_beside_a_zombie_finds_it_through_its_moving_parts_and_hits_head_body_and_shoulders_once_each(string kind)
+    {
+        LoadStage();
+        var zombie = Posed(kind, Poses[1]);
+        var health = zombie.GetComponent<HealthEnemy>()!;
+        health.allHealth = health.nowHealth = 10_000;
+        var blast = new SceneObject("blast");
+        blast.Transform.Position = zombie.Transform.Position + new Vector3(3f, 0.5f, 0f);
+        blast.AddComponent(new DamageFromGrenade()).ExplosionDamage(100);
+        // Limbs and neck take bullets only: the blast counts the same four shapes as ever.
+        Assert.Equal(10_000 - 4 * 100, health.nowHealth);
     }
 
     /// <summary>A zombie at <see cref="At"/> facing the player, its brain off, held in the pose.</summary>
