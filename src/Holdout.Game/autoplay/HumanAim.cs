@@ -52,14 +52,25 @@ internal sealed class HumanAim
         bool warned = Lit(warning) && now >= _warningActAt;
         if (_target != null && !(warned && Vector3.Distance(eyes, _target.Head) > HumanLimits.WarningOverFarther))
             return now < _actAt ? Vector2.Zero : Toward(aim, AimPoint(_target, eyes) - eyes, dt);
-        return Search(aim, warning, warned, now, sight.LastSawAnyAt, dt);
+        return Search(aim, warned, now, sight.LastSawAnyAt, dt);
     }
 
+    // Noticed a reaction time after it lights up or points the other way; sides added or dropped on the way it
+    // already turns are followed at once.
     private void NoticeWarning(string warning, float now)
     {
-        if (warning == _warning) return;
+        float side = Side(warning);
+        if (Lit(warning) && (!Lit(_warning) || (side != 0f && side != _searchDirection))) _warningActAt = now + Reaction();
+        if (side != 0f && Lit(warning)) _searchDirection = side;
         _warning = warning;
-        _warningActAt = now + Reaction();
+    }
+
+    // Right +1 or left −1 when the warning lights one of them alone; 0 when it does not tell.
+    private static float Side(string warning)
+    {
+        bool left = warning.Contains("left", StringComparison.Ordinal);
+        bool right = warning.Contains("right", StringComparison.Ordinal);
+        return left == right ? 0f : right ? 1f : -1f;
     }
 
     private static bool Lit(string warning) => warning != "idle" && warning.Length > 0;
@@ -104,17 +115,13 @@ internal sealed class HumanAim
     }
 
     // Toward the warning's side once noticed; with nothing at all for a while, a slower look round.
-    private Vector2 Search(Vector3 aim, string warning, bool warned, float now, float lastSawAnyAt, float dt)
+    private Vector2 Search(Vector3 aim, bool warned, float now, float lastSawAnyAt, float dt)
     {
         float level = -LookAim.Pitch(aim) * HumanLimits.TurnGain;
-        bool left = warning.Contains("left", StringComparison.Ordinal);
-        bool right = warning.Contains("right", StringComparison.Ordinal);
-        bool behind = warning.Contains("bottom", StringComparison.Ordinal);
-        if (warned && (left || right || behind))
+        if (warned)
         {
             // A new look: the next target is swung to afresh.
             _target = null;
-            if (left != right) _searchDirection = right ? 1f : -1f;
             return Step(new Vector2(_searchDirection * HumanLimits.TurnRate * dt, level), HumanLimits.TurnRate * dt);
         }
         if (now - lastSawAnyAt < HumanLimits.ScanAfter) return Vector2.Zero;
