@@ -23,7 +23,7 @@ public static class ItemsMenuScene
         MenuBackdrop.Build(canvas.Transform, figures: false);
 
         var screen = UiKit.Node(canvas.Transform, "magazine_screen", Fill()).Owner;
-        var controller = screen.AddComponent<WeaponMagazineController>();
+        var controller = ShopLook.Controller(screen);
         screen.AddComponent<TestMenu>();
         var t = screen.Transform;
 
@@ -63,7 +63,7 @@ public static class ItemsMenuScene
     private static void Light(ButtonWidget tab)
     {
         var colors = tab.Colors;
-        colors.NormalColor = colors.HighlightedColor = Color.FromHex(WeaponMagazineController.ActiveTabHex);
+        colors.NormalColor = colors.HighlightedColor = Color.FromHex(ShopLook.Layout.ActiveTabHex);
         tab.Colors = colors;
     }
 }

@@ -2,7 +2,7 @@ namespace Holdout.Game.Shop;
 
 /// <summary>
 /// What sets grenades and medicine kits apart on the ammunition tab: their catalogue, level table, dialogs, card
-/// children and texts. The shop's buying and upgrading is written once over this.
+/// children and texts. Their cards, card refresh and the rows of their two purchases are written once over this.
 /// </summary>
 public sealed class ConsumableKind<T> where T : class
 {
@@ -31,6 +31,7 @@ public sealed class ConsumableKind<T> where T : class
     /// <summary>Step of the next-level bar when the card is refreshed.</summary>
     public required float NextBarSpeed { get; init; }
 
+    // Both kinds report a card with no record in the grenades' words.
     public const string BuyMissing = "indexGrenadeBuy == -1";
     public const string UpgradeMissing = "indexGrenadeUpgrade == -1";
 }

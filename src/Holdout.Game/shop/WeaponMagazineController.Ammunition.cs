@@ -1,5 +1,4 @@
 using Holdout.Engine.Core;
-using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
 using Holdout.Game.Menus;
@@ -8,9 +7,6 @@ namespace Holdout.Game.Shop;
 
 public sealed partial class WeaponMagazineController
 {
-    /// <summary>Space before the first medicine-kit card, after the grenade cards.</summary>
-    public const float MedicineKitsLead = 25f;
-
     public static readonly ConsumableKind<GrenadeList> Grenades = new()
     {
         CatalogueKey = PrefKeys.GrenadeList,
@@ -45,33 +41,68 @@ public sealed partial class WeaponMagazineController
         NextBarSpeed = 1f,
     };
 
+    private static readonly ShopPurchase<GrenadeList> GrenadePurchase = PurchaseOf(Grenades);
+    private static readonly ShopPurchase<GrenadeList> GrenadeUpgrade = UpgradeOf(Grenades);
+    private static readonly ShopPurchase<MedicineKitList> MedicineKitPurchase = PurchaseOf(MedicineKits);
+    private static readonly ShopPurchase<MedicineKitList> MedicineKitUpgrade = UpgradeOf(MedicineKits);
+
+    /// <summary>One more item in stock for the buying price of its level.</summary>
+    private static ShopPurchase<TItem> PurchaseOf<TItem>(ConsumableKind<TItem> kind) where TItem : class => new()
+    {
+        CatalogueKey = kind.CatalogueKey,
+        Tag = kind.Tag,
+        Price = item => LevelOf(kind, kind.Id(item), kind.Level(item)).CostBuy,
+        Apply = item => kind.SetCount(item, kind.Count(item) + 1),
+        Refresh = (shop, item) => shop.RefreshConsumableCard(kind, kind.Tag(item), upgraded: false),
+        Dialog = kind.PurchaseDialog,
+        Buttons = ConfirmButtons.Purchase,
+        TitleChild = "Title_purchase",
+        ItemName = kind.Title,
+        NoRecord = () => throw new ArgumentException(ConsumableKind<TItem>.BuyMissing),
+    };
+
+    /// <summary>One level up for the upgrade price of the next level.</summary>
+    private static ShopPurchase<TItem> UpgradeOf<TItem>(ConsumableKind<TItem> kind) where TItem : class => new()
+    {
+        CatalogueKey = kind.CatalogueKey,
+        Tag = kind.Tag,
+        Price = item => LevelOf(kind, kind.Id(item), kind.Level(item) + 1).CostUpgrade,
+        Apply = item => kind.SetLevel(item, kind.Level(item) + 1),
+        Refresh = (shop, item) => shop.RefreshConsumableCard(kind, kind.Tag(item), upgraded: true),
+        Dialog = kind.UpgradeDialog,
+        Buttons = ConfirmButtons.Upgrade,
+        TitleChild = "Title_upgrade",
+        ItemName = kind.Title,
+        NoRecord = () => throw new ArgumentException(ConsumableKind<TItem>.UpgradeMissing),
+    };
+
     public void showGrenadeItems() => ShowConsumableCards(Grenades, getWidthContent());
 
-    public void showMedicineKitItems() => ShowConsumableCards(MedicineKits, MedicineKitsLead + scale * getWidthContent());
+    public void showMedicineKitItems() => ShowConsumableCards(MedicineKits, Layout.CardGap + scale * getWidthContent());
 
-    public void BtnBuyGrenade() => BuyButton(Grenades);
+    public void BtnBuyGrenade() => OfferPurchase(GrenadePurchase);
 
-    public void BtnBuyMedicineKit() => BuyButton(MedicineKits);
+    public void BtnBuyMedicineKit() => OfferPurchase(MedicineKitPurchase);
 
-    public void confirmBuyGrenadeOK(string tagGrenade) => ConfirmBuy(Grenades, tagGrenade);
+    public void confirmBuyGrenadeOK(string tagGrenade) => ConfirmPurchase(GrenadePurchase, tagGrenade);
 
-    public void confirmBuyMedicinekitOK(string tagMedicineKit) => ConfirmBuy(MedicineKits, tagMedicineKit);
+    public void confirmBuyMedicinekitOK(string tagMedicineKit) => ConfirmPurchase(MedicineKitPurchase, tagMedicineKit);
 
-    public void confirmBuyGrenadeCancel() => CancelConsumableDialog(Grenades.PurchaseDialog, PurchaseButtons.Ok);
+    public void confirmBuyGrenadeCancel() => CancelPurchase(GrenadePurchase);
 
-    public void confirmBuyMedicineKitCANCEL() => CancelConsumableDialog(MedicineKits.PurchaseDialog, PurchaseButtons.Ok);
+    public void confirmBuyMedicineKitCANCEL() => CancelPurchase(MedicineKitPurchase);
 
-    public void BtnUpgradeGrenade() => UpgradeButton(Grenades);
+    public void BtnUpgradeGrenade() => OfferPurchase(GrenadeUpgrade);
 
-    public void BtnUpgradeMedicineKit() => UpgradeButton(MedicineKits);
+    public void BtnUpgradeMedicineKit() => OfferPurchase(MedicineKitUpgrade);
 
-    public void confirmUpgradeGrenadeOK(string tagGrenade) => ConfirmUpgrade(Grenades, tagGrenade);
+    public void confirmUpgradeGrenadeOK(string tagGrenade) => ConfirmPurchase(GrenadeUpgrade, tagGrenade);
 
-    public void confirmUpgradeMedicineKitOK(string tagMedicineKit) => ConfirmUpgrade(MedicineKits, tagMedicineKit);
+    public void confirmUpgradeMedicineKitOK(string tagMedicineKit) => ConfirmPurchase(MedicineKitUpgrade, tagMedicineKit);
 
-    public void confirmUpgradeGrenadeCancel() => CancelConsumableDialog(Grenades.UpgradeDialog, UpgradeButtons.Ok);
+    public void confirmUpgradeGrenadeCancel() => CancelPurchase(GrenadeUpgrade);
 
-    public void confirmUpgradeMedicineKitCANCEL() => CancelConsumableDialog(MedicineKits.UpgradeDialog, UpgradeButtons.Ok);
+    public void confirmUpgradeMedicineKitCANCEL() => CancelPurchase(MedicineKitUpgrade);
 
     public void upgradeGrenadePrefab(string tagGrenade, bool calledUpgradeGrenadeEvent) =>
         RefreshConsumableCard(Grenades, tagGrenade, calledUpgradeGrenadeEvent);
@@ -79,19 +110,19 @@ public sealed partial class WeaponMagazineController
     public void upgradeMedicineKitPrefab(string tagMedicineKit, bool calledUpgradeMedicineKitEvent) =>
         RefreshConsumableCard(MedicineKits, tagMedicineKit, calledUpgradeMedicineKitEvent);
 
-    public SceneObject showConfirmBuyGrenadeDialog() => OpenDialog(Grenades.PurchaseDialog, PurchaseButtons);
+    public SceneObject showConfirmBuyGrenadeDialog() => OpenDialog(Grenades.PurchaseDialog, ConfirmButtons.Purchase);
 
     public void hideConfirmBuyGrenadeDialog() => CloseDialog(Grenades.PurchaseDialog);
 
-    public SceneObject showConfirmUpgradeGrenadeDialog() => OpenDialog(Grenades.UpgradeDialog, UpgradeButtons);
+    public SceneObject showConfirmUpgradeGrenadeDialog() => OpenDialog(Grenades.UpgradeDialog, ConfirmButtons.Upgrade);
 
     public void hideConfirmUpgradeGrenadeDialog() => CloseDialog(Grenades.UpgradeDialog);
 
-    public SceneObject showConfirmBuyMedicineKitDialog() => OpenDialog(MedicineKits.PurchaseDialog, PurchaseButtons);
+    public SceneObject showConfirmBuyMedicineKitDialog() => OpenDialog(MedicineKits.PurchaseDialog, ConfirmButtons.Purchase);
 
     public void hideConfirmBuyMedicineKitDialog() => CloseDialog(MedicineKits.PurchaseDialog);
 
-    public SceneObject showConfirmUpgradeMedicineKitDialog() => OpenDialog(MedicineKits.UpgradeDialog, UpgradeButtons);
+    public SceneObject showConfirmUpgradeMedicineKitDialog() => OpenDialog(MedicineKits.UpgradeDialog, ConfirmButtons.Upgrade);
 
     public void hideConfirmUpgradeMedicineKitDialog() => CloseDialog(MedicineKits.UpgradeDialog);
 
@@ -125,78 +156,6 @@ public sealed partial class WeaponMagazineController
         {
             Show(card, "upgrade_block", false);
         }
-    }
-
-    private void BuyButton<TItem>(ConsumableKind<TItem> kind) where TItem : class
-    {
-        PlayClick();
-        var item = Array.Find(Catalogue.Read<TItem>(kind.CatalogueKey), i => kind.Tag(i) == Owner.Tag)
-            ?? throw new ArgumentException(ConsumableKind<TItem>.BuyMissing);
-        if (Money() < LevelOf(kind, kind.Id(item), kind.Level(item)).CostBuy)
-        {
-            showLacksMoneyContainer();
-            return;
-        }
-        var dialog = OpenDialog(kind.PurchaseDialog, PurchaseButtons);
-        SetDialogTitle(dialog, "Title_purchase", T("BUY") + " " + kind.Title(item));
-        string tag = kind.Tag(item);
-        BindOk(dialog, PurchaseButtons.Ok, () => ConfirmBuy(kind, tag));
-    }
-
-    /// <summary>One more item in stock for the buying price of its level (checked when the dialog opened).</summary>
-    private void ConfirmBuy<TItem>(ConsumableKind<TItem> kind, string tag) where TItem : class
-    {
-        PlayBuy();
-        var items = Catalogue.Read<TItem>(kind.CatalogueKey);
-        int money = Money();
-        var item = Array.Find(items, i => kind.Tag(i) == tag) ?? throw new ArgumentException($"No record tagged \"{tag}\" in \"{kind.CatalogueKey}\".");
-        money -= LevelOf(kind, kind.Id(item), kind.Level(item)).CostBuy;
-        kind.SetCount(item, kind.Count(item) + 1);
-        Catalogue.Write(kind.CatalogueKey, items);
-        Prefs.SetInt(PrefKeys.Money, money);
-        UnbindOk(kind.PurchaseDialog, PurchaseButtons.Ok);
-        CloseDialog(kind.PurchaseDialog);
-        RefreshConsumableCard(kind, tag, upgraded: false);
-    }
-
-    private void UpgradeButton<TItem>(ConsumableKind<TItem> kind) where TItem : class
-    {
-        PlayClick();
-        var item = Array.Find(Catalogue.Read<TItem>(kind.CatalogueKey), i => kind.Tag(i) == Owner.Tag)
-            ?? throw new ArgumentException(ConsumableKind<TItem>.UpgradeMissing);
-        if (Money() < LevelOf(kind, kind.Id(item), kind.Level(item) + 1).CostUpgrade)
-        {
-            showLacksMoneyContainer();
-            return;
-        }
-        var dialog = OpenDialog(kind.UpgradeDialog, UpgradeButtons);
-        SetDialogTitle(dialog, "Title_upgrade", T("UPGRADE") + " " + kind.Title(item));
-        string tag = kind.Tag(item);
-        BindOk(dialog, UpgradeButtons.Ok, () => ConfirmUpgrade(kind, tag));
-    }
-
-    /// <summary>One level up for the price of the next level (checked when the dialog opened).</summary>
-    private void ConfirmUpgrade<TItem>(ConsumableKind<TItem> kind, string tag) where TItem : class
-    {
-        PlayBuy();
-        UnbindOk(kind.UpgradeDialog, UpgradeButtons.Ok);
-        var items = Catalogue.Read<TItem>(kind.CatalogueKey);
-        int money = Money();
-        var item = Array.Find(items, i => kind.Tag(i) == tag) ?? throw new ArgumentException($"No record tagged \"{tag}\" in \"{kind.CatalogueKey}\".");
-        int level = kind.Level(item) + 1;
-        money -= LevelOf(kind, kind.Id(item), level).CostUpgrade;
-        kind.SetLevel(item, level);
-        Catalogue.Write(kind.CatalogueKey, items);
-        Prefs.SetInt(PrefKeys.Money, money);
-        CloseDialog(kind.UpgradeDialog);
-        RefreshConsumableCard(kind, tag, upgraded: true);
-    }
-
-    private void CancelConsumableDialog(string dialog, string ok)
-    {
-        PlayClick();
-        UnbindOk(dialog, ok);
-        CloseDialog(dialog);
     }
 
     /// <summary>The card after a purchase or an upgrade: level line, bars, the figure (counted up after an upgrade), stock and prices.</summary>

@@ -9,12 +9,6 @@ namespace Holdout.Game.Shop;
 
 public sealed partial class WeaponMagazineController
 {
-    /// <summary>The OK and cancel buttons of a confirmation dialog and the key of the OK label.</summary>
-    private readonly record struct DialogButtons(string Ok, string OkKey, string Cancel);
-
-    private static readonly DialogButtons PurchaseButtons = new("Button_purchase_ok", "BUY", "Button_purchase_cancel");
-    private static readonly DialogButtons UpgradeButtons = new("Button_upgrade_ok", "UPGRADE", "Button_upgrade_cancel");
-
     /// <summary>The coins one rewarded video pays: the advertising controller's figure (tests may replace it).</summary>
     public static Func<int> rewardVideoCoins = AdmobScript.getCountGoldForRewardVideo;
 
@@ -27,9 +21,8 @@ public sealed partial class WeaponMagazineController
         else AdmobScript.instance.showRewardVIdeo();
     }
 
-
     /// <summary>Finds a dialog among all objects, hidden ones included, shows it and labels its two buttons.</summary>
-    private static SceneObject OpenDialog(string name, DialogButtons buttons)
+    private static SceneObject OpenDialog(string name, ConfirmButtons buttons)
     {
         var dialog = SceneObject.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The shop has no dialog \"{name}\".");
         dialog.SetActive(true);

@@ -1,5 +1,4 @@
 using Holdout.Engine.Core;
-using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
 using Holdout.Game.Menus;
@@ -16,6 +15,21 @@ public sealed partial class WeaponMagazineController
         ("count_kit_medicine_characteristic", "COUNT_MEDICINE", e => Plain(e.countKitMedicine)),
         ("count_ammo_characteristic", "AMMO", e => Shortest(e.addAllAmmoPercent) + "%"),
     ];
+
+    /// <summary>Buying a suit: for its cost, confirmed on the screen's instance through <see cref="tagExoskeletonBuy"/>.</summary>
+    private static readonly ShopPurchase<ExoskeletonList> ExoskeletonPurchase = new()
+    {
+        CatalogueKey = PrefKeys.ExoskeletonList,
+        Tag = e => e.tag,
+        Price = e => e.cost,
+        Apply = e => e.buy = true,
+        Refresh = (_, e) => ShowJustBoughtExoskeleton(CardWithTag(e.tag)),
+        Dialog = "Confirm_purchase_exoskeleton",
+        Buttons = ConfirmButtons.Purchase,
+        TitleChild = "Title_purchase",
+        ItemName = e => T(NameKey(e.tag)),
+        KeepPending = tag => tagExoskeletonBuy = tag,
+    };
 
     /// <summary>The defence tab's cards, one per exoskeleton in catalogue order.</summary>
     public void showExoskeletonItems()
@@ -52,57 +66,23 @@ public sealed partial class WeaponMagazineController
         }
     }
 
-    public void buyExoskeletonnButton()
-    {
-        PlayClick();
-        int money = Money();
-        var suit = Array.Find(Catalogue.Read<ExoskeletonList>(PrefKeys.ExoskeletonList), e => e.tag == Owner.Tag && e.cost <= money);
-        if (suit == null)
-        {
-            showLacksMoneyContainer();
-            return;
-        }
-        showCinfirmBuyExoskeletonDialog(T(NameKey(Owner.Tag)));
-        tagExoskeletonBuy = Owner.Tag;
-    }
+    public void buyExoskeletonnButton() => OfferPurchase(ExoskeletonPurchase);
 
-    public void showCinfirmBuyExoskeletonDialog(string title)
-    {
-        var dialog = OpenDialog("Confirm_purchase_exoskeleton", PurchaseButtons);
-        SetDialogTitle(dialog, "Title_purchase", T("BUY") + " " + title);
-    }
+    public void showCinfirmBuyExoskeletonDialog(string title) => OpenPurchaseDialog(ExoskeletonPurchase, title);
 
-    public void hideCinfirmBuyExoskeletonDialog() => CloseDialog("Confirm_purchase_exoskeleton");
+    public void hideCinfirmBuyExoskeletonDialog() => CloseDialog(ExoskeletonPurchase.Dialog);
 
     /// <summary>Buys the pending exoskeleton if the coins still cover it; buying does not equip. Runs on the screen's instance.</summary>
-    public void confirmPurchaseExoskeleton()
-    {
-        PlayBuy();
-        int money = Money();
-        var suits = Catalogue.Read<ExoskeletonList>(PrefKeys.ExoskeletonList);
-        var tag = tagExoskeletonBuy;
-        var suit = tag == null ? null : Array.Find(suits, e => e.tag == tag && e.cost <= money);
-        if (suit != null)
-        {
-            suit.buy = true;
-            money -= suit.cost;
-            Catalogue.Write(PrefKeys.ExoskeletonList, suits);
-            // As with weapons: only a suit really paid for loses its buy button.
-            var card = CardWithTag(suit.tag);
-            SetText(card, "skeleton_model/Skeleton_description", T(DescriptionKey(suit.tag)));
-            Show(card, "buy_block/buy_button", false);
-            ShowEquipButton(card);
-        }
-        tagExoskeletonBuy = null;
-        Prefs.SetInt(PrefKeys.Money, money);
-        hideCinfirmBuyExoskeletonDialog();
-    }
+    public void confirmPurchaseExoskeleton() => ConfirmPurchase(ExoskeletonPurchase, tagExoskeletonBuy);
 
-    public void cancelPurchaseExoskeleton()
+    public void cancelPurchaseExoskeleton() => CancelPurchase(ExoskeletonPurchase);
+
+    /// <summary>A suit just bought: its ability named and the equip button where the buy button was.</summary>
+    private static void ShowJustBoughtExoskeleton(SceneObject card)
     {
-        PlayClick();
-        tagExoskeletonBuy = null;
-        hideCinfirmBuyExoskeletonDialog();
+        SetText(card, "skeleton_model/Skeleton_description", T(DescriptionKey(card.Tag)));
+        Show(card, "buy_block/buy_button", false);
+        ShowEquipButton(card);
     }
 
     /// <summary>Wears the card's exoskeleton and takes the one worn before off, in one catalogue write.</summary>

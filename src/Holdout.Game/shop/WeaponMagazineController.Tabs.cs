@@ -6,15 +6,6 @@ namespace Holdout.Game.Shop;
 
 public sealed partial class WeaponMagazineController
 {
-    public const string ActiveTabHex = "#E80000FF";
-    public const string IdleTabHex = "#F5F5F5FF";
-
-    /// <summary>Added per card to the width of "Content".</summary>
-    public const float ContentGapPerCard = 25f;
-
-    /// <summary>Space after each card, before scaling.</summary>
-    public const float CardSpacing = 20f;
-
     /// <summary>The tab and navigation buttons and the keys of their labels.</summary>
     private static readonly (string Button, string Key)[] MenuTexts =
     [
@@ -83,8 +74,8 @@ public sealed partial class WeaponMagazineController
     public void restateControlMagazineButtom(string nameActiveBtn)
     {
         var bar = SceneObject.Find("magazine_control_items") ?? throw new InvalidOperationException("The shop has no \"magazine_control_items\".");
-        var active = Color.FromHex(ActiveTabHex);
-        var idle = Color.FromHex(IdleTabHex);
+        var active = Color.FromHex(Layout.ActiveTabHex);
+        var idle = Color.FromHex(Layout.IdleTabHex);
         foreach (var child in bar.Transform.Children)
         {
             var button = child.Owner.GetComponent<ButtonWidget>()
@@ -120,12 +111,12 @@ public sealed partial class WeaponMagazineController
         return sum;
     }
 
-    /// <summary>Sizes "Content" to n × 25 + the cards' widths × <paramref name="scale"/>.</summary>
+    /// <summary>Sizes "Content" to a gap per card + the cards' widths × <paramref name="scale"/>.</summary>
     public void setWidthContent(float scale)
     {
         var content = ContentRect();
         int n = content.Transform.ChildCount;
-        content.SetSizeWithCurrentAnchors(UiAxis.Horizontal, n * ContentGapPerCard + getWidthContent() * scale);
+        content.SetSizeWithCurrentAnchors(UiAxis.Horizontal, n * Layout.CardGap + getWidthContent() * scale);
     }
 
     public void btnReturnMainMenu()
@@ -153,7 +144,7 @@ public sealed partial class WeaponMagazineController
         card.SetActive(true);
         float width = CardWidth(card);
         fill(card);
-        return x + (width + CardSpacing) * scale;
+        return x + (width + Layout.CardSpacing) * scale;
     }
 
     private static float CardWidth(SceneObject card) => card.GetComponent<UiRect>()?.Width ?? 0f;

@@ -24,8 +24,8 @@ public sealed partial class WeaponMagazineController : Behaviour
     /// <summary>The most weapons equipped at once; the stage's loadout caps its list at this as well.</summary>
     public static int maxEquippedWeapons = 2;
 
-    public const string ActiveColorHex = "#FF0000FF";
-    public const string NotActiveColorHex = "#FFFFFFBA";
+    /// <summary>The tints and spacing the content gives every shop controller it builds.</summary>
+    public ShopLayout? layout;
 
     public UIClickSound? uIClickSound;
     public HelperScript? helperScript;
@@ -47,8 +47,8 @@ public sealed partial class WeaponMagazineController : Behaviour
         scale = StageControllerMenu.ScaleForAspect(aspect, scale);
         Log.Info("aspect: " + aspect.ToString(CultureInfo.InvariantCulture));
         Log.Info("scale: " + scale.ToString(CultureInfo.InvariantCulture));
-        activeColor = Color.FromHex(ActiveColorHex);
-        notActiveColor = Color.FromHex(NotActiveColorHex);
+        activeColor = Color.FromHex(Layout.ActiveColorHex);
+        notActiveColor = Color.FromHex(Layout.NotActiveColorHex);
         uIClickSound = MenuObjects.ComponentOf<UIClickSound>("Canvas");
         helperScript = MenuObjects.ComponentOf<HelperScript>("HelperScript");
         setTextMenu();
@@ -67,6 +67,9 @@ public sealed partial class WeaponMagazineController : Behaviour
             Log.Warning(e.Message + " --- BackgroundSound");
         }
     }
+
+    private ShopLayout Layout =>
+        layout ?? throw new InvalidOperationException($"The shop controller on \"{Owner.Name}\" was built with no layout.");
 
     /// <summary>The main camera's width over height; the screen's when the scene has no camera.</summary>
     private static double ScreenAspect() =>

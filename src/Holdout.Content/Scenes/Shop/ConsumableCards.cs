@@ -30,7 +30,7 @@ public static class ConsumableCards
     private static SceneObject Build(Kind kind)
     {
         var card = ShopCardParts.Card(kind.Prefab, kind.Tag, Width, Height);
-        var controller = card.AddComponent<WeaponMagazineController>();
+        var controller = ShopLook.Controller(card);
         var t = card.Transform;
         UiKit.Label(t, kind.TitleChild, "", Row(-12, 40, 22), UiTheme.HeaderSize, bold: true);
         ShopCardParts.Glow(t, At(Top, 0, -56, 150, 150), Color.FromHex("#FFFFFF08"));

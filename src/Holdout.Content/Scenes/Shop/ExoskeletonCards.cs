@@ -31,7 +31,7 @@ public static class ExoskeletonCards
     private static SceneObject Build(string prefab, string tag, UiSprite picture)
     {
         var card = ShopCardParts.Card(prefab, tag, Width, Height);
-        var controller = card.AddComponent<WeaponMagazineController>();
+        var controller = ShopLook.Controller(card);
         var t = card.Transform;
         UiKit.Label(t, "Title", "", Row(-12, 40, 22), UiTheme.HeaderSize, bold: true);
 

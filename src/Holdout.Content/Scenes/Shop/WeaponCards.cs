@@ -46,7 +46,7 @@ public static class WeaponCards
     private static SceneObject Build(string prefab, string tag)
     {
         var card = ShopCardParts.Card(prefab, tag, Width, Height);
-        var controller = card.AddComponent<WeaponMagazineController>();
+        var controller = ShopLook.Controller(card);
         var t = card.Transform;
         UiKit.Label(t, "Title_weapon", "", Row(-12, 40, 22), UiTheme.HeaderSize, bold: true);
         ShopCardParts.Picture(t, "Picture", Row(-54, 124, 24), Sprite(tag));

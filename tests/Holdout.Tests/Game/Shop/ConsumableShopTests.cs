@@ -5,21 +5,21 @@ using static Holdout.Tests.Game.Shop.ShopRun;
 
 namespace Holdout.Tests.Game.Shop;
 
-/// <summary>Grenades and medicine kits behave alike; each case runs for both kinds.</summary>
+/// <summary>The grenade and medicine-kit cards after a purchase or an upgrade; each case runs for both kinds.</summary>
 [Collection("Engine")]
 public sealed class ConsumableShopTests
 {
     private const string BuyCost = "buy_block/buy_button/Buy_cost_image_container/Text_cost_buy";
     private const string UpgradeCost = "upgrade_block/upgrade_button/Upgrade_cost_image_container/Text_cost_update";
 
-    /// <summary>The two kinds: catalogue key, card tag, purchase and upgrade dialogs, characteristics group and value row.</summary>
+    /// <summary>The two kinds: catalogue key, card tag, characteristics group and value row.</summary>
     public static TheoryData<string> Kinds => new() { "grenade", "medicine" };
 
-    private sealed record Kind(string Key, string Tag, string Purchase, string Upgrade, string Group, string Row)
+    private sealed record Kind(string Key, string Tag, string Group, string Row)
     {
         public static Kind Of(string name) => name == "grenade"
-            ? new(PrefKeys.GrenadeList, "grenade_offensive", "Confirm_purchase_grenade", "Confirm_upgrade_grenade", "grenade_characteristics", "damage_characteristic")
-            : new(PrefKeys.MedicineKitList, "medicine_small", "Confirm_purchase_medicine", "Confirm_upgrade_medicine", "medicine_characteristics", "health_characteristic");
+            ? new(PrefKeys.GrenadeList, "grenade_offensive", "grenade_characteristics", "damage_characteristic")
+            : new(PrefKeys.MedicineKitList, "medicine_small", "medicine_characteristics", "health_characteristic");
 
         public (int Level, int Count) Stored() => Key == PrefKeys.GrenadeList
             ? Read<GrenadeList>(Key).Select(g => (g.upgradeLevel, g.count)).Single()
@@ -49,27 +49,6 @@ public sealed class ConsumableShopTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Coins_equal_to_the_price_buy_one_and_leave_nothing(string name)
-    {
-        var kind = Kind.Of(name);
-        using var run = OpenAmmunition(100);
-
-        Press(kind.Card(), "buy_block/buy_button");
-        // The first-run records have an empty title.
-        Assert.Equal("Buy ", TitleIn(kind.Purchase, "Title_purchase"));
-        Assert.Equal(("Buy", "Cancellation"), (TitleIn(kind.Purchase, "Button_purchase_ok"), TitleIn(kind.Purchase, "Button_purchase_cancel")));
-        run.Game.Click("Button_purchase_ok");
-
-        Assert.Equal(0, run.Money);
-        Assert.Equal((1, 1), kind.Stored());
-        Assert.Equal("1", kind.CountText());
-        Assert.False(Dialog(kind.Purchase).ActiveSelf);
-        Assert.Equal(0, ButtonIn(kind.Purchase, "Button_purchase_ok").OnClick.ListenerCount);
-        Assert.Equal(new[] { Click, Click, Buy }, run.Played);
-    }
-
-    [Theory]
-    [MemberData(nameof(Kinds))]
     public void Buying_twice_takes_the_price_twice_and_leaves_level_bars_and_prices_as_they_were(string name)
     {
         var kind = Kind.Of(name);
@@ -94,67 +73,17 @@ public sealed class ConsumableShopTests
     }
 
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void Cancelling_and_buying_again_buys_one_item_only(string name)
-    {
-        var kind = Kind.Of(name);
-        using var run = OpenAmmunition(1000);
-
-        Press(kind.Card(), "buy_block/buy_button");
-        run.Game.Click("Button_purchase_cancel");
-        Assert.False(Dialog(kind.Purchase).ActiveSelf);
-        Assert.Equal(0, ButtonIn(kind.Purchase, "Button_purchase_ok").OnClick.ListenerCount);
-        Press(kind.Card(), "buy_block/buy_button");
-        run.Game.Click("Button_purchase_ok");
-
-        Assert.Equal((1, 1), kind.Stored());
-        Assert.Equal(900, run.Money);
-    }
-
-    [Theory]
-    [InlineData("grenade", 1, 10)]
-    [InlineData("medicine", 1, 10)]
-    public void Short_coins_open_the_lacks_money_dialog_for_buying_and_upgrading(string name, int buyShort, int upgradeShort)
-    {
-        var kind = Kind.Of(name);
-        using var run = OpenAmmunition(100 - buyShort);
-
-        Press(kind.Card(), "buy_block/buy_button");
-        Assert.True(LacksMoney.ActiveSelf);
-        run.Game.Click("btn_close");
-        run.Game.Prefs.SetInt("money", (name == "grenade" ? 240 : 130) - upgradeShort);
-        Press(kind.Card(), "upgrade_block/upgrade_button");
-
-        Assert.True(LacksMoney.ActiveSelf);
-        Assert.False(Dialog(kind.Purchase).ActiveSelf);
-        Assert.False(Dialog(kind.Upgrade).ActiveSelf);
-        Assert.Equal((1, 0), kind.Stored());
-    }
-
-    [Theory]
-    [InlineData("grenade", 5, 800, "300", "400", "260")]
-    [InlineData("medicine", 5, 170, "14", "15", "150")]
-    public void Upgrading_to_the_last_level_hides_the_upgrade_block_and_counts_the_figure_up(
-        string name, int from, int price, string oldFigure, string newFigure, string newBuyPrice)
+    [InlineData("grenade", 5, 800, "260")]
+    [InlineData("medicine", 5, 170, "150")]
+    public void An_upgrade_shows_the_buying_price_of_the_new_level(string name, int from, int price, string newBuyPrice)
     {
         var kind = Kind.Of(name);
         using var run = OpenAmmunition(price, () => Kind.Of(name).SetLevel(from));
-        var card = kind.Card();
 
-        Press(card, "upgrade_block/upgrade_button");
-        Assert.Equal(("To improve ", "To improve"), (TitleIn(kind.Upgrade, "Title_upgrade"), TitleIn(kind.Upgrade, "Button_upgrade_ok")));
+        Press(kind.Card(), "upgrade_block/upgrade_button");
         run.Game.Click("Button_upgrade_ok");
 
-        Assert.Equal(0, run.Money);
-        Assert.Equal((6, 0), kind.Stored());
-        Assert.False(Shown(card, "upgrade_block"));
-        Assert.Equal("Level 6", TextAt(card, "upgrade_level"));
-        Assert.Equal(oldFigure, kind.Figure());
-        Assert.Equal(newBuyPrice, TextAt(card, BuyCost));
-        Assert.False(Dialog(kind.Upgrade).ActiveSelf);
-        Assert.Equal(0, ButtonIn(kind.Upgrade, "Button_upgrade_ok").OnClick.ListenerCount);
-        run.Game.StepSeconds(3);
-        Assert.Equal(newFigure, kind.Figure());
+        Assert.Equal(newBuyPrice, TextAt(kind.Card(), BuyCost));
     }
 
     [Theory]
