@@ -4,6 +4,7 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Scripting;
 using Holdout.Game.Autoplay;
+using Holdout.Game.Player;
 
 namespace Holdout.Content;
 
@@ -29,5 +30,5 @@ public sealed class GameContent : IGameContent
     // The game's single currency; its rewarded videos pay it.
     public string AdRewardType => "coins";
 
-    public IReadOnlyList<ScriptStepDefinition> ScriptSteps { get; } = [Autoplayer.ScriptStepDefinition];
+    public IReadOnlyList<ScriptStepDefinition> ScriptSteps { get; } = [Autoplayer.ScriptStepDefinition, LookScriptStep.Definition];
 }

@@ -20,13 +20,13 @@ public static class AdCardRenderer
     /// Call before the engine frame. Returns true when an advert was up: this frame's input belongs to the
     /// advert, so the host feeds none of it to the game (not even the click or Escape that closed it).
     /// </summary>
-    public static bool HandleInput()
+    internal static bool HandleInput(DeviceEdges edges)
     {
         var card = AdService.Card;
         if (card == null) return false;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            card.Click(AdCardLayout.ToReference(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) card.PressClose();
+        if (edges.MousePressed(MouseButton.Left))
+            card.Click(AdCardLayout.ToReference(edges.LeftPressPosition ?? Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        if (edges.KeyTapped(KeyboardKey.Escape)) card.PressClose();
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Holdout.Content.Layouts;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
@@ -52,9 +53,11 @@ internal sealed class DesktopHost
             Console.Out.WriteLine($"error: {ex.Message}");
             return EngineHost.ExitScript;
         }
-        OpenWindow();
+        if (!OpenWindow()) return ExitNoDisplay;
         AudioDevice.TryOpen();
         var input = new InputDevices();
+        var edges = new DeviceEdges();
+        var fullscreen = new FullscreenSwitch(_options.Fullscreen);
         int exitCode;
         // GPU resources go before the window: after CloseWindow there is no context to release them in.
         using (var world = new WorldRenderer())
@@ -62,14 +65,14 @@ internal sealed class DesktopHost
         {
             TouchControls.PointerOverUi = static p => UiSystem.HitTest(p) != null;
             OnWindowReady?.Invoke();
-            exitCode = RunFrames(world, ui, input);
+            exitCode = RunFrames(world, ui, input, edges, fullscreen);
         }
         AudioDevice.Close();
         Rl.Raylib.CloseWindow();
         return exitCode;
     }
 
-    private int RunFrames(WorldRenderer world, UiRenderer ui, InputDevices input)
+    private int RunFrames(WorldRenderer world, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
     {
         int frame = 0;
         int exitCode = 0;
@@ -77,21 +80,34 @@ internal sealed class DesktopHost
         while (!Rl.Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
             PaceFrames();
+            edges.Read();
+            fullscreen.Update(edges);
             Screen.Width = Rl.Raylib.GetScreenWidth();
             Screen.Height = Rl.Raylib.GetScreenHeight();
-            if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F3)) _debug = !_debug;
+            if (edges.KeyTapped(Rl.KeyboardKey.F3)) _debug = !_debug;
 
             if (!RunScriptStep(out int scriptExit)) { exitCode = scriptExit; break; }
             // An advert on screen takes every input; the game below it gets none.
-            if (AdCardRenderer.HandleInput()) input.SetCaptured(false);
+            if (AdCardRenderer.HandleInput(edges)) input.SetCaptured(false);
             else
             {
-                input.Poll();
-                UiPointerFeed.FromMouse();
+                input.Poll(edges);
+                UiPointerFeed.FromMouse(edges);
             }
             EngineLoop.Frame(Rl.Raylib.GetFrameTime());
             if (Camera.Main is { } camera) AudioMixer.Shared.SetListener(camera.Transform);
             AudioDevice.Update();
+            bool last = _options.Frames > 0 && ++frame >= _options.Frames;
+            if (SceneLoader.AwaitingFirstFrame && !last)
+            {
+                // A scene built this frame shows its builders' placeholders (an empty HUD, no weapon) until its
+                // objects had a frame: keep the last picture on screen and only take in the devices.
+                Rl.Raylib.PollInputEvents();
+                EngineLoop.EndFrame();
+                FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
+                _frameClock.Restart();
+                continue;
+            }
 
             Rl.Raylib.BeginDrawing();
             world.Draw(Screen.Width, Screen.Height);
@@ -99,7 +115,6 @@ internal sealed class DesktopHost
             EngineLoop.DrawGui();
             AdCardRenderer.Draw();
             if (_debug) DrawOverlay(world);
-            bool last = _options.Frames > 0 && ++frame >= _options.Frames;
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             foreach (var shot in _scriptHost.TakePendingShots()) SaveScreenshot(shot);
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
@@ -133,17 +148,56 @@ internal sealed class DesktopHost
         return !_script.QuitRequested;
     }
 
-    private void OpenWindow()
+    /// <summary>Exit code when no window can be opened (EX_UNAVAILABLE).</summary>
+    public const int ExitNoDisplay = 69;
+
+    public const string NoDisplayMessage =
+        "cannot open a window: no display (DISPLAY/WAYLAND_DISPLAY unset?); the headless host runs without one";
+
+    public const string Title = "Holdout";
+
+    // False, with the reason on standard error, when there is no display to open a window on.
+    private bool OpenWindow()
     {
+        if (!DisplayCheck.Present())
+        {
+            Console.Error.WriteLine($"holdout: {NoDisplayMessage}");
+            return false;
+        }
         // No vsync hint: frames are paced to the target frame rate instead.
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Rl.Raylib.InitWindow(_options.Width, _options.Height, "Holdout");
+        Rl.Raylib.InitWindow(_options.Width, _options.Height, Title);
+        // A display that refuses us leaves no window; every drawing call would then crash.
+        if (!Rl.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"holdout: {NoDisplayMessage}");
+            return false;
+        }
+        SetIcon();
         // Escape is the game's back key, not a way out of the window.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
-        if (_options.Fullscreen) Rl.Raylib.ToggleFullscreen();
         Screen.Width = Rl.Raylib.GetScreenWidth();
         Screen.Height = Rl.Raylib.GetScreenHeight();
+        return true;
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var icon = WindowIcon.Paint();
+        fixed (byte* pixels = icon.Pixels)
+        {
+            var image = new Rl.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+            };
+            // The window library copies the pixels.
+            Rl.Raylib.SetWindowIcon(image);
+        }
     }
 
     private void PaceFrames()

@@ -78,27 +78,27 @@ public sealed class InputDevices
     }
 
     /// <summary>Follows the game's capture wish and fills <see cref="TouchControls.Raw"/> for the coming frame.</summary>
-    public void Poll()
+    internal void Poll(DeviceEdges edges)
     {
         SetCaptured(TouchControls.PointerCaptureWanted);
         var raw = TouchControls.Raw;
         raw.Clear();
-        PollKeyboard(raw);
-        PollMouse(raw);
+        PollKeyboard(raw, edges);
+        PollMouse(raw, edges);
         PollTouches(raw);
         PollPad(raw);
     }
 
-    private static void PollKeyboard(RawInput raw)
+    private static void PollKeyboard(RawInput raw, DeviceEdges edges)
     {
         foreach (var (code, key) in Keys)
         {
             if (Raylib.IsKeyDown(code)) raw.KeysHeld.Add(key);
-            if (Raylib.IsKeyPressed(code)) raw.KeysPressed.Add(key);
+            if (edges.KeyTapped(code)) raw.KeysPressed.Add(key);
         }
     }
 
-    private void PollMouse(RawInput raw)
+    private void PollMouse(RawInput raw, DeviceEdges edges)
     {
         raw.PointerCaptured = _captured;
         raw.MousePosition = Raylib.GetMousePosition();
@@ -108,7 +108,7 @@ public sealed class InputDevices
         foreach (var (code, button) in MouseButtons)
         {
             if (Raylib.IsMouseButtonDown(code)) raw.MouseHeld.Add(button);
-            if (Raylib.IsMouseButtonPressed(code)) raw.MousePressed.Add(button);
+            if (edges.MousePressed(code)) raw.MousePressed.Add(button);
         }
     }
 

@@ -68,7 +68,7 @@ public static class AdDialogs
         var title = UiKit.Label(t, "Title", "", At(Centre, 0, 100, ConfirmWidth - 80, 60), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         title.Wrap = true;
         Amount(t, 10);
-        Bind(UiKit.Button(t, "Cancel", "", At(Centre, -(ButtonWidth / 2 + 14), -100, ButtonWidth, ButtonHeight)), click, cancel);
+        Bind(UiKit.Back(UiKit.Button(t, "Cancel", "", At(Centre, -(ButtonWidth / 2 + 14), -100, ButtonWidth, ButtonHeight))), click, cancel);
         Bind(UiKit.Button(t, "Btn_show_ad", "", At(Centre, ButtonWidth / 2 + 14, -100, ButtonWidth, ButtonHeight), ButtonStyle.Primary), click, show);
         dialog.SetActive(false);
     }
@@ -91,7 +91,7 @@ public static class AdDialogs
         var t = dialog.Transform;
         var title = UiKit.Label(t, "Title", "", At(Centre, 0, 35, NoticeWidth - 80, 100), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         title.Wrap = true;
-        Bind(UiKit.Button(t, "Btn_confirm_reward", "", At(Centre, 0, -75, ButtonWidth, ButtonHeight)), click, close);
+        Bind(UiKit.Back(UiKit.Button(t, "Btn_confirm_reward", "", At(Centre, 0, -75, ButtonWidth, ButtonHeight))), click, close);
         dialog.SetActive(false);
     }
 
@@ -103,6 +103,7 @@ public static class AdDialogs
     {
         var container = UiKit.Node(canvas, layout.Container, Fill()).Transform;
         var dialog = UiKit.Image(container, layout.Dialog, Fill(), UiTheme.Dim);
+        UiKit.Modal(dialog.Owner);
         UiKit.Panel(dialog.Transform, "Window", At(Centre, 0, 0, width, height), UiTheme.DialogWindow);
         return dialog.Owner;
     }

@@ -98,6 +98,20 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>Makes the button the one the back key (Escape, the pad's Start) presses while it is on screen.</summary>
+    public static ButtonWidget Back(ButtonWidget button)
+    {
+        button.Owner.AddComponent<UiBackButton>();
+        return button;
+    }
+
+    /// <summary>Marks a layer as standing over the game: while it shows, the devices press no game button and the pointer is free.</summary>
+    public static SceneObject Modal(SceneObject layer)
+    {
+        layer.AddComponent<UiModal>();
+        return layer;
+    }
+
     /// <summary>A round button showing an atlas sprite in its child "Icon".</summary>
     public static ButtonWidget IconButton(Transform parent, string name, SpriteAtlas atlas, SpriteType icon, UiPlace place, Action? onClick = null)
     {
@@ -132,10 +146,11 @@ public static class UiKit
         string cancelName, string cancelText, float width = 640f, float height = 300f)
     {
         var dim = Image(parent, name, UiPlace.Fill(), UiTheme.Dim);
+        Modal(dim.Owner);
         var window = Panel(dim.Transform, "Window", UiPlace.At(UiPlace.Centre, 0, 0, width, height), UiTheme.DialogWindow);
         var text = Label(window.Transform, titleName, title, UiPlace.Row(-30, 130, 30), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         text.Overflow = TextOverflow.Shrink;
-        Button(window.Transform, cancelName, cancelText, UiPlace.At(UiPlace.Bottom, -130, 30, 220, 64));
+        Back(Button(window.Transform, cancelName, cancelText, UiPlace.At(UiPlace.Bottom, -130, 30, 220, 64)));
         Button(window.Transform, okName, okText, UiPlace.At(UiPlace.Bottom, 130, 30, 220, 64), ButtonStyle.Primary);
         return dim.Owner;
     }

@@ -28,7 +28,7 @@ public static class ItemsMenuScene
         var t = screen.Transform;
 
         var bar = UiKit.Node(t, "Top_bar", Row(-16, 64, 24)).Transform;
-        UiKit.Button(bar, "btn_return_menu", "", At(Left, 0, 0, 220, 60), ButtonStyle.Normal, controller.btnReturnMainMenu);
+        UiKit.Back(UiKit.Button(bar, "btn_return_menu", "", At(Left, 0, 0, 220, 60), ButtonStyle.Normal, controller.btnReturnMainMenu));
         UiKit.Button(bar, "btn_to_menu_mission", "", At(Left, 236, 0, 220, 60), ButtonStyle.Normal, controller.btnLoadSceneMission);
         MissionScene.MoneyPanel(bar);
 

@@ -43,6 +43,8 @@ public static class MenuPieces
     {
         var root = UiKit.Canvas("HelperScript", sortOrder: 100);
         var block = UiKit.Image(root.Transform, "Loading_block", Fill(), Color.FromHex("#050608FF").WithAlpha(0f));
+        // The stage below keeps running while the cover fades in; nothing may reach it, nor capture the pointer.
+        UiKit.Modal(block.Owner);
         var t = block.Transform;
         UiKit.Label(t, "Loading_text", "", At(Centre, 0, 70, 900, 70), 48f, TextAlign.MiddleCenter, bold: true);
         UiKit.Image(t, "Accent", At(Centre, 0, 28, 96, 5), UiTheme.Accent, ImageShape.RoundedRectangle, 2.5f).RaycastTarget = false;

@@ -23,7 +23,7 @@ public static class MissionScene
         controllerObj.AddComponent<InitStageScene>();
 
         var bar = UiKit.Node(t, "Top_bar", Row(-16, 64, 24)).Transform;
-        UiKit.Button(bar, "btn_return_menu", "", At(Left, 0, 0, 220, 60), ButtonStyle.Normal, controller.btnReturnMainMenu);
+        UiKit.Back(UiKit.Button(bar, "btn_return_menu", "", At(Left, 0, 0, 220, 60), ButtonStyle.Normal, controller.btnReturnMainMenu));
         UiKit.Button(bar, "btn_weapon_menu", "", At(Left, 236, 0, 220, 60), ButtonStyle.Normal, controller.btnLoadSceneMagazine);
         MoneyPanel(bar);
 

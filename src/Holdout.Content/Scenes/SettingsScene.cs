@@ -45,7 +45,7 @@ public static class SettingsScene
         UiKit.Label(language, "Language_name", "", new UiPlace(new(0, 0), new(1, 1), Centre, default, new(-180, 0)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         UiKit.Button(language, "btn_language_next", "»", At(Right, 0, 0, 72, 56), ButtonStyle.Normal, settings.btnLanguageNext);
 
-        UiKit.Button(canvas.Transform, "btn_return_menu", "", At(BottomLeft, 40, 30, 260, 64), ButtonStyle.Normal, settings.buttonMainMenu);
+        UiKit.Back(UiKit.Button(canvas.Transform, "btn_return_menu", "", At(BottomLeft, 40, 30, 260, 64), ButtonStyle.Normal, settings.buttonMainMenu));
 
         // Added last, once every widget it points to exists.
         controller.AddComponent(settings);

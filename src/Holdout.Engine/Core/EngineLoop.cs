@@ -59,6 +59,7 @@ public static class EngineLoop
         }
         foreach (var b in Snapshot)
             if (b.FirstFrameCalled && b.IsActiveAndEnabled) Invoke(b, "OnFrame", static x => x.OnFrame());
+        SceneLoader.FirstFrameRun();
 
         Routines.ResumeFrameWaits();
         foreach (var s in _systems) InvokeSafe(s, "Animate", static x => x.Animate());

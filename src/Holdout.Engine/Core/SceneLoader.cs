@@ -31,6 +31,14 @@ public static class SceneLoader
 
     public static bool IsLoadPending => _requested != null;
 
+    /// <summary>
+    /// True from a load until the new scene's objects had their first frame: what a host would draw before then
+    /// is the builders' placeholders, so the window shows no such frame.
+    /// </summary>
+    public static bool AwaitingFirstFrame { get; private set; }
+
+    internal static void FirstFrameRun() => AwaitingFirstFrame = false;
+
     internal static void LoadRequested()
     {
         if (_requested == null) return;
@@ -50,6 +58,7 @@ public static class SceneLoader
         World.UnloadScene();
         EngineLoop.NotifySceneUnloaded();
         Current = name;
+        AwaitingFirstFrame = true;
         World.SuspendCreate();
         try
         {
@@ -70,6 +79,7 @@ public static class SceneLoader
     {
         _requested = null;
         Current = "";
+        AwaitingFirstFrame = false;
     }
 
     internal static void ClearRegistrations()

@@ -39,6 +39,8 @@ public static class EngineServices
     {
         EngineLoop.InstallSystems(content == null ? EngineSystems : EngineSystems.Concat(content.Systems));
         TouchControls.Bindings = content?.Bindings ?? ButtonBindings.None;
+        TouchControls.ModalQuery = UiModal.AnyShown;
+        TouchControls.BackButtonPress = UiBackButton.PressTopmost;
         ScriptCommands.Register(InputScriptSteps.Steps);
         ScriptCommands.Register(UiScriptSteps.Steps);
         ScriptCommands.Register(AdScriptSteps.Steps);

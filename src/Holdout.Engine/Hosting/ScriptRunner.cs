@@ -8,19 +8,25 @@ public sealed class ScriptRunner
     private readonly IScriptHost _host;
     private int _next;
     private int _framesToWait;
-    private string? _untilName;
-    private int _untilFramesLeft;
-    private ScriptStep? _untilStep;
+    private Func<bool>? _awaited;
+    private string _awaitedFailure = "";
+    private int _awaitFramesLeft;
 
     /// <summary>The step that waits for an object: <c>until NAME [SECONDS]</c> (default 60 s).</summary>
     public const string UntilCommand = "until";
+
+    /// <summary>
+    /// The step that waits for a tool driving the window from outside: <c>sync NAME [SECONDS]</c> prints
+    /// "sync NAME" and waits until the line NAME arrives on standard input (default 60 s).
+    /// </summary>
+    public const string SyncCommand = "sync";
 
     public ScriptRunner(IEnumerable<ScriptStep> steps, IScriptHost host)
     {
         _steps = steps.ToList();
         _host = host;
         foreach (var s in _steps)
-            if (s.Command != UntilCommand && !ScriptCommands.TryGet(s.Command, out _)) throw new ScriptException($"{s}: unknown step '{s.Command}'");
+            if (s.Command is not (UntilCommand or SyncCommand) && !ScriptCommands.TryGet(s.Command, out _)) throw new ScriptException($"{s}: unknown step '{s.Command}'");
     }
 
     public static ScriptRunner FromFile(string path, IScriptHost host)
@@ -38,7 +44,7 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Whether the last step has been carried out (the host then quits).</summary>
-    public bool Finished => _next >= _steps.Count && _framesToWait == 0 && _untilName == null;
+    public bool Finished => _next >= _steps.Count && _framesToWait == 0 && _awaited == null;
 
     /// <summary>Set when the script said "quit".</summary>
     public bool QuitRequested { get; private set; }
@@ -50,14 +56,15 @@ public sealed class ScriptRunner
     public void BeforeFrame()
     {
         if (_framesToWait > 0) { _framesToWait--; return; }
-        if (!UntilMet()) return;
+        if (!AwaitedMet()) return;
         while (_next < _steps.Count && !QuitRequested)
         {
             var step = _steps[_next++];
-            if (step.Command == UntilCommand)
+            if (step.Command is UntilCommand or SyncCommand)
             {
-                StartUntil(step);
-                if (!UntilMet()) return;
+                if (step.Command == UntilCommand) StartUntil(step);
+                else StartSync(step);
+                if (!AwaitedMet()) return;
                 continue;
             }
             ScriptCommands.TryGet(step.Command, out var command);
@@ -85,29 +92,46 @@ public sealed class ScriptRunner
 
     private void StartUntil(ScriptStep step)
     {
-        float seconds = 60f;
-        if (step.Args.Count is < 1 or > 2
-            || (step.Args.Count == 2 && !float.TryParse(step.Args[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out seconds)))
-            throw new ScriptException($"line {step.Line}: until takes a name and at most a number of seconds, like 'until level_lost 90'");
-        _untilName = step.Args[0];
-        _untilFramesLeft = (int)MathF.Ceiling(seconds * ScriptCommands.FramesPerSecond);
-        _untilStep = step;
+        var name = NameAndSeconds(step, "until level_lost 90", out float seconds);
+        Await(() => Core.SceneObject.Find(name) != null, seconds, $"line {step.Line}: '{name}' did not appear in time");
     }
 
-    // True when no object is awaited or it has appeared; a wait that runs out is a script error.
-    private bool UntilMet()
+    private void StartSync(ScriptStep step)
     {
-        if (_untilName == null) return true;
-        if (Core.SceneObject.Find(_untilName) != null)
+        var name = NameAndSeconds(step, "sync clicked 30", out float seconds);
+        _host.Print($"sync {name}");
+        Await(() => StandardInputLines.Take(name), seconds, $"line {step.Line}: no '{name}' came on standard input in time");
+    }
+
+    private static string NameAndSeconds(ScriptStep step, string example, out float seconds)
+    {
+        seconds = 60f;
+        if (step.Args.Count is < 1 or > 2
+            || (step.Args.Count == 2 && !float.TryParse(step.Args[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out seconds)))
+            throw new ScriptException($"line {step.Line}: {step.Command} takes a name and at most a number of seconds, like '{example}'");
+        return step.Args[0];
+    }
+
+    private void Await(Func<bool> condition, float seconds, string failure)
+    {
+        _awaited = condition;
+        _awaitedFailure = failure;
+        _awaitFramesLeft = (int)MathF.Ceiling(seconds * ScriptCommands.FramesPerSecond);
+    }
+
+    // True when nothing is awaited or it came; a wait that runs out is a script error.
+    private bool AwaitedMet()
+    {
+        if (_awaited == null) return true;
+        if (_awaited())
         {
-            _untilName = null;
+            _awaited = null;
             return true;
         }
-        if (_untilFramesLeft-- <= 0)
+        if (_awaitFramesLeft-- <= 0)
         {
-            var name = _untilName;
-            _untilName = null;
-            throw new ScriptException($"line {_untilStep!.Line}: '{name}' did not appear in time");
+            _awaited = null;
+            throw new ScriptException(_awaitedFailure);
         }
         return false;
     }

@@ -66,11 +66,32 @@ public static class TouchControls
         get => System.Stick.State(new Vector2(Screen.Width, Screen.Height), System.Raw.PointerCaptured);
     }
 
-    /// <summary>Set by the game: captured in play, released while a menu, dialog or advert shows. The host follows it.</summary>
+    /// <summary>
+    /// Whether the pointer should be captured: the game claims it every frame it is in play (the claim lapses at
+    /// the next input phase), and no modal layer is on screen. The host follows it between frames, so a scene
+    /// that never claims, a dialog, a menu or a loading cover always has a free pointer, whatever came before.
+    /// </summary>
     public static bool PointerCaptureWanted
     {
-        get => System.PointerCaptureWanted;
-        set => System.PointerCaptureWanted = value;
+        get => System.PointerCaptureClaimed && !System.Modal;
+        set => System.PointerCaptureClaimed = value;
+    }
+
+    /// <summary>Whether a dialog, menu or cover stands over the game now: the devices then press no button and move no axis.</summary>
+    public static bool ModalShown => System.Modal;
+
+    /// <summary>The UI's answer to "is a modal layer shown"; the composition root sets it.</summary>
+    public static Func<bool>? ModalQuery
+    {
+        get => System.ModalShown;
+        set => System.ModalShown = value;
+    }
+
+    /// <summary>Presses the screen's back button, if it has one; the composition root sets it. The back key goes there first.</summary>
+    public static Func<bool>? BackButtonPress
+    {
+        get => System.PressBackButton;
+        set => System.PressBackButton = value;
     }
 
     /// <summary>Tells whether a screen point lies on a widget; a finger landing there belongs to the UI, not the stick or the look pad.</summary>

@@ -23,7 +23,8 @@ internal sealed class TouchInputSystem : IEngineSystem
     public Vector2 Joystick { get; private set; }
     public Vector2 Touchpad { get; private set; }
 
-    public bool PointerCaptureWanted { get; set; }
+    /// <summary>The game's claim for this frame; every input phase drops it, so a scene that stops claiming frees the pointer.</summary>
+    public bool PointerCaptureClaimed { get; set; }
 
     /// <summary>The game's buttons and what presses them; survives <see cref="Reset"/>, as the composition root sets it once.</summary>
     public ButtonBindings Bindings { get; set; } = ButtonBindings.None;
@@ -31,15 +32,28 @@ internal sealed class TouchInputSystem : IEngineSystem
     /// <summary>Survives <see cref="Reset"/>: the UI sets it once when it starts.</summary>
     public Func<Vector2, bool>? PointerOverUi { get; set; }
 
+    /// <summary>Tells whether a dialog, menu or cover stands over the game; survives <see cref="Reset"/>, as the composition root sets it once.</summary>
+    public Func<bool>? ModalShown { get; set; }
+
+    /// <summary>Presses the screen's back button and tells whether there was one; survives <see cref="Reset"/>.</summary>
+    public Func<bool>? PressBackButton { get; set; }
+
+    public bool Modal => ModalShown?.Invoke() == true;
+
     public void Input()
     {
         var screen = new Vector2(Screen.Width, Screen.Height);
+        PointerCaptureClaimed = false;
+        bool modal = Modal;
         GatherKeys();
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
-        UpdateButtons();
-        Device.BackPressed = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton);
-        Joystick = _held.TryGetValue(TouchAxes.Joystick, out var j) ? j : DeviceJoystick(screen) * Sensitivity(TouchAxes.Joystick);
-        Touchpad = _held.TryGetValue(TouchAxes.Touchpad, out var t) ? t : DeviceLook(screen) * Sensitivity(TouchAxes.Touchpad);
+        bool back = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton);
+        // The back key belongs to the screen's back button first; over a dialog without one it does nothing at all.
+        bool backTaken = back && (PressBackButton?.Invoke() == true || modal);
+        Device.BackPressed = back && !backTaken;
+        UpdateButtons(devices: !modal, backKey: !backTaken);
+        Joystick = _held.TryGetValue(TouchAxes.Joystick, out var j) ? j : modal ? Vector2.Zero : DeviceJoystick(screen) * Sensitivity(TouchAxes.Joystick);
+        Touchpad = _held.TryGetValue(TouchAxes.Touchpad, out var t) ? t : modal ? Vector2.Zero : DeviceLook(screen) * Sensitivity(TouchAxes.Touchpad);
         ConsumeEdges();
     }
 
@@ -61,19 +75,22 @@ internal sealed class TouchInputSystem : IEngineSystem
         foreach (var item in from) into.Add(item);
     }
 
-    private void UpdateButtons()
+    /// <summary>HUD and script presses always count; the devices only while nothing stands over the game.</summary>
+    private void UpdateButtons(bool devices, bool backKey)
     {
         Buttons.BeginFrame();
+        if (!devices) return;
         // Indexed loops: the tables' boxed enumerators would allocate every frame.
         var keys = Bindings.Keys;
         for (int i = 0; i < keys.Count; i++)
-            if (_keysHeld.Contains(keys[i].Key)) Buttons.SetDown(keys[i].Button);
+            if (_keysHeld.Contains(keys[i].Key) && (backKey || keys[i].Key != InputBindings.BackKey)) Buttons.SetDown(keys[i].Button);
         var mice = Bindings.Mouse;
         for (int i = 0; i < mice.Count; i++)
             if (Raw.MouseHeld.Contains(mice[i].Mouse) || Raw.MousePressed.Contains(mice[i].Mouse)) Buttons.SetDown(mice[i].Button);
         var pads = Bindings.Pad;
         for (int i = 0; i < pads.Count; i++)
-            if (Raw.PadHeld.Contains(pads[i].Pad) || Raw.PadPressed.Contains(pads[i].Pad)) Buttons.SetDown(pads[i].Button);
+            if ((Raw.PadHeld.Contains(pads[i].Pad) || Raw.PadPressed.Contains(pads[i].Pad)) && (backKey || pads[i].Pad != InputBindings.BackPadButton))
+                Buttons.SetDown(pads[i].Button);
         if (Raw.PointerCaptured && Raw.Wheel != 0f && Bindings.Wheel != null) Buttons.SetDown(Bindings.Wheel);
     }
 
@@ -153,7 +170,7 @@ internal sealed class TouchInputSystem : IEngineSystem
         Buttons.Reset();
         Joystick = Vector2.Zero;
         Touchpad = Vector2.Zero;
-        PointerCaptureWanted = false;
+        PointerCaptureClaimed = false;
         Device.BackPressed = false;
     }
 }

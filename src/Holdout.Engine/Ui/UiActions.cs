@@ -40,6 +40,22 @@ public static class UiActions
         slider.Value = value;
     }
 
+    /// <summary>
+    /// Where the first active UI object named so is on screen, in pixels from the top-left corner. An object that is
+    /// active but not drawn (its canvas is hidden) is an error, as a click there would reach something else.
+    /// </summary>
+    public static UiBox ScreenBoxOf(string objectName)
+    {
+        var obj = World.Find(o => o.Name == objectName && o.GetComponent<UiRect>() != null, includeInactive: false)
+            ?? throw new UiActionException($"no active UI object named '{objectName}'");
+        UiBox? found = null;
+        UiTree.Visit(node =>
+        {
+            if (found == null && node.Object == obj) found = node.Clip.HasValue ? node.Screen.Intersect(node.Clip.Value) : node.Screen;
+        });
+        return found ?? throw new UiActionException($"'{objectName}' is not on screen");
+    }
+
     /// <summary>The text of the first text widget at or below the first active object named so.</summary>
     public static string TextOf(string objectName)
     {

@@ -3,10 +3,24 @@ using Holdout.Engine.Scripting;
 
 namespace Holdout.Engine.Ui;
 
-/// <summary>The script steps that work the screen's widgets: <c>click NAME</c>, <c>slider NAME V</c>, <c>text NAME</c>.</summary>
+/// <summary>
+/// The script steps that work the screen's widgets: <c>click NAME</c>, <c>slider NAME V</c>, <c>text NAME</c>, and
+/// <c>rect NAME</c>, which prints where the object is on screen (for tools that drive the window from outside).
+/// </summary>
 public static class UiScriptSteps
 {
-    public static IReadOnlyList<ScriptStepDefinition> Steps { get; } = [new("click", Click), new("slider", Slider), new("text", Text)];
+    public static IReadOnlyList<ScriptStepDefinition> Steps { get; } =
+        [new("click", Click), new("slider", Slider), new("text", Text), new("rect", Rect)];
+
+    private static int Rect(ScriptStep step, IScriptHost host)
+    {
+        var name = step.Single();
+        UiBox box = default;
+        Run(() => box = UiActions.ScreenBoxOf(name));
+        host.Print(FormattableString.Invariant(
+            $"rect {name}: {MathF.Round(box.X):0} {MathF.Round(box.Y):0} {MathF.Round(box.Width):0} {MathF.Round(box.Height):0}"));
+        return 0;
+    }
 
     private static int Click(ScriptStep step, IScriptHost host)
     {

@@ -16,4 +16,7 @@ public static class PrefKeys
     public const string GrenadeList = "grenadeList";
     public const string MedicineKitList = "medicineKitList";
     public const string StageList = "stageList";
+
+    /// <summary>The window fills the screen: 1 on, 0 off (F11, Alt+Enter and the settings both write it).</summary>
+    public const string Fullscreen = "fullscreen";
 }

@@ -28,9 +28,11 @@ public sealed class GamesHelperScript : Behaviour
         spawnScript ??= SceneObject.Find("SpawnerController")?.GetComponent<SpawnScript>();
     }
 
-    // The back key opens the menu again while it is open; it never toggles.
+    // While the menu is open the back key reaches its "Return_in_game" instead (the engine presses a screen's back
+    // button first), so Escape toggles it. Once the wave is over or the player is dead, the end dialog owns the screen.
     public override void OnFrame()
     {
+        if (SpawnScript.stopedGame || PlayerHealth.playerDead) return;
         if (Device.BackPressed || TouchControls.GetButtonDown(TouchButtons.Pause)) showGameMenu();
     }
 

@@ -56,12 +56,13 @@ public static class ShopDialogs
     public static void ChangeWeapon(Transform parent)
     {
         var dialog = UiKit.Image(parent, "Prefab_change_weapon", Fill(), UiTheme.Dim.WithAlpha(0.85f));
+        UiKit.Modal(dialog.Owner);
         var t = dialog.Transform;
         var band = UiKit.Node(t, "Change_weapon_cards", new UiPlace(new(0, 0.5f), new(1, 0.5f), Left, new(0, 30), new(0, WeaponCards.ChangeHeight)));
         band.Owner.Tag = WeaponMagazineController.ChangeWeaponHolderTag;
         UiKit.Image(band.Transform, "Shade", new UiPlace(Vector2.Zero, Vector2.One, Centre, Vector2.Zero, new(0, 60)), Color.FromHex("#0B0D12E8")).RaycastTarget = false;
         UiKit.Image(band.Transform, "Accent", new UiPlace(new(0, 0), new(1, 0), Bottom, new(0, -30), new(0, 3)), UiTheme.Accent).RaycastTarget = false;
-        UiKit.Button(t, "cancel", "", At(Bottom, 0, 40, 260, 60));
+        UiKit.Back(UiKit.Button(t, "cancel", "", At(Bottom, 0, 40, 260, 60)));
         dialog.Owner.SetActive(false);
     }
 
@@ -73,6 +74,7 @@ public static class ShopDialogs
     {
         var container = UiKit.Node(parent, "Container_buy_money", Fill());
         var wrap = UiKit.Image(container.Transform, "Wrap", Fill(), UiTheme.Dim);
+        UiKit.Modal(wrap.Owner);
         var t = wrap.Transform;
         UiKit.Panel(t, "Window", At(Centre, 0, 0, 640, 380), UiTheme.DialogWindow);
         UiKit.Label(t, "Title", "", At(Centre, 0, 140, 580, 50), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
@@ -83,7 +85,7 @@ public static class ShopDialogs
         var show = UiKit.Button(offer, "Btn_show_ad", "", At(Bottom, 0, 14, 240, 56), ButtonStyle.Primary);
         show.OnClick.AddLayoutListener(controller.btnShowRewardVideoLackMoneyContainer);
 
-        var close = UiKit.Button(t, "btn_close", "", At(Centre, 0, -134, 220, 56));
+        var close = UiKit.Back(UiKit.Button(t, "btn_close", "", At(Centre, 0, -134, 220, 56)));
         close.OnClick.AddLayoutListener(controller.btnHideLacksMoneyContainer);
         wrap.Owner.SetActive(false);
     }

@@ -44,7 +44,7 @@ public static class LevelEndDialogs
 
     private static Transform Dialog(Transform canvas, string name, float height, string titleKey)
     {
-        var dim = UiKit.Image(canvas, name, Fill(), UiTheme.Dim).Transform;
+        var dim = UiKit.Modal(UiKit.Image(canvas, name, Fill(), UiTheme.Dim).Owner).Transform;
         UiKit.Panel(dim, "Window", At(Centre, 0, 0, WindowWidth, height), UiTheme.DialogWindow);
         UiKit.Title(dim, "Title", Language.Text(titleKey), At(Centre, 0, height / 2f - 46f, WindowWidth - 60f, 56));
         return dim;
