@@ -4,6 +4,7 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Scripting;
 using Holdout.Game.Autoplay;
+using Holdout.Game.Data;
 using Holdout.Game.Player;
 
 namespace Holdout.Content;
@@ -23,6 +24,17 @@ public sealed class GameContent : IGameContent
         Templates.Weapons.WeaponTemplates.Register();
     }
 
+    public void CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
+
+    /// <summary>The scenes and templates registered now, the tags of the tagged ones, and the zombie kinds of the zombie builds.</summary>
+    public static ContentNames Registered() => new()
+    {
+        HasScene = SceneLoader.Exists,
+        HasTemplate = ObjectTemplates.Exists,
+        TemplateTag = TaggedTemplates.TagOf,
+        ZombieKinds = EnemyTemplates.Builds.ToDictionary(b => b.Path, b => b.EnemyId, StringComparer.Ordinal),
+    };
+
     public IReadOnlyList<IEngineSystem> Systems { get; } = [Autoplayer.FrameSystem];
 
     public ButtonBindings Bindings => GameControls.Bindings;
@@ -31,4 +43,6 @@ public sealed class GameContent : IGameContent
     public string AdRewardType => "coins";
 
     public IReadOnlyList<ScriptStepDefinition> ScriptSteps { get; } = [Autoplayer.ScriptStepDefinition, LookScriptStep.Definition];
+
+    public void ResetRunState() => Game.GameRunState.Reset();
 }

@@ -1,3 +1,4 @@
+using Holdout.Content;
 using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
 
@@ -8,7 +9,7 @@ public static class TestWorld
 {
     public const float Frame = 1f / 30f;
 
-    /// <summary>An empty world, no registered scenes or templates, a quiet empty log and an in-memory store.</summary>
+    /// <summary>An empty world, the game's statics as a run starts, no registered scenes or templates, a quiet empty log and an in-memory store.</summary>
     public static void Reset()
     {
         Clear();
@@ -17,10 +18,12 @@ public static class TestWorld
         Prefs.Use(PreferencesStore.InMemory());
     }
 
-    /// <summary>Drops the world and the registrations a test made.</summary>
+    /// <summary>Drops the world, the game's run state and the registrations a test made.</summary>
     public static void Clear()
     {
         EngineLoop.Reset();
+        // The same reset both hosts make at boot, so no test inherits a counter, hook or flag from the one before.
+        GameContent.Instance.ResetRunState();
         SceneLoader.ClearRegistrations();
         ObjectTemplates.ClearRegistrations();
     }

@@ -28,7 +28,7 @@ public static class StageCards
 
     public static void Register()
     {
-        foreach (var card in Cards) ObjectTemplates.Register("Stages/" + card.Tag, () => Build(card.Tag, card.Sky, card.Ground, card.Light));
+        foreach (var card in Cards) TaggedTemplates.Register("Stages/" + card.Tag, card.Tag, () => Build(card.Tag, card.Sky, card.Ground, card.Light));
     }
 
     private static SceneObject Build(string tag, string sky, string ground, string light)

@@ -5,7 +5,7 @@ using Holdout.Engine.Storage;
 
 namespace Holdout.Engine.Hosting;
 
-/// <summary>Start-up shared by both hosts: data folder, log, store, language, seed, content, first scene.</summary>
+/// <summary>Start-up shared by both hosts: data folder, log, store, language, seed, content and its data check, first scene.</summary>
 public static class EngineHost
 {
     /// <summary>Exit code when the data folder cannot be written.</summary>
@@ -74,6 +74,7 @@ public static class EngineHost
 
         content.ResetRunState();
         content.Register();
+        content.CheckData();
         return 0;
     }
 

@@ -11,6 +11,9 @@ public interface IGameContent
     /// <summary>Registers every scene and template of the game.</summary>
     void Register();
 
+    /// <summary>Checks once, after <see cref="Register"/>, that the game's tables name only things that exist; logs each that does not.</summary>
+    void CheckData() { }
+
     /// <summary>The scene the game starts in.</summary>
     string FirstScene { get; }
 
@@ -27,5 +30,5 @@ public interface IGameContent
     IReadOnlyList<ScriptStepDefinition> ScriptSteps => [];
 
     /// <summary>Gives static game state its start-of-run values (a new run in the same process, as tests do).</summary>
-    void ResetRunState() { }
+    void ResetRunState();
 }

@@ -12,6 +12,9 @@ public sealed class AdmobGame : Behaviour
     public SpawnScript? spawnScript;
     public UIClickSound? uIClickSound;
     public static int rewardForShowVideo;
+
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState() => rewardForShowVideo = 0;
     public SceneObject? confirmDialogShowRewardVideo;
     public SceneObject? DialogConfirmReward;
     public bool showedAdInMenu;

@@ -30,7 +30,16 @@ public sealed partial class AdmobScript : Behaviour
     public SceneObject? confirmShowRewardVideoBlock;
     public SceneObject? endBlockRewardvideo;
     public static AdmobScript? instance;
-    public static int percentRewardForVideo = 45;
+    public static int percentRewardForVideo = RewardPercentAtStart;
+    public const int RewardPercentAtStart = 45;
+
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState()
+    {
+        rewardForShowVideo = 0;
+        instance = null;
+        percentRewardForVideo = RewardPercentAtStart;
+    }
 
     /// <summary>Whether the current scene is one of the two menus with the shared dialogs.</summary>
     public static bool InMenuScene => MenuScenes.Contains(SceneLoader.Current);

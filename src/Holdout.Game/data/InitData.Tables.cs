@@ -6,23 +6,23 @@ public static partial class InitData
 {
     /// <summary>stage id → "wave_N" → entry number → property ("enemyId", "countSpawn", …). The spawner adds "object".</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, IReadOnlyList<Dictionary<string, object>>>> enemyOptions =
-        PropertyTables.Entries(TsvTable.FromResource("data/enemy_waves.tsv"));
+        PropertyTables.Entries(TsvTable.FromResource(ShippedTables.EnemyWaves));
 
     /// <summary>stage id → "wave_N" → property ("reward", "description", "stars_3_time", "stars_2_time").</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, IReadOnlyDictionary<string, object>>> stageOptions =
-        PropertyTables.ByTwoKeys(TsvTable.FromResource("data/stage_waves.tsv"));
+        PropertyTables.ByTwoKeys(TsvTable.FromResource(ShippedTables.StageWaves));
 
     /// <summary>weapon id → "level_N" → property ("cost", "strong", "range", "rate", "rateText", "countAmmoInMagazine", "reloadTime").</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, IReadOnlyDictionary<string, object>>> upgradeWeaponsOptions =
-        PropertyTables.ByTwoKeys(TsvTable.FromResource("data/weapon_upgrades.tsv"));
+        PropertyTables.ByTwoKeys(TsvTable.FromResource(ShippedTables.WeaponUpgrades));
 
     /// <summary>grenade id → "level_N" → property ("costBuy", "costUpgrade", "strong").</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, IReadOnlyDictionary<string, object>>> upgradeGrenadesOptions =
-        PropertyTables.ByTwoKeys(TsvTable.FromResource("data/grenade_upgrades.tsv"));
+        PropertyTables.ByTwoKeys(TsvTable.FromResource(ShippedTables.GrenadeUpgrades));
 
     /// <summary>medicine kit id → "level_N" → property ("costBuy", "costUpgrade", "health").</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, IReadOnlyDictionary<string, object>>> upgradeMedicineKitOptions =
-        PropertyTables.ByTwoKeys(TsvTable.FromResource("data/medicine_kit_upgrades.tsv"));
+        PropertyTables.ByTwoKeys(TsvTable.FromResource(ShippedTables.MedicineKitUpgrades));
 
     /// <summary>"wave_" and the number, the key of a wave in the stage tables.</summary>
     public static string WaveKey(int wave) => "wave_" + wave.ToString(CultureInfo.InvariantCulture);

@@ -22,11 +22,11 @@ public static partial class InitData
         Prefs.SetFloat(PrefKeys.TouchpadSens, 1f);
         Prefs.SetInt(PrefKeys.BgSound, 1);
         Prefs.SetString(PrefKeys.JoystickPosition, "relative");
-        WriteStarting<ExoskeletonList>(PrefKeys.ExoskeletonList, "data/starting_exoskeletons.tsv");
-        WriteStarting<StageList>(PrefKeys.StageList, "data/starting_stages.tsv");
-        WriteStarting<MedicineKitList>(PrefKeys.MedicineKitList, "data/starting_medicine_kits.tsv");
-        WriteStarting<GrenadeList>(PrefKeys.GrenadeList, "data/starting_grenades.tsv");
-        WriteStarting<WeaponsListJson>(PrefKeys.WeaponsOptions, "data/starting_weapons.tsv");
+        WriteStarting<ExoskeletonList>(PrefKeys.ExoskeletonList, ShippedTables.StartingExoskeletons);
+        WriteStarting<StageList>(PrefKeys.StageList, ShippedTables.StartingStages);
+        WriteStarting<MedicineKitList>(PrefKeys.MedicineKitList, ShippedTables.StartingMedicineKits);
+        WriteStarting<GrenadeList>(PrefKeys.GrenadeList, ShippedTables.StartingGrenades);
+        WriteStarting<WeaponsListJson>(PrefKeys.WeaponsOptions, ShippedTables.StartingWeapons);
     }
 
     /// <summary>The records a new game starts with, texts looked up in the current language.</summary>

@@ -8,14 +8,24 @@ namespace Holdout.Game.Data;
 /// </summary>
 internal static class RecordTable
 {
-    private const string TextPrefix = "text:";
+    public const string TextPrefix = "text:";
 
-    public static T[] Read<T>(string resourceName, Func<string, string> textOf) where T : class, new()
+    public static T[] Read<T>(string resourceName, Func<string, string> textOf) where T : class, new() =>
+        Read<T>(TsvTable.FromResource(resourceName), textOf);
+
+    /// <summary>The records with every "text:KEY" cell kept as written, so the keys can be checked.</summary>
+    public static T[] ReadWithTextKeys<T>(TsvTable table) where T : class, new() =>
+        Read<T>(table, key => TextPrefix + key);
+
+    /// <summary>The key a cell kept by <see cref="ReadWithTextKeys{T}"/> names, or null for a plain cell.</summary>
+    public static string? TextKeyOf(string value) =>
+        value.StartsWith(TextPrefix, StringComparison.Ordinal) ? value[TextPrefix.Length..] : null;
+
+    private static T[] Read<T>(TsvTable table, Func<string, string> textOf) where T : class, new()
     {
-        var table = TsvTable.FromResource(resourceName);
         var fields = table.Columns
             .Select(column => typeof(T).GetField(column, BindingFlags.Public | BindingFlags.Instance)
-                ?? throw new InvalidDataException($"{resourceName}: {typeof(T).Name} has no field \"{column}\"."))
+                ?? throw new InvalidDataException($"{table.Name}: {typeof(T).Name} has no field \"{column}\"."))
             .ToArray();
         var records = new T[table.Rows.Count];
         for (int r = 0; r < records.Length; r++)
@@ -34,7 +44,7 @@ internal static class RecordTable
         if (type == typeof(string))
         {
             if (cell == DataCell.EmptyText) return "";
-            return cell.StartsWith(TextPrefix, StringComparison.Ordinal) ? textOf(cell[TextPrefix.Length..]) : cell;
+            return TextKeyOf(cell) is { } key ? textOf(key) : cell;
         }
         if (type == typeof(int)) return DataCell.ParseInt(cell, where);
         if (type == typeof(float)) return DataCell.ParseFloat(cell, where);

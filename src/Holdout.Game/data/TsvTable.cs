@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Holdout.Game.Data;
 
 /// <summary>
@@ -20,13 +18,7 @@ internal sealed class TsvTable
     public IReadOnlyList<TsvRow> Rows { get; }
 
     /// <summary>Loads an embedded table such as "data/enemy_waves.tsv".</summary>
-    public static TsvTable FromResource(string resourceName)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(resourceName)
-            ?? throw new InvalidDataException($"The table {resourceName} is not in the game assembly.");
-        using var reader = new StreamReader(stream);
-        return Parse(resourceName, reader.ReadToEnd());
-    }
+    public static TsvTable FromResource(string resourceName) => Parse(resourceName, ShippedTables.Text(resourceName));
 
     public static TsvTable Parse(string name, string content)
     {

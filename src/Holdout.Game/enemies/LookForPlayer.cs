@@ -9,6 +9,9 @@ public sealed class LookForPlayer : Behaviour
     /// <summary>The highest vertical part of a look direction: 0, so a turned object never looks up.</summary>
     public static float maxDirectionY = 0f;
 
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState() => maxDirectionY = 0f;
+
     private const float OwnTurnSpeed = 0.5f;
 
     public SceneObject? player;

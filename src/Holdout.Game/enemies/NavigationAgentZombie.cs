@@ -52,9 +52,17 @@ public sealed partial class NavigationAgentZombie : Behaviour
     public float minDistInterception = 10f;
     public float maxDistInterception = 40f;
     public float maxInterceptionStep = 80f;
-    public static int maxEnemyMovedAdvance = 10;
+    public static int maxEnemyMovedAdvance = MaxEnemyMovedAdvanceAtStart;
+    public const int MaxEnemyMovedAdvanceAtStart = 10;
     /// <summary>Shared by all zombies: up for each that intercepts this frame, down for each that chases directly.</summary>
     public static int currentCountEnemyMovedAdvance;
+
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState()
+    {
+        maxEnemyMovedAdvance = MaxEnemyMovedAdvanceAtStart;
+        currentCountEnemyMovedAdvance = 0;
+    }
     public Camera? _camera;
     /// <summary>The zombie has closed in and chases the player from now on.</summary>
     public bool moveToPlayer;

@@ -24,6 +24,9 @@ public static class Language
     /// <summary>The table of the selected language (the very table held in <see cref="languagesList"/>); empty until one is selected.</summary>
     public static IReadOnlyDictionary<string, string> currentLanguage { get; private set; } = new Dictionary<string, string>();
 
+    /// <summary>A new run has no language until one is chosen.</summary>
+    internal static void ResetRunState() => currentLanguage = new Dictionary<string, string>();
+
     /// <summary>Selects a language and stores the choice; a name that is not one of the nine selects English.</summary>
     public static void setLanguage(string language)
     {

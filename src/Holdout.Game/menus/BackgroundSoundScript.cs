@@ -14,6 +14,13 @@ public sealed class BackgroundSoundScript : Behaviour
     public static SoundSource? audioSource;
     public static BackgroundSoundScript? instance;
 
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState()
+    {
+        audioSource = null;
+        instance = null;
+    }
+
     public override void OnCreate()
     {
         // A destroyed instance belongs to an earlier run in this process (the world was reset): it counts as none.

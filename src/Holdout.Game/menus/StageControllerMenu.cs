@@ -86,7 +86,7 @@ public sealed class StageControllerMenu : Behaviour
     private static void FillCard(SceneObject card, StageList stage)
     {
         int n = Math.Min(stage.curWave, stage.maxWave);
-        MenuObjects.TextBelow(card, "Title").Text = Language.Text(stage.tag.ToUpperInvariant() + "_TITLE");
+        MenuObjects.TextBelow(card, "Title").Text = Language.Text(TextKeys.StageTitle(stage.tag));
         MenuObjects.TextBelow(card, "stage_characteristics/wave_description").Text = GoalLine(stage, n);
         MenuObjects.TextBelow(card, "stage_characteristics/wave_characteristic/Text").Text = Language.Text("WAVE");
         MenuObjects.TextBelow(card, "stage_characteristics/wave_characteristic/characteristic_number").Text =
@@ -141,7 +141,7 @@ public sealed class StageControllerMenu : Behaviour
 
     /// <summary>The task line: "Purpose: destroy all zombies".</summary>
     private static string GoalLine(StageList stage, int wave) =>
-        Language.Text("TARGET") + ": " + Language.Text(stage.id.ToUpperInvariant() + "_WAVE_" + wave.ToString(CultureInfo.InvariantCulture) + "_DESCRIPTION");
+        Language.Text("TARGET") + ": " + Language.Text(TextKeys.WaveGoal(stage.id, wave));
 
     public void loadLevel()
     {

@@ -57,13 +57,22 @@ public sealed class FirstPersonExample : Behaviour
     public float timeLastStep;
 
     /// <summary>Walking speed factor; the acceleration abilities raise it and the zombies' interception reads it.</summary>
-    public static float speed = 0.65f;
+    public static float speed = SpeedAtStart;
+    public const float SpeedAtStart = 0.65f;
     /// <summary>Pending horizontal look offset (the weapon's kick), consumed and zeroed each frame.</summary>
     /// <remarks>Starts at 0, not 1: a pending offset at start would jerk the view on the first frame of play.</remarks>
     public static float offsetRotationX;
 
     /// <summary>Pending vertical look offset, consumed and zeroed each frame.</summary>
     public static float offsetRotationY;
+
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState()
+    {
+        speed = SpeedAtStart;
+        offsetRotationX = 0f;
+        offsetRotationY = 0f;
+    }
 
     public override void OnCreate()
     {

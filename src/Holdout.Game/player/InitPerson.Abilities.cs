@@ -35,8 +35,14 @@ public sealed partial class InitPerson
 
     public void stopAbility()
     {
-        abilityEnabled = false;
         abilityNameTextComponent?.Owner.SetActive(false);
+        EndAbility();
+    }
+
+    // Takes the running ability's effect back (speed, time scale or damage) and lets its charge bar fall idle.
+    private void EndAbility()
+    {
+        abilityEnabled = false;
         switch (abilityType)
         {
             case AbilityAcceleration: abilityAccelerationDisable(); break;

@@ -35,7 +35,8 @@ public sealed partial class InitPerson : Behaviour
     public SceneObject? weaponInHandNow;
     /// <summary>Element 0: the weapon in hand at start; element 1: the other.</summary>
     public List<Weapons?> equippedWeapons = [null, null];
-    public static float percentAddToAbilityForKill = 10f;
+    public static float percentAddToAbilityForKill = ChargePercentPerKill;
+    public const float ChargePercentPerKill = 10f;
     public SoundClip? clipEnableAbility;
     public SoundClip? clipDisableAbility;
     public SoundSource[] audioSource = [];
@@ -43,6 +44,17 @@ public sealed partial class InitPerson : Behaviour
     public static bool damageX3Enable;
     public ExoskeletonList? equippedExoskeleton;
     public TextWidget? abilityNameTextComponent;
+
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState()
+    {
+        abilityEnabled = false;
+        abilityTime = 0f;
+        abilityType = "";
+        percentAddToAbilityForKill = ChargePercentPerKill;
+        damageX2Enable = false;
+        damageX3Enable = false;
+    }
 
     public override void OnCreate()
     {
@@ -61,6 +73,12 @@ public sealed partial class InitPerson : Behaviour
 
     public override void OnDestroyed()
     {
+        // The ability's clock runs on this component: one still running when the stage goes would keep its effect for good.
+        if (abilityEnabled)
+        {
+            EndAbility();
+            abilityTime = 0f;
+        }
         if (EnemyDeathHooks.addAbilityTime == addAbilityTime) EnemyDeathHooks.addAbilityTime = null;
         if (EnemyDeathHooks.abilityEnabled == IsAbilityRunning) EnemyDeathHooks.abilityEnabled = null;
     }
@@ -93,7 +111,7 @@ public sealed partial class InitPerson : Behaviour
             equippedExoskeleton = record;
             abilityType = record.ability;
             if (abilityNameTextComponent != null)
-                abilityNameTextComponent.Text = Language.Text(record.id.ToUpperInvariant() + "_DESCRIPTION");
+                abilityNameTextComponent.Text = Language.Text(TextKeys.AbilityName(record.id));
             return;
         }
     }

@@ -48,6 +48,9 @@ public sealed class PlayerHealth : Behaviour
     /// <summary>The player has died in this stage: the weapon stops and the zombies freeze.</summary>
     public static bool playerDead;
 
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState() => playerDead = false;
+
     public override void OnCreate()
     {
         playerDead = false;

@@ -7,6 +7,9 @@ public static class PlayerHud
 {
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
+    /// <summary>A new run reports each missing piece again.</summary>
+    internal static void ResetRunState() => Reported.Clear();
+
     /// <summary>The active object named <paramref name="name"/>, or an inactive one, or null (logged once).</summary>
     public static SceneObject? Find(string name)
     {

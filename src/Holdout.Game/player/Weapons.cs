@@ -46,8 +46,10 @@ public sealed partial class Weapons : Behaviour
     public SoundSource? audio;
     public SoundClip? ammoEnd;
     public bool zoom;
-    public static int fieldOfViewZoom = 15;
-    public static int fieldOfViewNormal = 60;
+    public static int fieldOfViewZoom = ZoomFieldOfViewAtStart;
+    public static int fieldOfViewNormal = NormalFieldOfViewAtStart;
+    public const int ZoomFieldOfViewAtStart = 15;
+    public const int NormalFieldOfViewAtStart = 60;
     /// <summary>Spreads the crosshair by the wide step.</summary>
     public bool shotingFraction;
     /// <summary>Reloads shell by shell.</summary>
@@ -64,6 +66,19 @@ public sealed partial class Weapons : Behaviour
     public static UiRect? aimDown;
     public static UiRect? aimLeft;
     public static UiRect? aimRight;
+
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState()
+    {
+        fieldOfViewZoom = ZoomFieldOfViewAtStart;
+        fieldOfViewNormal = NormalFieldOfViewAtStart;
+        aimBlockNotActive = null;
+        aimBlock = null;
+        aimUp = null;
+        aimDown = null;
+        aimLeft = null;
+        aimRight = null;
+    }
     public ParticleEffect? particalSystemBloodEffect;
 
     /// <summary>Layers the aim ray sees; every layer but the one of the player's own volumes.</summary>

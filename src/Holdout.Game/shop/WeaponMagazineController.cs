@@ -22,7 +22,8 @@ public sealed partial class WeaponMagazineController : Behaviour
     public static string? tagExoskeletonBuy;
 
     /// <summary>The most weapons equipped at once; the stage's loadout caps its list at this as well.</summary>
-    public static int maxEquippedWeapons = 2;
+    public static int maxEquippedWeapons = MaxEquippedWeaponsAtStart;
+    public const int MaxEquippedWeaponsAtStart = 2;
 
     /// <summary>The tints and spacing the content gives every shop controller it builds.</summary>
     public ShopLayout? layout;

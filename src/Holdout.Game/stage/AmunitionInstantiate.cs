@@ -24,7 +24,17 @@ public sealed class AmunitionInstantiate : Behaviour
     public SoundSource? audioSource;
     public static List<string> listAvalibleAmunition = [AmmoName, HpName];
     /// <summary>A roll of 0 to 10 drops when it is at most this.</summary>
-    public static int chance = 2;
+    public static int chance = DropChance;
+    public const int DropChance = 2;
+
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState()
+    {
+        ammo = null;
+        hp = null;
+        listAvalibleAmunition = [AmmoName, HpName];
+        chance = DropChance;
+    }
 
     public override void OnCreate()
     {

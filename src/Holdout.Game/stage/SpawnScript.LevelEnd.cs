@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
@@ -17,6 +16,18 @@ public sealed partial class SpawnScript
 
     /// <summary>The coins one rewarded video pays: the advertising controller's figure (tests may replace it).</summary>
     public static Func<int> getRewardVideoCoins = AdmobScript.getCountGoldForRewardVideo;
+
+    /// <summary>The statics as a new run of the program starts with them.</summary>
+    internal static void ResetRunState()
+    {
+        allCountEnemy = 0;
+        deadCountEnemy = 0;
+        killEnemyInHead = 0;
+        stopedGame = false;
+        enemyPull.Clear();
+        rewardForMovedAd = 0;
+        getRewardVideoCoins = AdmobScript.getCountGoldForRewardVideo;
+    }
 
     /// <summary>Ends the wave as won: pays the reward and the headshot bonus, moves the stage on a wave, shows "level_win".</summary>
     public void levelWin()
@@ -132,6 +143,6 @@ public sealed partial class SpawnScript
 
     /// <summary>The wave's goal text, in the current language.</summary>
     internal string GoalText() =>
-        stage == null ? "" : Language.Text($"{stage.id.ToUpperInvariant()}_WAVE_{stage.curWave.ToString(CultureInfo.InvariantCulture)}_DESCRIPTION");
+        stage == null ? "" : Language.Text(TextKeys.WaveGoal(stage.id, stage.curWave));
 
 }

@@ -16,7 +16,7 @@ public sealed class DamagedStoreMoneyTests
 {
     private const int NearTheLimit = int.MaxValue - 10;
 
-    public DamagedStoreMoneyTests() => EngineLoop.Reset();
+    public DamagedStoreMoneyTests() => TestWorld.Reset();
 
     [Fact]
     public void A_won_wave_keeps_money_near_the_limit_at_the_limit()

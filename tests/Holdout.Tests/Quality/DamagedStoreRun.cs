@@ -21,7 +21,7 @@ internal sealed class DamagedStoreRun : IDisposable
         NumberFormat.Culture = CultureInfo.GetCultureInfo("en-US");
         var game = HeadlessGame.Start(new HeadlessOptions { DataDir = _folder.Path, Language = "English" });
         game.Step(3);
-        EngineLoop.Reset();
+        TestWorld.Clear();
     }
 
     public string Folder => _folder.Path;
@@ -76,7 +76,7 @@ internal sealed class DamagedStoreRun : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.Reset();
+        TestWorld.Clear();
         NumberFormat.UseDeviceCulture();
         _folder.Dispose();
     }

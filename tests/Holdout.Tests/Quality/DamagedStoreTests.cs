@@ -65,7 +65,7 @@ public sealed class DamagedStoreTests
     public DamagedStoreTests(ITestOutputHelper output)
     {
         _output = output;
-        EngineLoop.Reset();
+        TestWorld.Reset();
     }
 
     public static TheoryData<string> CaseNames() => new(Cases.Keys);
@@ -82,7 +82,7 @@ public sealed class DamagedStoreTests
         var shown = run.Play(game);
         var log = game.LogLines.Where(l => l.Level != LogLevel.Info).Select(l => l.Text).ToList();
         int caught = EngineLoop.CaughtExceptions;
-        EngineLoop.Reset();
+        TestWorld.Clear();
         foreach (var line in log) _output.WriteLine(line);
 
         Assert.Equal(0, caught);

@@ -9,7 +9,7 @@ namespace Holdout.Tests.Quality;
 [Collection("Engine")]
 public sealed class MonkeyFindingsTests
 {
-    public MonkeyFindingsTests() => EngineLoop.Reset();
+    public MonkeyFindingsTests() => TestWorld.Reset();
 
     // The stage's pause menu looked its loading screen up by an interface the real one did not carry, so
     // "Exit_to_menu" logged an error and left the player in the stage.

@@ -28,7 +28,7 @@ public sealed class MonkeyRunTests : IDisposable
     public MonkeyRunTests(ITestOutputHelper output)
     {
         _output = output;
-        EngineLoop.Reset();
+        TestWorld.Reset();
         NumberFormat.Culture = CultureInfo.GetCultureInfo("en-US");
     }
 
@@ -76,7 +76,7 @@ public sealed class MonkeyRunTests : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.Reset();
+        TestWorld.Clear();
         NumberFormat.UseDeviceCulture();
         _folder.Dispose();
     }

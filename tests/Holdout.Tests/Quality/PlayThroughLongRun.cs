@@ -105,14 +105,6 @@ internal sealed class PlayThroughLongRun : IDisposable
         if (frames < 0) throw new StepFailed($"Wave {Stage.curWave} of stage_1 did not end in {PlayThroughRun.WaveBudget} frames.{Tail()}");
     }
 
-    /// <summary>The coins a video pays: 45 % of the reward of the wave shown on the last unlocked stage's card.</summary>
-    public int VideoCoins()
-    {
-        var stage = Catalogue.Read<StageList>(PrefKeys.StageList).Last(s => s.unlock);
-        int wave = Math.Min(stage.curWave, stage.maxWave);
-        return InitData.StageWave(stage.id, wave)!.Reward * 45 / 100;
-    }
-
     /// <summary>Presses the watch button of the open confirmation and plays the video to its end.</summary>
     public void WatchVideo()
     {

@@ -115,9 +115,12 @@ public sealed class PlayThroughLongTests(ITestOutputHelper output)
         run.Check("the M9 upgraded");
     }
 
+    // A video pays 45 % of the reward of stage_1's current wave (320 coins for wave 2, 340 for wave 3), truncated.
+    private static readonly Dictionary<int, int> VideoCoinsAtWave = new() { [2] = 144, [3] = 153 };
+
     private static void WatchMenuVideo(PlayThroughLongRun run)
     {
-        int coins = run.VideoCoins();
+        int coins = VideoCoinsAtWave[run.Expected.CurWave];
         Assert.Equal(coins, AdmobScript.getCountGoldForRewardVideo());
         run.Click("start_ad_reward");
         Assert.True(AdDialog.MenuConfirm.IsShown());
@@ -137,7 +140,7 @@ public sealed class PlayThroughLongTests(ITestOutputHelper output)
 
     private static void WatchStageVideoAndGoToShop(PlayThroughLongRun run)
     {
-        int coins = run.VideoCoins();
+        int coins = VideoCoinsAtWave[run.Expected.CurWave];
         Assert.Equal(coins, AdmobScript.getCountGoldForRewardVideo());
         Assert.EndsWith(" " + coins.ToString(CultureInfo.InvariantCulture), run.Game.TextOf("show_reward_video"));
         run.Click("show_reward_video");

@@ -63,7 +63,7 @@ internal sealed class PlayThroughRun : IDisposable
     public void Dispose()
     {
         Autoplayer.Enabled = false;
-        EngineLoop.Reset();
+        TestWorld.Clear();
         _folder.Dispose();
     }
 }

@@ -24,7 +24,7 @@ public static class ConsumableCards
 
     public static void Register()
     {
-        foreach (var kind in Kinds) ObjectTemplates.Register(kind.Prefab, () => Build(kind));
+        foreach (var kind in Kinds) TaggedTemplates.Register(kind.Prefab, kind.Tag, () => Build(kind));
     }
 
     private static SceneObject Build(Kind kind)

@@ -24,7 +24,7 @@ public static class ExoskeletonCards
     public static void Register()
     {
         foreach (var suit in Suits)
-            ObjectTemplates.Register(suit.Prefab, () => Build(suit.Prefab, suit.Tag,
+            TaggedTemplates.Register(suit.Prefab, suit.Tag, () => Build(suit.Prefab, suit.Tag,
                 ShopPictures.Tall(suit.Tag, ItemPictures.Suit(suit.Body, suit.Trim, suit.Light, suit.Shoulder))));
     }
 

@@ -32,7 +32,7 @@ public static class WeaponCards
     {
         foreach (var (tag, prefab) in Weapons)
         {
-            ObjectTemplates.Register(prefab, () => Build(prefab, tag));
+            TaggedTemplates.Register(prefab, tag, () => Build(prefab, tag));
             ObjectTemplates.Register(prefab + "_change", () => BuildChange(prefab + "_change", tag));
         }
     }

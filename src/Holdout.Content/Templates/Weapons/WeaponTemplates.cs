@@ -81,7 +81,7 @@ public static class WeaponTemplates
     /// <summary>Registers every weapon template and the blood burst.</summary>
     public static void Register()
     {
-        foreach (var build in Builds) ObjectTemplates.Register(build.Path, () => Build(build));
+        foreach (var build in Builds) TaggedTemplates.Register(build.Path, build.Tag, () => Build(build));
         ObjectTemplates.Register(BulletImpactPath, BuildBulletImpact);
     }
 

@@ -3,9 +3,7 @@ using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
 using Holdout.Game.Data;
-using Holdout.Game.Enemies;
 using Holdout.Game.Localisation;
-using Holdout.Game.Player;
 using Holdout.Game.Stage;
 
 namespace Holdout.Tests.Content.Stage;
@@ -21,8 +19,6 @@ public abstract class StageSceneFixture : IDisposable
         Rng.SetSeed(7);
         Language.setLanguage("English");
         InitData.init();
-        EnemyDeathHooks.Clear();
-        PlayerHealth.playerDead = false;
         AudioMixer.Shared.Device = new RecordingAudioDevice();
         Holdout.Content.GameContent.Instance.Register();
     }
@@ -45,7 +41,6 @@ public abstract class StageSceneFixture : IDisposable
     public void Dispose()
     {
         AudioMixer.Shared.Device = null;
-        StageWidgets.Binding = new ComponentWidgetBinding();
         TestWorld.Clear();
         GC.SuppressFinalize(this);
     }

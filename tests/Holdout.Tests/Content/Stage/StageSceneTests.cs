@@ -57,10 +57,7 @@ public sealed class StageSceneTests : StageSceneFixture
         return parts.Length == 1 ? root : root?.Transform.Find(parts[1])?.Owner;
     }
 
-    // The grenade template comes with the grenade; until then the player's health reports it missing.
-    private static IEnumerable<string> Errors() => Log.Lines
-        .Where(l => l.Level == LogLevel.Error && !l.Text.Contains("GrenadeInGame/M67_Grenade", StringComparison.Ordinal))
-        .Select(l => l.Text);
+    private static IEnumerable<string> Errors() => Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
 
     [Theory]
     [MemberData(nameof(StagesWithZombies))]

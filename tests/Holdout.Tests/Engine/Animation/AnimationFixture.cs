@@ -32,9 +32,7 @@ internal static class AnimationFixture
 
     public static void ResetEngine()
     {
-        EngineLoop.Reset();
-        Log.Clear();
-        Log.ToStandardError = false;
+        TestWorld.Reset();
     }
 
     /// <summary>A live object with an event recorder and an animator running <paramref name="controller"/>.</summary>

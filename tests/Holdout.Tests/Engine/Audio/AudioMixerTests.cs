@@ -13,9 +13,7 @@ public sealed class AudioMixerTests
 
     public AudioMixerTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
-        Log.ToStandardError = false;
+        TestWorld.Reset();
         _device = new RecordingAudioDevice(Rate, captureSamples: true);
         AudioMixer.Shared.Device = _device;
     }

@@ -13,9 +13,7 @@ public sealed class SoundSourceTests
 
     public SoundSourceTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
-        Log.ToStandardError = false;
+        TestWorld.Reset();
         _device = new RecordingAudioDevice(Rate);
         AudioMixer.Shared.Device = _device;
     }

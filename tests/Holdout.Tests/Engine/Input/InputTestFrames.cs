@@ -12,7 +12,7 @@ internal static class InputTestFrames
 
     public static void Fresh()
     {
-        EngineLoop.Reset();
+        TestWorld.Reset();
         TouchControls.PointerOverUi = null;
         Screen.Width = Width;
         Screen.Height = Height;

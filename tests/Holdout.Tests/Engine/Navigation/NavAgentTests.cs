@@ -13,7 +13,7 @@ public sealed class NavAgentTests
 
     public NavAgentTests()
     {
-        EngineLoop.Reset();
+        TestWorld.Reset();
     }
 
     private static NavSurface Floor(params NavObstacle[] obstacles) =>

@@ -9,7 +9,7 @@ internal static class RenderTestScene
 {
     public static void Reset()
     {
-        EngineLoop.Reset();
+        TestWorld.Reset();
         Screen.Width = 1280;
         Screen.Height = 720;
     }

@@ -127,13 +127,16 @@ public sealed class TextAndNumberTests
         }
     }
 
-    [Fact]
-    public void The_approximate_measurer_is_deterministic_and_grows_with_text_and_size()
+    // "Ausloggen": a capital (0.7 em), seven letters (0.6) and a narrow "l" (0.3) make 5.2 em; "Настройки" is 0.7 + 8 × 0.6 = 5.5 em.
+    [Theory]
+    [InlineData("Ausloggen", 24f, false, 124.8f)]
+    [InlineData("Ausloggen", 48f, false, 249.6f)]
+    [InlineData("Настройки", 24f, false, 132f)]
+    [InlineData("Настройки", 24f, true, 142.56f)]
+    [InlineData("1 000", 10f, false, 28.8f)]
+    public void The_approximate_measurer_gives_fixed_widths_by_character_class_size_and_weight(string text, float size, bool bold, float width)
     {
-        var m = new ApproximateTextMeasurer();
-        Assert.Equal(m.MeasureWidth("Ausloggen", 24f, false), m.MeasureWidth("Ausloggen", 24f, false));
-        Assert.True(m.MeasureWidth("Ausloggen", 48f, false) > m.MeasureWidth("Ausloggen", 24f, false));
-        Assert.True(m.MeasureWidth("Настройки", 24f, true) > m.MeasureWidth("Настройки", 24f, false));
+        Assert.Equal(width, new ApproximateTextMeasurer().MeasureWidth(text, size, bold), 3);
     }
 
     [Theory]

@@ -11,10 +11,9 @@ internal static class UiTestScene
 
     public static void Reset(int width = 1280, int height = 720)
     {
-        EngineLoop.Reset();
+        TestWorld.Reset();
         Screen.Width = width;
         Screen.Height = height;
-        Log.Clear();
     }
 
     public static SceneObject Canvas(string name = "Canvas", int sortOrder = 0)

@@ -1,7 +1,6 @@
 using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
 using Holdout.Game.Ads;
-using Holdout.Game.Stage;
 using Holdout.Tests.Game.Menus;
 
 namespace Holdout.Tests.Game.Ads;
@@ -15,7 +14,6 @@ internal sealed class AdMenuRun : IDisposable
     public const float LoadDelay = 0.1f;
 
     private readonly MenuRun _run = new();
-    private readonly Func<int> _rewardVideoCoins = SpawnScript.getRewardVideoCoins;
 
     public AdMenuRun(IAdClient? client = null, AdSettings? settings = null)
     {
@@ -60,7 +58,6 @@ internal sealed class AdMenuRun : IDisposable
 
     public void Dispose()
     {
-        SpawnScript.getRewardVideoCoins = _rewardVideoCoins;
         _run.Dispose();
         AdService.Configure(AdSettings.Default);
     }

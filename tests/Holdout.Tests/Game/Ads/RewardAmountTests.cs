@@ -1,5 +1,4 @@
 using Holdout.Engine.Core;
-using Holdout.Engine.Storage;
 using Holdout.Game.Ads;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
@@ -12,10 +11,7 @@ public sealed class RewardAmountTests
 {
     public RewardAmountTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
-        Log.ToStandardError = false;
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Language.setLanguage("English");
         InitData.init();
     }

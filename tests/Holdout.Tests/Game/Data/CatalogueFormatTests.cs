@@ -22,9 +22,7 @@ public sealed class CatalogueFormatTests
 
     public CatalogueFormatTests()
     {
-        EngineLoop.Reset();
-        Prefs.Use(PreferencesStore.InMemory());
-        Log.Clear();
+        TestWorld.Reset();
         Language.setLanguage("English");
     }
 

@@ -12,9 +12,7 @@ public sealed class InitDataFirstRunTests
 {
     public InitDataFirstRunTests()
     {
-        EngineLoop.Reset();
-        Prefs.Use(PreferencesStore.InMemory());
-        Log.Clear();
+        TestWorld.Reset();
         Language.setLanguage("English");
     }
 
@@ -30,86 +28,48 @@ public sealed class InitDataFirstRunTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    // The rows themselves are the shipped tables'; the data checks follow their references. These are spot values.
     [Fact]
-    public void First_run_writes_the_starting_weapons()
+    public void First_run_hands_the_player_the_m9_and_the_ump45_with_the_ump45_in_hand()
     {
         InitData.init();
         var weapons = Catalogue.Read<WeaponsListJson>("weaponsOptions");
 
-        (string Title, string Id, bool Owned, string InGame, int Cost, int Max, int Equipped)[] expected =
-        [
-            ("M9", "weapon_m9", true, "WeaponInGame/M9_container", 1000, 9, 1483228800),
-            ("UMP45", "weapon_ump45", true, "WeaponInGame/UMP-45_container", 1500, 9, 1485907200),
-            ("Дробовик", "weapon_shotgun", false, "WeaponInGame/Shotgun_container", 5000, 8, 1488326400),
-            ("AK-47", "weapon_ak", false, "WeaponInGame/AK-47_container", 10000, 9, 1514764800),
-            ("M4", "weapon_m4", false, "WeaponInGame/M4_container", 14000, 9, 1483228800),
-        ];
-        Assert.Equal(expected.Length, weapons.Length);
-        for (int i = 0; i < expected.Length; i++)
-        {
-            var w = weapons[i];
-            var e = expected[i];
-            var suffix = e.Id["weapon_".Length..];
-            Assert.Equal((e.Title, e.Id, e.Id, 1, e.Owned, e.Owned), (w.titleWeapon, w.id, w.tag, w.upgradeLevel, w.buy, w.equipped));
-            Assert.Equal(("weapon_magazine_" + suffix, "weapon_magazine_" + suffix + "_change", e.InGame), (w.prefab, w.prefabChange, w.prefabInGame));
-            Assert.Equal((e.Cost, e.Max, e.Equipped), (w.startCost, w.maxUpgradeLevel, w.unixTimeEquipped));
-        }
-        // The latest equipped weapon is in hand at the first stage.
+        Assert.Equal(["weapon_m9", "weapon_ump45", "weapon_shotgun", "weapon_ak", "weapon_m4"], weapons.Select(w => w.id));
+        Assert.Equal(["weapon_m9", "weapon_ump45"], weapons.Where(w => w.buy && w.equipped).Select(w => w.id));
         Assert.Equal("weapon_ump45", weapons.Where(w => w.equipped).MaxBy(w => w.unixTimeEquipped)!.id);
+        var shotgun = weapons[2];
+        Assert.Equal(("Дробовик", 1, 8, 5000, 1488326400), (shotgun.titleWeapon, shotgun.upgradeLevel, shotgun.maxUpgradeLevel, shotgun.startCost, shotgun.unixTimeEquipped));
+        Assert.Equal(("weapon_magazine_m4", "weapon_magazine_m4_change", "WeaponInGame/M4_container"), (weapons[4].prefab, weapons[4].prefabChange, weapons[4].prefabInGame));
     }
 
     [Fact]
-    public void First_run_writes_the_starting_exoskeletons()
+    public void First_run_wears_the_first_suit_and_prices_the_last_at_23000()
     {
         InitData.init();
         var suits = Catalogue.Read<ExoskeletonList>("exoskeletonList");
 
-        (string Id, string Prefab, float Def, int Grenades, int Kits, float Ammo, string Ability, bool Owned, int Cost)[] expected =
-        [
-            ("skeleton_one", "Exoskeleton/exoskeleton_one", 3, 1, 1, 20, "time_delay", true, 1000),
-            ("skeleton_two", "Exoskeleton/exoskeleton_two", 6, 2, 2, 40, "acceleration", false, 1000),
-            ("skeleton_three", "Exoskeleton/exoskeleton_three", 12, 3, 2, 50, "damage_x2", false, 3000),
-            ("skeleton_four", "Exoskeleton/exoskeleton_four", 18, 3, 3, 60, "acceleration_x2", false, 9000),
-            ("skeleton_five", "Exoskeleton/exoskeleton_five", 25, 4, 4, 70, "damage_x3", false, 23000),
-        ];
-        Assert.Equal(expected.Length, suits.Length);
-        for (int i = 0; i < expected.Length; i++)
-        {
-            var s = suits[i];
-            var e = expected[i];
-            Assert.Equal((e.Id, e.Id, e.Prefab, "", "", ""), (s.id, s.tag, s.prefab, s.title, s.description, s.languageName));
-            Assert.Equal((e.Def, e.Grenades, e.Kits, e.Ammo, e.Ability), (s.defPercent, s.countGrenades, s.countKitMedicine, s.addAllAmmoPercent, s.ability));
-            Assert.Equal((e.Owned, e.Owned, e.Cost), (s.buy, s.equipped, s.cost));
-        }
+        Assert.Equal(["skeleton_one"], suits.Where(s => s.buy && s.equipped).Select(s => s.id));
+        Assert.Equal(("time_delay", 3f, 20f), (suits[0].ability, suits[0].defPercent, suits[0].addAllAmmoPercent));
+        var last = suits[4];
+        Assert.Equal(("skeleton_five", "damage_x3", 25f, 4, 4, 23000), (last.id, last.ability, last.defPercent, last.countGrenades, last.countKitMedicine, last.cost));
+        Assert.Equal(("", "", ""), (last.title, last.description, last.languageName));
     }
 
     [Fact]
-    public void First_run_writes_the_starting_stages_grenade_and_medicine_kit()
+    public void First_run_opens_only_the_first_stage_and_stocks_no_grenade_or_kit()
     {
         InitData.init();
         var stages = Catalogue.Read<StageList>("stageList");
 
-        (string Id, string Title, string Goal, int MaxWave, string Scene, bool Open, int Cost)[] expected =
-        [
-            ("stage_1", "Forgotten place", "destroy all zombies", 14, "stage_1", true, 60),
-            ("stage_2", "Pharaoh's land", "In developing.", 5, "stage_2", false, 200),
-            ("stage_3", "In developing...", "In developing.", 5, "stage_1", false, 300),
-        ];
-        Assert.Equal(expected.Length, stages.Length);
-        for (int i = 0; i < expected.Length; i++)
-        {
-            var s = stages[i];
-            var e = expected[i];
-            Assert.Equal((e.Id, e.Id, "Stages/" + e.Id, e.Scene), (s.id, s.tag, s.prefab, s.scene));
-            Assert.Equal((e.Title, e.Goal, 1, e.MaxWave, e.Open, e.Cost), (s.titleStage, s.description, s.curWave, s.maxWave, s.unlock, s.unlockCost));
-        }
-
+        Assert.Equal(["stage_1"], stages.Where(s => s.unlock).Select(s => s.id));
+        Assert.Equal(("Forgotten place", "destroy all zombies", 1, 14), (stages[0].titleStage, stages[0].description, stages[0].curWave, stages[0].maxWave));
+        // The third stage plays in the first stage's scene.
+        Assert.Equal(("stage_1", 300, "In developing."), (stages[2].scene, stages[2].unlockCost, stages[2].description));
         var grenade = Assert.Single(Catalogue.Read<GrenadeList>("grenadeList"));
-        Assert.Equal(("", 1, "Grenades/grenade_offensive_magazine", "grenade_offensive", "grenade_offensive", 6, 0, "Deals damage to a group of enemies"),
-            (grenade.title, grenade.upgradeLevel, grenade.prefab, grenade.tag, grenade.id, grenade.maxUpgradeLevel, grenade.count, grenade.description));
+        Assert.Equal((0, 1, 6, "Deals damage to a group of enemies"), (grenade.count, grenade.upgradeLevel, grenade.maxUpgradeLevel, grenade.description));
         var kit = Assert.Single(Catalogue.Read<MedicineKitList>("medicineKitList"));
-        Assert.Equal(("", 1, "Medicine/small_medicine_magazine", "medicine_small", "medicine_small", 6, 0, ""),
-            (kit.title, kit.upgradeLevel, kit.prefab, kit.tag, kit.id, kit.maxUpgradeLevel, kit.count, kit.description));
+        Assert.Equal((0, 1, 6, "medicine_small"), (kit.count, kit.upgradeLevel, kit.maxUpgradeLevel, kit.tag));
     }
 
     [Fact]

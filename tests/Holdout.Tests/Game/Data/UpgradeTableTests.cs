@@ -1,4 +1,3 @@
-using Holdout.Engine.Core;
 using Holdout.Game.Data;
 using Xunit;
 
@@ -7,7 +6,7 @@ namespace Holdout.Tests.Game.Data;
 [Collection("Engine")]
 public sealed class UpgradeTableTests
 {
-    public UpgradeTableTests() => EngineLoop.Reset();
+    public UpgradeTableTests() => TestWorld.Reset();
 
     [Fact]
     public void The_m9_at_level_1_and_its_first_upgrade()
@@ -44,19 +43,13 @@ public sealed class UpgradeTableTests
         Assert.Null(InitData.WeaponLevel(weaponId, 0));
     }
 
-    [Theory]
-    [InlineData("weapon_ump45", 4, 500f, 64, 16.5f, 0.17f, 33f, 23, 1f)]
-    [InlineData("weapon_shotgun", 2, 650f, 580, 9.5f, 0.78f, 10f, 7, 3.5f)]
-    [InlineData("weapon_ak", 1, 850f, 400, 30f, 0.18f, 16f, 30, 2f)]
-    [InlineData("weapon_ak", 2, 880f, 450, 13f, 0.17f, 17f, 31, 2f)]
-    [InlineData("weapon_m4", 2, 1400f, 780, 31f, 0.145f, 17f, 31, 2f)]
-    [InlineData("weapon_m4", 9, 2650f, 1100, 38f, 0.1f, 24f, 38, 2f)]
-    public void Weapon_rows_hold_their_figures(string weaponId, int level, float cost, int strong, float range, float rate, float rateText, int magazine, float reload)
+    [Fact]
+    public void The_ak_falls_from_range_30_to_13_at_level_2_and_the_m4_tops_out_at_1100()
     {
-        var row = InitData.WeaponLevel(weaponId, level)!;
-
-        Assert.Equal((cost, strong, range, rate, rateText, magazine, reload),
-            (row.Cost, row.Strong, row.Range, row.Rate, row.RateText, row.CountAmmoInMagazine, row.ReloadTime));
+        Assert.Equal((30f, 13f), (InitData.WeaponLevel("weapon_ak", 1)!.Range, InitData.WeaponLevel("weapon_ak", 2)!.Range));
+        var top = InitData.WeaponLevel("weapon_m4", 9)!;
+        Assert.Equal((2650f, 1100, 0.1f, 38), (top.Cost, top.Strong, top.Rate, top.CountAmmoInMagazine));
+        Assert.Equal(3.5f, InitData.WeaponLevel("weapon_shotgun", 2)!.ReloadTime);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Holdout.Tests.Game.Data;
 [Collection("Engine")]
 public sealed class WaveTableTests
 {
-    public WaveTableTests() => EngineLoop.Reset();
+    public WaveTableTests() => TestWorld.Reset();
 
     [Theory]
     [InlineData("stage_1", new[] { 20, 32, 40, 48, 50, 54, 58, 68, 78, 86, 104, 120, 132, 150 }, 35)]

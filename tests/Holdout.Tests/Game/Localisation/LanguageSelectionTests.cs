@@ -13,8 +13,7 @@ public sealed class LanguageSelectionTests : IDisposable
 
     public LanguageSelectionTests()
     {
-        EngineLoop.Reset();
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
     }
 
     public void Dispose() => Device.Language = _deviceLanguage;

@@ -1,5 +1,3 @@
-using Holdout.Engine.Core;
-using Holdout.Engine.Storage;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
 using Xunit;
@@ -45,8 +43,7 @@ public sealed class LanguageTableTests
 
     public LanguageTableTests()
     {
-        EngineLoop.Reset();
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Language.setLanguage("English");
     }
 

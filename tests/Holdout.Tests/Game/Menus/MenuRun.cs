@@ -44,7 +44,7 @@ internal sealed class MenuRun : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.Reset();
+        TestWorld.Clear();
         NumberFormat.UseDeviceCulture();
         _folder.Dispose();
     }

@@ -13,6 +13,8 @@ public sealed class AbilityTests : PlayerFixture
 {
     private const int TimeDelay = 0;
     private const int Acceleration = 1;
+    private const int DamageX2 = 2;
+    private const int AccelerationX2 = 3;
     private const int DamageX3 = 4;
 
     private static UiRect ChargeBar => Bar("Ability_img_container");
@@ -105,6 +107,31 @@ public sealed class AbilityTests : PlayerFixture
         Seconds(0.2f);
         Assert.False(InitPerson.abilityEnabled);
         Assert.Equal(1f, Clock.TimeScale);
+    }
+
+    // Leaving by the pause menu's exit: the loadout goes with the stage and its ability must not stay on in the menus or the next stage.
+    [Theory]
+    [InlineData(TimeDelay)]
+    [InlineData(Acceleration)]
+    [InlineData(DamageX2)]
+    [InlineData(AccelerationX2)]
+    [InlineData(DamageX3)]
+    public void Leaving_the_stage_while_the_ability_runs_takes_its_effect_back(int exoskeleton)
+    {
+        FirstPersonHooks.Clear();
+        Wear(exoskeleton, 100f);
+        Person.clickBtnAbility();
+        Assert.True(InitPerson.abilityEnabled);
+
+        SceneLoader.Register("menu_test", () => _ = new SceneObject("Menu"));
+        SceneLoader.LoadNow("menu_test");
+
+        Assert.False(InitPerson.abilityEnabled);
+        Assert.Equal(0f, InitPerson.abilityTime);
+        Assert.Equal(0.65f, FirstPersonExample.speed, 5);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.False(InitPerson.damageX2Enable);
+        Assert.False(InitPerson.damageX3Enable);
     }
 
     [Fact]

@@ -22,11 +22,6 @@ public abstract class MovementFixture : IDisposable
     {
         TestWorld.Reset();
         Rng.SetSeed(7);
-        FirstPersonExample.speed = 0.65f;
-        FirstPersonExample.offsetRotationX = 0f;
-        FirstPersonExample.offsetRotationY = 0f;
-        PlayerHealth.playerDead = false;
-        SpawnScript.stopedGame = false;
         TouchControls.ReleaseAxis("Joystick");
         TouchControls.ReleaseAxis("Touchpad");
         Sounds = new RecordingAudioDevice();
@@ -70,9 +65,6 @@ public abstract class MovementFixture : IDisposable
         TouchControls.ReleaseAxis("Touchpad");
         AudioMixer.Shared.Device = null;
         TestWorld.Clear();
-        FirstPersonExample.speed = 0.65f;
-        FirstPersonExample.offsetRotationX = 0f;
-        FirstPersonExample.offsetRotationY = 0f;
         GC.SuppressFinalize(this);
     }
 }

@@ -37,18 +37,8 @@ public abstract class PlayerFixture : IDisposable
         InitData.init();
         Screen.Width = 1280;
         Screen.Height = 720;
-        Clock.TimeScale = 1f;
-        EnemyDeathHooks.Clear();
-        SupplyBoxHooks.Clear();
         FirstPersonHooks.setRecoil = (x, y) => Recoils.Add((x, y));
         FirstPersonHooks.addSpeed = d => SpeedAdded += d;
-        PlayerHealth.playerDead = false;
-        InitPerson.abilityEnabled = false;
-        InitPerson.abilityTime = 0f;
-        InitPerson.damageX2Enable = false;
-        InitPerson.damageX3Enable = false;
-        SpawnScript.deadCountEnemy = 0;
-        SpawnScript.killEnemyInHead = 0;
         Sounds = new RecordingAudioDevice();
         AudioMixer.Shared.Device = Sounds;
         WeaponTemplates.Register();
@@ -157,14 +147,7 @@ public abstract class PlayerFixture : IDisposable
 
     public void Dispose()
     {
-        EnemyDeathHooks.Clear();
-        SupplyBoxHooks.Clear();
-        FirstPersonHooks.Clear();
         AudioMixer.Shared.Device = null;
-        Clock.TimeScale = 1f;
-        InitPerson.abilityEnabled = false;
-        InitPerson.damageX2Enable = false;
-        InitPerson.damageX3Enable = false;
         TestWorld.Clear();
         GC.SuppressFinalize(this);
     }

@@ -21,7 +21,7 @@ public sealed class CardAnimationTests
     [MemberData(nameof(Growths))]
     public void A_bar_grows_by_its_speed_and_stops_at_the_last_step_within_its_target(float from, float to, float speed, float[] widths)
     {
-        EngineLoop.Reset();
+        TestWorld.Reset();
         var parent = new SceneObject("Row").AddComponent<UiRect>();
         var bar = new SceneObject("Bar", parent.Transform).AddComponent<UiRect>();
         bar.Place(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), default, new(3f, 10f));
@@ -37,13 +37,13 @@ public sealed class CardAnimationTests
         }
 
         Assert.Equal(widths, seen.ToArray());
-        EngineLoop.Reset();
+        TestWorld.Clear();
     }
 
     [Fact]
     public void A_count_up_from_450_to_480_writes_31_numbers_one_a_physics_step()
     {
-        EngineLoop.Reset();
+        TestWorld.Reset();
         var text = new SceneObject("characteristic_number").AddComponent<TextWidget>();
         var shop = new SceneObject("Shop").AddComponent<WeaponMagazineController>();
 
@@ -59,6 +59,6 @@ public sealed class CardAnimationTests
         text.Text = "x";
         Assert.False(shop.animateCharacteristicWEaponNember(5, 4, text).MoveNext());
         Assert.Equal("x", text.Text);
-        EngineLoop.Reset();
+        TestWorld.Clear();
     }
 }

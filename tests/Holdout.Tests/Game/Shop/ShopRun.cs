@@ -16,9 +16,6 @@ namespace Holdout.Tests.Game.Shop;
 internal sealed class ShopRun : IDisposable
 {
     private readonly MenuRun _run;
-    private readonly Func<DateTimeOffset> _clock = WeaponMagazineController.utcNow;
-    private readonly Func<int> _rewardCoins = WeaponMagazineController.rewardVideoCoins;
-    private readonly Action _requestVideo = WeaponMagazineController.requestRewardVideo;
 
     public ShopRun(int money = 300, int width = 1280, int height = 720)
     {
@@ -92,11 +89,6 @@ internal sealed class ShopRun : IDisposable
 
     public void Dispose()
     {
-        WeaponMagazineController.utcNow = _clock;
-        WeaponMagazineController.rewardVideoCoins = _rewardCoins;
-        WeaponMagazineController.requestRewardVideo = _requestVideo;
-        WeaponMagazineController.tagWeaponBuy = null;
-        WeaponMagazineController.tagExoskeletonBuy = null;
         AudioMixer.Shared.Device = null;
         _run.Dispose();
     }

@@ -3,10 +3,7 @@ using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
 using Holdout.Game.Data;
-using Holdout.Game.Enemies;
 using Holdout.Game.Localisation;
-using Holdout.Game.Player;
-using Holdout.Game.Stage;
 
 namespace Holdout.Tests.Game.Stage;
 
@@ -18,18 +15,12 @@ public abstract class StageFixture : IDisposable
 {
     protected const float Frame = TestWorld.Frame;
 
-    private readonly Func<int> _rewardVideoCoins = SpawnScript.getRewardVideoCoins;
-
     protected StageFixture()
     {
         TestWorld.Reset();
         Rng.SetSeed(20240611);
         Language.setLanguage("English");
         InitData.init();
-        EnemyDeathHooks.Clear();
-        StageWidgets.Binding = new ComponentWidgetBinding();
-        NavigationAgentZombie.currentCountEnemyMovedAdvance = 0;
-        PlayerHealth.playerDead = false;
         Sounds = new RecordingAudioDevice();
         AudioMixer.Shared.Device = Sounds;
         EnemyTemplates.Register();
@@ -54,8 +45,6 @@ public abstract class StageFixture : IDisposable
 
     public void Dispose()
     {
-        SpawnScript.getRewardVideoCoins = _rewardVideoCoins;
-        EnemyDeathHooks.Clear();
         AudioMixer.Shared.Device = null;
         TestWorld.Clear();
         GC.SuppressFinalize(this);

@@ -3,7 +3,6 @@ using Holdout.Content.Templates.Storm;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
-using Holdout.Engine.Storage;
 using Holdout.Game.Stage;
 using Xunit;
 
@@ -23,10 +22,7 @@ public sealed class StormTests : IDisposable
 
     public StormTests()
     {
-        EngineLoop.Reset();
-        Log.Clear();
-        Log.ToStandardError = false;
-        Prefs.Use(PreferencesStore.InMemory());
+        TestWorld.Reset();
         Rng.SetSeed(99);
         AudioMixer.Shared.Device = _sounds;
 
@@ -119,7 +115,7 @@ public sealed class StormTests : IDisposable
     public void Dispose()
     {
         AudioMixer.Shared.Device = null;
-        EngineLoop.Reset();
+        TestWorld.Clear();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,0 +1,174 @@
+using Holdout.Content;
+using Holdout.Engine.Core;
+using Holdout.Game.Data;
+using Holdout.Game.Localisation;
+using Holdout.Tests.Game.Menus;
+using Xunit;
+
+namespace Holdout.Tests.Game.Data;
+
+[Collection("Engine")]
+public sealed class DataCheckTests : IDisposable
+{
+    // The unfinished second stage: its second wave has zombies but neither pay nor goal text yet. Whoever writes
+    // them removes these two.
+    private static readonly DataProblem[] ShippedGaps =
+    [
+        new(ShippedTables.EnemyWaves, "stage_2 wave_2", "no row \"stage_2 wave_2\" in data/stage_waves.tsv says what the wave pays", LogLevel.Warning),
+        new(ShippedTables.EnemyWaves, "stage_2 wave_2",
+            "no goal text \"STAGE_2_WAVE_2_DESCRIPTION\" in Russian, English, French, German, Spanish, Indonesian, Italian, Polish, Romanian", LogLevel.Warning),
+    ];
+
+    /// <summary>One deliberate fault in one shipped table: replace a piece of its text and say what the check must report, and where.</summary>
+    private sealed record BrokenTable(string Table, string Find, string Replace, string Row, string Missing, LogLevel Level = LogLevel.Error, string? ReportedIn = null);
+
+    private static readonly Dictionary<string, BrokenTable> Broken = new()
+    {
+        ["wave names a template nobody registered"] = new(ShippedTables.EnemyWaves,
+            "stage_1\twave_2\t1\tzombie_man\tEnemy/Zombie_man\t", "stage_1\twave_2\t1\tzombie_man\tEnemy/Zombie_mann\t",
+            "stage_1 wave_2 entry 1", "\"Enemy/Zombie_mann\""),
+        ["wave entry of a kind no template is"] = new(ShippedTables.EnemyWaves,
+            "stage_1\twave_5\t1\tzombie_man\t", "stage_1\twave_5\t1\tzombie_men\t",
+            "stage_1 wave_5 entry 1", "\"zombie_men\""),
+        ["wave spawns a kind it holds no attack figures for"] = new(ShippedTables.EnemyWaves,
+            "stage_1\twave_1\t0\tzombie_woman_dark\tEnemy/Zombie_woman_dark\t", "stage_1\twave_1\t0\tzombie_woman_dark\tEnemy/Zombie_man\t",
+            "stage_1 wave_1 entry 0", "attack figures for \"zombie_man\""),
+        ["wave without pay"] = new(ShippedTables.StageWaves,
+            "stage_1\twave_14\t", "# stage_1\twave_14\t",
+            "stage_1 wave_14", "\"stage_1 wave_14\" in data/stage_waves.tsv", LogLevel.Warning, ReportedIn: ShippedTables.EnemyWaves),
+        ["pay row of a stage with no record"] = new(ShippedTables.StageWaves,
+            "stage_3\twave_1\t", "stage_5\twave_1\t",
+            "stage_5", "no stage \"stage_5\""),
+        ["pay row past the stage's last wave"] = new(ShippedTables.StageWaves,
+            "stage_3\twave_1\t", "stage_3\twave_6\t",
+            "stage_3 wave_6", "past the 5 waves of \"stage_3\""),
+        ["pay row whose wave key is misspelt"] = new(ShippedTables.StageWaves,
+            "stage_3\twave_1\t", "stage_3\twave1\t",
+            "stage_3 wave1", "\"wave1\" is not a wave key"),
+        ["weapon allows a level its table lacks"] = new(ShippedTables.StartingWeapons,
+            "\t5000\t8\t", "\t5000\t9\t",
+            "weapon_shotgun", "\"weapon_shotgun level_9\""),
+        ["upgrade level key misspelt"] = new(ShippedTables.WeaponUpgrades,
+            "weapon_ump45\tlevel_10\t", "weapon_ump45\tlevel_ten\t",
+            "weapon_ump45 level_ten", "\"level_ten\" is not a level key"),
+        ["upgrade table for an item with no record"] = new(ShippedTables.MedicineKitUpgrades,
+            "medicine_small\tlevel_10\t", "medicine_big\tlevel_10\t",
+            "medicine_big", "no record \"medicine_big\""),
+        ["starting level above the highest"] = new(ShippedTables.StartingGrenades,
+            "\"\"\t1\tGrenades/", "\"\"\t7\tGrenades/",
+            "grenade_offensive", "upgradeLevel 7"),
+        ["stage record names a scene nobody registered"] = new(ShippedTables.StartingStages,
+            "\tStages/stage_2\tstage_2\t", "\tStages/stage_2\tstage_two\t",
+            "stage_2", "no scene \"stage_two\""),
+        ["stage record names a card nobody registered"] = new(ShippedTables.StartingStages,
+            "\tStages/stage_3\t", "\tStages/stage_4\t",
+            "stage_3", "\"Stages/stage_4\""),
+        ["weapon names a stage weapon nobody registered"] = new(ShippedTables.StartingWeapons,
+            "WeaponInGame/M4_container", "WeaponInGame/M5_container",
+            "weapon_m4", "\"WeaponInGame/M5_container\""),
+        ["weapon names a replace card nobody registered"] = new(ShippedTables.StartingWeapons,
+            "weapon_magazine_ak_change", "weapon_magazine_akm_change",
+            "weapon_ak", "\"weapon_magazine_akm_change\""),
+        ["exoskeleton names the card of another suit"] = new(ShippedTables.StartingExoskeletons,
+            "\tExoskeleton/exoskeleton_two\t", "\tExoskeleton/exoskeleton_three\t",
+            "skeleton_two", "carries the tag \"skeleton_three\""),
+        ["weapon takes the stage weapon of another"] = new(ShippedTables.StartingWeapons,
+            "WeaponInGame/AK-47_container", "WeaponInGame/M4_container",
+            "weapon_ak", "\"WeaponInGame/M4_container\" carries the tag \"weapon_m4\""),
+        ["exoskeleton with an ability the game lacks"] = new(ShippedTables.StartingExoskeletons,
+            "\tacceleration_x2\t", "\tacceleration_x4\t",
+            "skeleton_four", "\"acceleration_x4\""),
+        ["exoskeleton names a card nobody registered"] = new(ShippedTables.StartingExoskeletons,
+            "\tExoskeleton/exoskeleton_five\t", "\tExoskeleton/exoskeleton_5\t",
+            "skeleton_five", "\"Exoskeleton/exoskeleton_5\""),
+        ["exoskeleton whose ability has no text"] = new(ShippedTables.StartingExoskeletons,
+            "skeleton_four\tskeleton_four\t", "skeleton_six\tskeleton_four\t",
+            "skeleton_six", "\"SKELETON_SIX_DESCRIPTION\""),
+        ["stored text under a key no language has"] = new(ShippedTables.StartingGrenades,
+            "text:GRENADE_DESCRIPTION", "text:GRENADE_DESCRIPTON",
+            "grenade_offensive", "\"GRENADE_DESCRIPTON\" in Russian, English"),
+    };
+
+    public DataCheckTests()
+    {
+        TestWorld.Reset();
+        GameContent.Instance.Register();
+    }
+
+    public void Dispose() => TestWorld.Reset();
+
+    public static TheoryData<string> BrokenNames => new(Broken.Keys);
+
+    [Fact]
+    public void The_shipped_tables_hold_together_but_for_the_unfinished_second_stage()
+    {
+        var problems = DataChecks.Run(DataTables.Shipped(), GameContent.Registered());
+
+        Assert.Equal(ShippedGaps, problems);
+        Assert.Equal(0, DataChecks.Report(problems));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenNames))]
+    public void Each_broken_reference_is_reported_by_table_row_and_name(string name)
+    {
+        var broken = Broken[name];
+        var tables = DataTables.Parse(table => table == broken.Table ? Replaced(broken) : ShippedTables.Text(table), Language.languagesList);
+
+        var found = Assert.Single(DataChecks.Run(tables, GameContent.Registered()).Except(ShippedGaps));
+
+        Assert.Equal((broken.ReportedIn ?? broken.Table, broken.Row, broken.Level), (found.Table, found.Row, found.Level));
+        Assert.Contains(broken.Missing, found.Missing);
+    }
+
+    [Theory]
+    [InlineData("STAGE_1_WAVE_9_DESCRIPTION", "Polish", ShippedTables.EnemyWaves, "stage_1 wave_9", "no goal text \"STAGE_1_WAVE_9_DESCRIPTION\" in Polish", LogLevel.Warning)]
+    [InlineData("STAGE_3_TITLE", "Italian", ShippedTables.StartingStages, "stage_3", "no title \"STAGE_3_TITLE\" in Italian", LogLevel.Error)]
+    [InlineData("SKELETON_FOUR_DESCRIPTION", "Spanish", ShippedTables.StartingExoskeletons, "skeleton_four", "no ability text \"SKELETON_FOUR_DESCRIPTION\" in Spanish", LogLevel.Error)]
+    public void A_text_missing_from_one_language_names_the_row_and_that_language(string key, string language, string table, string row, string missing, LogLevel level)
+    {
+        var languages = Language.languagesList.ToDictionary(l => l.Key, l => l.Key == language ? Without(l.Value, key) : l.Value);
+        var tables = DataTables.Parse(ShippedTables.Text, languages);
+
+        var found = Assert.Single(DataChecks.Run(tables, GameContent.Registered()).Except(ShippedGaps));
+
+        Assert.Equal(new DataProblem(table, row, missing, level), found);
+    }
+
+    [Fact]
+    public void Content_that_lost_its_weapons_is_reported_weapon_by_weapon_in_the_log()
+    {
+        TestWorld.Reset();
+        SceneTable.RegisterAll();
+
+        GameContent.Instance.CheckData();
+
+        var errors = Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
+        Assert.Equal(5, errors.Length);
+        Assert.Contains("Data check: data/starting_weapons.tsv, weapon_m9: no template \"WeaponInGame/M9_container\" is registered.", errors);
+        Assert.Contains(errors, e => e.Contains("weapon_shotgun") && e.Contains("WeaponInGame/Shotgun_container"));
+    }
+
+    [Fact]
+    public void A_booted_host_has_checked_the_data()
+    {
+        TestWorld.Clear();
+        using var run = new MenuRun();
+
+        Assert.Contains(run.Game.LogLines, l => l.Text == "Data check: 0 broken references, 2 gaps the game gets past.");
+        Assert.Contains(run.Game.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("STAGE_2_WAVE_2_DESCRIPTION"));
+        Assert.Empty(run.Game.Errors);
+    }
+
+    private static string Replaced(BrokenTable broken)
+    {
+        var text = ShippedTables.Text(broken.Table);
+        // A fixture whose text no longer occurs would test nothing.
+        Assert.Contains(broken.Find, text);
+        return text.Replace(broken.Find, broken.Replace, StringComparison.Ordinal);
+    }
+
+    private static IReadOnlyDictionary<string, string> Without(IReadOnlyDictionary<string, string> table, string key) =>
+        table.Where(p => p.Key != key).ToDictionary(p => p.Key, p => p.Value);
+}
