@@ -1,28 +1,65 @@
-using System.Runtime.InteropServices;
+using System.Net.Sockets;
 
 namespace Holdout.Desktop;
 
 /// <summary>
 /// Whether a window can be opened at all. The window library's Linux build speaks X11 only (Wayland desktops
 /// give it XWayland), and when it cannot reach a display it crashes inside its start-up instead of failing,
-/// so the display is tried first.
+/// so the display's socket is tried first. Xlib itself is not used for this: a display opened and closed
+/// before the window library starts left its GL loader without functions now and then (a crash in its start).
 /// </summary>
-internal static unsafe class DisplayCheck
+internal static class DisplayCheck
 {
-    private const string X11 = "libX11.so.6";
+    private const int FirstTcpPort = 6000;
+    private const int ConnectMilliseconds = 2000;
 
     public static bool Present()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        // The library stays loaded: the window library loads it next, and unloading X11 can leave its exit
-        // handlers pointing nowhere.
-        if (!NativeLibrary.TryLoad(X11, out var x11)) return false;
-        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return false;
+        // A launchd socket path names no number to try; the window library is left to open it.
+        if (display.StartsWith('/')) return true;
+        var address = XDisplayAddress.Parse(display);
+        if (address == null) return false;
+        return address.Value.Host == null ? LocalReachable(address.Value.Number) : TcpReachable(address.Value.Host, address.Value.Number);
+    }
+
+    private static bool LocalReachable(int number)
+    {
+        string path = $"/tmp/.X11-unix/X{number}";
+        // X servers listen on the file socket and, on Linux, on an abstract socket of the same name.
+        return UnixReachable(path) || (OperatingSystem.IsLinux() && UnixReachable("\0" + path));
+    }
+
+    private static bool UnixReachable(string path)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (SocketException)
+        {
             return false;
-        var display = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)open)(null);
-        if (display == IntPtr.Zero) return false;
-        ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(display);
-        return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TcpReachable(string host, int number)
+    {
+        try
+        {
+            using var client = new TcpClient();
+            return client.ConnectAsync(host, FirstTcpPort + number).Wait(ConnectMilliseconds) && client.Connected;
+        }
+        catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
+        {
+            return false;
+        }
     }
 }
