@@ -20,6 +20,8 @@ public static class Program
         if (name == "render-stage") return StageRenderBench.Run(args[1..]);
         if (name == "play") return PlayBench.Run(args[1..]);
         if (name == "human") return HumanBench.Run(args[1..]);
+        if (name == "contrast") return ContrastBench.Run(args[1..]);
+        if (name == "showcase") return ShowcaseBench.Run(args[1..]);
         if (name == "all")
         {
             foreach (var each in Benches.Values) each();
@@ -27,7 +29,7 @@ public static class Program
         }
         if (!Benches.TryGetValue(name, out var bench))
         {
-            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames]>");
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH]|contrast [--no-flashlight] [--shots DIR]|showcase [DIR]>");
             return 2;
         }
         bench();

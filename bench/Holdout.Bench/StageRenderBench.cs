@@ -1,36 +1,55 @@
 using System.Globalization;
+using System.Numerics;
+using Holdout.Content.Templates;
+using Holdout.Content.Templates.Grenades;
 using Holdout.Desktop;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
 using Holdout.Game.Data;
-using Holdout.Game.Enemies;
 using Holdout.Game.Localisation;
 using Holdout.Game.Player;
-using Holdout.Game.Stage;
 
 namespace Holdout.Bench;
 
 /// <summary>
-/// Frame times of the window host playing stage_1 wave 1, unpaced at 1280×720, counted over the frames with 13
-/// or more zombies on screen: the player stands at the south wall looking north, so the spawner's farthest points
-/// send every zombie across the view, and its armour takes every blow. Needs a display: run under xvfb-run.
-/// Argument: frame count (4000). The bar is 30 frames a second held, the 99th percentile under 33 ms.
+/// Frame times of the window host on stage_1 at night, unpaced: 13 zombies of every kind walking in view from 4 m to
+/// 30 m, the flashlight on, a shot into the nearest every few frames (muzzle flash and its light, blood spray and
+/// splatter, its flinches) and a grenade bursting among them every <see cref="BlastEveryFrames"/> frames, with its
+/// scorch. The stage's spawner and storm are held still so the picture stays the same from run to run.
+/// Needs a display: run under xvfb-run. Arguments: frame count (3000), window size (1280x720).
+/// The bars: 60 frames a second held at 1280×720 (median ≤ 12 ms, p99 ≤ 16.7 ms), p99 ≤ 33 ms at 1920×1080.
 /// </summary>
 public static class StageRenderBench
 {
-    private const int Crowd = 13;
+    private const int BlastEveryFrames = 240;
+    private const int ShotEveryFrames = 6;
+    private const int WarmUpFrames = 120;
+
+    private static readonly (int Kind, Vector3 At)[] Crowd =
+    [
+        (1, new Vector3(0.4f, 0f, -16f)), (0, new Vector3(2.4f, 0f, -12f)), (2, new Vector3(-3.5f, 0f, -10f)),
+        (3, new Vector3(4.5f, 0f, -7f)), (0, new Vector3(-2f, 0f, -4f)), (1, new Vector3(1.5f, 0f, -1f)),
+        (2, new Vector3(6f, 0f, 1f)), (3, new Vector3(-5f, 0f, 2f)), (0, new Vector3(-1f, 0f, 4f)),
+        (1, new Vector3(3f, 0f, 5f)), (2, new Vector3(-7f, 0f, 7f)), (3, new Vector3(8f, 0f, 8f)), (0, new Vector3(0f, 0f, 10f)),
+    ];
 
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4000;
-        var options = HostOptions.Parse(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "3",
+        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
+        string size = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : "1280x720";
+        // What each effect costs: leave pieces out and compare.
+        bool flashlight = !args.Contains("--no-flashlight"), effects = !args.Contains("--no-effects");
+        int crowdSize = args.SkipWhile(a => a != "--crowd").Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).FirstOrDefault(Crowd.Length);
+        var options = HostOptions.Parse(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--size", size,
             "--data-dir", Path.Combine(Path.GetTempPath(), "holdout-stage-bench-" + Environment.ProcessId) });
         int boot = EngineHost.Boot(options, Holdout.Content.GameContent.Instance, options.Width, options.Height);
         if (boot != 0) return boot;
-        var inView = new List<int>();
         var frameBytes = new List<long>();
+        var crowd = new List<SceneObject>();
         long lastBytes = 0;
+        int drawn = 0;
         int collectionsBefore = GC.CollectionCount(0);
+        var player = Vector3.Zero;
         var host = new DesktopHost(options)
         {
             OnWindowReady = () =>
@@ -38,45 +57,47 @@ public static class StageRenderBench
                 Language.setLanguage("English");
                 InitData.init();
                 SceneLoader.LoadNow("stage_1");
-                var player = SceneObject.Find("FPSController")!;
-                player.Transform.Position = new System.Numerics.Vector3(0f, 0f, -26f);
-                player.Transform.EulerAngles = System.Numerics.Vector3.Zero;
-                player.GetComponent<PlayerHealth>()!.percentDef = 100;
                 Clock.TargetFrameRate = 0;
             },
             OnFrameDrawn = () =>
             {
-                // What the frame allocated, the bench's own counting left out.
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - lastBytes);
-                inView.Add(ZombiesOnScreen());
+                drawn++;
+                if (drawn == 10)
+                {
+                    StageStaging.Freeze();
+                    player = StageStaging.PlacePlayer(new Vector3(0.5f, 0f, -20f), 0f).Transform.Position;
+                    if (!flashlight && SceneObject.Find("Flashlight")?.GetComponent<Holdout.Engine.Rendering.SpotLight>() is { } spot) spot.Enabled = false;
+                    foreach (var (kind, at) in Crowd.Take(crowdSize)) crowd.Add(StageStaging.PlaceZombie(EnemyTemplates.Builds[kind], at, player, walking: true));
+                    foreach (var z in crowd) z.GetComponent<Holdout.Game.Enemies.HealthEnemy>()!.nowHealth = int.MaxValue / 2;
+                }
+                if (effects && crowd.Count > 0 && drawn > 10 && drawn % ShotEveryFrames == 0) StageStaging.Shoot(crowd[0], player);
+                if (effects && drawn > 10 && drawn % BlastEveryFrames == 0) Blast(player + new Vector3(0f, 0f, 9f + drawn / BlastEveryFrames % 3 * 4f));
                 lastBytes = GC.GetAllocatedBytesForCurrentThread();
             },
         };
         int exit = host.Run();
         if (exit != 0) return exit;
         int collections = GC.CollectionCount(0) - collectionsBefore;
-        var crowded = host.FrameSeconds.Zip(inView).Skip(1).Where(p => p.Second >= Crowd).Select(p => p.First).OrderBy(s => s).ToArray();
-        if (crowded.Length < 30)
-        {
-            Console.WriteLine($"stage render bench: only {crowded.Length} frames had {Crowd}+ zombies on screen (most: {inView.DefaultIfEmpty().Max()})");
-            return 1;
-        }
-        double median = crowded[crowded.Length / 2], p99 = crowded[Math.Min(crowded.Length - 1, (int)Math.Ceiling(crowded.Length * 0.99) - 1)];
+        var measured = host.FrameSeconds.Skip(WarmUpFrames).OrderBy(s => s).ToArray();
+        double median = measured[measured.Length / 2], p99 = measured[Math.Min(measured.Length - 1, (int)Math.Ceiling(measured.Length * 0.99) - 1)];
+        int onScreen = crowd.Count(z => z.GetComponent<Holdout.Game.Enemies.NavigationAgentZombie>()?.enemyHeadSkinMeshRender is { IsVisible: true });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stage render bench: {crowded.Length} of {inView.Count} frames with {Crowd}+ zombies on screen (most {inView.Max()}); " +
-            $"median {median * 1000:F2} ms ({1 / median:F0} fps); p99 {p99 * 1000:F2} ms; 30 fps {(p99 <= 1.0 / 30 ? "held" : "NOT held")}"));
-        var played = frameBytes.Skip(60).ToArray();
+            $"stage render bench {size}{(flashlight ? "" : " no flashlight")}{(effects ? "" : " no effects")}: {measured.Length} frames after {WarmUpFrames}, {onScreen} zombies on screen at the end, " +
+            $"median {median * 1000:F2} ms ({1 / median:F0} fps); p99 {p99 * 1000:F2} ms; worst {measured[^1] * 1000:F1} ms; " +
+            $"60 fps {(median <= 0.012 && p99 <= 1.0 / 60 ? "held" : "NOT held")}, p99 under 33 ms {(p99 <= 0.033 ? "yes" : "NO")}"));
+        var played = frameBytes.Skip(WarmUpFrames).ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stage render bench: after the first 60 frames {played.Count(b => b == 0)} of {played.Length} frames allocated nothing, " +
+            $"stage render bench: after the first {WarmUpFrames} frames {played.Count(b => b == 0)} of {played.Length} frames allocated nothing, " +
             $"{played.Average():F0} B a frame on average; {collections} garbage collections in the run"));
         return 0;
     }
 
-    private static int ZombiesOnScreen()
+    // A blast in full view: its flash, fire, smoke, debris and scorch, without its damage.
+    private static void Blast(Vector3 at)
     {
-        int n = 0;
-        foreach (var zombie in SpawnScript.enemyPull)
-            if (zombie.GetComponent<NavigationAgentZombie>()?.enemyHeadSkinMeshRender is { IsVisible: true }) n++;
-        return n;
+        var blast = SceneObject.Instantiate(ObjectTemplates.Load(GrenadeTemplates.Explosion)!, at, Quaternion.Identity);
+        blast.SetActive(true);
+        blast.GetComponent<ExplosionEffect>()?.Burst();
     }
 }

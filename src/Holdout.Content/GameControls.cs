@@ -17,6 +17,7 @@ public static class GameControls
             (InputKey.G, TouchButtons.Grenade),
             (InputKey.H, TouchButtons.MedicineKit),
             (InputKey.F, TouchButtons.Ability),
+            (InputKey.L, TouchButtons.Flashlight),
             (InputKey.Escape, TouchButtons.Pause),
         ],
         Mouse =

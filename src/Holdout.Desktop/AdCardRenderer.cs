@@ -1,13 +1,14 @@
 using System.Numerics;
 using Holdout.Engine.Ads;
 using Raylib_cs;
-using Spot = (string Brand, string Tagline, Raylib_cs.Color Top, Raylib_cs.Color Bottom, Raylib_cs.Color Accent);
+using Spot = (string Brand, Raylib_cs.Color Top, Raylib_cs.Color Bottom, Raylib_cs.Color Accent);
 
 namespace Holdout.Desktop;
 
 /// <summary>
 /// Draws the advert card and the banners, and turns a click on the card's close button (or Escape once
 /// the button shows) into a close. The spots are our own: two invented brands, animated by the card's clock.
+/// Its words are the game's (<see cref="AdCardTexts"/>), drawn in the UI font so every language reads.
 /// </summary>
 public static class AdCardRenderer
 {
@@ -31,7 +32,7 @@ public static class AdCardRenderer
     }
 
     /// <summary>Call last while drawing: banners, then the full-screen card over everything.</summary>
-    public static void Draw()
+    public static void Draw(UiFonts fonts)
     {
         var frame = new CardFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var banners = AdService.BannersOnScreen;
@@ -44,17 +45,17 @@ public static class AdCardRenderer
         Raylib.DrawRectangleGradientV(0, 0, frame.Width, frame.Height, spot.Top, spot.Bottom);
         DrawSweep(frame, card.AnimationPhase);
         DrawEmblem(frame, spot, card.ShownFor, pulse);
-        DrawBrand(frame, spot, pulse);
+        DrawBrand(frame, fonts, spot, AdCardTexts.Current.Tagline(card.Kind), pulse);
         DrawCountdown(frame, card);
-        if (card.Kind == AdKind.RewardedVideo) DrawRewardLine(frame, card);
+        if (card.Kind == AdKind.RewardedVideo) DrawRewardLine(frame, fonts, AdCardTexts.Current.RewardLine(card));
         DrawProgressBar(frame, card, spot);
         if (card.CloseShown) DrawCloseButton(frame);
     }
 
     private static Spot SpotFor(AdKind kind) => kind switch
     {
-        AdKind.RewardedVideo => ("BUNKER BEANS", "Canned courage for the long night", new Color(58, 22, 18, 255), new Color(150, 58, 26, 255), new Color(255, 196, 64, 255)),
-        _ => ("GLOWMOTH LANTERNS", "Keep the dark at arm's length", new Color(10, 24, 44, 255), new Color(24, 84, 96, 255), new Color(140, 255, 210, 255)),
+        AdKind.RewardedVideo => ("BUNKER BEANS", new Color(58, 22, 18, 255), new Color(150, 58, 26, 255), new Color(255, 196, 64, 255)),
+        _ => ("GLOWMOTH LANTERNS", new Color(10, 24, 44, 255), new Color(24, 84, 96, 255), new Color(140, 255, 210, 255)),
     };
 
     // A soft bright band crossing the screen once per animation loop.
@@ -86,19 +87,26 @@ public static class AdCardRenderer
         Raylib.DrawCircleV(centre, radius * 0.22f, Ink);
     }
 
-    private static void DrawBrand(CardFrame frame, Spot spot, float pulse)
+    private static void DrawBrand(CardFrame frame, UiFonts fonts, Spot spot, string tagline, float pulse)
     {
-        // The name shrinks to stay clear of the right edge.
-        int brandSize = (int)frame.Size(64f);
-        int brandWidth = Raylib.MeasureText(spot.Brand, brandSize);
-        int room = (int)frame.Size(700f);
-        if (brandWidth > room) brandSize = Math.Max(10, brandSize * room / brandWidth);
+        // The name and the line under it shrink to stay clear of the right edge.
+        float room = frame.Size(700f);
+        float brandSize = Fit(fonts, spot.Brand, frame.Size(64f), room, bold: true);
         var brandAt = frame.Point(520f, 270f);
-        Raylib.DrawText(spot.Brand, (int)brandAt.X + 3, (int)brandAt.Y + 3, brandSize, Shade);
-        Raylib.DrawText(spot.Brand, (int)brandAt.X, (int)brandAt.Y, brandSize, Ink);
-        var taglineAt = frame.Point(524f, 356f);
-        Raylib.DrawText(spot.Tagline, (int)taglineAt.X, (int)taglineAt.Y, (int)frame.Size(28f), Raylib.ColorAlpha(spot.Accent, 0.75f + 0.25f * pulse));
+        Write(fonts, spot.Brand, brandAt + new Vector2(3f, 3f), brandSize, Shade, bold: true);
+        Write(fonts, spot.Brand, brandAt, brandSize, Ink, bold: true);
+        float taglineSize = Fit(fonts, tagline, frame.Size(28f), room, bold: false);
+        Write(fonts, tagline, frame.Point(524f, 356f), taglineSize, Raylib.ColorAlpha(spot.Accent, 0.75f + 0.25f * pulse), bold: false);
     }
+
+    private static float Fit(UiFonts fonts, string text, float size, float room, bool bold)
+    {
+        float width = fonts.Measure(text, size, bold);
+        return width > room ? MathF.Max(10f, size * room / width) : size;
+    }
+
+    private static void Write(UiFonts fonts, string text, Vector2 at, float size, Color color, bool bold) =>
+        Raylib.DrawTextEx(fonts.Pick(size, bold), text, at, size, 0f, color);
 
     private static void DrawCountdown(CardFrame frame, AdCard card)
     {
@@ -113,15 +121,14 @@ public static class AdCardRenderer
         Raylib.DrawText(number, (int)(centre.X - width / 2f), (int)(centre.Y - size / 2f), size, Ink);
     }
 
-    private static void DrawRewardLine(CardFrame frame, AdCard card)
+    private static void DrawRewardLine(CardFrame frame, UiFonts fonts, string line)
     {
-        var line = card.IsComplete ? "Reward earned" : $"Reward in {card.SecondsLeft} s";
-        int size = (int)frame.Size(32f);
-        int width = Raylib.MeasureText(line, size);
+        float size = frame.Size(32f);
+        float width = fonts.Measure(line, size, bold: false);
         var at = frame.Point(640f, 610f);
         int pad = (int)frame.Size(14f);
-        Raylib.DrawRectangle((int)(at.X - width / 2f) - pad, (int)at.Y - pad / 2, width + 2 * pad, size + pad, Shade);
-        Raylib.DrawText(line, (int)(at.X - width / 2f), (int)at.Y, size, Ink);
+        Raylib.DrawRectangle((int)(at.X - width / 2f) - pad, (int)at.Y - pad / 2, (int)width + 2 * pad, (int)size + pad, Shade);
+        Write(fonts, line, new Vector2(at.X - width / 2f, at.Y), size, Ink, bold: false);
     }
 
     private static void DrawProgressBar(CardFrame frame, AdCard card, Spot spot)

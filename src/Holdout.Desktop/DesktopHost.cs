@@ -39,8 +39,14 @@ internal sealed class DesktopHost
     /// <summary>Runs after each frame is drawn (benches count what was on screen).</summary>
     public Action? OnFrameDrawn { get; set; }
 
+    /// <summary>Runs after the 3D world is drawn and before the UI goes over it (benches read the world's pixels).</summary>
+    public Action? OnWorldDrawn { get; set; }
+
     /// <summary>Runs on the last frame, before it is shown (checks of the picture); false fails the exit code.</summary>
     public Func<bool>? OnLastFrame { get; set; }
+
+    /// <summary>Saves the next frame, UI and all, as a PNG at <paramref name="path"/> (benches and tools).</summary>
+    public void RequestScreenshot(string path) => _scriptHost.RequestScreenshot(path);
 
     public int Run()
     {
@@ -111,9 +117,10 @@ internal sealed class DesktopHost
 
             Rl.Raylib.BeginDrawing();
             world.Draw(Screen.Width, Screen.Height);
+            OnWorldDrawn?.Invoke();
             ui.Draw();
             EngineLoop.DrawGui();
-            AdCardRenderer.Draw();
+            AdCardRenderer.Draw(ui.Fonts);
             if (_debug) DrawOverlay(world);
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             foreach (var shot in _scriptHost.TakePendingShots()) SaveScreenshot(shot);

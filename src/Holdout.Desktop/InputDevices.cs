@@ -32,6 +32,7 @@ public sealed class InputDevices
         (KeyboardKey.G, InputKey.G),
         (KeyboardKey.H, InputKey.H),
         (KeyboardKey.F, InputKey.F),
+        (KeyboardKey.L, InputKey.L),
     ];
 
     private static readonly (MouseButton Raylib, PointerButton Button)[] MouseButtons =

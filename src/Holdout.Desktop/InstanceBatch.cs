@@ -23,7 +23,7 @@ internal sealed class InstanceBatch
     /// <summary>Model matrices in raylib's layout, tint in the bottom row.</summary>
     public List<Matrix4x4> Transforms { get; } = new();
 
-    public void Add(Matrix4x4 model) => Transforms.Add(GlSpace.ToRaylib(WithTint(model, Color.White)));
+    public void Add(Matrix4x4 model, Color tint) => Transforms.Add(GlSpace.ToRaylib(WithTint(model, tint)));
 
     /// <summary>Puts a tint where an affine matrix keeps its constant column (the shader restores it).</summary>
     public static Matrix4x4 WithTint(Matrix4x4 model, Color tint)

@@ -12,7 +12,7 @@ internal sealed class InstanceBatches
 
     public IReadOnlyList<InstanceBatch> All => _used;
 
-    public void Add(Mesh mesh, Material material, Matrix4x4 model)
+    public void Add(Mesh mesh, Material material, Matrix4x4 model, Holdout.Engine.Core.Color tint)
     {
         if (!_byKey.TryGetValue((mesh, material), out var batch))
         {
@@ -20,7 +20,7 @@ internal sealed class InstanceBatches
             _byKey[(mesh, material)] = batch;
         }
         if (batch.Transforms.Count == 0) _used.Add(batch);
-        batch.Add(model);
+        batch.Add(model, tint);
     }
 
     /// <summary>

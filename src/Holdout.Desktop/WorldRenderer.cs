@@ -19,11 +19,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SkyShader _skyShader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
-    private readonly Texture _white = WhiteTexture();
     private readonly Mesh _skySphere = Mesh.Sphere(1f, 24, 16);
-    private readonly Mesh _particleQuad;
     private readonly InstanceBatches _batches = new();
-    private readonly List<Matrix4x4> _particles = new();
+    private readonly EffectRenderer _effects;
     private Rl.Material _surface;
     private Rl.Material _sky;
 
@@ -33,9 +31,11 @@ internal sealed class WorldRenderer : IDisposable
         _surface.Shader = _shader.Shader;
         _sky = Rl.Raylib.LoadMaterialDefault();
         _sky.Shader = _skyShader.Shader;
-        // A unit square facing −Z, which a particle turns toward the camera with the view rotation.
-        _particleQuad = Mesh.Combine("particle quad", new[] { new MeshPart(Mesh.Plane(1f, 1f), Matrix4x4.CreateRotationX(-MathF.PI / 2f)) });
+        _effects = new EffectRenderer(_shader, _meshes, _textures);
     }
+
+    /// <summary>A plain white picture for untextured surfaces.</summary>
+    public static readonly Texture White = WhiteTexture();
 
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
     public int DrawnLastFrame { get; private set; }
@@ -54,22 +54,23 @@ internal sealed class WorldRenderer : IDisposable
         BeginView(camera, viewPosition, viewRotation, aspect);
 
         var world = RenderWorld.Instance;
-        _shader.SetFrame(lighting, viewPosition, world.PointLights);
         var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
+        _shader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
         // Indexed loops: the read-only lists' boxed enumerators would allocate every frame.
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsDrawable || !frustum.Intersects(r.WorldBounds)) continue;
-            _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
+            _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld, r.Tint);
             DrawnLastFrame++;
         }
         var batches = _batches.All;
         for (int i = 0; i < batches.Count; i++) DrawBatch(batches[i]);
         _batches.Clear();
+        _effects.DrawMarks(ref _surface, world);
         DrawSky(world.ActiveSky, lighting, viewPosition, camera.Far);
-        DrawParticles(world.ParticleEffects, viewRotation);
+        _effects.DrawParticles(ref _surface, world.ParticleEffects, viewPosition, viewRotation);
 
         Rl.Raylib.EndMode3D();
         _meshes.EndFrame();
@@ -87,7 +88,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         if (sky?.Material == null) return;
         _skyShader.Set(sky.Material, lighting);
-        _sky.Maps[0].Texture = _textures.Get(sky.Material.MainTexture ?? _white);
+        _sky.Maps[0].Texture = _textures.Get(sky.Material.MainTexture ?? White);
         _sky.Maps[0].Color = ToRaylib(sky.Material.Color);
         // A sphere round the eye, pushed onto the far plane by its shader; the depth test (less or equal)
         // keeps it behind every surface already drawn.
@@ -103,7 +104,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         var material = batch.Material;
         _shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
-        _surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? _white);
+        _surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? White);
         _surface.Maps[0].Color = ToRaylib(material.Color);
         DrawInstances(_meshes.Get(batch.Mesh), batch.Transforms);
     }
@@ -113,31 +114,6 @@ internal sealed class WorldRenderer : IDisposable
         if (transforms.Count == 0) return;
         fixed (Matrix4x4* first = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transforms))
             Rl.Raylib.DrawMeshInstanced(mesh, _surface, first, transforms.Count);
-    }
-
-    private unsafe void DrawParticles(IReadOnlyList<ParticleEffect> effects, Quaternion viewRotation)
-    {
-        var quad = _meshes.Get(_particleQuad);
-        var cube = _meshes.Get(Mesh.UnitCube);
-        _surface.Maps[0].Texture = _textures.Get(_white);
-        _surface.Maps[0].Color = Rl.Color.White;
-        Rl.Rlgl.DisableDepthMask();
-        for (int e = 0; e < effects.Count; e++)
-        {
-            var fx = effects[e];
-            if (!fx.IsPlaying || !fx.Owner.ActiveInHierarchy) continue;
-            _shader.SetSurface(Color.Black, fx.Unlit, Vector2.One);
-            bool quads = fx.Shape == ParticleShape.Quad;
-            _particles.Clear();
-            foreach (ref readonly var p in fx.Particles)
-            {
-                var turn = quads ? viewRotation : Quaternion.CreateFromYawPitchRoll(p.Seed * 6.28f, p.Age * 3f, p.Seed * 3f);
-                var model = Matrix4x4.CreateScale(fx.SizeOf(p)) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(p.Position);
-                _particles.Add(GlSpace.ToRaylib(InstanceBatch.WithTint(model, fx.ColorOf(p))));
-            }
-            DrawInstances(quads ? quad : cube, _particles);
-        }
-        Rl.Rlgl.EnableDepthMask();
     }
 
     private static Texture WhiteTexture()

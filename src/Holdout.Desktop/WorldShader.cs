@@ -63,6 +63,10 @@ internal sealed class WorldShader : IDisposable
         uniform int pointCount;
         uniform vec4 pointPosRange[8];
         uniform vec3 pointColor[8];
+        uniform vec4 spotPosRange;
+        uniform vec4 spotDirOuter;
+        uniform vec4 spotColorInner;
+        uniform int additive;
         out vec4 finalColor;
 
         float fogAmount(float d)
@@ -75,6 +79,8 @@ internal sealed class WorldShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
+            // The clear corners of sprites and marks cost no lighting and no blending.
+            if (base.a < 0.004) discard;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = base.rgb;
@@ -90,16 +96,30 @@ internal sealed class WorldShader : IDisposable
                     float fall = clamp(1.0 - d / pointPosRange[i].w, 0.0, 1.0);
                     light += pointColor[i] * fall * fall * max(dot(n, toLight / max(d, 0.0001)) * 0.8 + 0.2, 0.0);
                 }
+                if (spotPosRange.w > 0.0)
+                {
+                    // A flashlight: a soft-edged cone that falls off with distance, lighting what faces it.
+                    vec3 toSpot = spotPosRange.xyz - fragWorld;
+                    float d = length(toSpot);
+                    vec3 l = toSpot / max(d, 0.0001);
+                    float cone = smoothstep(spotDirOuter.w, spotColorInner.w, dot(-l, spotDirOuter.xyz));
+                    // Linear fall-off: a torch reaches far without burning out what is near.
+                    float fall = clamp(1.0 - d / spotPosRange.w, 0.0, 1.0);
+                    light += spotColorInner.rgb * cone * fall * max(dot(n, l), 0.0);
+                }
                 color *= light;
             }
             color += emission;
             float fog = fogAmount(length(fragWorld - cameraPos));
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            // Added light thins out in fog rather than turning into fog-coloured glow.
+            if (additive == 1) finalColor = vec4(color * (1.0 - fog), base.a);
+            else finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
 
     private readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _cameraPos, _fogMode, _fogColor, _fogParams, _uvScale;
     private readonly int _pointCount, _pointPosRange, _pointColor;
+    private readonly int _spotPosRange, _spotDirOuter, _spotColorInner, _additive;
     private readonly Vector4[] _pointPositions = new Vector4[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly List<PointLight> _nearest = new();
@@ -125,6 +145,10 @@ internal sealed class WorldShader : IDisposable
         _pointCount = Location("pointCount");
         _pointPosRange = Location("pointPosRange");
         _pointColor = Location("pointColor");
+        _spotPosRange = Location("spotPosRange");
+        _spotDirOuter = Location("spotDirOuter");
+        _spotColorInner = Location("spotColorInner");
+        _additive = Location("additive");
     }
 
     public Rl.Shader Shader { get; }
@@ -132,8 +156,9 @@ internal sealed class WorldShader : IDisposable
     private int Location(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
 
     /// <summary>Per-frame values: the scene's light and fog, the camera, the lamps nearest the camera.</summary>
-    public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, IReadOnlyList<PointLight> lamps)
+    public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, IReadOnlyList<PointLight> lamps, SpotLight? spot, in Frustum view)
     {
+        SetSpot(spot);
         SetVec3(_lightDir, Vector3.Normalize(lighting.LightDirection));
         SetVec3(_lightColor, Rgb(lighting.LightColor) * lighting.LightIntensity);
         SetVec3(_ambient, Rgb(lighting.AmbientColor));
@@ -141,14 +166,15 @@ internal sealed class WorldShader : IDisposable
         SetInt(_fogMode, (int)lighting.Fog);
         SetVec3(_fogColor, Rgb(lighting.FogColor));
         SetVec3(_fogParams, new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity));
-        SetLamps(cameraPosition, lamps);
+        SetLamps(cameraPosition, lamps, view);
     }
 
     /// <summary>Per-draw values of a material (colour and texture go through the raylib material).</summary>
-    public void SetSurface(EngineColor emission, bool unlit, Vector2 uvScale)
+    public void SetSurface(EngineColor emission, bool unlit, Vector2 uvScale, bool additive = false)
     {
         SetVec3(_emission, Rgb(emission));
         SetInt(_unlit, unlit ? 1 : 0);
+        SetInt(_additive, additive ? 1 : 0);
         Rl.Raylib.SetShaderValue(Shader, _uvScale, uvScale, Rl.ShaderUniformDataType.Vec2);
     }
 
@@ -165,11 +191,18 @@ internal sealed class WorldShader : IDisposable
         }
     }
 
-    private void SetLamps(Vector3 cameraPosition, IReadOnlyList<PointLight> lamps)
+    // Only lamps whose reach touches the view: every lamp passed costs every pixel of the frame its loop.
+    private void SetLamps(Vector3 cameraPosition, IReadOnlyList<PointLight> lamps, in Frustum view)
     {
         _nearest.Clear();
         for (int i = 0; i < lamps.Count; i++)
-            if (lamps[i].IsActive) _nearest.Add(lamps[i]);
+        {
+            var lamp = lamps[i];
+            if (!lamp.IsActive) continue;
+            var reach = new Vector3(lamp.Range);
+            var at = lamp.Transform.Position;
+            if (view.Intersects(new Bounds(at - reach, at + reach))) _nearest.Add(lamp);
+        }
         SortNearestFirst(cameraPosition);
         int count = Math.Min(MaxPointLights, _nearest.Count);
         for (int i = 0; i < count; i++)
@@ -183,6 +216,23 @@ internal sealed class WorldShader : IDisposable
         Rl.Raylib.SetShaderValueV(Shader, _pointPosRange, _pointPositions, Rl.ShaderUniformDataType.Vec4, count);
         Rl.Raylib.SetShaderValueV(Shader, _pointColor, _pointColors, Rl.ShaderUniformDataType.Vec3, count);
     }
+
+    private void SetSpot(SpotLight? spot)
+    {
+        if (spot == null)
+        {
+            SetVec4(_spotPosRange, Vector4.Zero);
+            return;
+        }
+        var t = spot.Transform;
+        float outer = MathF.Cos(Math.Clamp(spot.OuterAngle, 0.5f, 89f) * MathF.PI / 180f);
+        float inner = MathF.Cos(Math.Clamp(spot.InnerAngle, 0f, spot.OuterAngle - 0.1f) * MathF.PI / 180f);
+        SetVec4(_spotPosRange, new Vector4(t.Position, spot.Range));
+        SetVec4(_spotDirOuter, new Vector4(Vector3.Normalize(t.Forward), outer));
+        SetVec4(_spotColorInner, new Vector4(Rgb(spot.Color) * spot.Intensity, inner));
+    }
+
+    private void SetVec4(int location, Vector4 v) => Rl.Raylib.SetShaderValue(Shader, location, v, Rl.ShaderUniformDataType.Vec4);
 
     private void SetVec3(int location, Vector3 v) => Rl.Raylib.SetShaderValue(Shader, location, v, Rl.ShaderUniformDataType.Vec3);
 

@@ -148,8 +148,11 @@ public static class UiKit
         var dim = Image(parent, name, UiPlace.Fill(), UiTheme.Dim);
         Modal(dim.Owner);
         var window = Panel(dim.Transform, "Window", UiPlace.At(UiPlace.Centre, 0, 0, width, height), UiTheme.DialogWindow);
-        var text = Label(window.Transform, titleName, title, UiPlace.Row(-30, 130, 30), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
+        var text = Label(window.Transform, titleName, title, UiPlace.Row(-24, 100, 30), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         text.Overflow = TextOverflow.Shrink;
+        // What the item costs, under its name; the controller writes it when it opens the dialog.
+        var price = Label(window.Transform, Holdout.Game.Menus.PriceLine.LabelName, "", UiPlace.Row(-124, 44, 30), UiTheme.BodySize, TextAlign.MiddleCenter);
+        price.Overflow = TextOverflow.Shrink;
         Back(Button(window.Transform, cancelName, cancelText, UiPlace.At(UiPlace.Bottom, -130, 30, 220, 64)));
         Button(window.Transform, okName, okText, UiPlace.At(UiPlace.Bottom, 130, 30, 220, 64), ButtonStyle.Primary);
         return dim.Owner;

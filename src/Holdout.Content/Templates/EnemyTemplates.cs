@@ -20,10 +20,14 @@ public static class EnemyTemplates
 
     public static readonly IReadOnlyList<ZombieBuild> Builds =
     [
-        new("Enemy/Zombie_woman_dark", "zombie_woman_dark", new Color(0.36f, 0.33f, 0.30f), new Color(0.22f, 0.05f, 0.07f), new Color(0.12f, 0.10f, 0.12f), new Color(0.45f, 0.02f, 0.02f), 0.94f, 0.85f, 12f, 2.4f, 90),
-        new("Enemy/Zombie_man", "zombie_man", new Color(0.52f, 0.56f, 0.44f), new Color(0.20f, 0.26f, 0.36f), new Color(0.25f, 0.22f, 0.17f), new Color(0.50f, 0.04f, 0.03f), 1.03f, 1.15f, 8f, 2.0f, 180),
-        new("Enemy/Zombie_parazite", "zombie_parazite", new Color(0.70f, 0.66f, 0.60f), new Color(0.40f, 0.18f, 0.42f), new Color(0.30f, 0.14f, 0.30f), new Color(0.55f, 0.60f, 0.10f), 0.98f, 0.95f, 28f, 2.8f, 300),
-        new("Enemy/Zombie", "zombie_green", new Color(0.33f, 0.48f, 0.25f), new Color(0.30f, 0.30f, 0.26f), new Color(0.18f, 0.20f, 0.14f), new Color(0.42f, 0.05f, 0.02f), 1.0f, 1.0f, 15f, 2.2f, 100),
+        new("Enemy/Zombie_woman_dark", "zombie_woman_dark", new Color(0.72f, 0.66f, 0.6f), new Color(0.74f, 0.3f, 0.32f), new Color(0.5f, 0.45f, 0.46f), new Color(0.45f, 0.02f, 0.02f), 0.94f, 0.85f, 12f, 2.4f, 90,
+            Eyes: new Color(1f, 0.25f, 0.12f), Feature: ZombieFeature.LongHair, Hair: new Color(0.07f, 0.05f, 0.04f)),
+        new("Enemy/Zombie_man", "zombie_man", new Color(0.56f, 0.6f, 0.47f), new Color(0.32f, 0.43f, 0.6f), new Color(0.42f, 0.37f, 0.29f), new Color(0.50f, 0.04f, 0.03f), 1.03f, 1.15f, 8f, 2.0f, 180,
+            Eyes: new Color(1f, 0.55f, 0.15f), Feature: ZombieFeature.Gut),
+        new("Enemy/Zombie_parazite", "zombie_parazite", new Color(0.74f, 0.7f, 0.63f), new Color(0.62f, 0.36f, 0.64f), new Color(0.48f, 0.3f, 0.48f), new Color(0.55f, 0.60f, 0.10f), 0.98f, 0.95f, 28f, 2.8f, 300,
+            Eyes: new Color(0.75f, 1f, 0.2f), Feature: ZombieFeature.Growths),
+        new("Enemy/Zombie", "zombie_green", new Color(0.45f, 0.62f, 0.34f), new Color(0.52f, 0.52f, 0.45f), new Color(0.32f, 0.34f, 0.27f), new Color(0.42f, 0.05f, 0.02f), 1.0f, 1.0f, 15f, 2.2f, 100,
+            Eyes: new Color(1f, 0.4f, 0.1f)),
     ];
 
     /// <summary>The skin material shared by every zombie of a kind (the storm swaps its texture), or null for an unknown kind.</summary>
@@ -63,6 +67,9 @@ public static class EnemyTemplates
             clipDead = ZombieSounds.DeathGroan,
             deadInHead = ZombieSounds.HeadshotDeathSound,
         });
+        root.AddComponent(new BlobShadow { Radius = 0.45f * build.Bulk, Darkness = 0.6f, Follow = root.Transform.Find(ZombieAnimations.Hips) });
+        root.AddComponent(new ZombieVariety());
+        root.AddComponent(new ZombieRemains());
         root.AddComponent(new NavigationAgentZombie
         {
             enemyId = build.EnemyId,

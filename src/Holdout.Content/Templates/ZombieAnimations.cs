@@ -21,6 +21,14 @@ public static class ZombieAnimations
     public const string ShinLeft = "Figure/Hips/LegL/ShinL";
     public const string ShinRight = "Figure/Hips/LegR/ShinR";
 
+    /// <summary>A dead body lies still until this second of its death, then sinks into the ground over <see cref="SinkSeconds"/>, gone before it is removed at 3 s.</summary>
+    public const float SinkStart = 1.9f;
+
+    public const float SinkSeconds = 0.95f;
+
+    /// <summary>How deep the body has gone when it is removed.</summary>
+    private static readonly Vector3 Sunk = new(0f, -0.6f, 0f);
+
     /// <summary>Arms held out ahead, the zombie's pose.</summary>
     private static readonly Vector3 ArmsOut = new(-75f, 0f, 0f);
 
@@ -111,25 +119,30 @@ public static class ZombieAnimations
             .Event(0.2f, "playSoundAtack")
             .Event(0.55f, "atack");
 
+    // The hit knocks the body back and round: shoulders twisted away, head snapped back, arms thrown wide.
     private static AnimationClip Turn(string name, float twist) =>
         new AnimationClip("zombie_" + name, 0.5f)
-            .Euler(Spine, (0f, new Vector3(10f, 0f, 0f)), (0.15f, new Vector3(-5f, twist, twist * 0.3f)), (0.5f, new Vector3(10f, 0f, 0f)))
-            .Euler(Head, (0f, Vector3.Zero), (0.15f, new Vector3(-20f, twist * 0.5f, 0f)), (0.5f, Vector3.Zero));
+            .Euler(Spine, (0f, new Vector3(10f, 0f, 0f)), (0.1f, new Vector3(-14f, twist, twist * 0.4f)), (0.5f, new Vector3(10f, 0f, 0f)))
+            .Euler(Head, (0f, Vector3.Zero), (0.1f, new Vector3(-30f, twist * 0.6f, 0f)), (0.5f, Vector3.Zero))
+            .Position("Figure", (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0f, -0.14f)), (0.5f, Vector3.Zero))
+            .Euler(ArmLeft, (0f, ArmsOut), (0.1f, ArmsOut + new Vector3(30f, 0f, -25f)), (0.5f, ArmsOut))
+            .Euler(ArmRight, (0f, ArmsOut), (0.1f, ArmsOut + new Vector3(30f, 0f, 25f)), (0.5f, ArmsOut));
 
+    // Down on its back, still for a moment, then sinking away.
     private static AnimationClip Death() =>
-        new AnimationClip("zombie_death", 1.4f)
+        new AnimationClip("zombie_death", SinkStart + SinkSeconds)
             .Euler("Figure", (0f, Vector3.Zero), (0.5f, new Vector3(-30f, 0f, 0f)), (1.1f, new Vector3(-88f, 0f, 0f)))
-            .Position("Figure", (0f, Vector3.Zero), (1.1f, new Vector3(0f, 0.15f, 0f)))
+            .Position("Figure", (0f, Vector3.Zero), (1.1f, new Vector3(0f, 0.15f, 0f)), (SinkStart, new Vector3(0f, 0.15f, 0f)), (SinkStart + SinkSeconds, Sunk))
             .Euler(LegLeft, (0f, Vector3.Zero), (0.6f, new Vector3(-40f, 0f, 0f)), (1.1f, new Vector3(-10f, 0f, 0f)))
             .Euler(ArmLeft, (0f, ArmsOut), (1.1f, new Vector3(-170f, 0f, -20f)))
             .Euler(ArmRight, (0f, ArmsOut), (1.1f, new Vector3(-160f, 0f, 25f)))
             .Event(0f, "stopMovedNavMeshAgent");
 
     private static AnimationClip HeadshotDeath() =>
-        new AnimationClip("zombie_death_headshot", 1.2f)
-            .Scale(Head, (0f, Vector3.One), (0.05f, new Vector3(0.01f, 0.01f, 0.01f)), (1.2f, new Vector3(0.01f, 0.01f, 0.01f)))
+        new AnimationClip("zombie_death_headshot", SinkStart + SinkSeconds)
+            .Scale(Head, (0f, Vector3.One), (0.05f, new Vector3(0.01f, 0.01f, 0.01f)), (SinkStart + SinkSeconds, new Vector3(0.01f, 0.01f, 0.01f)))
             .Euler("Figure", (0f, Vector3.Zero), (0.3f, new Vector3(12f, 0f, 0f)), (0.9f, new Vector3(85f, 0f, 0f)))
-            .Position("Figure", (0f, Vector3.Zero), (0.9f, new Vector3(0f, 0.15f, 0f)))
+            .Position("Figure", (0f, Vector3.Zero), (0.9f, new Vector3(0f, 0.15f, 0f)), (SinkStart, new Vector3(0f, 0.15f, 0f)), (SinkStart + SinkSeconds, Sunk))
             .Euler(ArmLeft, (0f, ArmsOut), (0.9f, new Vector3(-10f, 0f, -30f)))
             .Euler(ArmRight, (0f, ArmsOut), (0.9f, new Vector3(-10f, 0f, 30f)))
             .Event(0f, "stopMovedNavMeshAgent")

@@ -8,6 +8,9 @@ namespace Holdout.Content.Templates;
 /// <param name="Hunch">Forward lean of the upper body, in degrees.</param>
 /// <param name="Speed">Walking speed of its agent, metres per second.</param>
 /// <param name="Health">Health of a zombie whose wave entry names none.</param>
+/// <param name="Eyes">The glow of its eyes in the dark.</param>
+/// <param name="Feature">What else marks the kind out.</param>
+/// <param name="Hair">Colour of hair, where it has any.</param>
 public sealed record ZombieBuild(
     string Path,
     string EnemyId,
@@ -19,4 +22,7 @@ public sealed record ZombieBuild(
     float Bulk,
     float Hunch,
     float Speed,
-    int Health);
+    int Health,
+    Color Eyes,
+    ZombieFeature Feature = ZombieFeature.Plain,
+    Color Hair = default);

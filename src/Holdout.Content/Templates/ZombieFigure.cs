@@ -5,12 +5,16 @@ using Holdout.Engine.Rendering;
 namespace Holdout.Content.Templates;
 
 /// <summary>
-/// The jointed low-poly body of a zombie under "Figure": hips, spine, head, two-part arms and legs, each joint
-/// carrying its own mesh hung below or above it, so the animation clips turn limbs about their joints.
+/// The jointed body of a zombie under "Figure": hips, spine, head with jaw, two-part arms with hands and legs with
+/// feet, each joint carrying its own rounded meshes hung below or above it, so the animation clips turn limbs about
+/// their joints. The shirt is torn open over the skin; eyes glow in dark sockets; each kind adds its own mark.
 /// </summary>
 public static class ZombieFigure
 {
     public static string SkinName(string enemyId) => enemyId + "_skin";
+
+    /// <summary>Names a renderer's material ends with, so a spawn can tint skin and clothes apart.</summary>
+    public const string SkinSuffix = "_skin", ClothSuffix = "_cloth";
 
     // Mottled dead skin: the kind's colour with darker bruises, so a lightning flash can bleach it visibly.
     private static Texture SkinTexture(ZombieBuild build)
@@ -33,54 +37,173 @@ public static class ZombieFigure
         return texture;
     }
 
+    private sealed record Look(Material Skin, Material Shirt, Material Trousers, Material Wound, Material Socket, Material Eyes, Material Shoes, Material? Hair, Material Growth);
+
+    private static Look Materials(ZombieBuild b) => new(
+        new Material(SkinName(b.EnemyId), Color.White) { MainTexture = SkinTexture(b) },
+        new Material(b.EnemyId + "_shirt" + ClothSuffix, b.Shirt),
+        new Material(b.EnemyId + "_trousers" + ClothSuffix, b.Trousers),
+        new Material(b.EnemyId + "_wound", b.Wound),
+        new Material(b.EnemyId + "_socket", new Color(0.03f, 0.01f, 0.01f)),
+        new Material(b.EnemyId + "_eyes", b.Eyes) { Unlit = true },
+        new Material(b.EnemyId + "_shoes", b.Trousers * 0.45f),
+        b.Feature == ZombieFeature.LongHair ? new Material(b.EnemyId + "_hair", b.Hair) : null,
+        new Material(b.EnemyId + "_growth", b.Wound) { Emission = b.Wound * 0.35f });
+
     /// <summary>Builds the figure under <paramref name="root"/>; returns the head's renderer.</summary>
     public static MeshRenderer Build(Transform root, ZombieBuild build)
     {
         float h = build.Height;
         float w = build.Bulk;
-        var skin = new Material(SkinName(build.EnemyId), Color.White) { MainTexture = SkinTexture(build) };
-        var shirt = new Material(build.EnemyId + "_shirt", build.Shirt);
-        var trousers = new Material(build.EnemyId + "_trousers", build.Trousers);
-        var wound = new Material(build.EnemyId + "_wound", build.Wound);
+        var look = Materials(build);
 
         var figure = new SceneObject("Figure", root);
         var hips = Joint("Hips", figure.Transform, new Vector3(0f, 0.95f * h, 0f));
-        Draw(hips, Mesh.Box(0.36f * w, 0.2f * h, 0.22f * w), trousers);
+        Draw(hips, Blob(new Vector3(0.36f * w, 0.22f * h, 0.24f * w), Vector3.Zero), look.Trousers);
+        if (build.Feature == ZombieFeature.LongHair)
+            Piece("Skirt", hips.Transform, Vector3.Zero, Mesh.Combine("skirt", [MeshPart.At(Mesh.Cylinder(0.2f, 0.36f * h, 10), new Vector3(0f, -0.14f * h, 0f), Quaternion.Identity, new Vector3(1.05f * w, 1f, 0.8f * w))]), look.Shirt);
 
         var spine = Joint("Spine", hips.Transform, new Vector3(0f, 0.1f * h, 0f));
         spine.Transform.LocalEulerAngles = new Vector3(build.Hunch, 0f, 0f);
-        Draw(spine, Hung(Mesh.Box(0.42f * w, 0.55f * h, 0.24f * w), 0.27f * h), shirt);
-        var gash = new SceneObject("Wound", spine.Transform);
-        gash.Transform.LocalPosition = new Vector3(0.08f * w, 0.3f * h, 0.125f * w);
-        Draw(gash, Mesh.Box(0.12f * w, 0.16f * h, 0.02f), wound);
+        Torso(spine.Transform, build, look, h, w);
 
         var head = Joint("Head", spine.Transform, new Vector3(0f, 0.6f * h, 0.02f));
-        var headRenderer = Draw(head, Hung(Mesh.Sphere(0.13f * h, 10, 8), 0.12f * h), skin);
-        var jaw = new SceneObject("Jaw", head.Transform);
-        jaw.Transform.LocalPosition = new Vector3(0f, 0.03f * h, 0.08f * h);
-        Draw(jaw, Mesh.Box(0.14f * h, 0.05f * h, 0.08f * h), wound);
+        var headRenderer = Draw(head, Skull(h), look.Skin);
+        Face(head.Transform, build, look, h);
         var burst = new SceneObject("particleExploseHead", head.Transform);
         burst.Transform.LocalPosition = new Vector3(0f, 0.12f * h, 0f);
-        burst.AddComponent(new ParticleEffect { BurstCount = 40, StartSpeed = 3.5f, Spread = 70f, StartColor = build.Wound, EndColor = build.Wound.WithAlpha(0f), Lifetime = 0.8f, StartSize = 0.06f });
+        burst.AddComponent(new ParticleEffect { BurstCount = 40, StartSpeed = 3.5f, Spread = 70f, StartColor = build.Wound, EndColor = build.Wound.WithAlpha(0f), Lifetime = 0.8f, StartSize = 0.06f, Unlit = false });
 
-        Limb("ArmL", "ForearmL", spine.Transform, new Vector3(-0.27f * w, 0.5f * h, 0f), 0.3f * h, 0.28f * h, 0.06f * w, shirt, skin);
-        Limb("ArmR", "ForearmR", spine.Transform, new Vector3(0.27f * w, 0.5f * h, 0f), 0.3f * h, 0.28f * h, 0.06f * w, shirt, skin);
-        Limb("LegL", "ShinL", hips.Transform, new Vector3(-0.1f * w, -0.05f * h, 0f), 0.45f * h, 0.45f * h, 0.085f * w, trousers, trousers);
-        Limb("LegR", "ShinR", hips.Transform, new Vector3(0.1f * w, -0.05f * h, 0f), 0.45f * h, 0.45f * h, 0.085f * w, trousers, trousers);
+        // One set of limb meshes for both sides, so each side's parts join the same instanced draw.
+        float reach = build.Feature == ZombieFeature.Growths ? 1.18f : 1f;
+        var arm = ArmMeshes(0.3f * h * reach, 0.28f * h * reach, 0.06f * w);
+        Arm("ArmL", "ForearmL", spine.Transform, new Vector3(-0.27f * w, 0.5f * h, 0f), arm, look);
+        Arm("ArmR", "ForearmR", spine.Transform, new Vector3(0.27f * w, 0.5f * h, 0f), arm, look);
+        var leg = LegMeshes(0.45f * h, 0.085f * w);
+        Leg("LegL", "ShinL", hips.Transform, new Vector3(-0.1f * w, -0.05f * h, 0f), leg, look);
+        Leg("LegR", "ShinR", hips.Transform, new Vector3(0.1f * w, -0.05f * h, 0f), leg, look);
 
         var flow = new SceneObject("particleFlowBlood", spine.Transform);
         flow.Transform.LocalPosition = new Vector3(0f, 0.58f * h, 0f);
-        flow.AddComponent(new ParticleEffect { BurstCount = 25, StartSpeed = 1.2f, Spread = 25f, Gravity = 1f, StartColor = build.Wound, EndColor = build.Wound.WithAlpha(0f), Lifetime = 1.2f });
+        flow.AddComponent(new ParticleEffect { BurstCount = 25, StartSpeed = 1.2f, Spread = 25f, Gravity = 1f, StartColor = build.Wound, EndColor = build.Wound.WithAlpha(0f), Lifetime = 1.2f, StartSize = 0.05f, Unlit = false });
         return headRenderer;
     }
 
-    // Upper and lower part, each hanging below its joint.
-    private static void Limb(string upperName, string lowerName, Transform parent, Vector3 at, float upperLength, float lowerLength, float radius, Material upperMaterial, Material lowerMaterial)
+    // A rounded chest in the torn shirt with rags hanging from the hem, bare skin of the belly and neck showing
+    // through; pieces of one material are one mesh, so a zombie costs few draws.
+    private static void Torso(Transform spine, ZombieBuild build, Look look, float h, float w)
+    {
+        float gut = build.Feature == ZombieFeature.Gut ? 1.25f : 1f;
+        var shirt = new List<MeshPart>
+        {
+            MeshPart.At(Mesh.Sphere(0.5f, 12, 8), new Vector3(0f, 0.38f * h, 0f), Quaternion.Identity, new Vector3(0.46f * w, 0.36f * h, 0.27f * w)),
+            MeshPart.At(Mesh.Capsule(0.06f * w, 0.5f * w, 8, 2), new Vector3(0f, 0.5f * h, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), Vector3.One),
+        };
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (-0.15f + i * 0.1f) * w, length = (0.08f + (i * 37 % 5) * 0.025f) * h;
+            var hang = Quaternion.CreateFromYawPitchRoll(0f, -8f * MathUtil.Deg2Rad, (i - 1.5f) * 9f * MathUtil.Deg2Rad);
+            shirt.Add(MeshPart.At(Mesh.Box(0.06f * w, length, 0.015f), new Vector3(x, 0.24f * h - length / 2f, 0.1f * w), hang, Vector3.One));
+        }
+        Draw(spine.Owner, Mesh.Combine("chest", shirt), look.Shirt);
+        Piece("Belly", spine, Vector3.Zero, Mesh.Combine("bare skin", [
+            MeshPart.At(Mesh.Sphere(0.5f, 12, 8), new Vector3(0f, 0.15f * h, 0.01f * gut), Quaternion.Identity, new Vector3(0.36f * w, 0.3f * h, 0.23f * w * gut)),
+            MeshPart.At(Mesh.Capsule(0.055f * h, 0.12f * h, 8, 2), new Vector3(0f, 0.55f * h, 0.01f)),
+        ]), look.Skin);
+        var gash = new SceneObject("Wound", spine);
+        gash.Transform.LocalPosition = new Vector3(0.08f * w, 0.3f * h, 0.13f * w);
+        Draw(gash, Blob(new Vector3(0.1f * w, 0.14f * h, 0.03f), Vector3.Zero), look.Wound);
+        if (build.Feature != ZombieFeature.Growths) return;
+        var rng = new Random(5);
+        var growths = new List<MeshPart>();
+        for (int i = 0; i < 6; i++)
+        {
+            var at = new Vector3((float)(rng.NextDouble() - 0.5) * 0.36f * w, (0.3f + (float)rng.NextDouble() * 0.25f) * h, -0.12f * w);
+            growths.Add(MeshPart.At(Mesh.Sphere((0.05f + (float)rng.NextDouble() * 0.05f) * h, 8, 6), at));
+        }
+        Piece("Growths", spine, Vector3.Zero, Mesh.Combine("growths", growths), look.Growth);
+    }
+
+    // A skull a little longer than wide, hung above its joint.
+    private static Mesh Skull(float h) => Mesh.Combine("skull", [
+        MeshPart.At(Mesh.Sphere(0.13f * h, 12, 9), new Vector3(0f, 0.13f * h, -0.005f * h), Quaternion.Identity, new Vector3(0.92f, 1.08f, 1f)),
+        MeshPart.At(Mesh.Sphere(0.06f * h, 8, 6), new Vector3(0f, 0.1f * h, 0.11f * h), Quaternion.Identity, new Vector3(1.6f, 0.6f, 0.6f)),
+    ]);
+
+    // Sunken sockets with the glow deep in them, a hanging jaw, and hair for the kind that has it.
+    private static void Face(Transform head, ZombieBuild build, Look look, float h)
+    {
+        var sockets = new List<MeshPart>();
+        var eyes = new List<MeshPart>();
+        foreach (float x in new[] { -0.045f, 0.045f })
+        {
+            sockets.Add(MeshPart.At(Mesh.Sphere(0.032f * h, 8, 6), new Vector3(x * h, 0.145f * h, 0.1f * h)));
+            eyes.Add(MeshPart.At(Mesh.Sphere(0.019f * h, 6, 4), new Vector3(x * h, 0.145f * h, 0.115f * h)));
+        }
+        sockets.Add(MeshPart.At(Mesh.Sphere(0.018f * h, 6, 4), new Vector3(0f, 0.115f * h, 0.125f * h)));
+        sockets.Add(MeshPart.At(Mesh.Sphere(0.5f, 8, 6), new Vector3(0f, 0.07f * h, 0.105f * h), Quaternion.Identity, new Vector3(0.08f * h, 0.03f * h, 0.03f * h)));
+        Piece("Face", head, Vector3.Zero, Mesh.Combine("sockets, nose and mouth", sockets), look.Socket);
+        Piece("Eyes", head, Vector3.Zero, Mesh.Combine("eyes", eyes), look.Eyes);
+        var jaw = new SceneObject("Jaw", head);
+        jaw.Transform.LocalPosition = new Vector3(0f, 0.03f * h, 0.06f * h);
+        jaw.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
+        Draw(jaw, Mesh.Combine("jaw", [
+            MeshPart.At(Mesh.Sphere(0.5f, 10, 6), new Vector3(0f, 0f, 0.01f * h), Quaternion.Identity, new Vector3(0.15f * h, 0.06f * h, 0.11f * h)),
+            MeshPart.At(Mesh.Box(0.09f * h, 0.012f * h, 0.02f * h), new Vector3(0f, 0.03f * h, 0.05f * h)),
+        ]), look.Skin);
+        if (look.Hair is not { } hair) return;
+        Piece("Hair", head, Vector3.Zero, Mesh.Combine("hair", [
+            MeshPart.At(Mesh.Sphere(0.5f, 10, 8), new Vector3(0f, 0.17f * h, -0.02f * h), Quaternion.Identity, new Vector3(0.29f * h, 0.28f * h, 0.29f * h)),
+            MeshPart.At(Mesh.Box(0.24f * h, 0.3f * h, 0.06f * h), new Vector3(0f, 0.02f * h, -0.1f * h)),
+            MeshPart.At(Mesh.Box(0.05f * h, 0.22f * h, 0.1f * h), new Vector3(-0.12f * h, 0.04f * h, -0.02f * h)),
+            MeshPart.At(Mesh.Box(0.05f * h, 0.26f * h, 0.1f * h), new Vector3(0.12f * h, 0.02f * h, -0.02f * h)),
+        ]), hair);
+    }
+
+    private sealed record LimbMeshes(Mesh Upper, Mesh Lower, Mesh End, Mesh? Foot, float UpperLength, float LowerLength);
+
+    // A sleeve over the upper arm, a bare forearm, and a clawed hand with its thumb forward.
+    private static LimbMeshes ArmMeshes(float upperLength, float lowerLength, float radius)
+    {
+        var hand = new List<MeshPart> { MeshPart.At(Mesh.Sphere(0.5f, 8, 6), new Vector3(0f, -0.03f, 0f), Quaternion.Identity, new Vector3(radius * 1.6f, radius * 1.3f, radius * 0.9f)) };
+        for (int i = 0; i < 3; i++)
+            hand.Add(MeshPart.At(Mesh.Capsule(radius * 0.2f, radius * 1.5f, 5, 1), new Vector3((i - 1) * radius * 0.5f, -0.07f, radius * 0.15f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f), Vector3.One));
+        hand.Add(MeshPart.At(Mesh.Capsule(radius * 0.22f, radius * 1.1f, 5, 1), new Vector3(0f, -0.04f, radius * 0.55f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f), Vector3.One));
+        return new LimbMeshes(
+            Hung(Mesh.Capsule(radius * 1.1f, upperLength, 8, 3), -upperLength / 2f),
+            Hung(Mesh.Capsule(radius * 0.8f, lowerLength, 8, 3), -lowerLength / 2f),
+            Mesh.Combine("hand", hand), null, upperLength, lowerLength);
+    }
+
+    private static void Arm(string upperName, string lowerName, Transform parent, Vector3 at, LimbMeshes arm, Look look)
     {
         var upper = Joint(upperName, parent, at);
-        Draw(upper, Hung(Mesh.Capsule(radius, upperLength, 8, 2), -upperLength / 2f), upperMaterial);
-        var lower = Joint(lowerName, upper.Transform, new Vector3(0f, -upperLength, 0f));
-        Draw(lower, Hung(Mesh.Capsule(radius * 0.85f, lowerLength, 8, 2), -lowerLength / 2f), lowerMaterial);
+        Draw(upper, arm.Upper, look.Shirt);
+        var lower = Joint(lowerName, upper.Transform, new Vector3(0f, -arm.UpperLength, 0f));
+        Draw(lower, arm.Lower, look.Skin);
+        var hand = Joint("Hand" + upperName[^1], lower.Transform, new Vector3(0f, -arm.LowerLength, 0f));
+        Draw(hand, arm.End, look.Skin);
+    }
+
+    // Thigh and shin in the trousers, torn short above a bare ankle, and a shoe.
+    private static LimbMeshes LegMeshes(float length, float radius) => new(
+        Hung(Mesh.Capsule(radius, length, 8, 3), -length / 2f),
+        Mesh.Combine("shin", [
+            MeshPart.At(Mesh.Capsule(radius * 0.85f, length * 0.6f, 8, 3), new Vector3(0f, -length * 0.3f, 0f)),
+            MeshPart.At(Mesh.Cylinder(radius * 0.95f, length * 0.06f, 8), new Vector3(0f, -length * 0.58f, 0f)),
+        ]),
+        Mesh.Combine("ankle", [MeshPart.At(Mesh.Capsule(radius * 0.6f, length * 0.4f, 7, 2), new Vector3(0f, -length * 0.78f, 0f))]),
+        Blob(new Vector3(0.11f, 0.08f, 0.25f), new Vector3(0f, -length + 0.04f, 0.05f)),
+        length, length);
+
+    private static void Leg(string upperName, string lowerName, Transform parent, Vector3 at, LimbMeshes leg, Look look)
+    {
+        var upper = Joint(upperName, parent, at);
+        Draw(upper, leg.Upper, look.Trousers);
+        var lower = Joint(lowerName, upper.Transform, new Vector3(0f, -leg.UpperLength, 0f));
+        Draw(lower, leg.Lower, look.Trousers);
+        Piece("Ankle", lower.Transform, Vector3.Zero, leg.End, look.Skin);
+        Piece("Foot", lower.Transform, Vector3.Zero, leg.Foot!, look.Shoes);
     }
 
     private static SceneObject Joint(string name, Transform parent, Vector3 localPosition)
@@ -89,6 +212,17 @@ public static class ZombieFigure
         joint.Transform.LocalPosition = localPosition;
         return joint;
     }
+
+    private static SceneObject Piece(string name, Transform parent, Vector3 localPosition, Mesh mesh, Material material)
+    {
+        var piece = Joint(name, parent, localPosition);
+        Draw(piece, mesh, material);
+        return piece;
+    }
+
+    /// <summary>A squashed sphere of the given size.</summary>
+    private static Mesh Blob(Vector3 size, Vector3 at) =>
+        Mesh.Combine("blob", [MeshPart.At(Mesh.Sphere(0.5f, 12, 8), at, Quaternion.Identity, size)]);
 
     /// <summary>A mesh moved along its joint's Y axis, so the joint stays its pivot.</summary>
     private static Mesh Hung(Mesh mesh, float offsetY) =>

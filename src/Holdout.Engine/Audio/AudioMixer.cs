@@ -12,6 +12,7 @@ public sealed class AudioMixer : IEngineSystem
 {
     private readonly List<SoundSource> _sources = new();
     private readonly List<SoundSource> _advancing = new();
+    private readonly PeakLimiter _limiter = new();
     private float[] _mix = Array.Empty<float>();
     private double _owedFrames;
     private float _masterVolume = 1f;
@@ -55,6 +56,7 @@ public sealed class AudioMixer : IEngineSystem
     {
         _sources.Clear();
         _owedFrames = 0;
+        _limiter.Reset();
         Time = 0;
         _masterVolume = 1f;
         ListenerPosition = Vector3.Zero;
@@ -82,7 +84,8 @@ public sealed class AudioMixer : IEngineSystem
             source.Advance(seconds, mix, frames, rate, GainsFor(source));
         _advancing.Clear();
         if (frames == 0) return;
-        for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
+        // Many voices at once sum past full scale; the limiter turns them down instead of flattening the peaks.
+        _limiter.Process(mix, rate);
         Device!.Submit(mix);
     }
 

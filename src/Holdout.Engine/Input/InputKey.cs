@@ -20,4 +20,5 @@ public enum InputKey
     G,
     H,
     F,
+    L,
 }

@@ -9,6 +9,9 @@ public sealed class MeshRenderer : Component
     public Material? Material;
     public bool Enabled = true;
 
+    /// <summary>Multiplies the shared material's colour for this renderer alone (one zombie's paler skin).</summary>
+    public Color Tint = Color.White;
+
     internal int RegistryIndex = -1;
 
     /// <summary>Whether the main camera saw this renderer's bounds last frame (off-screen tests use it).</summary>

@@ -36,6 +36,13 @@ public sealed class ParticleEffect : Component
     public Color StartColor = Color.White;
     public Color EndColor = Color.White.WithAlpha(0f);
     public ParticleShape Shape = ParticleShape.Quad;
+    public ParticleBlend Blend = ParticleBlend.Alpha;
+
+    /// <summary>The picture of a camera-facing particle; null draws a soft round blob.</summary>
+    public Texture? Sprite;
+
+    /// <summary>Turns of a particle's sprite per second, either way by its seed (tumbling smoke and flame).</summary>
+    public float Spin;
 
     /// <summary>Drawn at full colour, ignoring the light (sparks, flashes).</summary>
     public bool Unlit = true;
@@ -50,6 +57,9 @@ public sealed class ParticleEffect : Component
     private int _count;
 
     public int AliveCount => _count;
+
+    /// <summary>Bursts thrown so far; companions watch it to act with each burst.</summary>
+    public int PlayCount { get; private set; }
     public bool IsPlaying => _count > 0;
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
@@ -62,6 +72,7 @@ public sealed class ParticleEffect : Component
     public void Play()
     {
         if (IsDestroyed) return;
+        PlayCount++;
         int burst = Math.Max(0, BurstCount);
         EnsureCapacity(_count + burst);
         var origin = Transform.Position;

@@ -3,9 +3,9 @@ namespace Holdout.Engine.Rendering;
 /// <summary>How the host draws each particle.</summary>
 public enum ParticleShape
 {
-    /// <summary>A square that always faces the camera.</summary>
+    /// <summary>A sprite that always faces the camera: the effect's <see cref="ParticleEffect.Sprite"/>, else a soft round blob.</summary>
     Quad,
 
-    /// <summary>A small cube (chunks, debris).</summary>
+    /// <summary>A small tumbling cube (chunks, debris).</summary>
     Cube,
 }

@@ -24,6 +24,24 @@ public sealed class RenderWorld : IEngineSystem
     internal List<ParticleEffect> Effects { get; } = new();
     internal List<ShakeInstance> Shakes { get; } = new();
     internal List<PointLight> Lights { get; } = new();
+    internal List<SpotLight> Spots { get; } = new();
+    internal List<BlobShadow> Shadows { get; } = new();
+
+    /// <summary>Blood, scorches and holes on the world's surfaces; cleared with the scene.</summary>
+    public DecalLayer Decals { get; } = new();
+
+    public IReadOnlyList<BlobShadow> BlobShadows => Shadows;
+
+    /// <summary>The first active spot light, the one the host lights with.</summary>
+    public SpotLight? ActiveSpot
+    {
+        get
+        {
+            foreach (var s in Spots)
+                if (s.IsActive) return s;
+            return null;
+        }
+    }
 
     public IReadOnlyList<PointLight> PointLights => Lights;
 
@@ -76,6 +94,7 @@ public sealed class RenderWorld : IEngineSystem
         float dt = Clock.DeltaTime;
         foreach (var effect in Effects)
             if (effect.IsPlaying && effect.Owner.ActiveInHierarchy) effect.Simulate(dt);
+        Decals.Advance(dt);
         AdvanceShakes(dt);
     }
 
@@ -132,6 +151,7 @@ public sealed class RenderWorld : IEngineSystem
     {
         SceneLighting.Current = new SceneLighting();
         Shakes.Clear();
+        Decals.Clear();
     }
 
     void IEngineSystem.Reset()
@@ -143,6 +163,9 @@ public sealed class RenderWorld : IEngineSystem
         Effects.Clear();
         Shakes.Clear();
         Lights.Clear();
+        Spots.Clear();
+        Shadows.Clear();
+        Decals.Clear();
         SceneLighting.Current = new SceneLighting();
     }
 

@@ -29,12 +29,18 @@ public sealed partial class AdmobScript
     /// <summary>The video's share of a wave reward, in whole coins.</summary>
     public static int Share(int waveReward) => waveReward * percentRewardForVideo / 100;
 
-    // The table holds rewards as 16-bit numbers.
+    // The table holds rewards as 16-bit numbers. A record that promises more waves than the table holds (an edited
+    // store) is paid from its last wave that exists, so an offer never reads "+ 0".
     private static int WaveReward(string stageId, int wave)
     {
-        var options = InitData.StageWave(stageId, wave);
-        if (options != null) return (short)options.Reward;
-        // A gap in the wave table must not stop the level-end or shop dialog that asks.
+        for (int w = wave; w >= 1; w--)
+        {
+            var options = InitData.StageWave(stageId, w);
+            if (options == null) continue;
+            if (w != wave) Log.Warning($"The wave table has no \"{InitData.WaveKey(wave)}\" of \"{stageId}\"; a rewarded video pays from \"{InitData.WaveKey(w)}\".");
+            return (short)options.Reward;
+        }
+        // A stage without any wave must not stop the level-end or shop dialog that asks.
         Log.Error($"The wave table has no reward for \"{InitData.WaveKey(wave)}\" of \"{stageId}\"; a rewarded video pays nothing.");
         return 0;
     }

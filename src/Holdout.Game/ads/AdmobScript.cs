@@ -1,5 +1,6 @@
 using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
+using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
 using Holdout.Game.Stage;
 
@@ -61,16 +62,18 @@ public sealed partial class AdmobScript : Behaviour
         rewardBasedVideo.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         RequestRewardBasedVideo();
         RequestInterstitial();
+        // Only this first interstitial asks for the next one when it closes; later ones are asked for by a show
+        // that finds none loaded, so full-screen adverts stay as rare as designed.
+        interstitial!.OnAdClosed += closedInterstitial;
     }
 
     public void RequestRewardBasedVideo() =>
         rewardBasedVideo?.Load(new AdRequestBuilder().Build(), AdService.Settings.RewardedVideoUnit);
 
-    /// <summary>A new interstitial, loading. Each carries the closed handler, so one is always on its way after a show.</summary>
+    /// <summary>A new interstitial, loading. It carries no closed handler: only the first one of the run does.</summary>
     public void RequestInterstitial()
     {
         interstitial = AdService.Client.CreateInterstitial(AdService.Settings.InterstitialUnit);
-        interstitial.OnAdClosed += closedInterstitial;
         interstitial.Load(new AdRequestBuilder().Build());
     }
 
@@ -87,6 +90,7 @@ public sealed partial class AdmobScript : Behaviour
     {
         if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded())
         {
+            LabelAdCard();
             if (!rewardBasedVideo.Show()) Log.Warning("The rewarded video could not start: another advert is up.");
             return;
         }
@@ -97,9 +101,18 @@ public sealed partial class AdmobScript : Behaviour
     /// <summary>Plays the loaded interstitial, or asks for one when none is ready.</summary>
     public void showInterstitialAd()
     {
-        if (interstitial != null && interstitial.IsLoaded()) interstitial.Show();
+        if (interstitial != null && interstitial.IsLoaded())
+        {
+            LabelAdCard();
+            interstitial.Show();
+        }
         else RequestInterstitial();
     }
+
+    /// <summary>The advert card speaks the game's language, whatever it was when the run began.</summary>
+    public static void LabelAdCard() => AdCardTexts.Current = new AdCardTexts(
+        Language.Text("AD_VIDEO_TAGLINE"), Language.Text("AD_INTERSTITIAL_TAGLINE"),
+        Language.Text("AD_REWARD_IN"), Language.Text("AD_SECONDS"), Language.Text("AD_REWARD_EARNED"));
 
     /// <summary>The video was watched to the end: marks the scene's dialog controller and pays.</summary>
     public void testHandelReward(object sender, AdReward reward)

@@ -89,9 +89,38 @@ public sealed class DataChecks
         foreach (var (stageId, waves) in _tables.StageOptions)
         {
             var stage = StageRecord(ShippedTables.StageWaves, stageId);
-            foreach (var waveKey in waves.Keys) WaveNumber(ShippedTables.StageWaves, $"{stageId} {waveKey}", waveKey, stage);
+            foreach (var (waveKey, row) in waves)
+            {
+                WaveNumber(ShippedTables.StageWaves, $"{stageId} {waveKey}", waveKey, stage);
+                CheckGoal($"{stageId} {waveKey}", new StageWaveOptions(row), Zombies(stageId, waveKey));
+            }
         }
     }
+
+    // A goal the wave can reach: a known kind, a headshot count within the wave's zombies, a countdown of some length.
+    private void CheckGoal(string row, StageWaveOptions pay, int zombies)
+    {
+        const string table = ShippedTables.StageWaves;
+        WaveGoalKind goal;
+        try
+        {
+            goal = pay.Goal;
+        }
+        catch (InvalidDataException ex)
+        {
+            Add(table, row, ex.Message);
+            return;
+        }
+        if (goal == WaveGoalKind.Headshots && (pay.GoalTarget < 1 || pay.GoalTarget > zombies))
+            Add(table, row, $"a goal of {pay.GoalTarget} headshots that the wave's {zombies} zombies cannot meet");
+        if (goal == WaveGoalKind.Survival && pay.GoalTarget < 1)
+            Add(table, row, $"a survival goal of {pay.GoalTarget} seconds");
+    }
+
+    private int Zombies(string stageId, string waveKey) =>
+        _tables.EnemyOptions.TryGetValue(stageId, out var waves) && waves.TryGetValue(waveKey, out var entries)
+            ? entries.Sum(e => new EnemyWaveEntry(e).CountSpawn)
+            : 0;
 
     private void CheckUpgradeTables()
     {

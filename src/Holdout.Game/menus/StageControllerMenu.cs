@@ -168,7 +168,9 @@ public sealed class StageControllerMenu : Behaviour
             GetComponent<Animator>()?.SetTrigger(LacksMoneyTrigger);
             return;
         }
-        showConfirmUnlockStageDialog(stage.titleStage);
+        // The stored title is in the language of the first run; the dialog names the stage in the current one.
+        showConfirmUnlockStageDialog(Language.Text(stage.tag.ToUpperInvariant() + "_TITLE"));
+        SetDialogText(SceneObject.FindIncludingInactive("Confirm_unlock_stage")!, PriceLine.LabelName, PriceLine.Text(stage.unlockCost));
         var tag = Owner.Tag;
         SceneObject.Find("Unlock_stage_ok")?.GetComponent<ButtonWidget>()?.OnClick.AddListener(() => confirmUnlcokStageOK(tag));
     }

@@ -25,6 +25,8 @@ public sealed class ExplosionEffect : Behaviour
     /// <summary>Starts every effect of the blast at once.</summary>
     public void Burst()
     {
+        // The blast is made turned as the grenade lay; its fire and smoke go up whatever that was.
+        Transform.Rotation = System.Numerics.Quaternion.Identity;
         foreach (var effect in GetComponentsInChildren<ParticleEffect>()) effect.Play();
         _flash = GetComponentInChildren<PointLight>();
         _flashLeft = flashSeconds;

@@ -11,11 +11,14 @@ public static class TouchButtons
     public const string Ability = "Ability";
     public const string Pause = "Pause";
 
+    /// <summary>Switches the weapon's flashlight on night stages; no touch layout shows it, a key presses it.</summary>
+    public const string Flashlight = "Flashlight";
+
     /// <summary>The player controller's jump button; only a touch layout that has one presses it.</summary>
     public const string Jump = "jumpBtn";
 
     /// <summary>The player controller's practice-fire button; only a touch layout that has one holds it.</summary>
     public const string Fire = "fireBtn";
 
-    public static IReadOnlyList<string> All { get; } = [Zoom, Reload, Switch, Grenade, MedicineKit, Ability, Pause, Jump, Fire];
+    public static IReadOnlyList<string> All { get; } = [Zoom, Reload, Switch, Grenade, MedicineKit, Ability, Pause, Flashlight, Jump, Fire];
 }

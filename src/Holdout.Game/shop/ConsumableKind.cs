@@ -1,3 +1,5 @@
+using Holdout.Game.Data;
+
 namespace Holdout.Game.Shop;
 
 /// <summary>
@@ -16,6 +18,9 @@ public sealed class ConsumableKind<T> where T : class
     public required Func<T, int> Count { get; init; }
     public required Action<T, int> SetLevel { get; init; }
     public required Action<T, int> SetCount { get; init; }
+
+    /// <summary>How many of the kind a suit lets the player carry into a stage.</summary>
+    public required Func<ExoskeletonList, int> CarriedBySuit { get; init; }
 
     /// <summary>The row of a level in the kind's table, or null past its end.</summary>
     public required Func<string, int, ConsumableLevel?> LevelRow { get; init; }

@@ -25,11 +25,8 @@ public sealed class ShopPurchase<T> where T : class
     public required ConfirmButtons Buttons { get; init; }
     public required string TitleChild { get; init; }
 
-    /// <summary>What the dialog's title names after the text of the OK key ("Buy M9").</summary>
+    /// <summary>What the dialog's title names, in the current language: "Shotgun", or for an upgrade "M9 — Level 3".</summary>
     public required Func<T, string> ItemName { get; init; }
-
-    /// <summary>Text after the item's name in the title.</summary>
-    public string TitleEnd { get; init; } = "";
 
     /// <summary>A log line that stops the press before the price is read (the last level reached); null lets it go on.</summary>
     public Func<T, string?> Refusal { get; init; } = static _ => null;

@@ -13,6 +13,7 @@ public sealed partial class WeaponMagazineController
         Tag = g => g.tag, Title = g => g.title, Id = g => g.id, Prefab = g => g.prefab,
         Level = g => g.upgradeLevel, MaxLevel = g => g.maxUpgradeLevel, Count = g => g.count,
         SetLevel = (g, v) => g.upgradeLevel = v, SetCount = (g, v) => g.count = v,
+        CarriedBySuit = suit => suit.countGrenades,
         LevelRow = (id, level) => InitData.GrenadeLevel(id, level) is { } r ? new ConsumableLevel(r.CostBuy, r.CostUpgrade, r.Strong) : null,
         PurchaseDialog = "Confirm_purchase_grenade",
         UpgradeDialog = "Confirm_upgrade_grenade",
@@ -30,6 +31,7 @@ public sealed partial class WeaponMagazineController
         Tag = k => k.tag, Title = k => k.title, Id = k => k.id, Prefab = k => k.prefab,
         Level = k => k.upgradeLevel, MaxLevel = k => k.maxUpgradeLevel, Count = k => k.count,
         SetLevel = (k, v) => k.upgradeLevel = v, SetCount = (k, v) => k.count = v,
+        CarriedBySuit = suit => suit.countKitMedicine,
         LevelRow = (id, level) => InitData.MedicineKitLevel(id, level) is { } r ? new ConsumableLevel(r.CostBuy, r.CostUpgrade, r.Health) : null,
         PurchaseDialog = "Confirm_purchase_medicine",
         UpgradeDialog = "Confirm_upgrade_medicine",
@@ -57,7 +59,7 @@ public sealed partial class WeaponMagazineController
         Dialog = kind.PurchaseDialog,
         Buttons = ConfirmButtons.Purchase,
         TitleChild = "Title_purchase",
-        ItemName = kind.Title,
+        ItemName = item => NameOfItem(kind.Tag(item)),
         NoRecord = () => throw new ArgumentException(ConsumableKind<TItem>.BuyMissing),
     };
 
@@ -72,7 +74,7 @@ public sealed partial class WeaponMagazineController
         Dialog = kind.UpgradeDialog,
         Buttons = ConfirmButtons.Upgrade,
         TitleChild = "Title_upgrade",
-        ItemName = kind.Title,
+        ItemName = item => UpgradeTitle(NameOfItem(kind.Tag(item)), kind.Level(item) + 1),
         NoRecord = () => throw new ArgumentException(ConsumableKind<TItem>.UpgradeMissing),
     };
 
@@ -143,6 +145,7 @@ public sealed partial class WeaponMagazineController
         FillCharacteristic(row, kind.ValueLabelKey, Bar(row, "indicate_all").Width, current.Value, LevelOf(kind, id, max).Value, next);
         SetText(group, "count_characteristic/Text", T("COUNT"));
         SetText(group, "count_characteristic/characteristic_number", Plain(kind.Count(item)));
+        ShowCarryLimit(kind, group);
         SetText(group, "Description", T(kind.DescriptionPrefix + Plain(level) + "_DESCRIPTION"));
         SetText(card, "upgrade_level", LevelLine(level));
         SetText(card, "buy_block/buy_button/Text", T("BUY"));

@@ -91,16 +91,30 @@ public sealed partial class WeaponMagazineController
         SetText(row, "characteristic_number", Shortest(current));
     }
 
-    /// <summary>The width of a bar for <paramref name="value"/> when <paramref name="full"/> stands for <paramref name="max"/>.</summary>
-    public static float BarWidth(float full, float value, float max) => full * (value * 100f / max) / 100f;
+    /// <summary>
+    /// The width of a bar for <paramref name="value"/> when <paramref name="full"/> stands for <paramref name="max"/>,
+    /// held within the track: a figure above the last level's (the AK-47's first range) fills it, and the number beside
+    /// the bar still tells the truth.
+    /// </summary>
+    public static float BarWidth(float full, float value, float max) => Math.Clamp(full * (value * 100f / max) / 100f, 0f, full);
 
     /// <summary>Grows a bar from its present width to the width for <paramref name="value"/>, both rounded up.</summary>
     private void GrowBar(UiRect bar, float full, float value, float max, float speed) =>
         StartRoutine(SlowSize(bar, MathF.Ceiling(bar.Width), MathF.Ceiling(BarWidth(full, value, max)), speed));
 
-    /// <summary>Counts a row's figure up from one level's value to the next one's, both as whole numbers.</summary>
+    /// <summary>
+    /// Counts a row's figure up from one level's value to the next one's in whole numbers, then writes the figure
+    /// itself, so 16.5 reads 16.5 after the count as it does when the tab is built.
+    /// </summary>
     private void CountUp(SceneObject row, float from, float to) =>
-        StartRoutine(animateCharacteristicWEaponNember(Whole(from), Whole(to), MenuObjects.TextBelow(row, "characteristic_number")));
+        StartRoutine(CountUpToFigure(Whole(from), to, MenuObjects.TextBelow(row, "characteristic_number")));
+
+    private IEnumerator CountUpToFigure(int from, float to, TextWidget number)
+    {
+        var count = animateCharacteristicWEaponNember(from, Whole(to), number);
+        while (count.MoveNext()) yield return count.Current;
+        number.Text = Shortest(to);
+    }
 
     /// <summary>Grows <paramref name="rect"/> by <paramref name="speed"/> a step, every 0.01 s of game time, while it stays within <paramref name="maxWidth"/>.</summary>
     public IEnumerator SlowSize(UiRect rect, float currentWidth, float maxWidth, float speed)

@@ -60,7 +60,7 @@ public sealed partial class WeaponMagazineController
             card.Transform.LocalScale = new(scale, scale, scale);
             card.Transform.LocalPosition = new(sum + pad, 0f, 0f);
             SetText(card, "info", LevelLine(given.upgradeLevel));
-            SetText(card, "title_weapon", given.titleWeapon);
+            SetText(card, "title_weapon", WeaponName(given.tag));
             string tagFrom = given.tag;
             ButtonAt(card, "replace").OnClick.AddListener(() => replaceWeapon(tagFrom, tagTo));
             sum += pad + width * scale;

@@ -68,7 +68,7 @@ public sealed partial class WeaponMagazineController
 
     public void buyExoskeletonnButton() => OfferPurchase(ExoskeletonPurchase);
 
-    public void showCinfirmBuyExoskeletonDialog(string title) => OpenPurchaseDialog(ExoskeletonPurchase, title);
+    public void showCinfirmBuyExoskeletonDialog(string title) => OpenPurchaseDialog(ExoskeletonPurchase, title, price: null);
 
     public void hideCinfirmBuyExoskeletonDialog() => CloseDialog(ExoskeletonPurchase.Dialog);
 

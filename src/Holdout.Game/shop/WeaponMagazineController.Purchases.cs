@@ -28,17 +28,17 @@ public sealed partial class WeaponMagazineController
             showLacksMoneyContainer();
             return;
         }
-        var dialog = OpenPurchaseDialog(purchase, purchase.ItemName(item));
+        var dialog = OpenPurchaseDialog(purchase, purchase.ItemName(item), purchase.Price(item));
         string tag = purchase.Tag(item);
         if (purchase.KeepPending is { } keep) keep(tag);
         else BindOk(dialog, purchase.Buttons.Ok, () => ConfirmPurchase(purchase, tag));
     }
 
-    /// <summary>Shows the purchase's dialog, labels its buttons and titles it "Buy" or "Upgrade" and the item's name.</summary>
-    private static SceneObject OpenPurchaseDialog<TItem>(ShopPurchase<TItem> purchase, string itemName) where TItem : class
+    /// <summary>Shows the purchase's dialog, labels its buttons ("Buy" or "Upgrade"), and titles it with the item and its price.</summary>
+    private static SceneObject OpenPurchaseDialog<TItem>(ShopPurchase<TItem> purchase, string itemName, int? price) where TItem : class
     {
         var dialog = OpenDialog(purchase.Dialog, purchase.Buttons);
-        SetDialogTitle(dialog, purchase.TitleChild, T(purchase.Buttons.OkKey) + " " + itemName + purchase.TitleEnd);
+        TitleDialog(dialog, purchase.TitleChild, itemName, price);
         return dialog;
     }
 

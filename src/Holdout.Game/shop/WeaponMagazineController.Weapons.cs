@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Engine.Core;
+using Holdout.Engine.Ui;
 using Holdout.Game.Data;
 using Holdout.Game.Menus;
 
@@ -18,7 +19,7 @@ public sealed partial class WeaponMagazineController
         Dialog = "Confirm_purchase",
         Buttons = ConfirmButtons.Purchase,
         TitleChild = "Title_purchase",
-        ItemName = w => w.titleWeapon,
+        ItemName = w => WeaponName(w.tag),
         KeepPending = tag => tagWeaponBuy = tag,
     };
 
@@ -33,15 +34,14 @@ public sealed partial class WeaponMagazineController
         Dialog = "Confirm_upgrade",
         Buttons = ConfirmButtons.Upgrade,
         TitleChild = "Title_confirm_upgrade",
-        ItemName = w => w.titleWeapon,
-        TitleEnd = " ?",
+        ItemName = w => UpgradeTitle(WeaponName(w.tag), w.upgradeLevel + 1),
         Refusal = w => w.upgradeLevel >= w.maxUpgradeLevel ? "Max upgrade level" : null,
         NoRecord = () => Log.Info("IndexWeapon == -1"),
     };
 
     public void buyWeaponButton() => OfferPurchase(WeaponPurchase);
 
-    public void showCinfirmBuyWeaponDialog(string title) => OpenPurchaseDialog(WeaponPurchase, title);
+    public void showCinfirmBuyWeaponDialog(string title) => OpenPurchaseDialog(WeaponPurchase, title, price: null);
 
     public void hideCinfirmBuyWeaponDialog() => CloseDialog(WeaponPurchase.Dialog);
 
@@ -72,7 +72,7 @@ public sealed partial class WeaponMagazineController
         bool canUpgrade = weapon.upgradeLevel < weapon.maxUpgradeLevel;
         Show(card, "upgrade_block/upgrade_button", canUpgrade);
         SetText(card, "upgrade_block/upgrade_button/Text", T("UPGRADE"));
-        if (canUpgrade) SetText(card, UpgradeCostPath, Plain(WeaponUpgradeCost(weapon.id, weapon.upgradeLevel + 1)));
+        if (canUpgrade) SetText(card, UpgradeCostPath, NumberFormat.N0(WeaponUpgradeCost(weapon.id, weapon.upgradeLevel + 1)));
     }
 
     /// <summary>After an upgrade: the bars grow to the new level, the figures count up to it, the next price shows.</summary>
@@ -99,7 +99,7 @@ public sealed partial class WeaponMagazineController
         {
             foreach (var (row, _, key) in WeaponRows)
                 GrowBar(Bar(group, row, "indicate_upgrade_container"), full, WeaponFigure(weapon.id, level + 1, key), WeaponFigure(weapon.id, max, key), 1f);
-            SetText(card, UpgradeCostPath, Plain(WeaponUpgradeCost(weapon.id, level + 1)));
+            SetText(card, UpgradeCostPath, NumberFormat.N0(WeaponUpgradeCost(weapon.id, level + 1)));
         }
         foreach (var (row, _, key) in WeaponRows)
             CountUp(MenuObjects.Child(group, row), WeaponFigure(weapon.id, level - 1, key), WeaponFigure(weapon.id, level, key));

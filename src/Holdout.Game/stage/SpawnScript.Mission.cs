@@ -1,46 +1,60 @@
 using System.Globalization;
 using Holdout.Engine.Core;
+using Holdout.Game.Data;
 
 namespace Holdout.Game.Stage;
 
 public sealed partial class SpawnScript
 {
-    private const int FirstGoalWave = 1;
-    private const int LastGoalWave = 14;
+    // The goal of the wave being played, from the wave table; null while no wave runs.
+    private StageWaveOptions? _waveOptions;
 
-    /// <summary>Headshots needed in the headshot waves of the first stage, by wave.</summary>
-    private static readonly Dictionary<int, int> HeadshotGoals = new() { [2] = 7, [6] = 10 };
-
-    private static readonly HashSet<int> SurvivalWaves = [4, 9];
-
-    /// <summary>Checks the wave's goal; only the first stage's waves 1 to 14 have one, the others end only by the player's death.</summary>
     private float _shownCountdown = float.NaN;
 
+    /// <summary>Checks the wave's goal as the wave table gives it: kill all, a number of headshots, or a countdown survived.</summary>
     public void checkCompletedMision()
     {
-        if (stage == null || stage.id != SurvivalStage || stage.curWave < FirstGoalWave || stage.curWave > LastGoalWave) return;
+        if (stage == null || _waveOptions == null) return;
         bool allDead = allCountEnemy == deadCountEnemy;
-        if (HeadshotGoals.TryGetValue(stage.curWave, out int headshots))
+        switch (_waveOptions.Goal)
         {
-            // The win comes first, so reaching the count with the last kill wins.
-            if (killEnemyInHead >= headshots) levelWin();
-            else if (allDead) levelLost();
+            case WaveGoalKind.Headshots:
+                // The win comes first, so reaching the count with the last kill wins.
+                if (killEnemyInHead >= _waveOptions.GoalTarget) levelWin();
+                else if (allDead) levelLost();
+                break;
+            case WaveGoalKind.Survival:
+                CountDown();
+                break;
+            default:
+                if (allDead) levelWin();
+                break;
         }
-        else if (SurvivalWaves.Contains(stage.curWave))
+    }
+
+    private void CountDown()
+    {
+        timerCompleted -= Clock.DeltaTime;
+        var shown = MathF.Round(timerCompleted, MidpointRounding.ToEven);
+        // Written when the whole second changes, not every frame.
+        if (shown != _shownCountdown)
         {
-            timerCompleted -= Clock.DeltaTime;
-            var shown = MathF.Round(timerCompleted, MidpointRounding.ToEven);
-            // Written when the whole second changes, not every frame.
-            if (shown != _shownCountdown)
-            {
-                _shownCountdown = shown;
-                StageWidgets.SetText(counterTimerTextComponent, shown.ToString("0", CultureInfo.InvariantCulture), "the countdown");
-            }
-            if (timerCompleted <= 0f) levelWin();
+            _shownCountdown = shown;
+            StageWidgets.SetText(counterTimerTextComponent, shown.ToString("0", CultureInfo.InvariantCulture), "the countdown");
         }
-        else if (allDead)
+        if (timerCompleted <= 0f) levelWin();
+    }
+
+    private void PrepareGoal(StageList played)
+    {
+        _waveOptions = InitData.StageWave(played.id, played.curWave);
+        if (_waveOptions == null)
         {
-            levelWin();
+            Log.Error($"The wave table has no goal for wave {played.curWave} of \"{played.id}\"; the wave ends only by the player's death.");
+            return;
         }
+        if (_waveOptions.Goal != WaveGoalKind.Survival) return;
+        timerCompleted = _waveOptions.GoalTarget;
+        counterTimeObj?.SetActive(true);
     }
 }

@@ -8,8 +8,6 @@ namespace Holdout.Game.Stage;
 
 public sealed partial class SpawnScript
 {
-    private const string SurvivalStage = "stage_1";
-
     private void SetUp()
     {
         counterTimeObj = SceneObject.Find("counterTime");
@@ -52,7 +50,7 @@ public sealed partial class SpawnScript
 
         counterEnemyTextComponent = SceneObject.Find("counterEnemy");
         counterHeadShotTextComponent = SceneObject.Find("counterHeadshot");
-        StartCountdown(stage);
+        PrepareGoal(stage);
     }
 
     private void PrepareWave(StageList played)
@@ -93,15 +91,6 @@ public sealed partial class SpawnScript
         var instance = SceneObject.Instantiate(template, first.Position, first.Rotation);
         instance.SetActive(false);
         return instance;
-    }
-
-    private void StartCountdown(StageList played)
-    {
-        if (played.id != SurvivalStage) return;
-        if (played.curWave == 4) timerCompleted = 60f;
-        else if (played.curWave == 9) timerCompleted = 70f;
-        else return;
-        counterTimeObj?.SetActive(true);
     }
 
     // The pause menu offers its exit; a scene without one goes to the shop.

@@ -60,6 +60,14 @@ internal sealed class PlayThroughRun : IDisposable
         return ended ? frames - 1 : -1;
     }
 
+    public int PlayWaveWithAutoplay(int budget = WaveBudget * 3)
+    {
+        Autoplayer.Enabled = true;
+        int frames = PlayWave(budget);
+        Autoplayer.Enabled = false;
+        return frames;
+    }
+
     public void Dispose()
     {
         Autoplayer.Enabled = false;

@@ -40,7 +40,8 @@ public static class ConsumableCards
         var group = UiKit.Node(t, kind.Group, Row(-208, 150, 20)).Transform;
         ShopCardParts.BarRow(group, kind.ValueRow, -4);
         ShopCardParts.ValueRow(group, "count_characteristic", -38);
-        var description = UiKit.Label(group, "Description", "", Row(-74, 64), UiTheme.SmallSize, TextAlign.UpperLeft, color: UiTheme.TextDim);
+        ShopCardParts.ValueRow(group, WeaponMagazineController.CarryLimitRow, -70);
+        var description = UiKit.Label(group, "Description", "", Row(-104, 46), UiTheme.SmallSize, TextAlign.UpperLeft, color: UiTheme.TextDim);
         description.Wrap = true;
 
         var upgrade = UiKit.Node(t, "upgrade_block", Row(-364, 54, 20)).Transform;

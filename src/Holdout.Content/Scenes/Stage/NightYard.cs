@@ -51,11 +51,12 @@ internal static class NightYard
         LightDirection = Vector3.Normalize(new Vector3(-0.4f, -0.75f, 0.5f)),
         LightColor = new Color(0.5f, 0.6f, 0.9f),
         LightIntensity = 0.75f,
-        AmbientColor = new Color(0.1f, 0.11f, 0.17f),
+        AmbientColor = new Color(0.085f, 0.095f, 0.15f),
         Fog = FogMode.Linear,
         FogColor = new Color(0.05f, 0.06f, 0.09f),
-        FogStart = 6f,
-        FogEnd = 52f,
+        // Thin enough that a zombie in the flashlight still stands out at 25 m; the skyline past the wall stays a shape.
+        FogStart = 12f,
+        FogEnd = 72f,
         BackgroundColor = new Color(0.03f, 0.035f, 0.05f),
     };
 
@@ -201,6 +202,7 @@ internal static class NightYard
     private static void Wreck(Transform yard, YardLook look, Vector3 at, float yaw)
     {
         var wreck = Group("Wreck", yard, at, yaw).Transform;
+        Shadow(wreck, Vector3.Zero, 2.3f, 0.6f);
         Solid("Body", wreck, Mesh.Box(1.9f, 0.75f, 4.3f), look.Rust, new Vector3(0, 0.62f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.05f));
         Part("Cabin", wreck, Mesh.Box(1.65f, 0.6f, 2f), look.CarPaint, new Vector3(0, 1.3f, -0.3f));
         Part("Glass", wreck, Mesh.Box(1.55f, 0.45f, 2.05f), look.Glass, new Vector3(0, 1.33f, -0.3f));
@@ -214,6 +216,7 @@ internal static class NightYard
     private static void Crates(Transform yard, YardLook look, Vector3 at, float yaw, Random rng)
     {
         var stack = Group("Crates", yard, at, yaw).Transform;
+        Shadow(stack, Vector3.Zero, 2f);
         int count = 3 + rng.Next(3);
         for (int i = 0; i < count; i++)
         {
@@ -235,6 +238,7 @@ internal static class NightYard
             var turn = fallen ? Yaw(a * 57f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) : Quaternion.Identity;
             if (fallen) at.Y = 0.42f;
             Solid("Barrel", barrels, look.BarrelMesh, look.Rust, at, turn);
+            Shadow(barrels, at with { Y = 0f }, fallen ? 0.75f : 0.55f);
         }
     }
 

@@ -31,6 +31,23 @@ public static class PlayerRig
     // The player walks into a zombie's blocker, not its moving hit shapes, which would shove the player when they swing.
     private const int PassesThrough = (1 << EnemyTemplates.EnemyLayer) | (1 << ZombieHitShapes.LimbLayer);
 
+    public const string FlashlightName = "Flashlight";
+
+    /// <summary>
+    /// A flashlight taped under the weapon for a night stage, switched on: a cone that lights a zombie at 25 m
+    /// while the ground at the player's feet stays in the dark.
+    /// </summary>
+    public static SceneObject AddFlashlight(SceneObject player)
+    {
+        // Beside the weapon holder, not in it: the loadout takes everything under the holder for a weapon.
+        var eyes = player.Transform.Find(CameraName)!;
+        var lamp = new SceneObject(FlashlightName, eyes);
+        lamp.Transform.LocalPosition = eyes.Find(WeaponHolderName)!.LocalPosition + new Vector3(-0.05f, 0.02f, 0.2f);
+        var spot = lamp.AddComponent(new SpotLight { Color = new Color(1f, 0.95f, 0.85f), Intensity = 1.5f, Range = 60f, OuterAngle = 22f, InnerAngle = 9f });
+        lamp.AddComponent(new Flashlight { spot = spot });
+        return lamp;
+    }
+
     public static SceneObject Build(Vector3 start, float facingDegrees, SceneObject spawner)
     {
         var player = new SceneObject(Name) { Tag = "Player" };
@@ -56,6 +73,8 @@ public static class PlayerRig
 
         var holder = new SceneObject(WeaponHolderName, eyes.Transform);
         holder.Transform.LocalPosition = new Vector3(0.2f, -0.22f, 0.36f);
+        holder.AddComponent(new WeaponSway());
+        player.AddComponent(new BlobShadow { Radius = 0.4f, Darkness = 0.5f });
 
         player.AddComponent(new PlayerHealth
         {

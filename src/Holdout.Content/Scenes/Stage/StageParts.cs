@@ -27,6 +27,14 @@ public static class StageParts
         return obj;
     }
 
+    /// <summary>A soft patch of shade on the ground at <paramref name="position"/> (its height is the ground's), so a prop sits on the ground.</summary>
+    public static void Shadow(Transform parent, Vector3 position, float radius, float darkness = 0.5f)
+    {
+        var shade = new SceneObject("Shadow", parent);
+        shade.Transform.LocalPosition = position;
+        shade.AddComponent(new BlobShadow { Radius = radius, Darkness = darkness });
+    }
+
     public static SceneObject Group(string name, Transform parent, Vector3 position, float yawDegrees = 0f)
     {
         var obj = new SceneObject(name, parent);

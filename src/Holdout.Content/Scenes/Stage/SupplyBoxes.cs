@@ -27,9 +27,9 @@ public static class SupplyBoxes
 
     private static readonly Material Olive = new("Ammo crate", new Color(0.24f, 0.28f, 0.16f));
     private static readonly Material Stencil = new("Ammo stencil", new Color(0.85f, 0.7f, 0.2f));
-    private static readonly Material Brass = new("Brass rounds", new Color(0.85f, 0.62f, 0.25f)) { Emission = new Color(0.12f, 0.08f, 0.02f) };
-    private static readonly Material White = new("First-aid case", new Color(0.9f, 0.9f, 0.88f)) { Emission = new Color(0.08f, 0.08f, 0.08f) };
-    private static readonly Material Cross = new("Red cross", new Color(0.85f, 0.05f, 0.05f)) { Emission = new Color(0.25f, 0f, 0f) };
+    private static readonly Material Brass = new("Brass rounds", new Color(0.85f, 0.62f, 0.25f)) { Emission = new Color(0.3f, 0.2f, 0.05f) };
+    private static readonly Material White = new("First-aid case", new Color(0.9f, 0.9f, 0.88f)) { Emission = new Color(0.14f, 0.14f, 0.14f) };
+    private static readonly Material Cross = new("Red cross", new Color(0.85f, 0.05f, 0.05f)) { Emission = new Color(0.45f, 0f, 0f) };
 
     /// <summary>Turns the kit's own z axis to world up.</summary>
     private static readonly Vector3 KitUpright = new(-90f, 0f, 0f);
@@ -50,7 +50,9 @@ public static class SupplyBoxes
         for (int i = 0; i < 5; i++)
             Part("Round", ammo.Transform, Mesh.Cylinder(0.035f, 0.2f, 8), Brass, new Vector3(-0.24f + i * 0.12f, 0.32f, 0));
         var light = new SceneObject("Glow", ammo.Transform);
-        light.AddComponent(new PointLight { Color = new Color(1f, 0.8f, 0.4f), Intensity = 0.8f, Range = 3f });
+        light.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        light.AddComponent(new PointLight { Color = new Color(1f, 0.8f, 0.4f), Intensity = 1.4f, Range = 5f });
+        Halo(ammo.Transform, new Vector3(0f, -AmunitionInstantiate.AmmoDropHeight, 0f), new Color(1f, 0.8f, 0.35f));
 
         // The kit turns about its own z axis, so that axis points up and the case inside is stood back upright.
         var kit = Box(FirstAidName, FirstAidTag, new Vector3(0.6f, 0.25f, 0.45f), upAlongZ: true);
@@ -63,7 +65,16 @@ public static class SupplyBoxes
         Part("Cross_h", model.Transform, Mesh.Box(0.3f, 0.1f, 0.235f), Cross, Vector3.Zero);
         Part("Handle", model.Transform, Mesh.Box(0.2f, 0.05f, 0.06f), Cross, new Vector3(0, 0.24f, 0));
         var glow = new SceneObject("Glow", kit.Transform);
-        glow.AddComponent(new PointLight { Color = new Color(1f, 0.3f, 0.3f), Intensity = 0.8f, Range = 3f });
+        glow.AddComponent(new PointLight { Color = new Color(1f, 0.3f, 0.3f), Intensity = 1.4f, Range = 5f });
+        Halo(model.Transform, new Vector3(0f, -AmunitionInstantiate.FirstAidDropHeight, 0f), new Color(1f, 0.35f, 0.3f));
+    }
+
+    // A soft pool of the box's colour on the ground under it (the box hovers at its drop height), so a drop is seen from across the yard.
+    private static void Halo(Transform box, Vector3 ground, Color color)
+    {
+        var halo = new SceneObject("Halo", box);
+        halo.Transform.LocalPosition = ground;
+        halo.AddComponent(new BlobShadow { Radius = 1.1f, Darkness = 0.35f, Color = color });
     }
 
     /// <summary>The box with its trigger; <paramref name="size"/> is along the box's own axes, whose y, or z when <paramref name="upAlongZ"/>, points up.</summary>

@@ -28,6 +28,16 @@ public static class WeaponAnimations
     public const float ShellEndSeconds = 0.45f;
 
     private const string M = WeaponModel.ModelPath;
+    private const string MagazinePath = M + "/Magazine";
+    private const string SlidePath = M + "/Slide";
+    private const string ShellPath = M + "/Shell";
+
+    /// <summary>Where a shotgun's shell rests between reloads: inside the receiver, out of sight.</summary>
+    public static readonly Vector3 ShellStowed = new(0f, -0.01f, -0.05f);
+
+    // The shell in the fingers below the receiver, then at the loading port.
+    private static readonly Vector3 ShellInHand = new(-0.05f, -0.09f, 0.0f);
+    private static readonly Vector3 ShellAtPort = new(0f, -0.045f, -0.02f);
 
     public static AnimationController Build(WeaponBuild build)
     {
@@ -68,8 +78,8 @@ public static class WeaponAnimations
     // The magazine comes out low and tilted, and the end of the clip hands back to the hip or the eye.
     private static void AddMagazineReload(AnimationController c, WeaponBuild build)
     {
-        c.AddState("reload", Reload("reload", Hip, build.ReloadSeconds));
-        c.AddState("reload_zoom", Reload("reload_zoom", Eye, build.ReloadSeconds));
+        c.AddState("reload", Reload("reload", Hip, build));
+        c.AddState("reload_zoom", Reload("reload_zoom", Eye, build));
         foreach (var from in new[] { "idle", "shoot" }) c.AddTransition(from, "reload").OnTrigger("reload");
         foreach (var from in new[] { "zoom_idle", "shoot_ak_zoom" }) c.AddTransition(from, "reload_zoom").OnTrigger("reload_zoom");
         foreach (var from in new[] { "reload", "reload_zoom" })
@@ -87,6 +97,7 @@ public static class WeaponAnimations
         c.AddState("reload_procces", Clip("reload_procces", pass)
             .Position(M, (0f, Low), (pass * 0.5f, Low + new Vector3(0f, 0.03f, 0.02f)), (pass, Low))
             .Euler(M, (0f, Tilted), (pass, Tilted))
+            .Position(ShellPath, (0f, ShellInHand), (pass * 0.35f, ShellAtPort), (pass * 0.6f, ShellStowed), (pass, ShellStowed))
             .Event(pass * 0.6f, "playSound", WeaponSounds.ShellIn)
             .Event(pass * 0.6f, "reloadProcces")
             .Event(pass, "reloadController"));
@@ -118,11 +129,28 @@ public static class WeaponAnimations
             .Euler(M, (0f, Level), (0.02f, new Vector3(-recoil.Y, 0f, 0f)), (ShotSeconds, Level))
             .Event(0f, "playMuzleFlash");
 
-    private static AnimationClip Reload(string name, Vector3 at, float seconds) =>
-        Clip(name, seconds)
+    // The old magazine drops out of sight, a new one comes up and is seated with its sound; a pistol's slide is racked.
+    private static AnimationClip Reload(string name, Vector3 at, WeaponBuild build)
+    {
+        float seconds = build.ReloadSeconds;
+        var clip = Clip(name, seconds)
             .Position(M, (0f, at), (0.25f, Low), (seconds - 0.3f, Low), (seconds, at))
             .Euler(M, (0f, Level), (0.25f, Tilted), (seconds - 0.3f, Tilted), (seconds, Level))
             .Event(0.3f, "playSound", WeaponSounds.MagazineOut)
             .Event(seconds - 0.45f, "playSound", WeaponSounds.MagazineIn)
             .Event(seconds, "reloadingWeaponEnd");
+        if (PartAt(build, "Magazine") is { } magazine)
+        {
+            var gone = magazine + new Vector3(0f, -0.35f, -0.04f);
+            clip.Position(MagazinePath,
+                (0f, magazine), (0.3f, magazine), (0.3f + 0.04f, magazine + new Vector3(0f, -0.03f, 0f)), (0.62f, gone),
+                (seconds - 0.75f, gone), (seconds - 0.45f, magazine), (seconds, magazine));
+        }
+        if (PartAt(build, "Slide") is { } slide)
+            clip.Position(SlidePath, (0f, slide), (seconds - 0.3f, slide), (seconds - 0.22f, slide + new Vector3(0f, 0f, -0.045f)), (seconds - 0.12f, slide), (seconds, slide));
+        return clip;
+    }
+
+    private static Vector3? PartAt(WeaponBuild build, string name) =>
+        build.Parts.FirstOrDefault(p => p.Name == name)?.At;
 }

@@ -11,6 +11,8 @@ namespace Holdout.Content.Templates.Weapons;
 /// <param name="ReloadSeconds">A magazine reload, or one shell's pass of the loop.</param>
 /// <param name="Recoil">How far the model jumps back (metres) and up (degrees) on a shot.</param>
 /// <param name="LeftHand">Where the supporting hand holds, in model space; null for a one-handed grip.</param>
+/// <param name="FlashScale">Size of the muzzle flash against a rifle's.</param>
+/// <param name="SmokeWisp">A wisp of smoke drifts off the muzzle after each shot.</param>
 public sealed record WeaponBuild(
     string Path,
     string Tag,
@@ -25,4 +27,6 @@ public sealed record WeaponBuild(
     Vector2 Recoil,
     Vector3 Muzzle,
     Vector3? LeftHand,
-    IReadOnlyList<WeaponPart> Parts);
+    IReadOnlyList<WeaponPart> Parts,
+    float FlashScale = 1f,
+    bool SmokeWisp = false);

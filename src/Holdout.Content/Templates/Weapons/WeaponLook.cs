@@ -8,4 +8,5 @@ public enum WeaponLook
     Wood,
     Skin,
     Sleeve,
+    Brass,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Models;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 
@@ -17,6 +18,7 @@ public static class WeaponModel
         [WeaponLook.Wood] = new Material("weapon_wood", new Color(0.42f, 0.24f, 0.12f)),
         [WeaponLook.Skin] = new Material("weapon_hands_skin", new Color(0.72f, 0.55f, 0.45f)),
         [WeaponLook.Sleeve] = new Material("weapon_sleeve", new Color(0.2f, 0.24f, 0.17f)),
+        [WeaponLook.Brass] = new Material("weapon_brass", new Color(0.78f, 0.55f, 0.2f)),
     });
 
     private static readonly Color FlashColor = new(1f, 0.85f, 0.4f);
@@ -37,21 +39,43 @@ public static class WeaponModel
 
         var flash = new SceneObject("MuzzleFlash", model.Transform);
         flash.Transform.LocalPosition = build.Muzzle;
-        return flash.AddComponent(new ParticleEffect
+        // Two or three frames of a bright star, a few sparks ahead of it and a short light on the surroundings.
+        var star = flash.AddComponent(new ParticleEffect
         {
-            BurstCount = 14,
-            Lifetime = 0.06f,
-            LifetimeJitter = 0.3f,
-            StartSpeed = 1.6f,
-            Spread = 28f,
+            BurstCount = 2,
+            Lifetime = 0.05f,
+            LifetimeJitter = 0.2f,
+            StartSpeed = 0.4f,
+            SpeedJitter = 0f,
+            Spread = 5f,
             Gravity = 0f,
-            StartSize = 0.05f,
-            EndSize = 0.13f,
+            StartSize = 0.22f * build.FlashScale,
+            EndSize = 0.3f * build.FlashScale,
             StartColor = FlashColor,
             EndColor = new Color(1f, 0.45f, 0.1f, 0f),
-            Shape = Engine.Rendering.ParticleShape.Quad,
+            Sprite = EffectSprites.MuzzleStar,
+            Blend = ParticleBlend.Additive,
         });
+        flash.AddComponent(new PointLight { Color = new Color(1f, 0.72f, 0.4f), Intensity = 0f, Range = 9f });
+        flash.AddComponent(new LightFlash { Peak = 2.2f, Seconds = 0.07f });
+        flash.AddComponent(new EffectChain());
+        Effect(flash, "Sparks", new ParticleEffect
+        {
+            BurstCount = 6, Lifetime = 0.08f, StartSpeed = 5f, Spread = 12f, Gravity = 0f,
+            StartSize = 0.05f, EndSize = 0.02f, StartColor = FlashColor, EndColor = FlashColor.WithAlpha(0f), Blend = ParticleBlend.Additive,
+        });
+        if (build.SmokeWisp)
+            Effect(flash, "Smoke", new ParticleEffect
+            {
+                BurstCount = 3, Lifetime = 0.7f, StartSpeed = 0.5f, Spread = 20f, Gravity = -0.05f, Drag = 1.5f, Spin = 0.3f,
+                StartSize = 0.05f, EndSize = 0.25f, Unlit = false, Sprite = EffectSprites.Smoke,
+                StartColor = new Color(0.6f, 0.6f, 0.6f, 0.22f), EndColor = new Color(0.6f, 0.6f, 0.6f, 0f),
+            });
+        return star;
     }
+
+    private static void Effect(SceneObject parent, string name, ParticleEffect effect) =>
+        new SceneObject(name, parent.Transform).AddComponent(effect);
 
     private static IEnumerable<WeaponPart> LeftArm(Vector3? hand)
     {

@@ -20,13 +20,6 @@ public sealed class StageSceneTests : StageSceneFixture
         { "stage_1", 2 },
     };
 
-    /// <summary>The stages whose first wave has zombies ("stage_3" has none yet and offers only its way out).</summary>
-    public static TheoryData<string, int> StagesWithZombies => new()
-    {
-        { "stage_1", 0 },
-        { "stage_2", 1 },
-    };
-
     /// <summary>Every object the stage, player, loadout, pickups and pause code find by name or child path.</summary>
     private static readonly string[] NamedObjects =
     [
@@ -60,7 +53,7 @@ public sealed class StageSceneTests : StageSceneFixture
     private static IEnumerable<string> Errors() => Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
 
     [Theory]
-    [MemberData(nameof(StagesWithZombies))]
+    [MemberData(nameof(Stages))]
     public void Scene_builds_and_runs_without_errors(string scene, int index)
     {
         Load(scene, index);
@@ -87,10 +80,44 @@ public sealed class StageSceneTests : StageSceneFixture
         Assert.True(SceneObject.FindIncludingInactive("FirstAid")!.GetComponent<BoxCollider>()!.IsTrigger);
     }
 
+    /// <summary>The third stage shares the first stage's yard; its id gives it a denser fog, a darker night and the storm at full strength.</summary>
+    [Fact]
+    public void The_third_stage_plays_the_yard_in_denser_fog_under_a_stronger_storm()
+    {
+        var (yardFog, yardAmbient, yardFlashes, yardVolume) = FogAndStorm(index: 0);
+        var (stormFog, stormAmbient, stormFlashes, stormVolume) = FogAndStorm(index: 2);
+
+        Assert.Equal(yardFog * 0.72f, stormFog, 3);
+        Assert.True(stormAmbient < yardAmbient, $"ambient {stormAmbient} against {yardAmbient}");
+        // Over 60 s: every 5 to 9 s in the yard, every 2 to 4 s in the storm.
+        Assert.InRange(yardFlashes, 6, 12);
+        Assert.InRange(stormFlashes, 14, 30);
+        Assert.True(stormVolume > yardVolume);
+    }
+
+    private (float FogEnd, float Ambient, int Flashes, float ThunderVolume) FogAndStorm(int index)
+    {
+        Load("stage_1", index);
+        var lighting = SceneLighting.Current;
+        var storm = SceneObject.Find("Storm")!;
+        var sky = storm.GetComponent<Holdout.Game.Stage.SkyLighting>()!;
+        int flashes = 0;
+        float last = sky.counterTime;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            Frames(1);
+            if (sky.counterTime > last) flashes++;
+            last = sky.counterTime;
+        }
+        return (lighting.FogEnd, lighting.AmbientColor.R + lighting.AmbientColor.G + lighting.AmbientColor.B, flashes,
+            storm.GetComponent<Holdout.Engine.Audio.SoundSource>()!.Volume);
+    }
+
     [Fact]
     public void A_stage_whose_wave_has_no_zombies_opens_the_pause_menu_with_its_exit()
     {
-        Load("stage_1", 2);
+        // A store edited past the last wave of the third stage, which plays in the first stage's scene.
+        Load("stage_1", 2, wave: 6);
         Frames(3);
         Assert.Equal("stage_1", SceneLoader.Current);
         Assert.True(SceneObject.Find("Menu_pause")!.ActiveInHierarchy);
@@ -102,7 +129,7 @@ public sealed class StageSceneTests : StageSceneFixture
     }
 
     [Theory]
-    [MemberData(nameof(StagesWithZombies))]
+    [MemberData(nameof(Stages))]
     public void Dialogs_and_pause_menu_start_hidden(string scene, int index)
     {
         Load(scene, index);

@@ -70,7 +70,7 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
-    public void Voices_add_up_and_the_sum_is_kept_within_full_scale()
+    public void Voices_add_up_and_the_sum_is_limited_below_full_scale()
     {
         var source = Source();
         source.PlayOneShot(Level(1f, 0.3f));
@@ -81,7 +81,8 @@ public sealed class AudioMixerTests
         source.PlayOneShot(Level(1f, 0.9f));
         _device.Clear();
         Frames(1);
-        Assert.Equal(1f, _device.Peak(0), 3);
+        // 1.5 together: the limiter holds it at its ceiling rather than flattening it at full scale.
+        Assert.Equal(PeakLimiter.Ceiling, _device.Peak(0), 3);
     }
 
     [Fact]

@@ -13,10 +13,11 @@ internal sealed class AdMenuRun : IDisposable
 {
     public const float LoadDelay = 0.1f;
 
-    private readonly MenuRun _run = new();
+    private readonly MenuRun _run;
 
-    public AdMenuRun(IAdClient? client = null, AdSettings? settings = null)
+    public AdMenuRun(IAdClient? client = null, AdSettings? settings = null, string language = "English")
     {
+        _run = new MenuRun(language);
         AdService.Configure(settings ?? new AdSettings { LoadDelaySeconds = LoadDelay, LengthSeconds = 3f });
         if (client != null) AdService.Client = client;
         Open("MissionScene");

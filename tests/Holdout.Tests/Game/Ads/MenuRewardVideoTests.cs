@@ -16,7 +16,7 @@ public sealed class MenuRewardVideoTests
 
         var card = run.StartVideo();
         Assert.Equal(AdKind.RewardedVideo, card.Kind);
-        Assert.Equal("Watch the video and get", AdSteps.Text(AdDialog.MenuConfirm, "Title"));
+        Assert.Equal("Watch a video to get", AdSteps.Text(AdDialog.MenuConfirm, "Title"));
         Assert.Equal("+ 135", AdSteps.Text(AdDialog.MenuConfirm, "Count_reward"));
         run.WatchToTheEndAndClose(card);
 
@@ -25,13 +25,30 @@ public sealed class MenuRewardVideoTests
         Assert.True(AdDialog.MenuReward.IsShown());
         Assert.Equal("Reward", AdSteps.Text(AdDialog.MenuReward, "Title"));
         Assert.Equal("+ 135", AdSteps.Text(AdDialog.MenuReward, "Count_reward"));
-        Assert.Equal("Further", AdSteps.Text(AdDialog.MenuReward, "Btn_confirm_reward/Text"));
+        Assert.Equal("Continue", AdSteps.Text(AdDialog.MenuReward, "Btn_confirm_reward/Text"));
         Assert.False(run.Menu.showedAdVideo);
         run.Game.Step();
         Assert.Equal("435", run.Game.TextOf("money"));
 
         run.Game.Click("Btn_confirm_reward");
         Assert.False(AdDialog.MenuReward.IsShown());
+    }
+
+    [Theory]
+    [InlineData("Russian", "Консервированная храбрость для долгой ночи", "Награда через 3 с", "Награда получена", "Держи тьму на расстоянии")]
+    [InlineData("English", "Canned courage for the long night", "Reward in 3 s", "Reward earned", "Keep the dark at arm's length")]
+    [InlineData("Indonesian", "Keberanian kalengan untuk malam yang panjang", "Hadiah dalam 3 dtk", "Hadiah didapat", "Jauhkan kegelapan darimu")]
+    public void The_advert_card_speaks_the_games_language(string language, string videoLine, string countdown, string earned, string interstitialLine)
+    {
+        using var run = new AdMenuRun(language: language);
+        run.WaitForVideo();
+
+        var card = run.StartVideo();
+        var texts = AdCardTexts.Current;
+        Assert.Equal((videoLine, countdown), (texts.Tagline(card.Kind), texts.RewardLine(card)));
+        AdSteps.WatchToTheEnd(card);
+        Assert.Equal(earned, AdCardTexts.Current.RewardLine(card));
+        Assert.Equal(interstitialLine, AdCardTexts.Current.Tagline(AdKind.Interstitial));
     }
 
     [Fact]
@@ -86,7 +103,7 @@ public sealed class MenuRewardVideoTests
         Assert.Equal(["unit-video", "unit-video"], client.Video.Loads);
         Assert.False(AdDialog.MenuConfirm.IsShown());
         Assert.True(AdDialog.NoAdsNotice.IsShown());
-        Assert.Equal("There are currently no ads to show", AdSteps.Text(AdDialog.NoAdsNotice, "Title"));
+        Assert.Equal("No videos are available right now", AdSteps.Text(AdDialog.NoAdsNotice, "Title"));
         Assert.Equal("Close", AdSteps.Text(AdDialog.NoAdsNotice, "Btn_confirm_reward/Text"));
         Assert.Equal(300, run.Money);
 
@@ -113,26 +130,51 @@ public sealed class MenuRewardVideoTests
         Assert.Null(later.rewardBasedVideo);
     }
 
+    /// <summary>
+    /// Only the run's first interstitial asks for the next when it closes; a later one closes without asking, so the
+    /// visit after it finds none loaded and asks, and the visit after that shows it.
+    /// </summary>
     [Fact]
-    public void A_menu_start_shows_one_interstitial_each_time_while_a_stage_was_left_for_the_shop_and_none_after_the_main_menu()
+    public void While_a_stage_was_left_for_the_shop_menu_starts_show_the_first_two_interstitials_then_every_other_visit()
     {
         using var run = new AdMenuRun();
         run.WaitForVideo();
         run.Game.Prefs.SetInt("showedAdInGame", 1);
 
-        for (int visit = 1; visit <= 3; visit++)
+        var shown = new List<bool>();
+        for (int visit = 1; visit <= 5; visit++)
         {
             run.Open("MissionScene");
             var card = AdService.Card;
-            Assert.True(card is { Kind: AdKind.Interstitial }, $"visit {visit}: no interstitial");
-            run.Game.StepSeconds(AdCard.InterstitialCloseDelay + 0.1f);
-            Assert.True(card!.PressClose());
+            shown.Add(card is { Kind: AdKind.Interstitial });
+            if (card != null)
+            {
+                run.Game.StepSeconds(AdCard.InterstitialCloseDelay + 0.1f);
+                Assert.True(card.PressClose());
+            }
             run.Game.StepSeconds(2f);
             Assert.Null(AdService.Card);
         }
+        Assert.Equal([true, true, false, true, false], shown);
 
         run.Open("MainMenu");
         run.Open("MissionScene");
         Assert.Null(AdService.Card);
+    }
+
+    [Fact]
+    public void Only_the_first_interstitial_carries_the_closed_handler()
+    {
+        var client = new FakeAdClient();
+        using var run = new AdMenuRun(client);
+        run.Game.Prefs.SetInt("showedAdInGame", 1);
+
+        // The fake never fills, so each menu start asks for a new one.
+        run.Open("MissionScene");
+        run.Open("ItemsMenuScene");
+
+        Assert.Equal(3, client.Interstitials.Count);
+        Assert.Equal([true, false, false], client.Interstitials.Select(i => i.HasClosedHandler));
+        Assert.All(client.Interstitials, i => Assert.Equal(1, i.Loads));
     }
 }

@@ -22,7 +22,8 @@ public sealed class RewardAmountTests
     [InlineData("stage 1 at wave 7", true, false, 7, 1, 400, 180)]
     [InlineData("all 14 waves of stage 1 played: the last wave's reward", true, false, 15, 1, 530, 238)]
     [InlineData("no stage unlocked: the first stage's wave", false, false, 2, 1, 320, 144)]
-    [InlineData("a wave missing from the table pays nothing rather than failing", true, true, 1, 3, 0, 0)]
+    [InlineData("stage 2 at wave 3", true, true, 1, 3, 540, 243)]
+    [InlineData("all 5 waves of stage 2 played: its last wave's reward", true, true, 1, 6, 600, 270)]
     public void A_video_pays_45_percent_of_the_last_unlocked_stages_wave_reward_truncated(
         string situation, bool stage1Unlocked, bool stage2Unlocked, int stage1Wave, int stage2Wave, int waveReward, int coins)
     {
@@ -35,6 +36,23 @@ public sealed class RewardAmountTests
 
         Assert.True(coins == AdmobScript.getCountGoldForRewardVideo(), situation);
         Assert.Contains(Log.Lines, l => l.Text == "reward for stage admobscript: " + waveReward);
-        Assert.Equal(waveReward == 0, Log.Lines.Any(l => l.Level == LogLevel.Error));
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("a record promising more waves than the table holds: its last wave that exists", "stage_2", 8, 600, 270, LogLevel.Warning)]
+    [InlineData("a stage the table does not hold pays nothing rather than failing", "stage_9", 1, 0, 0, LogLevel.Error)]
+    public void A_wave_missing_from_the_table_pays_from_the_stages_last_wave_or_nothing(string situation, string stageId, int wave, int waveReward, int coins, LogLevel logged)
+    {
+        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
+        stages[1].id = stageId;
+        stages[1].unlock = true;
+        stages[1].maxWave = 9;
+        stages[1].curWave = wave;
+        Catalogue.Write(PrefKeys.StageList, stages);
+
+        Assert.True(coins == AdmobScript.getCountGoldForRewardVideo(), situation);
+        Assert.Contains(Log.Lines, l => l.Text == "reward for stage admobscript: " + waveReward);
+        Assert.Contains(Log.Lines, l => l.Level == logged && l.Text.Contains("wave table has no"));
     }
 }

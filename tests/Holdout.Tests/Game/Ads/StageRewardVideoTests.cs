@@ -44,7 +44,7 @@ public sealed class StageRewardVideoTests : StageFixture, IDisposable
     {
         var scene = LoseWithAdPieces();
         int money = Money;
-        Assert.Equal("Receive 135", StageScene.TextIn(scene.LostDialog, "show_reward_video/Text"));
+        Assert.Equal("Get 135", StageScene.TextIn(scene.LostDialog, "show_reward_video/Text"));
 
         var card = ConfirmAndWatch();
         Seconds(AdCard.VideoCloseDelay + 0.1f);
@@ -71,7 +71,7 @@ public sealed class StageRewardVideoTests : StageFixture, IDisposable
         Assert.True(AdDialog.StageReward.IsShown());
         Assert.Equal("Reward", AdSteps.Text(AdDialog.StageReward, "Title"));
         Assert.Equal("+ 135", AdSteps.Text(AdDialog.StageReward, "Count_reward"));
-        Assert.Equal("Further", AdSteps.Text(AdDialog.StageReward, "Confrim/Text"));
+        Assert.Equal("Continue", AdSteps.Text(AdDialog.StageReward, "Confrim/Text"));
         Assert.True(Controller.showedAdVideo);
         Assert.Empty(scene.LoadingScreen.Requests);
 

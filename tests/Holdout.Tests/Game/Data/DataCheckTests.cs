@@ -10,14 +10,11 @@ namespace Holdout.Tests.Game.Data;
 [Collection("Engine")]
 public sealed class DataCheckTests : IDisposable
 {
-    // The unfinished second stage: its second wave has zombies but neither pay nor goal text yet. Whoever writes
-    // them removes these two.
-    private static readonly DataProblem[] ShippedGaps =
-    [
-        new(ShippedTables.EnemyWaves, "stage_2 wave_2", "no row \"stage_2 wave_2\" in data/stage_waves.tsv says what the wave pays", LogLevel.Warning),
-        new(ShippedTables.EnemyWaves, "stage_2 wave_2",
-            "no goal text \"STAGE_2_WAVE_2_DESCRIPTION\" in Russian, English, French, German, Spanish, Indonesian, Italian, Polish, Romanian", LogLevel.Warning),
-    ];
+    // Every stage's waves have their zombies, pay and goal texts: the shipped tables have no gap the game must get past.
+    private static readonly DataProblem[] ShippedGaps = [];
+
+    // A pay row for a bad stage or wave key, put in before the third stage's first row, which stays as it was.
+    private static string ExtraPayRow(string stageAndWave) => stageAndWave + "\t550\t\"\"\t80\t110\tkill_all\t-\nstage_3\twave_1\t";
 
     /// <summary>One deliberate fault in one shipped table: replace a piece of its text and say what the check must report, and where.</summary>
     private sealed record BrokenTable(string Table, string Find, string Replace, string Row, string Missing, LogLevel Level = LogLevel.Error, string? ReportedIn = null);
@@ -37,14 +34,23 @@ public sealed class DataCheckTests : IDisposable
             "stage_1\twave_14\t", "# stage_1\twave_14\t",
             "stage_1 wave_14", "\"stage_1 wave_14\" in data/stage_waves.tsv", LogLevel.Warning, ReportedIn: ShippedTables.EnemyWaves),
         ["pay row of a stage with no record"] = new(ShippedTables.StageWaves,
-            "stage_3\twave_1\t", "stage_5\twave_1\t",
+            "stage_3\twave_1\t", ExtraPayRow("stage_5\twave_1"),
             "stage_5", "no stage \"stage_5\""),
         ["pay row past the stage's last wave"] = new(ShippedTables.StageWaves,
-            "stage_3\twave_1\t", "stage_3\twave_6\t",
+            "stage_3\twave_1\t", ExtraPayRow("stage_3\twave_6"),
             "stage_3 wave_6", "past the 5 waves of \"stage_3\""),
         ["pay row whose wave key is misspelt"] = new(ShippedTables.StageWaves,
-            "stage_3\twave_1\t", "stage_3\twave1\t",
+            "stage_3\twave_1\t", ExtraPayRow("stage_3\twave1"),
             "stage_3 wave1", "\"wave1\" is not a wave key"),
+        ["wave goal the game does not know"] = new(ShippedTables.StageWaves,
+            "stage_2\twave_3\t540\t\"\"\t95\t125\tkill_all\t", "stage_2\twave_3\t540\t\"\"\t95\t125\tkill_most\t",
+            "stage_2 wave_3", "Unknown wave goal \"kill_most\""),
+        ["headshot goal beyond the wave's zombies"] = new(ShippedTables.StageWaves,
+            "\theadshots\t8\n", "\theadshots\t80\n",
+            "stage_2 wave_2", "80 headshots that the wave's 32 zombies"),
+        ["survival goal of no time"] = new(ShippedTables.StageWaves,
+            "\tsurvival\t75\n", "\tsurvival\t0\n",
+            "stage_2 wave_4", "survival goal of 0 seconds"),
         ["weapon allows a level its table lacks"] = new(ShippedTables.StartingWeapons,
             "\t5000\t8\t", "\t5000\t9\t",
             "weapon_shotgun", "\"weapon_shotgun level_9\""),
@@ -100,7 +106,7 @@ public sealed class DataCheckTests : IDisposable
     public static TheoryData<string> BrokenNames => new(Broken.Keys);
 
     [Fact]
-    public void The_shipped_tables_hold_together_but_for_the_unfinished_second_stage()
+    public void The_shipped_tables_hold_together()
     {
         var problems = DataChecks.Run(DataTables.Shipped(), GameContent.Registered());
 
@@ -156,8 +162,8 @@ public sealed class DataCheckTests : IDisposable
         TestWorld.Clear();
         using var run = new MenuRun();
 
-        Assert.Contains(run.Game.LogLines, l => l.Text == "Data check: 0 broken references, 2 gaps the game gets past.");
-        Assert.Contains(run.Game.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("STAGE_2_WAVE_2_DESCRIPTION"));
+        Assert.Contains(run.Game.LogLines, l => l.Text == "Data check: 0 broken references, 0 gaps the game gets past.");
+        Assert.DoesNotContain(run.Game.LogLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Data check", StringComparison.Ordinal));
         Assert.Empty(run.Game.Errors);
     }
 

@@ -63,9 +63,9 @@ public sealed class InitDataFirstRunTests
         var stages = Catalogue.Read<StageList>("stageList");
 
         Assert.Equal(["stage_1"], stages.Where(s => s.unlock).Select(s => s.id));
-        Assert.Equal(("Forgotten place", "destroy all zombies", 1, 14), (stages[0].titleStage, stages[0].description, stages[0].curWave, stages[0].maxWave));
+        Assert.Equal(("The forgotten place", "kill all the zombies", 1, 14), (stages[0].titleStage, stages[0].description, stages[0].curWave, stages[0].maxWave));
         // The third stage plays in the first stage's scene.
-        Assert.Equal(("stage_1", 300, "In developing."), (stages[2].scene, stages[2].unlockCost, stages[2].description));
+        Assert.Equal(("stage_1", 300, "Storm night", "kill all the zombies"), (stages[2].scene, stages[2].unlockCost, stages[2].titleStage, stages[2].description));
         var grenade = Assert.Single(Catalogue.Read<GrenadeList>("grenadeList"));
         Assert.Equal((0, 1, 6, "Deals damage to a group of enemies"), (grenade.count, grenade.upgradeLevel, grenade.maxUpgradeLevel, grenade.description));
         var kit = Assert.Single(Catalogue.Read<MedicineKitList>("medicineKitList"));

@@ -11,7 +11,8 @@ public sealed class WaveTableTests
 
     [Theory]
     [InlineData("stage_1", new[] { 20, 32, 40, 48, 50, 54, 58, 68, 78, 86, 104, 120, 132, 150 }, 35)]
-    [InlineData("stage_2", new[] { 52, 32 }, 3)]
+    [InlineData("stage_2", new[] { 52, 32, 52, 62, 74 }, 11)]
+    [InlineData("stage_3", new[] { 48, 40, 44, 72, 94 }, 13)]
     public void Each_stage_holds_its_waves_and_zombie_counts(string stageId, int[] zombiesPerWave, int entryCount)
     {
         var waves = InitData.enemyOptions[stageId];
@@ -23,13 +24,13 @@ public sealed class WaveTableTests
     }
 
     [Fact]
-    public void The_third_stage_has_no_zombies_and_undefined_waves_read_empty()
+    public void Waves_past_a_stages_table_read_empty()
     {
-        Assert.False(InitData.enemyOptions.ContainsKey("stage_3"));
-        Assert.Empty(InitData.WaveEntries("stage_3", 1));
-        Assert.Empty(InitData.WaveEntries("stage_2", 3));
+        Assert.Empty(InitData.WaveEntries("stage_2", 6));
         Assert.Empty(InitData.WaveEntries("stage_1", 15));
-        Assert.Throws<KeyNotFoundException>(() => InitData.enemyOptions["stage_2"]["wave_3"]);
+        Assert.Empty(InitData.WaveEntries("stage_4", 1));
+        Assert.Null(InitData.StageWave("stage_3", 6));
+        Assert.Throws<KeyNotFoundException>(() => InitData.enemyOptions["stage_2"]["wave_6"]);
     }
 
     [Fact]
@@ -72,13 +73,11 @@ public sealed class WaveTableTests
     }
 
     [Fact]
-    public void The_second_wave_of_stage_2_has_no_health_and_a_shorter_reach()
+    public void The_second_wave_of_stage_2_has_its_health_and_keeps_its_shorter_reach()
     {
         var entry = InitData.WaveEntries("stage_2", 2).Single();
 
-        Assert.Equal(("zombie_green", "Enemy/Zombie", 32), (entry.EnemyId, entry.Prefab, entry.CountSpawn));
-        Assert.Null(entry.Health);
-        Assert.False(entry.Properties.ContainsKey("health"));
+        Assert.Equal(("zombie_green", "Enemy/Zombie", 32, 220), (entry.EnemyId, entry.Prefab, entry.CountSpawn, entry.Health));
         Assert.Equal("2", entry.Properties["distanceAtack"]);
     }
 
@@ -115,7 +114,7 @@ public sealed class WaveTableTests
     }
 
     [Fact]
-    public void Only_stage_1_has_star_times()
+    public void Stage_1_keeps_its_pay_and_star_times()
     {
         (int Reward, int Three, int Two)[] stage1 =
         [
@@ -129,13 +128,52 @@ public sealed class WaveTableTests
             var row = InitData.StageWave("stage_1", wave)!;
             Assert.Equal((stage1[wave - 1].Reward, stage1[wave - 1].Three, stage1[wave - 1].Two, ""), (row.Reward, row.Stars3Time, row.Stars2Time, row.Description));
         }
-        foreach (var (stageId, reward) in new[] { ("stage_2", 500), ("stage_3", 550) })
+    }
+
+    [Theory]
+    [InlineData("stage_1", new[] { "kill_all", "headshots 7", "kill_all", "survival 60", "kill_all", "headshots 10", "kill_all", "kill_all", "survival 70", "kill_all", "kill_all", "kill_all", "kill_all", "kill_all" })]
+    [InlineData("stage_2", new[] { "kill_all", "headshots 8", "kill_all", "survival 75", "kill_all" })]
+    [InlineData("stage_3", new[] { "kill_all", "survival 60", "headshots 12", "kill_all", "kill_all" })]
+    public void Every_wave_has_its_goal(string stageId, string[] goals)
+    {
+        var read = Enumerable.Range(1, goals.Length).Select(w => InitData.StageWave(stageId, w)!).Select(row => row.Goal switch
         {
-            Assert.Equal(["wave_1"], InitData.stageOptions[stageId].Keys);
-            var row = InitData.StageWave(stageId, 1)!;
-            Assert.Equal((reward, (int?)null, (int?)null), (row.Reward, row.Stars3Time, row.Stars2Time));
-            Assert.Equal(reward, InitData.stageOptions[stageId]["wave_1"]["reward"]);
-            Assert.Null(InitData.StageWave(stageId, 2));
+            WaveGoalKind.Headshots => "headshots " + row.GoalTarget,
+            WaveGoalKind.Survival => "survival " + row.GoalTarget,
+            _ => "kill_all",
+        });
+
+        Assert.Equal(goals, read);
+    }
+
+    /// <summary>Every wave a stage record promises can be played to its end: zombies, pay, star times and a goal it can reach.</summary>
+    [Fact]
+    public void Every_wave_of_every_starting_stage_is_complete_and_the_later_stages_grow_harder()
+    {
+        var stages = InitData.StartingRecords<StageList>("data/starting_stages.tsv");
+        Assert.Equal(["stage_1", "stage_2", "stage_3"], stages.Select(s => s.id));
+        foreach (var stage in stages)
+        {
+            long lastStrength = 0;
+            int lastReward = 0;
+            for (int wave = 1; wave <= stage.maxWave; wave++)
+            {
+                var where = $"{stage.id} wave {wave}";
+                var entries = InitData.WaveEntries(stage.id, wave);
+                var row = InitData.StageWave(stage.id, wave);
+                Assert.True(entries.Count > 0, where + " has no zombies");
+                Assert.True(row != null, where + " has no pay");
+                Assert.All(entries, e => Assert.True(e.Health > 0, where + " has an entry without health"));
+                Assert.True(row!.Stars3Time < row.Stars2Time, where + " star times out of order");
+                if (row.Goal == WaveGoalKind.Headshots) Assert.InRange(row.GoalTarget, 1, entries.Sum(e => e.CountSpawn));
+                if (row.Goal == WaveGoalKind.Survival) Assert.True(row.GoalTarget > 0, where + " survives no time");
+                if (stage.id == "stage_1") continue;
+                long strength = entries.Sum(e => (long)e.CountSpawn * e.Health!.Value);
+                Assert.True(strength > lastStrength, $"{where} is no harder than the wave before ({strength} health in all, {lastStrength} before)");
+                Assert.True(row.Reward > lastReward, $"{where} pays no more than the wave before");
+                (lastStrength, lastReward) = (strength, row.Reward);
+            }
+            Assert.Empty(InitData.WaveEntries(stage.id, stage.maxWave + 1));
         }
     }
 }

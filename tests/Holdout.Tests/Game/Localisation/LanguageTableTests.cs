@@ -23,7 +23,9 @@ public sealed class LanguageTableTests
         "STAGE_1_WAVE_7_DESCRIPTION", "STAGE_1_WAVE_8_DESCRIPTION", "STAGE_1_WAVE_9_DESCRIPTION",
         "STAGE_1_WAVE_10_DESCRIPTION", "STAGE_1_WAVE_11_DESCRIPTION", "STAGE_1_WAVE_12_DESCRIPTION",
         "STAGE_1_WAVE_13_DESCRIPTION", "STAGE_1_WAVE_14_DESCRIPTION", "STAGE_2_WAVE_1_DESCRIPTION",
-        "STAGE_3_WAVE_1_DESCRIPTION", "TARGET", "OPEN", "WIN", "HEADSHOT", "ALL", "NEXT", "GET", "LOST", "ANEW",
+        "STAGE_2_WAVE_2_DESCRIPTION", "STAGE_2_WAVE_3_DESCRIPTION", "STAGE_2_WAVE_4_DESCRIPTION", "STAGE_2_WAVE_5_DESCRIPTION",
+        "STAGE_3_WAVE_1_DESCRIPTION", "STAGE_3_WAVE_2_DESCRIPTION", "STAGE_3_WAVE_3_DESCRIPTION", "STAGE_3_WAVE_4_DESCRIPTION",
+        "STAGE_3_WAVE_5_DESCRIPTION", "TARGET", "OPEN", "WIN", "HEADSHOT", "ALL", "NEXT", "GET", "LOST", "ANEW",
         "SHOW_REWARD_AD_AND_GET_REWARD", "SHOW_VIDEO", "TIME", "CLOSE", "NOT_AD_TITLE", "GRENADE_LEVEL_1_DESCRIPTION",
         "GRENADE_LEVEL_2_DESCRIPTION", "GRENADE_LEVEL_3_DESCRIPTION", "GRENADE_LEVEL_4_DESCRIPTION",
         "GRENADE_LEVEL_5_DESCRIPTION", "GRENADE_LEVEL_6_DESCRIPTION", "GRENADE_LEVEL_7_DESCRIPTION",
@@ -34,6 +36,7 @@ public sealed class LanguageTableTests
         "ADVICE_GRENADE_MEDICINE_COUNT", "ADVICE_GRENADE_STOPPING_ACTION", "ADVICE_PICK_UP_AMMUNITION",
         "ADVICE_HEADSHOOT", "ADVICE_DONT_TURN_YOUR_BACK_ON_YOUR_ENEMIES", "ADVICE", "FREE_GOLD", "WEAPON_M9_TITLE",
         "WEAPON_UMP45_TITLE", "WEAPON_SHOTGUN_TITLE", "WEAPON_AK_TITLE", "WEAPON_M4_TITLE",
+        "AD_VIDEO_TAGLINE", "AD_INTERSTITIAL_TAGLINE", "AD_REWARD_IN", "AD_SECONDS", "AD_REWARD_EARNED", "PRICE", "CARRY_LIMIT",
     ];
 
     // Keys that are carried but that no screen shows.
@@ -90,7 +93,7 @@ public sealed class LanguageTableTests
     {
         var german = Language.languagesList["German"];
 
-        Assert.Equal(["Missionen", "Magazin", "Die Einstellungen", "Ausloggen"], new[] { "MISSION", "MAGAZINE", "SETTINGS", "QUIT" }.Select(k => german[k]));
+        Assert.Equal(["Missionen", "Shop", "Einstellungen", "Beenden"], new[] { "MISSION", "MAGAZINE", "SETTINGS", "QUIT" }.Select(k => german[k]));
     }
 
     [Theory]
@@ -104,11 +107,32 @@ public sealed class LanguageTableTests
         Assert.Equal(table["STAGE_1_WAVE_5_DESCRIPTION"], table["STAGE_1_WAVE_10_DESCRIPTION"]);
     }
 
-    [Fact]
-    public void Russian_waves_10_to_14_read_as_given()
+    /// <summary>
+    /// A goal line says what the wave table asks: every kill-all wave reads alike, and a headshot or survival wave
+    /// names its own figure in the wording of its kind, so a goal changed in the table without its text shows here.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Goal_lines_follow_the_goals_of_the_wave_table(string language)
     {
-        for (int wave = 10; wave <= 14; wave++)
-            Assert.Equal("убить всех зомби", Language.languagesList["Russian"][$"STAGE_1_WAVE_{wave}_DESCRIPTION"]);
+        var table = Language.languagesList[language];
+        var wordingOfKind = new Dictionary<WaveGoalKind, string>();
+        foreach (var stage in InitData.StartingRecords<StageList>("data/starting_stages.tsv"))
+            for (int wave = 1; wave <= stage.maxWave; wave++)
+            {
+                var goal = InitData.StageWave(stage.id, wave)!;
+                var text = table[$"{stage.id.ToUpperInvariant()}_WAVE_{wave}_DESCRIPTION"];
+                var where = $"{language} {stage.id} wave {wave}: \"{text}\"";
+                string wording = text;
+                if (goal.Goal != WaveGoalKind.KillAll)
+                {
+                    var figure = goal.GoalTarget.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    Assert.True(System.Text.RegularExpressions.Regex.IsMatch(text, $@"(?<!\d){figure}(?!\d)"), where + " does not name " + figure);
+                    wording = text.Replace(figure, "N", StringComparison.Ordinal);
+                }
+                if (!wordingOfKind.TryAdd(goal.Goal, wording)) Assert.True(wordingOfKind[goal.Goal] == wording, where + " is worded unlike the other waves of its kind");
+            }
+        Assert.Equal(3, wordingOfKind.Values.Distinct().Count());
     }
 
     [Theory]
@@ -132,9 +156,7 @@ public sealed class LanguageTableTests
         foreach (var stage in Catalogue.Read<StageList>("stageList"))
         {
             yield return stage.tag.ToUpperInvariant() + "_TITLE";
-            // Stages beyond the first describe only their first wave.
-            int describedWaves = stage.id == "stage_1" ? stage.maxWave : 1;
-            for (int wave = 1; wave <= describedWaves; wave++)
+            for (int wave = 1; wave <= stage.maxWave; wave++)
                 yield return $"{stage.id.ToUpperInvariant()}_WAVE_{wave}_DESCRIPTION";
         }
         foreach (var weapon in Catalogue.Read<WeaponsListJson>("weaponsOptions"))

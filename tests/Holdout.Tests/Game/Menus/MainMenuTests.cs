@@ -16,14 +16,14 @@ public sealed class MainMenuTests
 
         Assert.Equal("MainMenu", game.SceneName);
         Assert.Equal(
-            ["Missionen", "Magazin", "Die Einstellungen", "Ausloggen"],
+            ["Missionen", "Shop", "Einstellungen", "Beenden"],
             new[] { "Mission", "Magazine", "Settings", "Exit_game" }.Select(game.TextOf));
         Assert.Equal(0, game.Prefs.GetInt("showedAdInGame", -1));
         Assert.True(game.Prefs.HasKey("showedAdInGame"));
         Assert.Equal("German", game.Prefs.GetString("current_language"));
         Assert.Equal(30, Clock.TargetFrameRate);
         // The first run's catalogues are written in the language just chosen.
-        Assert.Contains("Vergessener Ort", game.Prefs.GetString("stageList"));
+        Assert.Contains("Der vergessene Ort", game.Prefs.GetString("stageList"));
         Assert.Empty(game.Errors);
     }
 

@@ -26,7 +26,7 @@ public sealed class SettingsTests
         Assert.True(Widget<ToggleWidget>("Toggle_sound").IsOn);
         Assert.True(Widget<ToggleWidget>("Toggle_joystick_relative").IsOn);
         Assert.False(Widget<ToggleWidget>("Toggle_joystick_fixed").IsOn);
-        Assert.Equal(("Settings", "Music", "Floating", "Fixed", "Back to", "English"),
+        Assert.Equal(("Settings", "Music", "Floating", "Fixed", "Back", "English"),
             (run.Game.TextOf("Setting_title"), MenuRun.TextAt(run.Game.Find("Toggle_sound")!, "Label"),
              MenuRun.TextAt(run.Game.Find("Toggle_joystick_relative")!, "Label"), MenuRun.TextAt(run.Game.Find("Toggle_joystick_fixed")!, "Label"),
              run.Game.TextOf("btn_return_menu"), run.Game.TextOf("Language_name")));

@@ -2,6 +2,7 @@ using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
 using Xunit;
 
@@ -17,23 +18,23 @@ public sealed class StageListTests
         run.Open("MissionScene");
 
         var first = run.Card("stage_1");
-        Assert.Equal(("Forgotten place", "Purpose: destroy all zombies", "Wave", "1 of 14", "Reward", "300"), CardTexts(first));
+        Assert.Equal(("The forgotten place", "Objective: kill all the zombies", "Wave", "1 of 14", "Reward", "300"), CardTexts(first));
         Assert.True(MenuRun.At(first, "buy_block/start_button").ActiveInHierarchy);
         Assert.False(MenuRun.At(first, "buy_block/buy_button").ActiveSelf);
         Assert.Equal("Play", MenuRun.TextAt(first, "buy_block/start_button/Text"));
 
         var second = run.Card("stage_2");
-        Assert.Equal(("Pharaoh's land", "Purpose: In developing.", "Wave", "1 of 5", "Reward", "500"), CardTexts(second));
+        Assert.Equal(("The pharaoh's land", "Objective: kill all the zombies", "Wave", "1 of 5", "Reward", "500"), CardTexts(second));
         Assert.False(MenuRun.At(second, "buy_block/start_button").ActiveSelf);
         Assert.True(MenuRun.At(second, "buy_block/buy_button").ActiveInHierarchy);
-        Assert.Equal("Open", MenuRun.TextAt(second, "buy_block/buy_button/Text"));
+        Assert.Equal("Unlock", MenuRun.TextAt(second, "buy_block/buy_button/Text"));
         Assert.Equal("200", MenuRun.TextAt(second, "buy_block/buy_button/Buy_cost_image_container/Text_cost_buy"));
 
-        // Its wave has no zombies yet: nothing to buy, nothing to start.
         var third = run.Card("stage_3");
-        Assert.Equal("1 of 5", MenuRun.TextAt(third, "stage_characteristics/wave_characteristic/characteristic_number"));
+        Assert.Equal(("Storm night", "Objective: kill all the zombies", "Wave", "1 of 5", "Reward", "550"), CardTexts(third));
         Assert.False(MenuRun.At(third, "buy_block/start_button").ActiveSelf);
-        Assert.False(MenuRun.At(third, "buy_block/buy_button").ActiveSelf);
+        Assert.True(MenuRun.At(third, "buy_block/buy_button").ActiveInHierarchy);
+        Assert.Equal("300", MenuRun.TextAt(third, "buy_block/buy_button/Buy_cost_image_container/Text_cost_buy"));
 
         Assert.Equal(("Menu", "Shop"), (run.Game.TextOf("btn_return_menu"), run.Game.TextOf("btn_weapon_menu")));
         Assert.Empty(run.Game.Errors);
@@ -73,6 +74,23 @@ public sealed class StageListTests
         Assert.True(MenuRun.At(card, "stage_complete").ActiveInHierarchy);
     }
 
+    /// <summary>The catalogue keeps the title of the first run's language; the dialog names the stage in the language now chosen.</summary>
+    [Fact]
+    public void The_unlock_dialog_names_the_stage_and_its_price_in_the_current_language()
+    {
+        using var run = new MenuRun("English");
+        run.Game.Prefs.SetInt("money", 5000);
+        run.EditStages(stages => stages[2].unlockCost = 1050);
+        Language.setLanguage("German");
+        run.Open("MissionScene");
+
+        UiActions.Click(MenuRun.At(run.Card("stage_3"), "buy_block/buy_button"));
+
+        Assert.Equal(("Sturmnacht", "Preis: 1,050", "Abbrechen", "Freischalten"),
+            (run.Game.TextOf("Title_purchase"), run.Game.TextOf("Price_purchase"), run.Game.TextOf("Button_purchase_cancel"), run.Game.TextOf("Unlock_stage_ok")));
+        Assert.Equal("Storm night", Catalogue.Read<StageList>("stageList")[2].titleStage);
+    }
+
     [Theory]
     [InlineData(200, 0)]
     [InlineData(1234, 1034)]
@@ -84,8 +102,8 @@ public sealed class StageListTests
         var card = run.Card("stage_2");
 
         UiActions.Click(MenuRun.At(card, "buy_block/buy_button"));
-        Assert.Equal(("Pharaoh's land", "Cancellation", "Open"),
-            (run.Game.TextOf("Title_purchase"), run.Game.TextOf("Button_purchase_cancel"), run.Game.TextOf("Unlock_stage_ok")));
+        Assert.Equal(("The pharaoh's land", "Price: 200", "Cancel", "Unlock"),
+            (run.Game.TextOf("Title_purchase"), run.Game.TextOf("Price_purchase"), run.Game.TextOf("Button_purchase_cancel"), run.Game.TextOf("Unlock_stage_ok")));
         run.Game.Click("Unlock_stage_ok");
         run.Game.Step();
 
@@ -180,7 +198,7 @@ public sealed class StageListTests
         UiActions.Click(MenuRun.At(run.Card("stage_1"), "buy_block/start_button"));
 
         Assert.Equal(0, run.Game.Prefs.GetInt("indexStageLoad", -1));
-        Assert.Equal("Purpose: stay alive for 60 seconds", run.Game.TextOf("Target_text"));
+        Assert.Equal("Objective: survive for 60 seconds", run.Game.TextOf("Target_text"));
         Assert.True(SceneObject.Find("Loading_block")!.ActiveInHierarchy);
         Assert.False(BackgroundSoundScript.audioSource!.IsPlaying);
         Assert.True(run.Game.StepUntil(() => run.Game.SceneName == "stage_1", 60));

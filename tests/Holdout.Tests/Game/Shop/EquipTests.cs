@@ -64,7 +64,7 @@ public sealed class EquipTests
         Press(Card("weapon_shotgun"), "buy_block/equip_button");
 
         Assert.True(Dialog("Prefab_change_weapon").ActiveSelf);
-        Assert.Equal("Back to", TextAt(Dialog("Prefab_change_weapon"), "cancel/Text"));
+        Assert.Equal("Back", TextAt(Dialog("Prefab_change_weapon"), "cancel/Text"));
         Assert.Equal(-1000f, SceneObject.Find("Content")!.Transform.LocalPosition.Z);
         var cards = ChangeCards();
         Assert.Equal(["M9", "UMP45"], cards.Select(c => TextAt(c, "title_weapon")));

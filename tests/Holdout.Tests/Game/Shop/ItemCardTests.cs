@@ -24,7 +24,7 @@ public sealed class ItemCardTests
     private static WeaponsListJson Stored(string tag) => Read<WeaponsListJson>(PrefKeys.WeaponsOptions).Single(w => w.tag == tag);
 
     [Fact]
-    public void A_weapon_just_bought_shows_level_1_and_the_plain_price_of_level_2_and_stays_unequipped()
+    public void A_weapon_just_bought_shows_level_1_and_the_price_of_level_2_and_stays_unequipped()
     {
         using var run = new ShopRun(money: 5000);
         run.Open();
@@ -39,7 +39,7 @@ public sealed class ItemCardTests
         Assert.False(Shown(card, "buy_block/buy_button"));
         Assert.True(Shown(card, "buy_block/equip_button"));
         Assert.False(Shown(card, "buy_block/Equipped_text"));
-        Assert.Equal(("Level 1", "To improve", "650"),
+        Assert.Equal(("Level 1", "Upgrade", "650"),
             (TextAt(card, "upgrade_block/upgrade_level"), TextAt(card, "upgrade_block/upgrade_button/Text"), TextAt(card, Cost)));
         Assert.True(Shown(card, "upgrade_block/upgrade_button"));
     }
@@ -57,7 +57,7 @@ public sealed class ItemCardTests
 
         var suits = Read<ExoskeletonList>(PrefKeys.ExoskeletonList);
         Assert.Equal(["skeleton_one"], suits.Where(e => e.equipped).Select(e => e.tag));
-        Assert.Equal("Acceleration X2", TextAt(card, "skeleton_model/Skeleton_description"));
+        Assert.Equal("Speed ×2", TextAt(card, "skeleton_model/Skeleton_description"));
         Assert.False(Shown(card, "buy_block/buy_button"));
         Assert.True(Shown(card, "buy_block/equip_button"));
         Assert.Equal("Equip", TextAt(card, "buy_block/equip_button/Text"));
@@ -66,7 +66,7 @@ public sealed class ItemCardTests
     }
 
     [Fact]
-    public void A_price_reads_with_separators_on_a_fresh_card_and_plain_once_a_purchase_or_an_upgrade_rewrote_it()
+    public void A_price_reads_with_separators_on_a_fresh_card_and_after_a_purchase_or_an_upgrade_rewrote_it()
     {
         using var run = new ShopRun(money: 50000);
         EditWeapon("weapon_ak", w => w.upgradeLevel = 7);
@@ -77,11 +77,11 @@ public sealed class ItemCardTests
 
         Press(Card("weapon_ak"), "buy_block/buy_button");
         run.Game.Click("Button_purchase_ok");
-        Assert.Equal("1050", TextAt(Card("weapon_ak"), Cost));
+        Assert.Equal("1,050", TextAt(Card("weapon_ak"), Cost));
 
         Press(Card("weapon_m4"), "upgrade_block/upgrade_button");
         run.Game.Click("Button_upgrade_ok");
-        Assert.Equal("2400", TextAt(Card("weapon_m4"), Cost));
+        Assert.Equal("2,400", TextAt(Card("weapon_m4"), Cost));
         Assert.Equal(50000 - 10000 - 2200, run.Money);
 
         run.Game.Click("weapons_items");
@@ -99,7 +99,7 @@ public sealed class ItemCardTests
         Assert.Equal(["125", "17", "15", "11"], Figures(rows));
 
         Press(card, "upgrade_block/upgrade_button");
-        Assert.Equal("To improve M9 ?", TitleIn("Confirm_upgrade", "Title_confirm_upgrade"));
+        Assert.Equal("M9 — Level 9", TitleIn("Confirm_upgrade", "Title_confirm_upgrade"));
         Assert.Equal(1, ButtonIn("Confirm_upgrade", "Button_upgrade_ok").OnClick.ListenerCount);
         run.Game.Click("Button_upgrade_ok");
 
@@ -133,14 +133,14 @@ public sealed class ItemCardTests
         using var run = OpenDefence(() => Edit<ExoskeletonList>(PrefKeys.ExoskeletonList, s => (s[0].defPercent, s[0].addAllAmmoPercent) = (20f, 16.5f)));
 
         var worn = Card("skeleton_one");
-        Assert.Equal(("Armor TM-1", "Time dilation X2"), (TextAt(worn, "Title"), TextAt(worn, "skeleton_model/Skeleton_description")));
+        Assert.Equal(("TM-1 armour", "Slow motion ×2"), (TextAt(worn, "Title"), TextAt(worn, "skeleton_model/Skeleton_description")));
         Assert.Equal(["20%", "1", "1", "16.5%"], SuitRows.Select(r => TextAt(worn, "weapon_characteristics/" + r + "/characteristic_number")));
-        Assert.Equal(["Protection", "Max. Garnet", "Max. First aid kit", "Cartridges"], SuitRows.Select(r => TextAt(worn, "weapon_characteristics/" + r + "/Text")));
+        Assert.Equal(["Protection", "Max. grenades", "Max. first-aid kits", "Extra ammo"], SuitRows.Select(r => TextAt(worn, "weapon_characteristics/" + r + "/Text")));
         Assert.True(Shown(worn, "buy_block/Equipped_text"));
         Assert.Equal((Active, Active), (Tint(worn, "Panel"), Tint(worn, "weapon_characteristics/Panel")));
 
         var last = Card("skeleton_five");
-        Assert.Equal("The ability will become known after purchase", TextAt(last, "skeleton_model/Skeleton_description"));
+        Assert.Equal("The ability is revealed after purchase", TextAt(last, "skeleton_model/Skeleton_description"));
         Assert.Equal("23,000", TextAt(last, "buy_block/buy_button/Buy_cost_image_container/Text_cost_buy"));
         Assert.True(Shown(last, "buy_block/buy_button"));
         Assert.False(Shown(last, "buy_block/equip_button"));

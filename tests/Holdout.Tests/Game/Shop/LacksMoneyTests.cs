@@ -22,7 +22,7 @@ public sealed class LacksMoneyTests
         using var run = ShortOfCoins();
 
         Assert.True(LacksMoney.ActiveSelf);
-        Assert.Equal(("Not enough coins", "Close", "Watch the video", "Receive"),
+        Assert.Equal(("Not enough coins", "Close", "Watch video", "Get"),
             (TextAt(LacksMoney, "Title"), TextAt(LacksMoney, "btn_close/Text"), TextAt(LacksMoney, "Left_block/Title_left_block"), TextAt(LacksMoney, "Left_block/Btn_show_ad/Text")));
         // A fresh install: 45 % of the first wave's 300.
         Assert.Equal("+ 135", TextAt(LacksMoney, "Left_block/Counter_money"));

@@ -34,24 +34,24 @@ internal sealed record PurchaseCase(
 
     private static readonly PurchaseCase[] All =
     [
-        Buy("weapon", null, PrefKeys.WeaponsOptions, "weapon_shotgun", "Confirm_purchase", "Buy Дробовик", 5000, 0,
+        Buy("weapon", null, PrefKeys.WeaponsOptions, "weapon_shotgun", "Confirm_purchase", "Shotgun", 5000, 0,
             json => Weapon(json, "weapon_shotgun").buy ? 1 : 0, "buy_block/equip_button/Text", "Equip", "exoskeleton_items",
             () => WeaponMagazineController.tagWeaponBuy),
-        Upgrade("weapon upgrade", null, PrefKeys.WeaponsOptions, "weapon_m9", "Confirm_upgrade", "Title_confirm_upgrade", "To improve M9 ?", 400,
+        Upgrade("weapon upgrade", null, PrefKeys.WeaponsOptions, "weapon_m9", "Confirm_upgrade", "Title_confirm_upgrade", "M9 — Level 2", 400,
             json => Weapon(json, "weapon_m9").upgradeLevel, "upgrade_block/upgrade_level", "exoskeleton_items"),
-        Buy("exoskeleton", "exoskeleton_items", PrefKeys.ExoskeletonList, "skeleton_two", "Confirm_purchase_exoskeleton", "Buy BS-3 armor", 1000, 0,
+        Buy("exoskeleton", "exoskeleton_items", PrefKeys.ExoskeletonList, "skeleton_two", "Confirm_purchase_exoskeleton", "BS-3 armour", 1000, 0,
             json => JsonHelper.FromJson<ExoskeletonList>(json).Single(e => e.tag == "skeleton_two").buy ? 1 : 0,
-            "skeleton_model/Skeleton_description", "Acceleration X2", "weapons_items", () => WeaponMagazineController.tagExoskeletonBuy),
+            "skeleton_model/Skeleton_description", "Speed ×2", "weapons_items", () => WeaponMagazineController.tagExoskeletonBuy),
         // The first-run grenade and kit have an empty title.
-        Buy("grenade", "ammunition_items", PrefKeys.GrenadeList, "grenade_offensive", "Confirm_purchase_grenade", "Buy ", 100, 1,
+        Buy("grenade", "ammunition_items", PrefKeys.GrenadeList, "grenade_offensive", "Confirm_purchase_grenade", "M67 grenade", 100, 1,
             json => JsonHelper.FromJson<GrenadeList>(json).Single().count,
             "grenade_characteristics/count_characteristic/characteristic_number", "1", "weapons_items", () => null),
-        Upgrade("grenade upgrade", "ammunition_items", PrefKeys.GrenadeList, "grenade_offensive", "Confirm_upgrade_grenade", "Title_upgrade", "To improve ", 240,
+        Upgrade("grenade upgrade", "ammunition_items", PrefKeys.GrenadeList, "grenade_offensive", "Confirm_upgrade_grenade", "Title_upgrade", "M67 grenade — Level 2", 240,
             json => JsonHelper.FromJson<GrenadeList>(json).Single().upgradeLevel, "upgrade_level", "weapons_items"),
-        Buy("medicine", "ammunition_items", PrefKeys.MedicineKitList, "medicine_small", "Confirm_purchase_medicine", "Buy ", 100, 1,
+        Buy("medicine", "ammunition_items", PrefKeys.MedicineKitList, "medicine_small", "Confirm_purchase_medicine", "First-aid kit", 100, 1,
             json => JsonHelper.FromJson<MedicineKitList>(json).Single().count,
             "medicine_characteristics/count_characteristic/characteristic_number", "1", "weapons_items", () => null),
-        Upgrade("medicine upgrade", "ammunition_items", PrefKeys.MedicineKitList, "medicine_small", "Confirm_upgrade_medicine", "Title_upgrade", "To improve ", 130,
+        Upgrade("medicine upgrade", "ammunition_items", PrefKeys.MedicineKitList, "medicine_small", "Confirm_upgrade_medicine", "Title_upgrade", "First-aid kit — Level 2", 130,
             json => JsonHelper.FromJson<MedicineKitList>(json).Single().upgradeLevel, "upgrade_level", "weapons_items"),
     ];
 
@@ -64,7 +64,7 @@ internal sealed record PurchaseCase(
     /// <summary>An upgrade from level 1 to 2; its OK is always bound at run time.</summary>
     private static PurchaseCase Upgrade(string name, string? tab, string key, string tag, string dialog, string titleChild, string title, int price,
         Func<string, int> level, string levelPath, string otherTab) =>
-        new(name, tab, key, tag, UpgradeButton, dialog, titleChild, title, "Button_upgrade_ok", "To improve", "Button_upgrade_cancel",
+        new(name, tab, key, tag, UpgradeButton, dialog, titleChild, title, "Button_upgrade_ok", "Upgrade", "Button_upgrade_cancel",
             price, 1, level, 1, levelPath, "Level 2", otherTab, () => null);
 
     private static WeaponsListJson Weapon(string json, string tag) => JsonHelper.FromJson<WeaponsListJson>(json).Single(w => w.tag == tag);

@@ -22,8 +22,8 @@ public sealed class ShopPurchaseTests
 
         item.Press();
         Assert.True(Dialog(item.Dialog).ActiveSelf);
-        Assert.Equal((item.Title, item.OkText, "Cancellation"),
-            (TitleIn(item.Dialog, item.TitleChild), TitleIn(item.Dialog, item.Ok), TitleIn(item.Dialog, item.Cancel)));
+        Assert.Equal((item.Title, "Price: " + item.Price.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), item.OkText, "Cancel"),
+            (TitleIn(item.Dialog, item.TitleChild), TitleIn(item.Dialog, "Price_purchase"), TitleIn(item.Dialog, item.Ok), TitleIn(item.Dialog, item.Cancel)));
         Assert.Equal(item.BoundWhileOpen, ButtonIn(item.Dialog, item.Ok).OnClick.ListenerCount);
         Assert.Equal(item.BoundWhileOpen == 1 ? null : item.Tag, item.Pending());
         run.Game.Click(item.Ok);

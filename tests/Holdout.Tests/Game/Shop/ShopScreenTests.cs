@@ -83,7 +83,7 @@ public sealed class ShopScreenTests
         using var run = new ShopRun();
         run.Open();
 
-        Assert.Equal(["Weapon", "Ammunition", "Protection", "Menu", "Missions"],
+        Assert.Equal(["Weapons", "Supplies", "Protection", "Menu", "Missions"],
             new[] { "weapons_items", "ammunition_items", "exoskeleton_items", "btn_return_menu", "btn_to_menu_mission" }.Select(run.Game.TextOf));
         var content = SceneObject.Find("Content")!;
         Assert.Equal(["weapon_m9", "weapon_ump45", "weapon_shotgun", "weapon_ak", "weapon_m4"], content.Transform.Children.Select(c => c.Owner.Tag));

@@ -35,12 +35,12 @@ public sealed class LevelEndTests : StageFixture
         Assert.Equal("Victory", StageScene.TextIn(dialog, "Title"));
         Assert.Equal("Time: 01:15", StageScene.TextIn(dialog, "Stars/Time_level"));
         Assert.Equal(StageScene.StarStripWidth, dialog.Transform.Find("Stars/Container_stars_on")!.Owner.GetComponent<TestWidth>()!.Width);
-        Assert.Equal("Goal achieved: destroy all zombies", StageScene.TextIn(dialog, "Target_completed/Target_text"));
+        Assert.Equal("Objective complete: kill all the zombies", StageScene.TextIn(dialog, "Target_completed/Target_text"));
         Assert.Equal(("300", "12", "312"), (StageScene.TextIn(dialog, "reward_block/Count"), StageScene.TextIn(dialog, "bonus_for_kill_head/Count"), StageScene.TextIn(dialog, "reward_all/Count")));
         // The video offer is worked out from the wave just opened: 45 % of wave 2's 320.
         Assert.Equal(144, SpawnScript.rewardForMovedAd);
-        Assert.Equal("Receive 144", StageScene.TextIn(dialog, "show_reward_video/Text"));
-        Assert.Equal("Further", StageScene.TextIn(dialog, "confirm/Text"));
+        Assert.Equal("Get 144", StageScene.TextIn(dialog, "show_reward_video/Text"));
+        Assert.Equal("Continue", StageScene.TextIn(dialog, "confirm/Text"));
         Assert.False(scene.LostDialog.ActiveSelf);
     }
 
@@ -79,8 +79,8 @@ public sealed class LevelEndTests : StageFixture
         var dialog = scene.LostDialog;
         Assert.True(dialog.ActiveSelf);
         Assert.Equal(("20", "20"), (StageScene.TextIn(dialog, "reward_block/Count"), StageScene.TextIn(dialog, "reward_all/Count")));
-        Assert.Equal("Losing", StageScene.TextIn(dialog, "Title"));
-        Assert.Equal("Anew", StageScene.TextIn(dialog, "restart_stage/Text"));
+        Assert.Equal("Defeat", StageScene.TextIn(dialog, "Title"));
+        Assert.Equal("Retry", StageScene.TextIn(dialog, "restart_stage/Text"));
         Assert.False(scene.WinDialog.ActiveSelf);
     }
 

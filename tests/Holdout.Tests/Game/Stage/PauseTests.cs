@@ -56,9 +56,9 @@ public sealed class PauseTests : StageFixture
 
         Assert.Equal("Menu / Pause", MenuText("Title"));
         // The table's description is empty in every wave, so the menu shows the goal the stage list shows.
-        Assert.Equal("Purpose: stay alive for 60 seconds", MenuText("Target_mision"));
+        Assert.Equal("Objective: survive for 60 seconds", MenuText("Target_mision"));
         Assert.Equal("Exit", MenuText("Exit_to_menu/Text"));
-        Assert.Equal("To return", MenuText("Return_in_game/Text"));
+        Assert.Equal("Resume", MenuText("Return_in_game/Text"));
 
         // The back key again opens the menu again; it does not close it.
         TouchControls.PressKeyForOneFrame(InputKey.Escape);

@@ -68,7 +68,12 @@ public sealed class WaveTests : StageFixture
     [InlineData("wave 6: the 10th headshot with the last kill wins", 0, 6, 54, 10, "won")]
     [InlineData("wave 1: all 20 dead", 0, 1, 20, 0, "won")]
     [InlineData("wave 1: 19 of 20 dead", 0, 1, 19, 0, "none")]
-    [InlineData("stage 2 has no goal: all dead goes on", 1, 1, 52, 0, "none")]
+    [InlineData("stage 2 wave 1: all 52 dead", 1, 1, 52, 0, "won")]
+    [InlineData("stage 2 wave 2: 8 headshots win with zombies left", 1, 2, 5, 8, "won")]
+    [InlineData("stage 2 wave 2: all 32 dead with 7 headshots", 1, 2, 32, 7, "lost")]
+    [InlineData("stage 2 wave 5: 73 of 74 dead", 1, 5, 73, 0, "none")]
+    [InlineData("stage 3 wave 3: 12 headshots win with zombies left", 2, 3, 12, 12, "won")]
+    [InlineData("stage 3 wave 5: all 94 dead", 2, 5, 94, 0, "won")]
     public void Wave_goals_win_or_lose_on_kills_and_headshots(string name, int stageIndex, int wave, int dead, int headshots, string outcome)
     {
         Play(stageIndex, wave);
@@ -83,11 +88,13 @@ public sealed class WaveTests : StageFixture
     }
 
     [Theory]
-    [InlineData(4, 60)]
-    [InlineData(9, 70)]
-    public void Survival_waves_count_down_and_are_won_at_zero_with_zombies_alive(int wave, int from)
+    [InlineData(0, 4, 60)]
+    [InlineData(0, 9, 70)]
+    [InlineData(1, 4, 75)]
+    [InlineData(2, 2, 60)]
+    public void Survival_waves_count_down_and_are_won_at_zero_with_zombies_alive(int stageIndex, int wave, int from)
     {
-        Play(0, wave);
+        Play(stageIndex, wave);
         var scene = StageScene.Load(FarPoint);
         scene.Player.allHealth = scene.Player.curHealth = 1_000_000;
         Frames(1);
@@ -129,7 +136,8 @@ public sealed class WaveTests : StageFixture
     [Fact]
     public void A_wave_without_zombies_says_so_and_leaves_for_the_shop()
     {
-        Play(2, 1);
+        // Only a store edited past a stage's last wave gets here.
+        Play(1, 6);
         var scene = StageScene.Load(FarPoint);
         Seconds(3f);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("has no zombies"));
