@@ -38,6 +38,7 @@ public static class ZombieHitShapes
         Chest,
         ShoulderLeft,
         ShoulderRight,
+        Belly,
         Neck,
     }
 
@@ -50,6 +51,7 @@ public static class ZombieHitShapes
         new(ZombieAnimations.Spine, "Enemy_body", "Enemy", EnemyTemplates.EnemyLayer, Cover.Chest),
         new(ZombieAnimations.Spine, "Enemy_body_top_left", "enemy_body_top_left", EnemyTemplates.EnemyLayer, Cover.ShoulderLeft),
         new(ZombieAnimations.Spine, "Enemy_body_top_right", "enemy_body_top_right", EnemyTemplates.EnemyLayer, Cover.ShoulderRight),
+        new(ZombieAnimations.Spine, "Enemy_belly", "Enemy", LimbLayer, Cover.Belly),
         // The drawing leaves a gap between the torso and the head; a player sees a neck there.
         new(ZombieAnimations.Head, "Enemy_neck", "Enemy", LimbLayer, Cover.Neck),
         new(ZombieAnimations.Hips, "Enemy_hips", "Enemy", LimbLayer, Cover.Box),
@@ -75,46 +77,72 @@ public static class ZombieHitShapes
                 Log.Warning($"The zombie '{root.Owner.Name}' has no part '{part.Path}' for its hit shape '{part.Name}'.");
                 continue;
             }
-            var drawn = DrawnBounds(joint, partJoints);
+            var drawn = DrawnBy(joint, partJoints);
             if (drawn == null) continue;
             var shape = new SceneObject(part.Name, joint) { Tag = part.Tag, Layer = part.Layer };
-            shape.AddComponent(part.Cover == Cover.Neck ? Neck(joint, drawn.Value, partJoints) : Covering(part.Cover, drawn.Value));
+            shape.AddComponent(part.Cover == Cover.Neck ? Neck(joint, drawn.Box, partJoints) : Covering(part.Cover, drawn));
         }
         var blocker = new SceneObject(BlockerName, root) { Layer = BlockerLayer };
         blocker.AddComponent(new CapsuleCollider { Center = new Vector3(0f, BlockerHeight / 2f * height, 0f), Radius = agentRadius, Height = BlockerHeight * height });
     }
 
-    private static Collider Covering(Cover cover, Bounds b)
+    private static Collider Covering(Cover cover, Drawn drawn)
     {
+        var b = drawn.Box;
         var c = b.Center;
         var s = b.Size;
-        float shoulderHeight = s.Y * ShoulderShare;
-        float chestHeight = s.Y - shoulderHeight;
+        float shoulderBottom = b.Max.Y - s.Y * ShoulderShare;
         return cover switch
         {
-            Cover.Ball => new SphereCollider { Center = c, Radius = MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * 0.5f },
+            // Round across, so it does not stand past the drawn head when seen from a corner.
+            Cover.Ball => new SphereCollider { Center = c, Radius = MathF.Max(s.X, s.Z) * 0.5f },
             Cover.Box => new BoxCollider { Center = c, Size = s },
             Cover.Rod => new CapsuleCollider { Center = c, Radius = MathF.Max(s.X, s.Z) * 0.5f, Height = s.Y },
-            Cover.Chest => new BoxCollider { Center = new Vector3(c.X, b.Min.Y + chestHeight / 2f, c.Z), Size = s with { Y = chestHeight } },
+            Cover.Chest => UpperChest(drawn, shoulderBottom),
+            Cover.Belly => Across(drawn.Slice(b.Min.Y, BellyTop(drawn, shoulderBottom), float.NegativeInfinity, float.PositiveInfinity)),
             // The zombie faces +Z with +X on its right, so its left is −X.
-            Cover.ShoulderLeft => new BoxCollider
-            {
-                Center = new Vector3(b.Min.X + s.X / 4f, b.Max.Y - shoulderHeight / 2f, c.Z),
-                Size = new Vector3(s.X / 2f, shoulderHeight, s.Z),
-            },
-            _ => new BoxCollider
-            {
-                Center = new Vector3(b.Max.X - s.X / 4f, b.Max.Y - shoulderHeight / 2f, c.Z),
-                Size = new Vector3(s.X / 2f, shoulderHeight, s.Z),
-            },
+            Cover.ShoulderLeft => ToMiddle(Across(drawn.Slice(shoulderBottom, b.Max.Y, float.NegativeInfinity, c.X)), 1f),
+            _ => ToMiddle(Across(drawn.Slice(shoulderBottom, b.Max.Y, c.X, float.PositiveInfinity)), -1f),
         };
     }
+
+    // A shoulder's round inner end would leave a notch on the middle line: it reaches on over the middle by its radius.
+    private static CapsuleCollider ToMiddle(CapsuleCollider shoulder, float towardMiddle)
+    {
+        shoulder.Center += Vector3.UnitX * towardMiddle * shoulder.Radius / 2f;
+        shoulder.Height += shoulder.Radius;
+        return shoulder;
+    }
+
+    // The chest shape sits right under the shoulders, where a player aims; what it leaves below is the belly's.
+    private static CapsuleCollider UpperChest(Drawn drawn, float shoulderBottom)
+    {
+        var chest = Across(drawn.Slice(drawn.Box.Min.Y, shoulderBottom, float.NegativeInfinity, float.PositiveInfinity));
+        chest.Center = chest.Center with { Y = MathF.Max(chest.Center.Y, shoulderBottom - chest.Radius) };
+        return chest;
+    }
+
+    private static float BellyTop(Drawn drawn, float shoulderBottom)
+    {
+        var chest = UpperChest(drawn, shoulderBottom);
+        return chest.Center.Y - chest.Radius * 0.5f;
+    }
+
+    // A rounded torso seen from a corner is narrower than a box round it: a capsule lying across the body, as deep
+    // as the drawing at that height, keeps the front and back corners round.
+    private static CapsuleCollider Across(Bounds slice) => new()
+    {
+        Direction = CapsuleAxis.X,
+        Center = slice.Center,
+        Radius = MathF.Min(slice.Size.Z, slice.Size.Y) * 0.5f,
+        Height = slice.Size.X,
+    };
 
     // From the top of the part below (the torso) up to the middle of the head.
     private static Collider Neck(Transform head, Bounds drawnHead, HashSet<Transform?> partJoints)
     {
         var below = head.Parent;
-        var under = below == null ? null : DrawnBounds(below, partJoints);
+        var under = below == null ? null : DrawnBy(below, partJoints)?.Box;
         float radius = MathF.Max(drawnHead.Size.X, drawnHead.Size.Z) * 0.5f * NeckShare;
         float top = drawnHead.Center.Y;
         float bottom = drawnHead.Min.Y;
@@ -132,28 +160,45 @@ public static class ZombieHitShapes
         };
     }
 
-    /// <summary>
-    /// The box, in the joint's own space, round the meshes drawn by the joint and by what hangs on it (a jaw, a
-    /// wound), stopping at the next part that has shapes of its own.
-    /// </summary>
-    private static Bounds? DrawnBounds(Transform joint, HashSet<Transform?> partJoints)
+    /// <summary>What a part draws, in the joint's own space: the box round it and the corners of its triangles.</summary>
+    private sealed record Drawn(Bounds Box, List<Vector3> Points)
     {
-        Matrix4x4.Invert(joint.LocalToWorld, out var toJoint);
-        Bounds? box = null;
-        Gather(joint, joint, partJoints, toJoint, ref box);
-        if (box == null) Log.Warning($"The part '{joint.Owner.Name}' draws nothing to size its hit shape by.");
-        return box;
+        /// <summary>The box round the points between two heights and two sides.</summary>
+        public Bounds Slice(float bottom, float top, float left, float right)
+        {
+            var inside = Points.Where(p => p.Y >= bottom && p.Y <= top && p.X >= left && p.X <= right).ToArray();
+            var slice = inside.Length == 0 ? Box : Bounds.FromPoints(inside);
+            // The slice spans the whole band even where the drawing thins out at its ends.
+            float low = MathF.Max(bottom, Box.Min.Y), high = MathF.Min(top, Box.Max.Y);
+            return Bounds.FromCenterSize(slice.Center with { Y = (low + high) / 2f }, slice.Size with { Y = high - low });
+        }
     }
 
-    private static void Gather(Transform at, Transform joint, HashSet<Transform?> partJoints, in Matrix4x4 toJoint, ref Bounds? box)
+    /// <summary>
+    /// What the joint draws and what hangs on it (a jaw, a wound), stopping at the next part that has shapes of its own.
+    /// </summary>
+    private static Drawn? DrawnBy(Transform joint, HashSet<Transform?> partJoints)
+    {
+        Matrix4x4.Invert(joint.LocalToWorld, out var toJoint);
+        var points = new List<Vector3>();
+        Gather(joint, joint, partJoints, toJoint, points);
+        if (points.Count == 0)
+        {
+            Log.Warning($"The part '{joint.Owner.Name}' draws nothing to size its hit shape by.");
+            return null;
+        }
+        return new Drawn(Bounds.FromPoints(points.ToArray()), points);
+    }
+
+    private static void Gather(Transform at, Transform joint, HashSet<Transform?> partJoints, in Matrix4x4 toJoint, List<Vector3> points)
     {
         if (at != joint && partJoints.Contains(at)) return;
         var renderer = at.Owner.GetComponent<MeshRenderer>();
         if (renderer?.Mesh != null)
         {
-            var local = renderer.Mesh.Bounds.Transformed(at.LocalToWorld * toJoint);
-            box = box == null ? local : box.Value.Encapsulate(local);
+            var toPart = at.LocalToWorld * toJoint;
+            foreach (var v in renderer.Mesh.Vertices) points.Add(Vector3.Transform(v, toPart));
         }
-        for (int i = 0; i < at.ChildCount; i++) Gather(at.GetChild(i), joint, partJoints, toJoint, ref box);
+        for (int i = 0; i < at.ChildCount; i++) Gather(at.GetChild(i), joint, partJoints, toJoint, points);
     }
 }
