@@ -95,14 +95,19 @@ public sealed class ZombieHitShapeTests : ZombieFixture
         var front = Posed(kind, Poses[1]);
         var behind = PlaceZombie(At + new Vector3(0f, 0f, 3f), kind);
         behind.GetComponent<NavigationAgentZombie>()!.Enabled = false;
+        Frames(1);
         var head = DrawnHeadCentre(front);
         var chest = DrawnChest(front);
         var eye = front.Transform.Position + new Vector3(0f, EyeHeight, -ViewDistance);
         Assert.Equal("EnemyHead", TagHitToward(front, eye, head));
+        // Spawns differ in size, so aim at the one behind: the front one stands in the way of that ray until it dies.
+        var atBehind = new Ray(eye, Vector3.Normalize(DrawnHeadCentre(behind) - eye));
+        Assert.True(PhysicsQueries.Raycast(atBehind, out var blocked, 100f, ZombieLayers) && blocked.Object.Transform.IsChildOf(front.Transform),
+            "the front zombie does not stand in the way of the ray at the one behind");
 
         front.GetComponent<HealthEnemy>()!.damaged(100_000, false, false);
         AssertNothingOf(front, head, chest);
-        Assert.True(PhysicsQueries.Raycast(new Ray(eye, Vector3.Normalize(head - eye)), out var hit, 100f, ZombieLayers));
+        Assert.True(PhysicsQueries.Raycast(atBehind, out var hit, 100f, ZombieLayers));
         Assert.True(hit.Object.Transform.IsChildOf(behind.Transform), $"the ray behind the dead zombie hit {hit.Object.Name}");
 
         // Nor while it falls and lies there.
