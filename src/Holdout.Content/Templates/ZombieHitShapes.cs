@@ -95,7 +95,7 @@ public static class ZombieHitShapes
         return cover switch
         {
             // Round across, so it does not stand past the drawn head when seen from a corner.
-            Cover.Ball => new SphereCollider { Center = c, Radius = MathF.Max(s.X, s.Z) * 0.5f },
+            Cover.Ball => Ball(drawn),
             Cover.Box => new BoxCollider { Center = c, Size = s },
             Cover.Rod => new CapsuleCollider { Center = c, Radius = MathF.Max(s.X, s.Z) * 0.5f, Height = s.Y },
             Cover.Chest => UpperChest(drawn, shoulderBottom),
@@ -126,6 +126,15 @@ public static class ZombieHitShapes
     {
         var chest = UpperChest(drawn, shoulderBottom);
         return chest.Center.Y - chest.Radius * 0.5f;
+    }
+
+    // Round across the skull's middle, so it stands no further out than the drawn head from any side; what is
+    // drawn above and below that (hair, jaw) does not blow it up.
+    private static SphereCollider Ball(Drawn drawn)
+    {
+        var skull = drawn.Own.Center.Y;
+        var middle = drawn.Section(skull) ?? drawn.Box;
+        return new SphereCollider { Center = middle.Center with { Y = skull }, Radius = MathF.Max(middle.Size.X, middle.Size.Z) * 0.5f };
     }
 
     // A rounded torso seen from a corner is narrower than a box round it: a capsule lying across the body, as deep
@@ -161,8 +170,20 @@ public static class ZombieHitShapes
     }
 
     /// <summary>What a part draws, in the joint's own space: the box round it and the corners of its triangles.</summary>
-    private sealed record Drawn(Bounds Box, List<Vector3> Points)
+    private sealed record Drawn(Bounds Box, Bounds Own, List<Vector3> Points, List<(Vector3 A, Vector3 B)> Edges)
     {
+        /// <summary>The box round where the drawn triangles cross the level plane at height <paramref name="y"/>.</summary>
+        public Bounds? Section(float y)
+        {
+            var crossings = new List<Vector3>();
+            foreach (var (a, b) in Edges)
+            {
+                if ((a.Y - y) * (b.Y - y) > 0f || a.Y == b.Y) continue;
+                crossings.Add(Vector3.Lerp(a, b, (y - a.Y) / (b.Y - a.Y)));
+            }
+            return crossings.Count == 0 ? null : Bounds.FromPoints(crossings.ToArray());
+        }
+
         /// <summary>The box round the points between two heights and two sides.</summary>
         public Bounds Slice(float bottom, float top, float left, float right)
         {
@@ -181,24 +202,34 @@ public static class ZombieHitShapes
     {
         Matrix4x4.Invert(joint.LocalToWorld, out var toJoint);
         var points = new List<Vector3>();
-        Gather(joint, joint, partJoints, toJoint, points);
+        var edges = new List<(Vector3, Vector3)>();
+        Gather(joint, joint, partJoints, toJoint, points, edges);
         if (points.Count == 0)
         {
             Log.Warning($"The part '{joint.Owner.Name}' draws nothing to size its hit shape by.");
             return null;
         }
-        return new Drawn(Bounds.FromPoints(points.ToArray()), points);
+        var own = joint.Owner.GetComponent<MeshRenderer>()?.Mesh?.Bounds;
+        var box = Bounds.FromPoints(points.ToArray());
+        return new Drawn(box, own ?? box, points, edges);
     }
 
-    private static void Gather(Transform at, Transform joint, HashSet<Transform?> partJoints, in Matrix4x4 toJoint, List<Vector3> points)
+    private static void Gather(Transform at, Transform joint, HashSet<Transform?> partJoints, in Matrix4x4 toJoint, List<Vector3> points, List<(Vector3, Vector3)> edges)
     {
         if (at != joint && partJoints.Contains(at)) return;
         var renderer = at.Owner.GetComponent<MeshRenderer>();
         if (renderer?.Mesh != null)
         {
             var toPart = at.LocalToWorld * toJoint;
+            int first = points.Count;
             foreach (var v in renderer.Mesh.Vertices) points.Add(Vector3.Transform(v, toPart));
+            var corners = renderer.Mesh.Indices;
+            for (int i = 0; i + 2 < corners.Length; i += 3)
+            {
+                for (int k = 0; k < 3; k++)
+                    edges.Add((points[first + corners[i + k]], points[first + corners[i + (k + 1) % 3]]));
+            }
         }
-        for (int i = 0; i < at.ChildCount; i++) Gather(at.GetChild(i), joint, partJoints, toJoint, points);
+        for (int i = 0; i < at.ChildCount; i++) Gather(at.GetChild(i), joint, partJoints, toJoint, points, edges);
     }
 }
