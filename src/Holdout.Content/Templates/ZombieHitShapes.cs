@@ -27,6 +27,9 @@ public static class ZombieHitShapes
     /// <summary>Share of the torso's height, from the top, that the two shoulder shapes cover.</summary>
     private const float ShoulderShare = 0.4f;
 
+    /// <summary>How many heights a band of the torso is measured at to find where it is deepest or widest.</summary>
+    private const int SampledHeights = 12;
+
     /// <summary>The neck's thickness against the head's.</summary>
     private const float NeckShare = 0.4f;
 
@@ -80,7 +83,8 @@ public static class ZombieHitShapes
             var drawn = DrawnBy(joint, partJoints);
             if (drawn == null) continue;
             var shape = new SceneObject(part.Name, joint) { Tag = part.Tag, Layer = part.Layer };
-            shape.AddComponent(part.Cover == Cover.Neck ? Neck(joint, drawn.Box, partJoints) : Covering(part.Cover, drawn));
+            var col = shape.AddComponent(part.Cover == Cover.Neck ? Neck(joint, drawn.Box, partJoints) : Covering(part.Cover, drawn));
+            if (col is CapsuleCollider cc && Environment.GetEnvironmentVariable("HS_DEBUG") == "1") File.AppendAllText("/tmp/hs_dbg.txt", $"DBG {root.Owner.Name} {part.Name} c={cc.Center} r={cc.Radius} h={cc.Height} box={drawn.Box.Min}-{drawn.Box.Max}\n");
         }
         var blocker = new SceneObject(BlockerName, root) { Layer = BlockerLayer };
         blocker.AddComponent(new CapsuleCollider { Center = new Vector3(0f, BlockerHeight / 2f * height, 0f), Radius = agentRadius, Height = BlockerHeight * height });
@@ -98,35 +102,52 @@ public static class ZombieHitShapes
             Cover.Ball => Ball(drawn),
             Cover.Box => new BoxCollider { Center = c, Size = s },
             Cover.Rod => new CapsuleCollider { Center = c, Radius = MathF.Max(s.X, s.Z) * 0.5f, Height = s.Y },
-            Cover.Chest => UpperChest(drawn, shoulderBottom),
+            Cover.Chest => Chest(drawn, shoulderBottom),
             Cover.Belly => Across(drawn.Slice(b.Min.Y, BellyTop(drawn, shoulderBottom), float.NegativeInfinity, float.PositiveInfinity)),
             // The zombie faces +Z with +X on its right, so its left is −X.
-            Cover.ShoulderLeft => ToMiddle(Across(drawn.Slice(shoulderBottom, b.Max.Y, float.NegativeInfinity, c.X)), 1f),
-            _ => ToMiddle(Across(drawn.Slice(shoulderBottom, b.Max.Y, c.X, float.PositiveInfinity)), -1f),
+            Cover.ShoulderLeft => Shoulder(drawn, shoulderBottom, float.NegativeInfinity, c.X, 1f),
+            _ => Shoulder(drawn, shoulderBottom, c.X, float.PositiveInfinity, -1f),
         };
     }
 
-    // A shoulder's round inner end would leave a notch on the middle line: it reaches on over the middle by its radius.
-    private static CapsuleCollider ToMiddle(CapsuleCollider shoulder, float towardMiddle)
+    private static CapsuleCollider AcrossAt(Bounds section, float radius) => new()
     {
-        shoulder.Center += Vector3.UnitX * towardMiddle * shoulder.Radius / 2f;
-        shoulder.Height += shoulder.Radius;
-        return shoulder;
-    }
+        Direction = CapsuleAxis.X,
+        Center = section.Center,
+        Radius = radius,
+        Height = MathF.Max(section.Size.X, 2f * radius),
+    };
 
-    // The chest shape sits right under the shoulders, where a player aims; what it leaves below is the belly's.
-    private static CapsuleCollider UpperChest(Drawn drawn, float shoulderBottom)
+    // The chest shape lies across the upper chest, where a player aims, just under the shoulders.
+    private static CapsuleCollider Chest(Drawn drawn, float shoulderBottom)
     {
-        var chest = Across(drawn.Slice(drawn.Box.Min.Y, shoulderBottom, float.NegativeInfinity, float.PositiveInfinity));
-        chest.Center = chest.Center with { Y = MathF.Max(chest.Center.Y, shoulderBottom - chest.Radius) };
-        return chest;
+        var upper = drawn.Section(shoulderBottom) ?? drawn.Box;
+        return AcrossAt(upper, upper.Size.Z * 0.5f);
     }
 
     private static float BellyTop(Drawn drawn, float shoulderBottom)
     {
-        var chest = UpperChest(drawn, shoulderBottom);
+        var chest = Chest(drawn, shoulderBottom);
         return chest.Center.Y - chest.Radius * 0.5f;
     }
+
+    // A shoulder lies where that side is widest, as deep as the drawing there; its round inner end would leave a
+    // notch on the middle line, so it reaches on over the middle by its radius.
+    private static CapsuleCollider Shoulder(Drawn drawn, float shoulderBottom, float left, float right, float towardMiddle)
+    {
+        var widest = Sections(drawn, shoulderBottom, drawn.Box.Max.Y, left, right).MaxBy(section => section.Size.X);
+        float radius = widest.Size.Z * 0.5f;
+        var shoulder = AcrossAt(widest, radius);
+        shoulder.Center += Vector3.UnitX * towardMiddle * radius / 2f;
+        shoulder.Height += radius;
+        return shoulder;
+    }
+
+    private static IEnumerable<Bounds> Sections(Drawn drawn, float bottom, float top, float left, float right) =>
+        Enumerable.Range(0, SampledHeights)
+            .Select(i => drawn.Section(bottom + (top - bottom) * (i + 0.5f) / SampledHeights, left, right))
+            .OfType<Bounds>()
+            .DefaultIfEmpty(drawn.Box);
 
     // Round across the skull's middle, so it stands no further out than the drawn head from any side; what is
     // drawn above and below that (hair, jaw) does not blow it up.
@@ -173,7 +194,7 @@ public static class ZombieHitShapes
     private sealed record Drawn(Bounds Box, Bounds Own, List<Vector3> Points, List<(Vector3 A, Vector3 B)> Edges)
     {
         /// <summary>The box round where the drawn triangles cross the level plane at height <paramref name="y"/>.</summary>
-        public Bounds? Section(float y)
+        public Bounds? Section(float y, float left = float.NegativeInfinity, float right = float.PositiveInfinity)
         {
             var crossings = new List<Vector3>();
             foreach (var (a, b) in Edges)
@@ -181,7 +202,8 @@ public static class ZombieHitShapes
                 if ((a.Y - y) * (b.Y - y) > 0f || a.Y == b.Y) continue;
                 crossings.Add(Vector3.Lerp(a, b, (y - a.Y) / (b.Y - a.Y)));
             }
-            return crossings.Count == 0 ? null : Bounds.FromPoints(crossings.ToArray());
+            var inside = crossings.Where(p => p.X >= left && p.X <= right).ToArray();
+            return inside.Length == 0 ? null : Bounds.FromPoints(inside);
         }
 
         /// <summary>The box round the points between two heights and two sides.</summary>
