@@ -83,8 +83,7 @@ public static class ZombieHitShapes
             var drawn = DrawnBy(joint, partJoints);
             if (drawn == null) continue;
             var shape = new SceneObject(part.Name, joint) { Tag = part.Tag, Layer = part.Layer };
-            var col = shape.AddComponent(part.Cover == Cover.Neck ? Neck(joint, drawn.Box, partJoints) : Covering(part.Cover, drawn));
-            if (col is CapsuleCollider cc && Environment.GetEnvironmentVariable("HS_DEBUG") == "1") File.AppendAllText("/tmp/hs_dbg.txt", $"DBG {root.Owner.Name} {part.Name} c={cc.Center} r={cc.Radius} h={cc.Height} box={drawn.Box.Min}-{drawn.Box.Max}\n");
+            shape.AddComponent(part.Cover == Cover.Neck ? Neck(joint, drawn.Box, partJoints) : Covering(part.Cover, drawn));
         }
         var blocker = new SceneObject(BlockerName, root) { Layer = BlockerLayer };
         blocker.AddComponent(new CapsuleCollider { Center = new Vector3(0f, BlockerHeight / 2f * height, 0f), Radius = agentRadius, Height = BlockerHeight * height });
@@ -149,13 +148,15 @@ public static class ZombieHitShapes
             .OfType<Bounds>()
             .DefaultIfEmpty(drawn.Box);
 
-    // Round across the skull's middle, so it stands no further out than the drawn head from any side; what is
-    // drawn above and below that (hair, jaw) does not blow it up.
+    // Round across the skull's middle, reaching just the farthest drawn point at that height, so it stands no
+    // further out than the drawn head from any side; what is drawn above and below (hair, jaw) does not blow it up.
     private static SphereCollider Ball(Drawn drawn)
     {
-        var skull = drawn.Own.Center.Y;
+        float skull = drawn.Own.Center.Y;
         var middle = drawn.Section(skull) ?? drawn.Box;
-        return new SphereCollider { Center = middle.Center with { Y = skull }, Radius = MathF.Max(middle.Size.X, middle.Size.Z) * 0.5f };
+        var centre = middle.Center with { Y = skull };
+        float reach = drawn.Crossings(skull).Select(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(centre.X, centre.Z))).DefaultIfEmpty(0f).Max();
+        return new SphereCollider { Center = centre, Radius = reach };
     }
 
     // A rounded torso seen from a corner is narrower than a box round it: a capsule lying across the body, as deep
@@ -196,14 +197,18 @@ public static class ZombieHitShapes
         /// <summary>The box round where the drawn triangles cross the level plane at height <paramref name="y"/>.</summary>
         public Bounds? Section(float y, float left = float.NegativeInfinity, float right = float.PositiveInfinity)
         {
-            var crossings = new List<Vector3>();
+            var inside = Crossings(y).Where(p => p.X >= left && p.X <= right).ToArray();
+            return inside.Length == 0 ? null : Bounds.FromPoints(inside);
+        }
+
+        /// <summary>Where the drawn triangles' edges cross the level plane at height <paramref name="y"/>.</summary>
+        public IEnumerable<Vector3> Crossings(float y)
+        {
             foreach (var (a, b) in Edges)
             {
                 if ((a.Y - y) * (b.Y - y) > 0f || a.Y == b.Y) continue;
-                crossings.Add(Vector3.Lerp(a, b, (y - a.Y) / (b.Y - a.Y)));
+                yield return Vector3.Lerp(a, b, (y - a.Y) / (b.Y - a.Y));
             }
-            var inside = crossings.Where(p => p.X >= left && p.X <= right).ToArray();
-            return inside.Length == 0 ? null : Bounds.FromPoints(inside);
         }
 
         /// <summary>The box round the points between two heights and two sides.</summary>
