@@ -28,13 +28,13 @@ public static class RenderBench
         if (boot != 0) return boot;
         var host = new DesktopHost(options)
         {
+            // Unpaced, to measure what the frame costs rather than what the pacing waits.
+            Unpaced = true,
             OnWindowReady = () =>
             {
                 var watch = Stopwatch.StartNew();
                 SceneLoader.LoadNow(SandboxScene.Name);
                 buildSeconds = watch.Elapsed.TotalSeconds;
-                // Unpaced, to measure what the frame costs rather than what the pacing waits.
-                Clock.TargetFrameRate = 0;
             },
         };
         int exit = host.Run();

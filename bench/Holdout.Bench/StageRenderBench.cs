@@ -52,12 +52,13 @@ public static class StageRenderBench
         var player = Vector3.Zero;
         var host = new DesktopHost(options)
         {
+            // Unpaced, to measure what the frame costs rather than what the pacing waits.
+            Unpaced = true,
             OnWindowReady = () =>
             {
                 Language.setLanguage("English");
                 InitData.init();
                 SceneLoader.LoadNow("stage_1");
-                Clock.TargetFrameRate = 0;
             },
             OnFrameDrawn = () =>
             {

@@ -3,6 +3,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Scripting;
+using Holdout.Engine.Storage;
 using Holdout.Game.Autoplay;
 using Holdout.Game.Data;
 using Holdout.Game.Player;
@@ -15,6 +16,12 @@ public sealed class GameContent : IGameContent
     public static readonly GameContent Instance = new();
 
     public string FirstScene => SceneTable.First;
+
+    public IReadOnlyList<string> Languages => Game.Localisation.Language.languageIndexList;
+
+    public string DescribeSaveFailure(SaveFailure failure) => Game.Localisation.SaveFailureText.Compose(failure);
+
+    public string CloseLabel => Game.Localisation.SaveFailureText.CloseLabel();
 
     public void Register()
     {

@@ -16,6 +16,7 @@ public static class SceneTable
         (SandboxScene.Name, SandboxScene.Build),
         (MainMenuScene.Name, MainMenuScene.Build),
         (SettingsScene.Name, SettingsScene.Build),
+        (ControlsScene.Name, ControlsScene.Build),
         (MissionScene.Name, MissionScene.Build),
         (ItemsMenuScene.Name, ItemsMenuScene.Build),
     };

@@ -21,7 +21,7 @@ internal sealed class DesktopHost
     private readonly DesktopScriptHost _scriptHost = new();
     private ScriptRunner? _script;
     private readonly Stopwatch _frameClock = new();
-    private int _pacedTo = int.MinValue;
+    private readonly FramePacing _pacing = new();
     private bool _debug;
 
     public DesktopHost(HostOptions options)
@@ -32,6 +32,9 @@ internal sealed class DesktopHost
 
     /// <summary>Seconds of wall time each frame took, loop start to loop start (the bench reads them).</summary>
     public List<double> FrameSeconds { get; } = new();
+
+    /// <summary>Frames as fast as they come, whatever the settings say (the render benches measure with it).</summary>
+    public bool Unpaced { get; init; }
 
     /// <summary>Called once the window exists and before the first frame: load the first scene here.</summary>
     public Action? OnWindowReady { get; set; }
@@ -85,7 +88,7 @@ internal sealed class DesktopHost
         _frameClock.Start();
         while (!Rl.Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
-            PaceFrames();
+            _pacing.Update(Unpaced);
             edges.Read();
             fullscreen.Update(edges);
             Screen.Width = Rl.Raylib.GetScreenWidth();
@@ -123,17 +126,49 @@ internal sealed class DesktopHost
             AdCardRenderer.Draw(ui.Fonts);
             if (_debug) DrawOverlay(world);
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
-            foreach (var shot in _scriptHost.TakePendingShots()) SaveScreenshot(shot);
-            if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            var shotError = SaveScreenshots(last);
             Rl.Raylib.EndDrawing();
             EngineLoop.EndFrame();
             OnFrameDrawn?.Invoke();
 
             FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
             _frameClock.Restart();
+            if (EngineHost.SaveFailureNotice is { } notice) return ShowSaveFailure(notice, world, ui, input);
+            if (shotError != null)
+            {
+                Console.Out.WriteLine($"error: {shotError}");
+                return EngineHost.ExitScript;
+            }
             if (last) break;
         }
         return exitCode;
+    }
+
+    // The script's screenshots of this frame, then --screenshot on the last one; the first that fails is the error.
+    private string? SaveScreenshots(bool last)
+    {
+        string? error = null;
+        foreach (var shot in _scriptHost.TakePendingShots()) error ??= SaveScreenshot(shot);
+        if (last && _options.Screenshot != null) error ??= SaveScreenshot(_options.Screenshot);
+        return error;
+    }
+
+    // Saving stopped: the game stands still behind the notice until the player closes it, and the run ends with exit code 2.
+    private int ShowSaveFailure(string notice, WorldRenderer world, UiRenderer ui, InputDevices input)
+    {
+        // The notice also goes to standard error, when the run shuts down.
+        input.SetCaptured(false);
+        bool scripted = _script != null || _options.Frames != null;
+        var dialog = new SaveFailureDialog(notice, EngineHost.CloseLabel, ui.Fonts);
+        dialog.Show(
+            () =>
+            {
+                world.Draw(Screen.Width, Screen.Height);
+                ui.Draw();
+            },
+            scripted,
+            _options.Screenshot is { } path ? () => SaveScreenshot(path) : null);
+        return EngineHost.ExitDataFolder;
     }
 
     // Carries out the script's steps due before this frame; false ends the run with the given code.
@@ -171,7 +206,7 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"holdout: {NoDisplayMessage}");
             return false;
         }
-        // No vsync hint: frames are paced to the target frame rate instead.
+        // No vsync hint here: the stored settings choose the pacing once the window is open.
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.InitWindow(_options.Width, _options.Height, Title);
@@ -207,14 +242,6 @@ internal sealed class DesktopHost
         }
     }
 
-    private void PaceFrames()
-    {
-        int target = Clock.TargetFrameRate;
-        if (target == _pacedTo) return;
-        Rl.Raylib.SetTargetFPS(Math.Max(0, target));
-        _pacedTo = target;
-    }
-
     private static void DrawOverlay(WorldRenderer world)
     {
         Rl.Raylib.DrawRectangle(6, 6, 250, 50, new Rl.Color(0, 0, 0, 140));
@@ -222,15 +249,24 @@ internal sealed class DesktopHost
         Rl.Raylib.DrawText($"drawn {world.DrawnLastFrame}  frame {Clock.FrameCount}", 12, 34, 16, Rl.Color.RayWhite);
     }
 
-    // Read from the back buffer before it is shown (TakeScreenshot would ignore folders).
-    private static void SaveScreenshot(string path)
+    // Read from the back buffer before it is shown (TakeScreenshot would ignore folders). Returns why it failed, or null.
+    private static string? SaveScreenshot(string path)
     {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot write the screenshot '{path}': {ex.Message}";
+        }
         Rl.Rlgl.DrawRenderBatchActive();
         var image = Rl.Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        if (!Rl.Raylib.ExportImage(image, path)) Log.Error($"Could not write the screenshot '{path}'.");
-        else Log.Info($"Screenshot written to '{path}'.");
+        bool written = Rl.Raylib.ExportImage(image, path);
         Rl.Raylib.UnloadImage(image);
+        if (!written) return $"cannot write the screenshot '{path}' (the file cannot be made, or its name does not end in .png)";
+        Log.Info($"Screenshot written to '{path}'.");
+        return null;
     }
 }

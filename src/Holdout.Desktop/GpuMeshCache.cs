@@ -6,39 +6,38 @@ using Mesh = Holdout.Engine.Rendering.Mesh;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// Engine meshes uploaded to the GPU once each, by instance. Meshes no renderer has drawn for a while
-/// (an old scene's) are released.
+/// Engine meshes uploaded to the GPU once each, by instance; released as <see cref="GpuResidency"/> says
+/// (an old scene's once the new one has settled, any other after a long while unused).
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    private const int ReleaseAfterFrames = 600;
-
     private readonly Dictionary<Mesh, (Rl.Mesh Gpu, int LastUsed)> _meshes = new();
     private readonly List<Mesh> _stale = new();
-    private int _frame;
+    private readonly GpuResidency _residency;
+
+    public GpuMeshCache(GpuResidency residency) => _residency = residency;
 
     public int Count => _meshes.Count;
 
     public Rl.Mesh Get(Mesh mesh)
     {
+        int frame = _residency.Frame;
         if (_meshes.TryGetValue(mesh, out var entry))
         {
-            if (entry.LastUsed != _frame) _meshes[mesh] = (entry.Gpu, _frame);
+            if (entry.LastUsed != frame) _meshes[mesh] = (entry.Gpu, frame);
             return entry.Gpu;
         }
         var gpu = Upload(mesh);
-        _meshes[mesh] = (gpu, _frame);
+        _meshes[mesh] = (gpu, frame);
         return gpu;
     }
 
-    /// <summary>Call once a frame: counts frames and now and then releases meshes that went unused.</summary>
-    public void EndFrame()
+    /// <summary>Releases the meshes <see cref="GpuResidency"/> calls stale.</summary>
+    public void ReleaseStale()
     {
-        _frame++;
-        if (_frame % ReleaseAfterFrames != 0) return;
         _stale.Clear();
         foreach (var (mesh, entry) in _meshes)
-            if (_frame - entry.LastUsed > ReleaseAfterFrames) _stale.Add(mesh);
+            if (_residency.IsStale(entry.LastUsed)) _stale.Add(mesh);
         foreach (var mesh in _stale)
         {
             Rl.Raylib.UnloadMesh(_meshes[mesh].Gpu);

@@ -3,21 +3,33 @@ using Texture = Holdout.Engine.Rendering.Texture;
 
 namespace Holdout.Desktop;
 
-/// <summary>Engine textures on the GPU: uploaded on first use and again whenever their version changes.</summary>
+/// <summary>
+/// Engine textures on the GPU: uploaded on first use and again whenever their version changes; released as
+/// <see cref="GpuResidency"/> says.
+/// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (Rl.Texture2D Gpu, int Version)> _textures = new();
+    private readonly Dictionary<Texture, (Rl.Texture2D Gpu, int Version, int LastUsed)> _textures = new();
+    private readonly List<Texture> _stale = new();
+    private readonly GpuResidency _residency;
+
+    public GpuTextureCache(GpuResidency residency) => _residency = residency;
 
     public int Count => _textures.Count;
 
     public unsafe Rl.Texture2D Get(Texture texture)
     {
+        int frame = _residency.Frame;
         if (_textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Gpu;
+            if (entry.Version == texture.Version)
+            {
+                if (entry.LastUsed != frame) _textures[texture] = entry with { LastUsed = frame };
+                return entry.Gpu;
+            }
             fixed (byte* pixels = texture.Pixels) Rl.Raylib.UpdateTexture(entry.Gpu, pixels);
             Finish(ref entry.Gpu, texture);
-            _textures[texture] = (entry.Gpu, texture.Version);
+            _textures[texture] = (entry.Gpu, texture.Version, frame);
             return entry.Gpu;
         }
         Rl.Texture2D gpu;
@@ -34,8 +46,21 @@ internal sealed class GpuTextureCache : IDisposable
             gpu = Rl.Raylib.LoadTextureFromImage(image);
         }
         Finish(ref gpu, texture);
-        _textures[texture] = (gpu, texture.Version);
+        _textures[texture] = (gpu, texture.Version, frame);
         return gpu;
+    }
+
+    /// <summary>Releases the copies <see cref="GpuResidency"/> calls stale (and with them the engine textures they kept alive).</summary>
+    public void ReleaseStale()
+    {
+        _stale.Clear();
+        foreach (var (texture, entry) in _textures)
+            if (_residency.IsStale(entry.LastUsed)) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            Rl.Raylib.UnloadTexture(_textures[texture].Gpu);
+            _textures.Remove(texture);
+        }
     }
 
     private static void Finish(ref Rl.Texture2D gpu, Texture texture)

@@ -8,7 +8,9 @@ internal static class Program
 {
     private const string AxisCheckFlag = "--axis-check";
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => LastResort.Run(() => Run(args));
+
+    private static int Run(string[] args)
     {
         // The axis check is the window's own self-test: a known scene whose picture is read back.
         bool axisCheck = args.Contains(AxisCheckFlag);
@@ -28,9 +30,10 @@ internal static class Program
             options.Frames = Math.Max(options.Frames ?? 0, 3);
         }
 
+        // Registered before the start, which checks that the scene asked for exists.
+        AxisCheck.Register();
         int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
         if (boot != 0) return boot;
-        AxisCheck.Register();
 
         var host = new DesktopHost(options)
         {
@@ -38,7 +41,7 @@ internal static class Program
             OnLastFrame = axisCheck ? AxisCheck.Verify : null,
         };
         int code = host.Run();
-        EngineHost.Shutdown();
-        return code;
+        int end = EngineHost.Shutdown();
+        return code != 0 ? code : end;
     }
 }

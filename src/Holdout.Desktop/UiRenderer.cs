@@ -189,7 +189,7 @@ public sealed class UiRenderer : IDisposable
 
     private static Rectangle ToRect(UiBox b) => new(b.X, b.Y, b.Width, b.Height);
 
-    private static RayColor ToRay(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+    internal static RayColor ToRay(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose()
     {

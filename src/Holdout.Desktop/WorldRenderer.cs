@@ -17,8 +17,9 @@ internal sealed class WorldRenderer : IDisposable
 {
     private readonly WorldShader _shader = new();
     private readonly SkyShader _skyShader = new();
-    private readonly GpuMeshCache _meshes = new();
-    private readonly GpuTextureCache _textures = new();
+    private readonly GpuResidency _residency = new();
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
     private readonly Mesh _skySphere = Mesh.Sphere(1f, 24, 16);
     private readonly InstanceBatches _batches = new();
     private readonly EffectRenderer _effects;
@@ -27,6 +28,8 @@ internal sealed class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
+        _meshes = new GpuMeshCache(_residency);
+        _textures = new GpuTextureCache(_residency);
         _surface = Rl.Raylib.LoadMaterialDefault();
         _surface.Shader = _shader.Shader;
         _sky = Rl.Raylib.LoadMaterialDefault();
@@ -42,6 +45,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Draw(int screenWidth, int screenHeight)
     {
+        ReleaseStaleCopies();
         var lighting = SceneLighting.Current;
         Rl.Raylib.ClearBackground(ToRaylib(lighting.Fog == FogMode.None ? lighting.BackgroundColor : lighting.FogColor));
         var camera = Camera.Main;
@@ -73,7 +77,14 @@ internal sealed class WorldRenderer : IDisposable
         _effects.DrawParticles(ref _surface, world.ParticleEffects, viewPosition, viewRotation);
 
         Rl.Raylib.EndMode3D();
-        _meshes.EndFrame();
+    }
+
+    private void ReleaseStaleCopies()
+    {
+        _residency.NextFrame();
+        if (!_residency.SweepDue) return;
+        _meshes.ReleaseStale();
+        _textures.ReleaseStale();
     }
 
     // BeginMode3D saves raylib's 2D matrices; ours then replace its own.
@@ -129,6 +140,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _residency.Dispose();
         _shader.Dispose();
         _skyShader.Dispose();
     }

@@ -29,6 +29,7 @@ public static class GameRunState
         Weapons.ResetRunState();
         FirstPersonExample.ResetRunState();
         FirstPersonHooks.Clear();
+        KeyBindings.ResetRunState();
         SupplyBoxHooks.Clear();
         PlayerHud.ResetRunState();
         WeaponMagazineController.ResetRunState();

@@ -17,7 +17,10 @@ public static class UiKit
     {
         var obj = new SceneObject(name);
         obj.AddComponent<UiRect>();
-        obj.AddComponent<UiCanvas>().SortOrder = sortOrder;
+        var canvas = obj.AddComponent<UiCanvas>();
+        canvas.SortOrder = sortOrder;
+        // Every layout is written for 1280×720: at any window shape all of it fits, and the extra room goes to the long side.
+        canvas.Expand = true;
         return obj;
     }
 

@@ -33,7 +33,7 @@ public static class MenuPieces
     public static SceneObject BackgroundSound()
     {
         var obj = new SceneObject("BackgroundSound");
-        obj.AddComponent(new SoundSource { Clip = MenuSounds.Music, Loop = true, Volume = MusicVolume });
+        obj.AddComponent(new SoundSource { Clip = MenuSounds.Music, Loop = true, Volume = MusicVolume, Channel = SoundChannel.Music });
         obj.AddComponent<BackgroundSoundScript>();
         return obj;
     }

@@ -16,6 +16,8 @@ public sealed class AudioMixer : IEngineSystem
     private float[] _mix = Array.Empty<float>();
     private double _owedFrames;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     private AudioMixer() { }
 
@@ -31,6 +33,22 @@ public sealed class AudioMixer : IEngineSystem
         get => _masterVolume;
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>0 to 1 over the sources on <see cref="SoundChannel.Music"/>, on top of the master volume.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Clamped(value);
+    }
+
+    /// <summary>0 to 1 over the sources on <see cref="SoundChannel.Effects"/>, on top of the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Clamped(value);
+    }
+
+    private static float Clamped(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     /// <summary>Where the ears are; the host sets it from the main camera each frame.</summary>
     public Vector3 ListenerPosition { get; set; }
@@ -59,6 +77,8 @@ public sealed class AudioMixer : IEngineSystem
         _limiter.Reset();
         Time = 0;
         _masterVolume = 1f;
+        _musicVolume = 1f;
+        _effectsVolume = 1f;
         ListenerPosition = Vector3.Zero;
         ListenerRight = Vector3.UnitX;
     }
@@ -105,7 +125,7 @@ public sealed class AudioMixer : IEngineSystem
 
     private ListenerGains GainsFor(SoundSource source)
     {
-        float gain = _masterVolume;
+        float gain = _masterVolume * (source.Channel == SoundChannel.Music ? _musicVolume : _effectsVolume);
         float pan = 0f;
         if (source.SpatialBlend > 0f)
         {

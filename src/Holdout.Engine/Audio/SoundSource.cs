@@ -46,6 +46,10 @@ public sealed class SoundSource : Behaviour
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>The mixer volume this source plays under (effects unless it is music).</summary>
+    public SoundChannel Channel { get; set; }
+
     public bool PlayOnCreate { get; set; }
 
     /// <summary>Silences the source; it still advances, so unmuting resumes where it would be.</summary>

@@ -27,7 +27,7 @@ public static class Clock
     public static int FrameCount { get; private set; }
     public static int PhysicsStepCount { get; private set; }
 
-    /// <summary>Frames per second the host paces to; 0 or less means as fast as the display allows.</summary>
+    /// <summary>The game's own frame rate (the headless host steps at it); the window paces by the player's setting instead.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
     internal static bool InPhysicsStep { get; set; }

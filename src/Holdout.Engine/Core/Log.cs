@@ -25,15 +25,22 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    /// <summary>Sends the log to a file (player.log in the data folder), truncating the last session's.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Sends the log to a file (player.log in the data folder) in place of the last session's, starting with the lines
+    /// logged since the last <see cref="Clear"/>. <paramref name="create"/> makes the file (the host's makes it new, so
+    /// that a link left under its name is not followed); by default it is created or truncated.
+    /// </summary>
+    public static void OpenFile(string path, Func<string, Stream>? create = null)
     {
+        create ??= static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.Read);
         lock (Gate)
         {
             _file?.Dispose();
+            _file = null;
             try
             {
-                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                _file = new StreamWriter(create(path)) { AutoFlush = true };
+                foreach (var line in Memory) WriteFormatted(_file, line.Level, line.Text);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

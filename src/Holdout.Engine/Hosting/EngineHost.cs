@@ -8,7 +8,7 @@ namespace Holdout.Engine.Hosting;
 /// <summary>Start-up shared by both hosts: data folder, log, store, language, seed, content and its data check, first scene.</summary>
 public static class EngineHost
 {
-    /// <summary>Exit code when the data folder cannot be written.</summary>
+    /// <summary>Exit code when the data folder cannot be used or saving stopped.</summary>
     public const int ExitDataFolder = 2;
 
     /// <summary>Exit code when a script step cannot be done.</summary>
@@ -18,24 +18,28 @@ public static class EngineHost
     public const int ExitUsage = 64;
 
     private static bool _commitHookAdded;
+    private static DataFolderLock? _lock;
+    private static IGameContent? _content;
 
     /// <summary>The data folder of the running game.</summary>
     public static string DataFolderPath { get; private set; } = "";
 
     /// <summary>
     /// Prepares a run up to its first scene. Returns 0, or <see cref="ExitDataFolder"/> after a clear message on standard error
-    /// when the data folder cannot be written (the game never runs where it could not save), or <see cref="ExitUsage"/>
-    /// for a bad advert setting.
+    /// when the data folder cannot be used (the game never runs where it could not save), or <see cref="ExitUsage"/>
+    /// for a bad option.
     /// </summary>
     public static int Boot(HostOptions options, IGameContent content, int screenWidth, int screenHeight)
     {
         EngineServices.Install(content);
         EngineLoop.Reset();
         Log.Clear();
+        _content = content;
         try
         {
             var ads = AdSettings.FromOptions(options.Extra, Environment.GetEnvironmentVariable);
             AdService.Configure(ads with { RewardType = content.AdRewardType });
+            CheckLanguage(options.Language, content);
         }
         catch (ArgumentException ex)
         {
@@ -47,18 +51,7 @@ public static class EngineHost
         Screen.Height = screenHeight;
 
         var folder = DataFolder.Resolve(options.DataDir);
-        PreferencesStore store;
-        try
-        {
-            DataFolder.EnsureWritable(folder);
-            Log.OpenFile(Path.Combine(folder, "player.log"));
-            store = PreferencesStore.Open(folder);
-        }
-        catch (DataFolderException ex)
-        {
-            Console.Error.WriteLine($"holdout: {ex.Message}");
-            return ExitDataFolder;
-        }
+        if (OpenDataFolder(folder) is not { } store) return ExitDataFolder;
         DataFolderPath = folder;
         Prefs.Use(store);
         if (!_commitHookAdded)
@@ -75,17 +68,78 @@ public static class EngineHost
         content.ResetRunState();
         content.Register();
         content.CheckData();
+        if (options.Scene != null && !SceneLoader.Exists(options.Scene))
+        {
+            Console.Error.WriteLine($"holdout: --scene: there is no scene '{options.Scene}'.");
+            Shutdown();
+            return ExitUsage;
+        }
         return 0;
+    }
+
+    // The lock first, then the store is read, and only then is the last run's log replaced: a store that cannot be read
+    // ends the start with every file as it was.
+    private static PreferencesStore? OpenDataFolder(string folder)
+    {
+        try
+        {
+            DataFolder.EnsureWritable(folder);
+            if (_lock?.Folder != folder)
+            {
+                ReleaseLock();
+                _lock = DataFolderLock.Acquire(folder);
+            }
+            var store = PreferencesStore.Open(folder);
+            Log.OpenFile(Path.Combine(folder, "player.log"), static path => DataFiles.CreateNew(path, FileShare.Read));
+            return store;
+        }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"holdout: {ex.Message}");
+            ReleaseLock();
+            return null;
+        }
+    }
+
+    private static void CheckLanguage(string? language, IGameContent content)
+    {
+        if (language == null || content.Languages.Count == 0 || content.Languages.Contains(language)) return;
+        throw new ArgumentException($"--lang: there is no language '{language}'; the game has {string.Join(", ", content.Languages)}.");
     }
 
     /// <summary>Loads the scene a run starts in: <c>--scene NAME</c>, else the game's first scene.</summary>
     public static void LoadFirstScene(HostOptions options, IGameContent content) =>
         SceneLoader.LoadNow(string.IsNullOrEmpty(options.Scene) ? content.FirstScene : options.Scene);
 
-    /// <summary>Commits the store and closes the log: the clean end of a run.</summary>
-    public static void Shutdown()
+    /// <summary>Why saving stopped, as the player reads it, or null while the store saves.</summary>
+    public static string? SaveFailureNotice =>
+        Prefs.Store.Failure is { } failure ? _content?.DescribeSaveFailure(failure) ?? failure.Reason : null;
+
+    /// <summary>The label of the notice's close button.</summary>
+    public static string CloseLabel => _content?.CloseLabel ?? "Close";
+
+    /// <summary>
+    /// The clean end of a run: commits the store (trying again for the store's retry window), closes the log and frees
+    /// the data folder. Returns 0, or <see cref="ExitDataFolder"/> after saying why when the last state could not be saved.
+    /// </summary>
+    public static int Shutdown()
     {
-        Prefs.Store.Commit();
+        var store = Prefs.Store;
+        while (!store.Commit() && store.Failure == null) Thread.Sleep(50);
+        int code = 0;
+        if (SaveFailureNotice is { } notice)
+        {
+            Console.Error.WriteLine($"holdout: {notice}");
+            code = ExitDataFolder;
+        }
         Log.CloseFile();
+        ReleaseLock();
+        return code;
+    }
+
+    private static void ReleaseLock()
+    {
+        _lock?.Dispose();
+        _lock = null;
     }
 }

@@ -45,15 +45,15 @@ public sealed class HostOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir": o.DataDir = NonEmpty(a, Value()); break;
                 case "--lang": o.Language = Value(); break;
                 case "--seed": o.Seed = ParseInt(a, Value()); break;
-                case "--frames": o.Frames = Math.Max(1, ParseInt(a, Value())); break;
+                case "--frames": o.Frames = Positive(a, ParseInt(a, Value())); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--script": o.Script = Value(); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--fps": o.ShowFps = true; break;
-                case "--scene": o.Scene = Value(); break;
+                case "--scene": o.Scene = NonEmpty(a, Value()); break;
                 case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal) && ExtraValueOptions.Contains(a[2..]))
@@ -66,6 +66,13 @@ public sealed class HostOptions
         }
         return o;
     }
+
+    // An empty folder name would quietly mean the current folder; an empty scene name, no scene at all.
+    private static string NonEmpty(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new ArgumentException($"{option} needs a name, not an empty text.") : text;
+
+    private static int Positive(string option, int value) =>
+        value >= 1 ? value : throw new ArgumentException($"{option} needs a number of frames above 0, not {value}.");
 
     private static int ParseInt(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)

@@ -2,6 +2,7 @@ using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Scripting;
+using Holdout.Engine.Storage;
 
 namespace Holdout.Engine.Hosting;
 
@@ -31,4 +32,14 @@ public interface IGameContent
 
     /// <summary>Gives static game state its start-of-run values (a new run in the same process, as tests do).</summary>
     void ResetRunState();
+
+    /// <summary>The language names <c>--lang</c> accepts; empty accepts any.</summary>
+    IReadOnlyList<string> Languages => [];
+
+    /// <summary>The notice shown when saving has stopped, in the language in use.</summary>
+    string DescribeSaveFailure(SaveFailure failure) =>
+        $"Progress cannot be saved: {failure.Reason}. The game will close; your progress up to {failure.KeptUpTo:HH:mm:ss} is kept.";
+
+    /// <summary>The label of the button that closes that notice.</summary>
+    string CloseLabel => "Close";
 }

@@ -11,6 +11,9 @@ public static class ScriptCommands
     /// <summary>Frames in one second of a script's "wait Ns" (the headless host's fixed 1/30 s).</summary>
     public const int FramesPerSecond = 30;
 
+    /// <summary>The longest a step may wait: a day. A longer one is a typing error, not a plan.</summary>
+    public const float MaxWaitSeconds = 24 * 60 * 60;
+
     private static readonly Dictionary<string, ScriptCommand> Commands = new(StringComparer.Ordinal);
 
     static ScriptCommands() => RegisterBuiltIns();
@@ -38,6 +41,7 @@ public static class ScriptCommands
         Register("setpref", SetPref);
         Register("load", Load);
         Register("systems", (_, host) => { host.Print("systems: " + string.Join(' ', EngineLoop.Systems.Select(s => s.GetType().Name))); return 0; });
+        Register("memory", (_, host) => { host.Print($"memory: {ProcessMemory.ResidentMegabytes()} MB"); return 0; });
     }
 
     private static int Wait(ScriptStep step, IScriptHost host)
@@ -45,9 +49,20 @@ public static class ScriptCommands
         var arg = step.Single();
         bool seconds = arg.EndsWith('s');
         var number = seconds ? arg[..^1] : arg;
-        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || n < 0 || (!seconds && n != MathF.Floor(n)))
+        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !float.IsFinite(n) || n < 0 || (!seconds && n != MathF.Floor(n)))
             throw new ScriptException($"wait needs a number of frames or seconds (like 30 or 2s), not '{arg}'");
-        return seconds ? (int)MathF.Round(n * FramesPerSecond) : (int)n;
+        var frames = seconds ? MathF.Round(n * FramesPerSecond) : n;
+        if (frames > MaxWaitSeconds * FramesPerSecond)
+            throw new ScriptException($"wait '{arg}' is longer than a day ({MaxWaitSeconds * FramesPerSecond} frames)");
+        return (int)frames;
+    }
+
+    /// <summary>Frames in a number of seconds given to a step, or a script error for a negative, endless or over-long one.</summary>
+    public static int SecondsToFrames(string step, float seconds)
+    {
+        if (!(seconds >= 0) || seconds > MaxWaitSeconds)
+            throw new ScriptException($"{step} needs a number of seconds from 0 to {MaxWaitSeconds}, not {seconds.ToString(CultureInfo.InvariantCulture)}");
+        return (int)MathF.Ceiling(seconds * FramesPerSecond);
     }
 
     private static int Pref(ScriptStep step, IScriptHost host)
@@ -85,7 +100,8 @@ public static class ScriptCommands
         switch (type)
         {
             case "int" when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i): Prefs.SetInt(key, i); break;
-            case "float" when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f): Prefs.SetFloat(key, f); break;
+            // NaN, the infinities and numbers past the float range cannot be saved.
+            case "float" when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f): Prefs.SetFloat(key, f); break;
             case "string": Prefs.SetString(key, text); break;
             default: throw new ScriptException($"setpref cannot store '{text}' as {type}");
         }

@@ -10,11 +10,20 @@ public static class ScriptParser
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
+            RefuseControlCharacters(lines[i], i + 1);
             var words = Split(StripComment(lines[i]), i + 1);
             if (words.Count == 0) continue;
             steps.Add(new ScriptStep(i + 1, words[0].ToLowerInvariant(), words.Skip(1).ToArray()));
         }
         return steps;
+    }
+
+    // A script is plain text; a control character (an escape sequence, say) would reach the terminal in an error message.
+    private static void RefuseControlCharacters(string line, int lineNumber)
+    {
+        foreach (char c in line)
+            if (char.IsControl(c) && c != '\t')
+                throw new ScriptException($"line {lineNumber}: the control character U+{(int)c:X4} has no place in a script");
     }
 
     private static string StripComment(string line)

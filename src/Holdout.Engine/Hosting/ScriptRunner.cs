@@ -21,12 +21,21 @@ public sealed class ScriptRunner
     /// </summary>
     public const string SyncCommand = "sync";
 
+    /// <summary>
+    /// The step <c>watchprefs KEY...</c>: from then on, before every frame in which any of the keys differs from what was
+    /// last printed, one line "prefs: {JSON}" gives them all together (tools and crash tests read it).
+    /// </summary>
+    public const string WatchCommand = "watchprefs";
+
+    private string[] _watched = [];
+    private string? _lastWatchLine;
+
     public ScriptRunner(IEnumerable<ScriptStep> steps, IScriptHost host)
     {
         _steps = steps.ToList();
         _host = host;
         foreach (var s in _steps)
-            if (s.Command is not (UntilCommand or SyncCommand) && !ScriptCommands.TryGet(s.Command, out _)) throw new ScriptException($"{s}: unknown step '{s.Command}'");
+            if (s.Command is not (UntilCommand or SyncCommand or WatchCommand) && !ScriptCommands.TryGet(s.Command, out _)) throw new ScriptException($"{s}: unknown step '{s.Command}'");
     }
 
     public static ScriptRunner FromFile(string path, IScriptHost host)
@@ -55,11 +64,19 @@ public sealed class ScriptRunner
     /// </summary>
     public void BeforeFrame()
     {
+        PrintWatched();
         if (_framesToWait > 0) { _framesToWait--; return; }
         if (!AwaitedMet()) return;
         while (_next < _steps.Count && !QuitRequested)
         {
             var step = _steps[_next++];
+            if (step.Command == WatchCommand)
+            {
+                if (step.Args.Count == 0) throw new ScriptException($"line {step.Line}: {WatchCommand} takes the keys to print");
+                _watched = step.Args.ToArray();
+                PrintWatched();
+                continue;
+            }
             if (step.Command is UntilCommand or SyncCommand)
             {
                 if (step.Command == UntilCommand) StartUntil(step);
@@ -90,6 +107,22 @@ public sealed class ScriptRunner
         }
     }
 
+    private void PrintWatched()
+    {
+        if (_watched.Length == 0) return;
+        using var text = new MemoryStream();
+        using (var json = new System.Text.Json.Utf8JsonWriter(text))
+        {
+            json.WriteStartObject();
+            foreach (var key in _watched) json.WriteString(key, ScriptCommands.PrefText(key));
+            json.WriteEndObject();
+        }
+        var line = "prefs: " + System.Text.Encoding.UTF8.GetString(text.ToArray());
+        if (line == _lastWatchLine) return;
+        _lastWatchLine = line;
+        _host.Print(line);
+    }
+
     private void StartUntil(ScriptStep step)
     {
         var name = NameAndSeconds(step, "until level_lost 90", out float seconds);
@@ -109,6 +142,14 @@ public sealed class ScriptRunner
         if (step.Args.Count is < 1 or > 2
             || (step.Args.Count == 2 && !float.TryParse(step.Args[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out seconds)))
             throw new ScriptException($"line {step.Line}: {step.Command} takes a name and at most a number of seconds, like '{example}'");
+        try
+        {
+            ScriptCommands.SecondsToFrames(step.Command, seconds);
+        }
+        catch (ScriptException ex)
+        {
+            throw new ScriptException($"line {step.Line}: {ex.Message}");
+        }
         return step.Args[0];
     }
 
@@ -116,7 +157,7 @@ public sealed class ScriptRunner
     {
         _awaited = condition;
         _awaitedFailure = failure;
-        _awaitFramesLeft = (int)MathF.Ceiling(seconds * ScriptCommands.FramesPerSecond);
+        _awaitFramesLeft = ScriptCommands.SecondsToFrames("wait", seconds);
     }
 
     // True when nothing is awaited or it came; a wait that runs out is a script error.

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Holdout.Engine.Input;
 
 /// <summary>
@@ -17,6 +19,12 @@ public sealed class ButtonBindings
     public IReadOnlyList<(PointerButton Mouse, string Button)> Mouse { get; init; } = [];
 
     public IReadOnlyList<(PadButton Pad, string Button)> Pad { get; init; } = [];
+
+    /// <summary>The keys that push the walking stick and their directions (y up is forward).</summary>
+    public IReadOnlyList<(InputKey Key, Vector2 Direction)> Walk { get; init; } = InputBindings.WalkKeys;
+
+    /// <summary>The keys that push the stick all the way (run) while a walking key is down.</summary>
+    public IReadOnlyList<InputKey> Run { get; init; } = InputBindings.RunKeys;
 
     /// <summary>The button the wheel presses while the pointer is captured (in menus it scrolls lists), or null.</summary>
     public string? Wheel { get; init; }

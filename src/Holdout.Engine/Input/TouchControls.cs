@@ -101,6 +101,12 @@ public static class TouchControls
         set => System.PointerOverUi = value;
     }
 
+    /// <summary>Where the player's last input came from (touch, keyboard and mouse, pad).</summary>
+    public static InputDevice LastDevice => System.LastDevice;
+
+    /// <summary>Keys that went down this frame, from the devices and from scripts.</summary>
+    public static IReadOnlySet<InputKey> KeysPressed => System.KeysPressed;
+
     /// <summary>A HUD button pressed: down for the next frame only.</summary>
     public static void Press(string name) =>
         System.Buttons.PressOnce(name);

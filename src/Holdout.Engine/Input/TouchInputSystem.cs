@@ -20,6 +20,9 @@ internal sealed class TouchInputSystem : IEngineSystem
     public PointerTracker Pointers { get; } = new();
     public ButtonStates Buttons { get; } = new();
 
+    /// <summary>Where the last input came from; a new world starts with the touch layout.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Touch;
+
     public Vector2 Joystick { get; private set; }
     public Vector2 Touchpad { get; private set; }
 
@@ -46,6 +49,7 @@ internal sealed class TouchInputSystem : IEngineSystem
         PointerCaptureClaimed = false;
         bool modal = Modal;
         GatherKeys();
+        LastDevice = DeviceOfThisFrame(LastDevice);
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
         bool back = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton);
         // The back key belongs to the screen's back button first; over a dialog without one it does nothing at all.
@@ -67,6 +71,18 @@ internal sealed class TouchInputSystem : IEngineSystem
         _keysHeld.Clear();
         AddAll(_keysHeld, Raw.KeysHeld);
         AddAll(_keysHeld, _keysPressed);
+    }
+
+    /// <summary>
+    /// A finger, or a click on the screen while the pointer is free, is touch; keys, captured mouse motion and clicks are the
+    /// keyboard and mouse; pad buttons and pushed sticks are the pad. A frame with none of them keeps the last device.
+    /// </summary>
+    private InputDevice DeviceOfThisFrame(InputDevice last)
+    {
+        if (Raw.Touches.Count > 0 || (!Raw.PointerCaptured && Raw.MousePressed.Count > 0)) return InputDevice.Touch;
+        if (_keysPressed.Count > 0 || (Raw.PointerCaptured && (Raw.MouseDelta != Vector2.Zero || Raw.MousePressed.Count > 0))) return InputDevice.KeyboardMouse;
+        if (Raw.PadPressed.Count > 0 || DeadZoned(Raw.PadLeftStick) != Vector2.Zero || DeadZoned(Raw.PadRightStick) != Vector2.Zero) return InputDevice.Pad;
+        return last;
     }
 
     // HashSet.UnionWith takes any sequence and boxes its enumerator; a set's own enumerator does not allocate.
@@ -97,7 +113,7 @@ internal sealed class TouchInputSystem : IEngineSystem
     /// <summary>Keys first, then the on-screen stick, then the pad: whichever the player is using.</summary>
     private Vector2 DeviceJoystick(Vector2 screen)
     {
-        var keys = KeyboardStick(_keysHeld);
+        var keys = KeyboardStick(_keysHeld, Bindings);
         if (keys != Vector2.Zero) return keys;
         if (Stick.Dragging) return Stick.Axis(screen);
         var pad = DeadZoned(Raw.PadLeftStick);
@@ -115,17 +131,17 @@ internal sealed class TouchInputSystem : IEngineSystem
     }
 
     /// <summary>The walking push of the held keys: a unit direction (diagonals too) times the walk or run push.</summary>
-    public static Vector2 KeyboardStick(IReadOnlySet<InputKey> held)
+    public static Vector2 KeyboardStick(IReadOnlySet<InputKey> held, ButtonBindings bindings)
     {
         var sum = Vector2.Zero;
-        var walk = InputBindings.WalkKeys;
+        var walk = bindings.Walk;
         for (int i = 0; i < walk.Count; i++)
             if (held.Contains(walk[i].Key)) sum += walk[i].Direction;
         // W and Up together are still one step forward.
         sum = new Vector2(Math.Sign(sum.X), Math.Sign(sum.Y));
         if (sum == Vector2.Zero) return Vector2.Zero;
         bool run = false;
-        var runKeys = InputBindings.RunKeys;
+        var runKeys = bindings.Run;
         for (int i = 0; i < runKeys.Count; i++) run |= held.Contains(runKeys[i]);
         return Vector2.Normalize(sum) * (run ? InputBindings.KeyRunPush : InputBindings.KeyWalkPush);
     }
@@ -146,6 +162,9 @@ internal sealed class TouchInputSystem : IEngineSystem
         Raw.MouseDelta = Vector2.Zero;
         Raw.Wheel = 0f;
     }
+
+    /// <summary>Keys that went down this frame, devices and scripts alike (a screen that asks for a key reads them).</summary>
+    public IReadOnlySet<InputKey> KeysPressed => _keysPressed;
 
     public void PressKeyOnce(InputKey key) => _pendingKeys.Add(key);
 
@@ -170,6 +189,7 @@ internal sealed class TouchInputSystem : IEngineSystem
         Buttons.Reset();
         Joystick = Vector2.Zero;
         Touchpad = Vector2.Zero;
+        LastDevice = InputDevice.Touch;
         PointerCaptureClaimed = false;
         Device.BackPressed = false;
     }

@@ -23,12 +23,12 @@ public static class DataFolder
         {
             Directory.CreateDirectory(folder);
             var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
-            File.WriteAllText(probe, "ok");
+            DataFiles.WriteNew(probe, "ok"u8);
             File.Delete(probe);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new DataFolderException($"The data folder '{folder}' cannot be written: {ex.Message}. " +
+            throw new DataFolderException($"The data folder '{folder}' cannot be written: {Reasons.Of(ex)}. " +
                 "Choose another with --data-dir DIR or HOLDOUT_DATA_DIR.", ex);
         }
     }

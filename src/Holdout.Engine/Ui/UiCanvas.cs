@@ -16,6 +16,12 @@ public sealed class UiCanvas : Component
     /// <summary>0 scales by width alone, 1 by height alone; between them the logarithmic blend.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Scales by the smaller of the two ratios instead of the blend, so the whole reference screen always fits: a
+    /// wider or taller window gains room on that side and crops nothing (2560×720 and 1024×768 alike).
+    /// </summary>
+    public bool Expand { get; set; }
+
     /// <summary>Canvases with a higher sort order draw later, on top, and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
@@ -26,6 +32,7 @@ public sealed class UiCanvas : Component
         {
             float w = MathF.Max(1, Screen.Width) / ReferenceWidth;
             float h = MathF.Max(1, Screen.Height) / ReferenceHeight;
+            if (Expand) return MathF.Min(w, h);
             float t = MathUtil.Clamp01(MatchWidthOrHeight);
             return MathF.Pow(2f, MathF.Log2(w) * (1f - t) + MathF.Log2(h) * t);
         }

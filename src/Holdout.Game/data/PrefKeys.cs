@@ -19,4 +19,20 @@ public static class PrefKeys
 
     /// <summary>The window fills the screen: 1 on, 0 off (F11, Alt+Enter and the settings both write it).</summary>
     public const string Fullscreen = "fullscreen";
+
+    /// <summary>Frames a second the window paces to: 30, 60 or 0 (as fast as the display allows).</summary>
+    public const string FrameRate = "frame_rate";
+
+    /// <summary>The window waits for the display's refresh: 1 on, 0 off.</summary>
+    public const string Vsync = "vsync";
+
+    /// <summary>The weapon fires by itself at a zombie under the crosshair: 1 on, 0 off (only the fire button shoots).</summary>
+    public const string AutoFire = "auto_fire";
+
+    /// <summary>Volumes of the music and of every other sound, 0 to 100.</summary>
+    public const string MusicVolume = "music_volume";
+    public const string EffectsVolume = "effects_volume";
+
+    /// <summary>The player's keys: "Action=Key" pairs joined by ';' (key names as the controls screen shows them).</summary>
+    public const string KeyBindings = "key_bindings";
 }

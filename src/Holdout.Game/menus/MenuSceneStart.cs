@@ -1,4 +1,6 @@
 using Holdout.Engine.Core;
+using Holdout.Game.Data;
+using Holdout.Game.Player;
 
 namespace Holdout.Game.Menus;
 
@@ -10,5 +12,7 @@ public static class MenuSceneStart
         // A stage may be left in slow motion (the time-delay ability) or paused; menus always run at normal speed.
         Clock.TimeScale = 1f;
         JoystickPreference.Apply();
+        PlayerSettings.ApplyVolumes();
+        KeyBindings.Load();
     }
 }

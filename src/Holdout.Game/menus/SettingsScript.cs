@@ -7,10 +7,10 @@ using Holdout.Game.Localisation;
 namespace Holdout.Game.Menus;
 
 /// <summary>
-/// The settings screen: touch-look sensitivity, music, joystick option and language. Opening it writes nothing;
+/// The settings screen: touch-look sensitivity, music, joystick option and language, and the desktop ones (the partial file). Opening it writes nothing;
 /// each change is stored as it happens, and a language change reloads the screen.
 /// </summary>
-public sealed class SettingsScript : Behaviour
+public sealed partial class SettingsScript : Behaviour
 {
     /// <summary>Object, child holding the text (empty: the object itself) and text key of each label.</summary>
     private static readonly (string Obj, string Child, string Key)[] Labels =
@@ -22,6 +22,14 @@ public sealed class SettingsScript : Behaviour
         ("Toggle_joystick_relative", "Label", "FLOATING"),
         ("Toggle_joystick_fixed", "Label", "FIXED"),
         ("btn_return_menu", "Text", "BACK"),
+        ("Header_frame_rate", "", "FRAME_RATE"),
+        ("Toggle_fps_unlimited", "Label", "UNLIMITED"),
+        ("Toggle_vsync", "Label", "VSYNC"),
+        ("Toggle_fullscreen", "Label", "FULLSCREEN"),
+        ("Toggle_auto_fire", "Label", "AUTO_FIRE"),
+        ("Music_volume", "Label", "MUSIC_VOLUME"),
+        ("Effects_volume", "Label", "EFFECTS_VOLUME"),
+        ("btn_controls", "Text", "CONTROLS"),
     ];
 
     public SliderWidget? sensSlider;
@@ -64,6 +72,8 @@ public sealed class SettingsScript : Behaviour
         }
         relative.OnValueChanged.AddListener(_ => changeJoystickOption());
         fixedToggle.OnValueChanged.AddListener(_ => changeJoystickOption());
+
+        InitDesktopSettings();
 
         MenuObjects.Text("Language_name").Text = Language.Text("LANGUAGE_NAME");
         setLanguageScene();

@@ -11,6 +11,9 @@ public static class TouchButtons
     public const string Ability = "Ability";
     public const string Pause = "Pause";
 
+    /// <summary>Fires the weapon in hand wherever it points (the left mouse button, the pad's right trigger).</summary>
+    public const string Shoot = "Shoot";
+
     /// <summary>Switches the weapon's flashlight on night stages; no touch layout shows it, a key presses it.</summary>
     public const string Flashlight = "Flashlight";
 
@@ -20,5 +23,5 @@ public static class TouchButtons
     /// <summary>The player controller's practice-fire button; only a touch layout that has one holds it.</summary>
     public const string Fire = "fireBtn";
 
-    public static IReadOnlyList<string> All { get; } = [Zoom, Reload, Switch, Grenade, MedicineKit, Ability, Pause, Flashlight, Jump, Fire];
+    public static IReadOnlyList<string> All { get; } = [Zoom, Reload, Switch, Grenade, MedicineKit, Ability, Pause, Shoot, Flashlight, Jump, Fire];
 }

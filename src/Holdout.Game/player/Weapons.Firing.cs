@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
+using Holdout.Game.Data;
 using Holdout.Game.Enemies;
 
 namespace Holdout.Game.Player;
@@ -20,7 +22,10 @@ public sealed partial class Weapons
     public const float AimStep = 15f;
     public const float AimStepWide = 75f;
 
-    /// <summary>The aim ray through the screen centre, and the firing decision.</summary>
+    /// <summary>
+    /// The aim ray through the screen centre, and the firing decision: a zombie under the crosshair is shot by itself
+    /// (unless auto-fire is switched off), and the fire button shoots wherever the weapon points.
+    /// </summary>
     public void isShoot()
     {
         if (!Owner.ActiveInHierarchy || PlayerHealth.playerDead) return;
@@ -30,10 +35,12 @@ public sealed partial class Weapons
             PlayerHud.Missing("Weapons.camera", "The weapon cannot aim: no camera is tagged \"MainCamera\".");
             return;
         }
+        bool trigger = TouchControls.GetButton(TouchButtons.Shoot);
         var centre = new Vector2(Screen.Width / 2, Screen.Height / 2);
         if (!PhysicsQueries.Raycast(camera.ScreenPointToRay(centre), out hit, float.PositiveInfinity, aimLayerMask))
         {
             if (aimBlock != null && !aimBlock.ActiveSelf && !zoom) aimBlock.SetActive(true);
+            if (trigger) TryFire(enemyTag: null);
             return;
         }
         string tag = hit.Object.Tag;
@@ -46,10 +53,18 @@ public sealed partial class Weapons
                 PickUp(SupplyBoxHooks.getFirstAidKitBox, "first-aid");
                 return;
             case EnemyTag or EnemyHeadTag or EnemyBodyTopLeftTag or EnemyBodyTopRightTag:
-                break;
+                // The built-in player aims and leaves the shot to auto-fire, whatever the player chose for themselves.
+                if (trigger || PlayerSettings.AutoFire || Autoplay.Autoplayer.Enabled) TryFire(tag);
+                return;
             default:
+                if (trigger) TryFire(enemyTag: null);
                 return;
         }
+    }
+
+    /// <summary>A shot if the magazine and the cooldown allow it: at the zombie part <paramref name="enemyTag"/> in <see cref="hit"/>, or at nothing.</summary>
+    private void TryFire(string? enemyTag)
+    {
         if (countAmmo <= 0)
         {
             if (reloadTimer <= 0f)
@@ -61,7 +76,12 @@ public sealed partial class Weapons
         }
         if (reloadTimer > 0f) return;
         reloadTimer = shootRate;
-        TurnReaction(tag);
+        if (enemyTag == null)
+        {
+            Discharge();
+            return;
+        }
+        TurnReaction(enemyTag);
         shoot();
     }
 
@@ -80,6 +100,12 @@ public sealed partial class Weapons
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Damage: {d}"));
         if (target != null) target.damaged(d, headshot, false);
         else Log.Error($"'{hit.Object.Name}' is tagged \"{hit.Object.Tag}\" but has no HealthEnemy above it.");
+        Discharge();
+    }
+
+    /// <summary>What every shot does, hit or miss: the sound, the shot animation, a round spent, the kick and the spread.</summary>
+    private void Discharge()
+    {
         audio?.PlayOneShot(audio.Clip);
         if (zoom)
         {

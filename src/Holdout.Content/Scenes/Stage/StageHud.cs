@@ -30,15 +30,16 @@ public static class StageHud
     {
         var canvas = UiKit.Canvas(CanvasName);
         var root = canvas.Transform;
+        var labels = canvas.AddComponent<HudKeyLabels>();
         Blood(root);
         HealthPanel(root);
         Counters(root);
-        HudButton(root, "pauseBtn", HudIcons.Pause, At(TopRight, -20, -16, 56, 56));
+        KeyLabel(labels, HudButton(root, "pauseBtn", HudIcons.Pause, At(TopRight, -20, -16, 56, 56)), "Pause");
         Crosshair(root);
         ThreatIndicator.Build(root);
         AmmoBlock(root);
-        Ability(root);
-        ThumbButtons(root, health);
+        KeyLabel(labels, Ability(root), "Ability");
+        ThumbButtons(root, health, labels);
         return canvas;
     }
 
@@ -104,7 +105,7 @@ public static class StageHud
     /// The ability circle, a direct child of "Canvas": "Ability_bg" is the full charge, "Ability_img_container" the
     /// charge itself (its height, from the bottom; it clips the red disc inside, so the disc fills up like a gauge).
     /// </summary>
-    private static void Ability(Transform root)
+    private static ButtonWidget Ability(Transform root)
     {
         var frame = UiKit.AtlasImage(root, "Ability_imgBG", GameAtlas.Shared, SpriteType.circle_ability_bg, Centred(-90, 92, AbilitySize + 24));
         frame.Owner.AddComponent(new Animator { Controller = AbilityAnimations.Controller });
@@ -122,17 +123,30 @@ public static class StageHud
         name.Owner.SetActive(false);
         var press = UiKit.Image(at, "abilityBtn", Fill(8f), Color.White.WithAlpha(0f), ImageShape.Circle).Owner.AddComponent<ButtonWidget>();
         press.TargetGraphic = null;
+        return press;
     }
 
-    private static void ThumbButtons(Transform root, PlayerHealth health)
+    private static void ThumbButtons(Transform root, PlayerHealth health, HudKeyLabels labels)
     {
-        HudButton(root, "zoomBtn", HudIcons.Zoom, Centred(-90, 236, 76));
-        HudButton(root, "changeWeaponBtn", GameAtlas.Shared.GetSprite(nameof(SpriteType.change_guns_cr))!, Centred(-198, 196, 64));
-        HudButton(root, "reloadBtn", HudIcons.Reload, Centred(-234, 86, 64));
+        KeyLabel(labels, HudButton(root, "zoomBtn", HudIcons.Zoom, Centred(-90, 236, 76)), "Zoom");
+        KeyLabel(labels, HudButton(root, "changeWeaponBtn", GameAtlas.Shared.GetSprite(nameof(SpriteType.change_guns_cr))!, Centred(-198, 196, 64)), "Switch");
+        KeyLabel(labels, HudButton(root, "reloadBtn", HudIcons.Reload, Centred(-234, 86, 64)), "Reload");
         var grenade = HudButton(root, "grenadeBtn", GameAtlas.Shared.GetSprite(nameof(SpriteType.grenade_m67_cr))!, Centred(-90, 348, 64), 20f);
         var kit = HudButton(root, "medicineKitBtn", HudIcons.Sprite(HudIcons.MedicineKit), Centred(-190, 312, 64), 20f);
+        KeyLabel(labels, grenade, "Grenade");
+        KeyLabel(labels, kit, "MedicineKit");
         grenade.OnClick.AddLayoutListener(health.useGrenade);
         kit.OnClick.AddLayoutListener(health.useMedicineKit);
+    }
+
+    /// <summary>A small dark tag on the button's lower left with the bound key or pad button ("Key_label"), shown off touch.</summary>
+    private static void KeyLabel(HudKeyLabels labels, ButtonWidget button, string action)
+    {
+        var tag = UiKit.Image(button.Transform, "Key_label", At(BottomLeft, -10, -6, 44, 24), Color.FromHex("#000000C0"), ImageShape.RoundedRectangle, 6f);
+        tag.RaycastTarget = false;
+        var text = UiKit.Label(tag.Transform, "Text", "", Fill(2f), UiTheme.SmallSize, TextAlign.MiddleCenter, bold: true);
+        text.Overflow = TextOverflow.Shrink;
+        labels.Add(tag.Owner, text, action);
     }
 
     /// <summary>Fixed size centred on (x, y) from the bottom-right corner.</summary>

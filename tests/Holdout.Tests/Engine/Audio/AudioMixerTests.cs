@@ -69,6 +69,22 @@ public sealed class AudioMixerTests
         Assert.Equal(expected, _device.Peak(1), 3);
     }
 
+    [Theory]
+    [InlineData(SoundChannel.Music, 0.1f)]
+    [InlineData(SoundChannel.Effects, 0.3f)]
+    public void Each_channel_plays_under_its_own_volume_and_the_master_one(SoundChannel channel, float expected)
+    {
+        var source = Source();
+        source.Channel = channel;
+        AudioMixer.Shared.MusicVolume = 0.2f;
+        AudioMixer.Shared.EffectsVolume = 0.6f;
+        source.PlayOneShot(Level(1f, 0.5f));
+
+        Frames(2);
+
+        Assert.Equal(expected, _device.Peak(0), 3);
+    }
+
     [Fact]
     public void Voices_add_up_and_the_sum_is_limited_below_full_scale()
     {

@@ -43,6 +43,16 @@ public sealed class HostProcessTests
     [InlineData("until Nowhere 1\n", "'Nowhere' did not appear in time")]
     [InlineData("load Nowhere\n", "no scene 'Nowhere'")]
     [InlineData("slider Nowhere 0.5\n", "Nowhere")]
+    [InlineData("setpref x float NaN\n", "cannot store 'NaN' as float")]
+    [InlineData("setpref x float 1e39\n", "cannot store '1e39' as float")]
+    [InlineData("setpref x float -Infinity\n", "cannot store '-Infinity' as float")]
+    [InlineData("wait Infinity\n", "wait needs a number")]
+    [InlineData("wait NaNs\n", "wait needs a number")]
+    [InlineData("wait 1e30s\n", "longer than a day")]
+    [InlineData("wait 1e30\n", "longer than a day")]
+    [InlineData("until Canvas 1e30\n", "until needs a number of seconds")]
+    [InlineData("until Canvas NaN\n", "until needs a number of seconds")]
+    [InlineData("log \u001b[2J\u001b[31mred\n", "control character U+001B")]
     public void A_step_that_cannot_be_done_prints_an_error_and_exits_with_code_3(string scriptText, string message)
     {
         using var dir = new TempFolder();
@@ -52,18 +62,31 @@ public sealed class HostProcessTests
         Assert.Equal(3, code);
         Assert.Contains("error: ", output);
         Assert.Contains(message, output);
+        Assert.DoesNotContain('\u001b', output);
     }
 
     [Theory]
-    [InlineData("--ad-fill", "2")]
-    [InlineData("--size", "10x10")]
-    [InlineData("--bogus", "1")]
-    public void Bad_options_end_the_run_with_code_64_and_say_why(string option, string value)
+    [InlineData("--ad-fill", "2", "")]
+    [InlineData("--size", "10x10", "")]
+    [InlineData("--bogus", "1", "")]
+    [InlineData("--data-dir", "", "needs a name")]
+    [InlineData("--data-dir", " ", "needs a name")]
+    [InlineData("--scene", "Nope", "no scene 'Nope'")]
+    [InlineData("--scene", "", "needs a name")]
+    [InlineData("--frames", "0", "above 0")]
+    [InlineData("--frames", "-1", "above 0")]
+    [InlineData("--lang", "Klingon", "Russian, English, French, German, Spanish, Indonesian, Italian, Polish, Romanian")]
+    [InlineData("--lang", "german", "no language 'german'")]
+    public void Bad_options_end_the_run_with_code_64_and_say_why(string option, string value, string message)
     {
         using var dir = new TempFolder();
-        var (code, _, err) = HarnessProcess.Run("--data-dir", dir.File("data"), option, value);
+        var args = option == "--data-dir" ? new[] { option, value, "--frames", "1" } : new[] { "--data-dir", dir.File("data"), option, value };
+        var (code, output, err) = HarnessProcess.Run(args);
         Assert.Equal(64, code);
         Assert.Contains(option, err);
+        Assert.Contains(message, err);
+        Assert.Empty(output);
+        Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "prefs.json")), "an empty --data-dir wrote to the current folder");
     }
 
     [Fact]

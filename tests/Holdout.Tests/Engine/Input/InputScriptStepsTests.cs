@@ -70,7 +70,7 @@ public sealed class InputScriptStepsTests
     [InlineData("button Fly")]
     [InlineData("button")]
     [InlineData("key 3")]
-    [InlineData("key Space")]
+    [InlineData("key PageDown")]
     public void A_step_that_cannot_be_done_is_a_script_error_with_its_line(string step)
     {
         var ex = Assert.Throws<ScriptException>(() => Run("wait 1\n" + step));

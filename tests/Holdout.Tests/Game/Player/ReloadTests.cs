@@ -45,6 +45,31 @@ public sealed class ReloadTests : PlayerFixture
         Assert.Equal("idle", m4.animateWeapon!.CurrentStateName);
     }
 
+    /// <summary>Seconds of game time a reload of the M4 from 12 rounds takes, stepped at <paramref name="frame"/>.</summary>
+    private static float ReloadSeconds(Weapons m4, float frame)
+    {
+        m4.countAmmo = 12;
+        m4.countAllAmo = 100;
+        m4.relodingWeaponAmmo();
+        Assert.True(m4.reloadingWeapon);
+        float start = Clock.Time;
+        while (m4.reloadingWeapon && Clock.Time < start + 5f) TestWorld.Frames(1, frame);
+        Assert.Equal(30, m4.countAmmo);
+        return Clock.Time - start;
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 240f)]
+    public void A_reload_takes_as_long_at_a_higher_frame_rate_as_at_thirty(float frame)
+    {
+        var m4 = Raised(M4);
+        float atThirty = ReloadSeconds(m4, 1f / 30f);
+        Assert.InRange(atThirty, 1f, 2.5f);
+        Seconds(0.5f);
+        Assert.InRange(ReloadSeconds(m4, frame), atThirty - Frame - 0.001f, atThirty + 0.001f);
+    }
+
     [Theory]
     [InlineData(30, 100)]
     [InlineData(12, 0)]
