@@ -17,7 +17,7 @@ internal sealed class ZombieParts
     private const float UpperBodyShare = 0.8f;
 
     private readonly SphereCollider? _head;
-    private readonly BoxCollider? _shoulderLeft, _shoulderRight;
+    private readonly Collider? _shoulderLeft, _shoulderRight;
     private readonly NavAgent? _agent;
 
     public ZombieParts(SceneObject root)
@@ -28,8 +28,9 @@ internal sealed class ZombieParts
         {
             HitLayers |= PhysicsQueries.LayerBit(shape.Layer);
             if (_head == null && shape is SphereCollider ball && shape.Owner.Tag == Weapons.EnemyHeadTag) _head = ball;
-            if (shape is BoxCollider box && shape.Owner.Tag == Weapons.EnemyBodyTopLeftTag) _shoulderLeft = box;
-            if (shape is BoxCollider other && shape.Owner.Tag == Weapons.EnemyBodyTopRightTag) _shoulderRight = other;
+            // Whatever form the shoulder shapes take, their middles mark the upper body.
+            if (shape.Owner.Tag == Weapons.EnemyBodyTopLeftTag) _shoulderLeft = shape;
+            if (shape.Owner.Tag == Weapons.EnemyBodyTopRightTag) _shoulderRight = shape;
         }
         _agent = root.GetComponent<NavAgent>();
     }
@@ -59,5 +60,11 @@ internal sealed class ZombieParts
     /// <summary>Whether a hit shape belongs to this zombie.</summary>
     public bool Owns(SceneObject hitObject) => hitObject.Transform.IsChildOf(Root.Transform);
 
-    private static Vector3 Centre(BoxCollider box) => box.Transform.TransformPoint(box.Center);
+    private static Vector3 Centre(Collider shape) => shape.Transform.TransformPoint(shape switch
+    {
+        BoxCollider box => box.Center,
+        CapsuleShapedCollider capsule => capsule.Center,
+        SphereCollider ball => ball.Center,
+        _ => Vector3.Zero,
+    });
 }
