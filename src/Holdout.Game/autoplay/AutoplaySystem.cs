@@ -22,6 +22,7 @@ internal sealed class AutoplaySystem : IEngineSystem
     private bool _holdingAxes;
     private int _zombieLayers;
     private ZombieParts? _target;
+    private bool _targetHeadInSight;
 
     public AutoplayStats Stats { get; } = new();
 
@@ -66,6 +67,7 @@ internal sealed class AutoplaySystem : IEngineSystem
         _kit.Forget();
         _human.Forget();
         _target = null;
+        _targetHeadInSight = false;
         _resolved = false;
     }
 
@@ -101,6 +103,7 @@ internal sealed class AutoplaySystem : IEngineSystem
 
         var look = Vector2.Zero;
         _target = ChooseTarget(sight.Origin);
+        _targetHeadInSight = _target != null && IsSeen(_target);
         if (_target != null) look = LookAim.Toward(sight.Origin, sight.Direction, _target.Head, Clock.UnscaledDeltaTime);
 
         var body = _stage.Player!.Transform;
@@ -138,6 +141,22 @@ internal sealed class AutoplaySystem : IEngineSystem
         if (nearestSeen == null) return nearest;
         if (currentSeen && currentDistance <= seenDistance + keepMargin) return _target;
         return nearestSeen;
+    }
+
+    /// <summary>
+    /// Whether a shot at <paramref name="shape"/> is one this player means: its target's head within the weapon's
+    /// <paramref name="range"/>, or any part of a zombie while the target's head is out of sight. Past the range a
+    /// shot loses up to nine tenths of its damage, and emptying the reserve at far heads left waves unfinished.
+    /// The human-like player shoots whatever zombie is under the crosshair.
+    /// </summary>
+    public bool WouldFireAt(SceneObject shape, float distance, float range) =>
+        Human || _target == null || !_targetHeadInSight || (shape.Tag == Weapons.EnemyHeadTag && distance <= range);
+
+    private bool IsSeen(ZombieParts zombie)
+    {
+        for (int i = 0; i < _zombies.Count; i++)
+            if (ReferenceEquals(_zombies[i], zombie)) return _zombies.IsVisible(i);
+        return false;
     }
 
     /// <summary>Gives the axes back to the devices, if this player held them.</summary>

@@ -47,6 +47,9 @@ public static class Autoplayer
         return 0;
     }
 
+    /// <summary>Whether the built-in player wants the weapon's auto-fire to shoot at the zombie part <paramref name="shape"/> under the crosshair.</summary>
+    public static bool WouldFireAt(SceneObject shape, float distance, float range) => System.WouldFireAt(shape, distance, range);
+
     /// <summary>The built-in player's frame hook, installed after the engine's systems.</summary>
     public static IEngineSystem FrameSystem => System;
 
