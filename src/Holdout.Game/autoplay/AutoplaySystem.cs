@@ -144,7 +144,7 @@ internal sealed class AutoplaySystem : IEngineSystem
     }
 
     /// <summary>
-    /// Whether a shot at <paramref name="shape"/> is one this player means: its target's head within the weapon's
+    /// Whether a shot at <paramref name="shape"/> is one this player means: a head within the weapon's
     /// <paramref name="range"/>, or any part of a zombie while the target's head is out of sight. Past the range a
     /// shot loses up to nine tenths of its damage, and emptying the reserve at far heads left waves unfinished.
     /// The human-like player shoots whatever zombie is under the crosshair.
