@@ -165,6 +165,8 @@ public sealed class ZombieHitShapeTests : ZombieFixture
     private static SceneObject Posed(string kind, (string Name, string State, float Time) pose)
     {
         var zombie = PlaceZombie(At, kind);
+        // Each spawn's random size comes from draws shared by the whole run; the template's own size keeps a case the same whatever ran before.
+        zombie.Transform.Find("Figure")!.LocalScale = Vector3.One;
         zombie.GetComponent<NavigationAgentZombie>()!.Enabled = false;
         var animator = zombie.GetComponent<Animator>()!;
         Frames(1);
