@@ -15,6 +15,9 @@ public static class EnemyTemplates
     /// <summary>The physics layer of every zombie hit shape.</summary>
     public const int EnemyLayer = 9;
 
+    /// <summary>How much room a zombie takes among others, and how near the player may come to its middle.</summary>
+    public const float AgentRadius = 0.4f;
+
     public static readonly IReadOnlyList<ZombieBuild> Builds =
     [
         new("Enemy/Zombie_woman_dark", "zombie_woman_dark", new Color(0.72f, 0.66f, 0.6f), new Color(0.74f, 0.3f, 0.32f), new Color(0.5f, 0.45f, 0.46f), new Color(0.45f, 0.02f, 0.02f), 0.94f, 0.85f, 12f, 2.4f, 90,
@@ -43,14 +46,14 @@ public static class EnemyTemplates
         foreach (var build in Builds) ObjectTemplates.Register(build.Path, () => Build(build));
     }
 
-    /// <summary>Builds one zombie: the brain, health, agent, two voices and an animator on the root, hit shapes directly below.</summary>
+    /// <summary>Builds one zombie: the brain, health, agent, two voices and an animator on the root, hit shapes on the figure's parts.</summary>
     public static SceneObject Build(ZombieBuild build)
     {
         var root = new SceneObject(build.Path[(build.Path.LastIndexOf('/') + 1)..]);
         var head = ZombieFigure.Build(root.Transform, build);
-        AddHitShapes(root.Transform, build.Height, build.Bulk);
+        ZombieHitShapes.Attach(root.Transform, build.Height, AgentRadius);
 
-        root.AddComponent(new NavAgent { Speed = build.Speed, Acceleration = 6f, AngularSpeed = 240f, Radius = 0.4f });
+        root.AddComponent(new NavAgent { Speed = build.Speed, Acceleration = 6f, AngularSpeed = 240f, Radius = AgentRadius });
         root.AddComponent(new SoundSource { Clip = ZombieSounds.HitSound, SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 60f });
         root.AddComponent(new SoundSource { SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 60f });
         root.AddComponent(new Animator { Controller = ZombieAnimations.Controller });
@@ -78,15 +81,4 @@ public static class EnemyTemplates
         });
         return root;
     }
-
-    private static void AddHitShapes(Transform root, float h, float w)
-    {
-        Shape(root, "Enemy_body", "Enemy").AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.75f * h, 0f), Radius = 0.25f * w, Height = 1.2f * h });
-        Shape(root, "Enemy_head", "EnemyHead").AddComponent(new SphereCollider { Center = new Vector3(0f, 1.72f * h, 0.05f), Radius = 0.15f * h });
-        Shape(root, "Enemy_body_top_left", "enemy_body_top_left").AddComponent(new BoxCollider { Center = new Vector3(-0.14f * w, 1.35f * h, 0.04f), Size = new Vector3(0.24f * w, 0.4f * h, 0.3f * w) });
-        Shape(root, "Enemy_body_top_right", "enemy_body_top_right").AddComponent(new BoxCollider { Center = new Vector3(0.14f * w, 1.35f * h, 0.04f), Size = new Vector3(0.24f * w, 0.4f * h, 0.3f * w) });
-    }
-
-    private static SceneObject Shape(Transform root, string name, string tag) =>
-        new(name, root) { Tag = tag, Layer = EnemyLayer };
 }

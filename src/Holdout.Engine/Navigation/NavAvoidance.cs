@@ -24,7 +24,7 @@ internal static class NavAvoidance
         return self.AvoidancePriority < other.AvoidancePriority ? 0.25f : 0.75f;
     }
 
-    public static void Steer(List<NavAgent> agents)
+    public static void Steer(List<NavAgent> agents, List<NavKeepOut> keepOuts)
     {
         for (int i = 0; i < agents.Count; i++)
         {
@@ -33,6 +33,7 @@ internal static class NavAvoidance
             var push = Vector3.Zero;
             for (int j = 0; j < agents.Count; j++)
                 if (j != i) push += AvoidanceOf(self, agents[j]);
+            for (int k = 0; k < keepOuts.Count; k++) push += AvoidanceOf(self, keepOuts[k]);
             if (push == Vector3.Zero) continue;
             var bent = self.Desired + push;
             float speed = bent.Length();
@@ -62,8 +63,30 @@ internal static class NavAvoidance
         return away * (gap / clearance * urgency * self.Speed * 2f * ShareOf(self, other));
     }
 
-    /// <summary>Pushes overlapping agents apart, never onto a blocked cell.</summary>
-    public static void Separate(List<NavAgent> agents, NavSurface? surface)
+    // A keep-out disc does not move: an agent heading into it steers round it alone.
+    private static Vector3 AvoidanceOf(NavAgent self, NavKeepOut disc)
+    {
+        var offset = Flat(disc.Transform.Position - self.StepPosition);
+        float clearance = self.Radius + disc.Radius + Margin;
+        float lookAhead = clearance + self.Speed * Horizon;
+        if (offset.LengthSquared() > lookAhead * lookAhead) return Vector3.Zero;
+        var closing = -self.Desired;
+        float closingSquared = closing.LengthSquared();
+        float t = closingSquared > 1e-8f ? Math.Clamp(-Vector3.Dot(offset, closing) / closingSquared, 0f, Horizon) : 0f;
+        var nearest = offset + closing * t;
+        float distance = nearest.Length();
+        float gap = clearance - distance;
+        if (gap <= 0f) return Vector3.Zero;
+        var away = distance > 1e-3f ? -nearest / distance : RightOf(self.Desired);
+        float urgency = 1f - t / Horizon;
+        return away * (gap / clearance * urgency * self.Speed * 2f);
+    }
+
+    /// <summary>
+    /// Pushes overlapping agents apart, never onto a blocked cell; then out of every keep-out disc, which takes no
+    /// share of the push, so others crowding behind cannot press an agent into it.
+    /// </summary>
+    public static void Separate(List<NavAgent> agents, List<NavKeepOut> keepOuts, NavSurface? surface)
     {
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
@@ -72,6 +95,21 @@ internal static class NavAvoidance
                 for (int j = i + 1; j < agents.Count; j++) PushApart(agents[i], agents[j], surface);
             }
         }
+        if (keepOuts.Count == 0) return;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            for (int k = 0; k < keepOuts.Count; k++) PushOutOf(agents[i], keepOuts[k], surface);
+        }
+    }
+
+    private static void PushOutOf(NavAgent agent, NavKeepOut disc, NavSurface? surface)
+    {
+        var offset = Flat(agent.StepPosition - disc.Transform.Position);
+        float clear = agent.Radius + disc.Radius;
+        float distance = offset.Length();
+        if (distance >= clear) return;
+        var normal = distance > 1e-4f ? offset / distance : -RightOf(agent.Velocity == Vector3.Zero ? Vector3.UnitZ : agent.Velocity);
+        agent.StepPosition = NavAgent.MoveOn(surface, agent.StepPosition, normal * (clear - distance));
     }
 
     private static void PushApart(NavAgent a, NavAgent b, NavSurface? surface)

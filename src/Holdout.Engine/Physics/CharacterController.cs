@@ -5,7 +5,8 @@ namespace Holdout.Engine.Physics;
 
 /// <summary>
 /// An upright capsule moved by code: <see cref="Move"/> stops at solid colliders and slides along them, climbs
-/// ledges up to <see cref="StepOffset"/> and slopes up to <see cref="SlopeLimit"/>. Bodies do not collide with it.
+/// ledges up to <see cref="StepOffset"/> and slopes up to <see cref="SlopeLimit"/>. Only colliders on the layers of
+/// <see cref="CollisionMask"/> stop it. Bodies do not collide with it.
 /// </summary>
 public sealed class CharacterController : CapsuleShapedCollider
 {
@@ -18,6 +19,9 @@ public sealed class CharacterController : CapsuleShapedCollider
 
     /// <summary>How close to the ground still counts as standing on it.</summary>
     public float SkinWidth = 0.08f;
+
+    /// <summary>The layers whose colliders stop it (one bit a layer); the others it passes through.</summary>
+    public int CollisionMask = PhysicsQueries.AllLayers;
 
 
     /// <summary>Whether the last move ended standing on walkable ground.</summary>

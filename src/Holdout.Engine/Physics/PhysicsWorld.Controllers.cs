@@ -134,7 +134,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c == controller || c.IsTrigger || !c.IsLive) continue;
+            if (c == controller || c.IsTrigger || !c.IsLive || (controller.CollisionMask & (1 << c.Layer)) == 0) continue;
             c.Place();
             if (c.Bounds.Intersects(reach) && !c.Transform.IsChildOf(controller.Transform)) _near.Add(c);
         }

@@ -16,13 +16,18 @@ internal sealed class AutoplaySystem : IEngineSystem
     private readonly StageView _stage = new();
     private readonly ZombieRoster _zombies = new();
     private readonly KitUse _kit = new();
+    private readonly HumanPlayer _human = new();
     private bool _enabled;
     private bool _resolved;
     private bool _holdingAxes;
-    private int _zombieLayer = -1;
+    private int _zombieLayers;
     private ZombieParts? _target;
+    private bool _targetHeadInSight;
 
     public AutoplayStats Stats { get; } = new();
+
+    /// <summary>Plays as a person could (<see cref="HumanPlayer"/>) instead of with perfect knowledge and aim.</summary>
+    public bool Human { get; set; }
 
     public bool Enabled
     {
@@ -60,7 +65,9 @@ internal sealed class AutoplaySystem : IEngineSystem
         _stage.Forget();
         _zombies.Clear();
         _kit.Forget();
+        _human.Forget();
         _target = null;
+        _targetHeadInSight = false;
         _resolved = false;
     }
 
@@ -68,8 +75,9 @@ internal sealed class AutoplaySystem : IEngineSystem
     {
         SceneUnloaded();
         _enabled = false;
+        Human = false;
         _holdingAxes = false;
-        _zombieLayer = -1;
+        _zombieLayers = 0;
         Stats.Clear();
     }
 
@@ -84,20 +92,26 @@ internal sealed class AutoplaySystem : IEngineSystem
         var weapon = _stage.Weapon;
         int sightMask = weapon?.aimLayerMask ?? (PhysicsQueries.AllLayers & ~PhysicsQueries.LayerBit(Weapons.IgnoreRaycastLayer));
         _zombies.Update(sight.Origin, sightMask);
-        if (_zombieLayer < 0 && _zombies.Count > 0) _zombieLayer = _zombies[0].HitLayer;
+        if (_zombieLayers == 0 && _zombies.Count > 0) _zombieLayers = _zombies[0].HitLayers;
+        int wallMask = sightMask & ~_zombieLayers;
+        _holdingAxes = true;
+        if (Human)
+        {
+            _human.Play(_stage, _zombies, _kit, Stats, wallMask);
+            return;
+        }
 
         var look = Vector2.Zero;
         _target = ChooseTarget(sight.Origin);
+        _targetHeadInSight = _target != null && IsSeen(_target);
         if (_target != null) look = LookAim.Toward(sight.Origin, sight.Direction, _target.Head, Clock.UnscaledDeltaTime);
 
         var body = _stage.Player!.Transform;
-        int wallMask = sightMask & ~(_zombieLayer >= 0 ? PhysicsQueries.LayerBit(_zombieLayer) : 0);
         var (stick, retreating) = RetreatSteering.Decide(_zombies, body.Position, body.Forward, body.Right, wallMask);
         if (retreating) Stats.RetreatFrames++;
 
         TouchControls.HoldAxis(FirstPersonExample.TouchpadAxis, look.X, look.Y);
         TouchControls.HoldAxis(FirstPersonExample.JoystickAxis, stick.X, stick.Y);
-        _holdingAxes = true;
         _kit.Use(_stage, _zombies, Stats);
     }
 
@@ -127,6 +141,22 @@ internal sealed class AutoplaySystem : IEngineSystem
         if (nearestSeen == null) return nearest;
         if (currentSeen && currentDistance <= seenDistance + keepMargin) return _target;
         return nearestSeen;
+    }
+
+    /// <summary>
+    /// Whether a shot at <paramref name="shape"/> is one this player means: a head within the weapon's
+    /// <paramref name="range"/>, or any part of a zombie while the target's head is out of sight. Past the range a
+    /// shot loses up to nine tenths of its damage, and emptying the reserve at far heads left waves unfinished.
+    /// The human-like player shoots whatever zombie is under the crosshair.
+    /// </summary>
+    public bool WouldFireAt(SceneObject shape, float distance, float range) =>
+        Human || _target == null || !_targetHeadInSight || (shape.Tag == Weapons.EnemyHeadTag && distance <= range);
+
+    private bool IsSeen(ZombieParts zombie)
+    {
+        for (int i = 0; i < _zombies.Count; i++)
+            if (ReferenceEquals(_zombies[i], zombie)) return _zombies.IsVisible(i);
+        return false;
     }
 
     /// <summary>Gives the axes back to the devices, if this player held them.</summary>

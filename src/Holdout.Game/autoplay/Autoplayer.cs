@@ -6,7 +6,8 @@ namespace Holdout.Game.Autoplay;
 /// <summary>
 /// The built-in player. While enabled, in a stage it aims at the nearest zombie it can see, backs away from zombies
 /// about to strike, reloads, throws grenades into crowds, heals and fires the ability, all through the touch controls
-/// and HUD buttons a player uses; the weapon's own auto-fire does the shooting. In menus it does nothing.
+/// and HUD buttons a player uses; the weapon's own auto-fire does the shooting. In menus it does nothing. Set
+/// <see cref="Human"/> and it plays within a person's limits instead of with perfect knowledge and aim.
 /// </summary>
 public static class Autoplayer
 {
@@ -21,20 +22,33 @@ public static class Autoplayer
         set => System.Enabled = value;
     }
 
+    /// <summary>Whether the built-in player plays as a person could: only what is on screen, human reactions and aim.</summary>
+    public static bool Human
+    {
+        get => System.Human;
+        set => System.Human = value;
+    }
+
     /// <summary>What the player did so far in this run (for tests and tools).</summary>
     public static AutoplayStats Stats => System.Stats;
 
-    /// <summary>The script step "autoplay on" / "autoplay off".</summary>
+    /// <summary>The script step "autoplay on" (perfect), "autoplay human" (as a person could) or "autoplay off".</summary>
     public static int ScriptStep(ScriptStep step, IScriptHost host)
     {
-        Enabled = step.Single() switch
+        (bool enabled, bool human) = step.Single() switch
         {
-            "on" => true,
-            "off" => false,
-            var other => throw new ScriptException($"autoplay takes on or off, not '{other}'"),
+            "on" => (true, false),
+            "human" => (true, true),
+            "off" => (false, false),
+            var other => throw new ScriptException($"autoplay takes on, human or off, not '{other}'"),
         };
+        Human = human;
+        Enabled = enabled;
         return 0;
     }
+
+    /// <summary>Whether the built-in player wants the weapon's auto-fire to shoot at the zombie part <paramref name="shape"/> under the crosshair.</summary>
+    public static bool WouldFireAt(SceneObject shape, float distance, float range) => System.WouldFireAt(shape, distance, range);
 
     /// <summary>The built-in player's frame hook, installed after the engine's systems.</summary>
     public static IEngineSystem FrameSystem => System;

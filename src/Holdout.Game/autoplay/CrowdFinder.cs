@@ -17,7 +17,7 @@ internal static class CrowdFinder
     public const float MinRange = 5f;
     public const float MaxRange = 14f;
 
-    public static bool CrowdAhead(ZombieRoster zombies, Vector3 eyes, Vector3 aim)
+    public static bool CrowdAhead(IReadOnlyList<ZombieParts> zombies, Vector3 eyes, Vector3 aim)
     {
         for (int i = 0; i < zombies.Count; i++)
         {

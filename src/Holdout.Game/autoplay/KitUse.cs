@@ -30,11 +30,13 @@ internal sealed class KitUse
         _lastReload = _lastGrenade = _lastKit = _lastAbility = float.NegativeInfinity;
     }
 
-    public void Use(StageView stage, ZombieRoster zombies, AutoplayStats stats)
+    /// <summary>Presses what pays off this frame: a kit below <paramref name="healBelow"/>; with <paramref name="topUp"/> a part-used magazine is reloaded too.</summary>
+    public void Use(StageView stage, IReadOnlyList<ZombieParts> zombies, AutoplayStats stats, int healBelow = HealBelow, bool topUp = false)
     {
         float now = Clock.UnscaledTime;
         var weapon = stage.Weapon;
-        if (weapon != null && weapon.countAmmo <= 0 && weapon.countAllAmo > 0 && !weapon.reloadingWeapon && now - _lastReload >= PressSpacing)
+        bool wantsRounds = weapon != null && (weapon.countAmmo <= 0 || (topUp && weapon.countAmmo < weapon.countAmmoInHolder));
+        if (wantsRounds && weapon!.countAllAmo > 0 && !weapon.reloadingWeapon && now - _lastReload >= PressSpacing)
         {
             TouchControls.PressButtonForOneFrame(TouchButtons.Reload);
             _lastReload = now;
@@ -42,7 +44,7 @@ internal sealed class KitUse
         }
 
         var health = stage.Health!;
-        if (health.curHealth < HealBelow && health.curMedicineKit > 0 && now - _lastKit >= PressSpacing && Press(stage.MedicineKitButton))
+        if (health.curHealth < healBelow && health.curMedicineKit > 0 && now - _lastKit >= PressSpacing && Press(stage.MedicineKitButton))
         {
             _lastKit = now;
             stats.MedicineKits++;

@@ -26,7 +26,7 @@ internal static class RetreatSteering
     private static readonly float[] Detours = [0f, 40f, -40f, 80f, -80f, 120f, -120f, 180f];
 
     /// <summary>The walking push for this frame, and whether it is a retreat.</summary>
-    public static (Vector2 Stick, bool Retreating) Decide(ZombieRoster zombies, Vector3 feet, Vector3 forward, Vector3 right, int wallMask)
+    public static (Vector2 Stick, bool Retreating) Decide(IReadOnlyList<ZombieParts> zombies, Vector3 feet, Vector3 forward, Vector3 right, int wallMask)
     {
         var away = Vector3.Zero;
         float nearest = float.PositiveInfinity;

@@ -1,3 +1,4 @@
+using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Ui;
@@ -11,6 +12,7 @@ internal sealed class StageView
     public const string PlayerName = "FPSController";
     public const string GrenadeButtonName = "grenadeBtn";
     public const string MedicineKitButtonName = "medicineKitBtn";
+    public const string WarningName = "warning";
 
     private SceneObject? _weaponObject;
 
@@ -22,6 +24,9 @@ internal sealed class StageView
     public ButtonWidget? GrenadeButton { get; private set; }
     public ButtonWidget? MedicineKitButton { get; private set; }
     public Weapons? Weapon { get; private set; }
+
+    /// <summary>The threat warning at the screen's edges; its state names the sides lit ("left", "right_bottom", "idle").</summary>
+    public Animator? Warning { get; private set; }
 
     /// <summary>Whether this scene is a stage with a living player object.</summary>
     public bool IsStage => Player is { IsDestroyed: false } && Health != null && Controller != null && Eyes is { IsDestroyed: false };
@@ -35,6 +40,7 @@ internal sealed class StageView
         Eyes = Loadout?.GetComponent<Camera>() ?? Player?.GetComponentInChildren<Camera>();
         GrenadeButton = SceneObject.Find(GrenadeButtonName)?.GetComponent<ButtonWidget>();
         MedicineKitButton = SceneObject.Find(MedicineKitButtonName)?.GetComponent<ButtonWidget>();
+        Warning = SceneObject.Find(WarningName)?.GetComponent<Animator>();
         _weaponObject = null;
         Weapon = null;
     }
@@ -48,6 +54,7 @@ internal sealed class StageView
         Eyes = null;
         GrenadeButton = null;
         MedicineKitButton = null;
+        Warning = null;
         _weaponObject = null;
         Weapon = null;
     }

@@ -1,30 +1,44 @@
 using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Physics;
 using Holdout.Game.Enemies;
 using Holdout.Game.Player;
 
 namespace Holdout.Game.Autoplay;
 
-/// <summary>The parts of one zombie the built-in player looks at: where its head is and whether it still lives.</summary>
+/// <summary>The parts of one zombie the built-in player looks at: where its head and upper body are, how fast it walks, whether it still lives.</summary>
 internal sealed class ZombieParts
 {
     /// <summary>Head height of a zombie whose head has no hit shape.</summary>
     private const float FallbackHeadHeight = 1.7f;
 
+    /// <summary>Share of the way from the feet to the head where the upper body is, for a zombie without shoulder shapes.</summary>
+    private const float UpperBodyShare = 0.8f;
+
     private readonly SphereCollider? _head;
+    private readonly Collider? _shoulderLeft, _shoulderRight;
+    private readonly NavAgent? _agent;
 
     public ZombieParts(SceneObject root)
     {
         Root = root;
         Health = root.GetComponent<HealthEnemy>();
-        _head = FindHead(root.Transform);
+        foreach (var shape in root.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            HitLayers |= PhysicsQueries.LayerBit(shape.Layer);
+            if (_head == null && shape is SphereCollider ball && shape.Owner.Tag == Weapons.EnemyHeadTag) _head = ball;
+            // Whatever form the shoulder shapes take, their middles mark the upper body.
+            if (shape.Owner.Tag == Weapons.EnemyBodyTopLeftTag) _shoulderLeft = shape;
+            if (shape.Owner.Tag == Weapons.EnemyBodyTopRightTag) _shoulderRight = shape;
+        }
+        _agent = root.GetComponent<NavAgent>();
     }
 
     public SceneObject Root { get; }
 
-    /// <summary>The physics layer of the zombie's hit shapes (walls are everything else).</summary>
-    public int HitLayer => _head?.Owner.Layer ?? Root.Layer;
+    /// <summary>The physics layers of the zombie's shapes, one bit a layer (walls are everything else).</summary>
+    public int HitLayers { get; }
     public HealthEnemy? Health { get; }
 
     public bool Alive => !Root.IsDestroyed && Root.ActiveInHierarchy && Health is { dead: false };
@@ -35,16 +49,22 @@ internal sealed class ZombieParts
         ? Root.Transform.Position + Vector3.UnitY * FallbackHeadHeight
         : _head.Transform.TransformPoint(_head.Center);
 
+    /// <summary>The middle of the upper body, between the shoulders.</summary>
+    public Vector3 UpperBody => _shoulderLeft != null && _shoulderRight != null
+        ? (Centre(_shoulderLeft) + Centre(_shoulderRight)) * 0.5f
+        : Vector3.Lerp(Feet, Head, UpperBodyShare);
+
+    /// <summary>How fast it walks over the ground, metres per second.</summary>
+    public float GroundSpeed => _agent == null ? 0f : new Vector2(_agent.Velocity.X, _agent.Velocity.Z).Length();
+
     /// <summary>Whether a hit shape belongs to this zombie.</summary>
     public bool Owns(SceneObject hitObject) => hitObject.Transform.IsChildOf(Root.Transform);
 
-    private static SphereCollider? FindHead(Transform root)
+    private static Vector3 Centre(Collider shape) => shape.Transform.TransformPoint(shape switch
     {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i).Owner;
-            if (child.Tag == Weapons.EnemyHeadTag && child.GetComponent<SphereCollider>() is { } head) return head;
-        }
-        return null;
-    }
+        BoxCollider box => box.Center,
+        CapsuleShapedCollider capsule => capsule.Center,
+        SphereCollider ball => ball.Center,
+        _ => Vector3.Zero,
+    });
 }

@@ -9,7 +9,7 @@ namespace Holdout.Game.Autoplay;
 /// The living zombies of the stage as the built-in player sees them this frame: each one's parts (kept per zombie,
 /// so steady play allocates nothing) and whether a straight line from the eyes reaches its head.
 /// </summary>
-internal sealed class ZombieRoster
+internal sealed class ZombieRoster : IReadOnlyList<ZombieParts>
 {
     private const int PruneSlack = 24;
 
@@ -22,6 +22,10 @@ internal sealed class ZombieRoster
     public ZombieParts this[int index] => _alive[index];
 
     public bool IsVisible(int index) => _visible[index];
+
+    public IEnumerator<ZombieParts> GetEnumerator() => _alive.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>Reads <see cref="SpawnScript.enemyPull"/> and tests the line of sight to every head.</summary>
     public void Update(Vector3 eyes, int sightMask)

@@ -1,12 +1,16 @@
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
+using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Stage;
 
 namespace Holdout.Game.Enemies;
 
-/// <summary>A zombie's health: turns each hit into a reaction or, once, into a death that counts and removes it.</summary>
+/// <summary>
+/// A zombie's health: turns each hit into a reaction or, once, into a death that counts and removes it and turns its
+/// hit shapes off.
+/// </summary>
 public sealed class HealthEnemy : Behaviour
 {
     /// <summary>Seconds a dead zombie stays for its death animation.</summary>
@@ -57,6 +61,8 @@ public sealed class HealthEnemy : Behaviour
     private void Die(bool headshot)
     {
         dead = true;
+        // The body falls through its upright shapes: from this hit on, rays pass to whatever stands behind it.
+        foreach (var shape in GetComponentsInChildren<Collider>(includeInactive: true)) shape.Enabled = false;
         EnemyDeathHooks.supplyDropRoll?.Invoke(Transform.Position);
         if (EnemyDeathHooks.abilityEnabled?.Invoke() != true) EnemyDeathHooks.addAbilityTime?.Invoke();
         if (headshot)

@@ -102,7 +102,7 @@ public sealed partial class NavigationAgentZombie
         return side + FlankAhead * f;
     }
 
-    // Where the player is walking, the further ahead the further away the zombie is.
+    // Where the player is walking, the further ahead the further away the zombie is and the faster the player walks.
     private Vector3 InterceptionTarget(Vector3 p, Vector3 r, Vector3 f, float remaining)
     {
         var stick = TouchControls.GetAxis("Joystick");
@@ -110,7 +110,7 @@ public sealed partial class NavigationAgentZombie
         var lead = new Vector3(d.X, 0f, d.Z) * InterceptionLead;
         float percent = MathF.Max(InterceptionLeastPercent,
             (remaining - minDistInterception) * 100f / (maxDistInterception - minDistInterception));
-        var q = lead * (playerWalkSpeed() * (percent * maxInterceptionStep / 100f * Clock.DeltaTime)) + p;
+        var q = lead * (FirstPersonExample.speed * (percent * maxInterceptionStep / 100f * Clock.DeltaTime)) + p;
         return new Vector3(q.X, p.Y, q.Z);
     }
 }

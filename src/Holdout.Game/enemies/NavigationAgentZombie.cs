@@ -67,9 +67,6 @@ public sealed partial class NavigationAgentZombie : Behaviour
     /// <summary>The zombie has closed in and chases the player from now on.</summary>
     public bool moveToPlayer;
 
-    /// <summary>The player's walking speed factor, which the first-person controller owns.</summary>
-    public static Func<float> playerWalkSpeed = () => 0.65f;
-
     private readonly NavPath _probe = new();
 
     public override void OnCreate()

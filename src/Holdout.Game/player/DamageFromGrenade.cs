@@ -25,10 +25,11 @@ public sealed class DamageFromGrenade : Behaviour
         {
             // A hit that killed turns the rest of the same zombie's shapes into no-ops (its health ignores them).
             bool headshot = Rng.Range(0, 2) == 1;
-            var health = shape.Owner.Transform.Parent?.Owner.GetComponent<HealthEnemy>();
+            // Shapes hang on the zombie's moving parts: its health is on the nearest object above that has one.
+            var health = shape.Owner.Transform.Parent?.Owner.GetComponentInParent<HealthEnemy>();
             if (health == null)
             {
-                Log.Warning($"The shape '{shape.Owner.Name}' on the enemies' layer is not directly under a zombie.");
+                Log.Warning($"The shape '{shape.Owner.Name}' on the enemies' layer is not under a zombie.");
                 continue;
             }
             health.damaged(damage, headshot, damageAtGrenade: true);

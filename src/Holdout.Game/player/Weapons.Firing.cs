@@ -61,8 +61,9 @@ public sealed partial class Weapons
                 PickUp(SupplyBoxHooks.getFirstAidKitBox, "first-aid");
                 return;
             case EnemyTag or EnemyHeadTag or EnemyBodyTopLeftTag or EnemyBodyTopRightTag:
-                // The built-in player aims and leaves the shot to auto-fire, whatever the player chose for themselves.
-                if (trigger || PlayerSettings.AutoFire || Autoplay.Autoplayer.Enabled) TryFire(tag);
+                // The built-in player aims and leaves the shot to auto-fire, whatever the player chose for themselves,
+                // but only at the part it means to hit.
+                if (trigger || (Autoplay.Autoplayer.Enabled ? Autoplay.Autoplayer.WouldFireAt(hit.Object, hit.Distance, range) : PlayerSettings.AutoFire)) TryFire(tag);
                 return;
             default:
                 if (!trigger) return;

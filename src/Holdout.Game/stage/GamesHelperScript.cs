@@ -9,7 +9,7 @@ namespace Holdout.Game.Stage;
 
 /// <summary>
 /// The pause menu of a stage: freezes the stage, shows the wave's goal, and goes back to the stage or leaves for
-/// the shop. Leaving pays and records nothing.
+/// the shop. Leaving pays nothing and keeps the wave, but the grenades and kits used are gone.
 /// </summary>
 public sealed class GamesHelperScript : Behaviour
 {
@@ -19,6 +19,8 @@ public sealed class GamesHelperScript : Behaviour
 
     public ILoadingScreen? helperScript;
     public SpawnScript? spawnScript;
+
+    private bool _wroteUsedStock;
 
     public override void OnCreate()
     {
@@ -60,9 +62,10 @@ public sealed class GamesHelperScript : Behaviour
         TouchControls.PointerCaptureWanted = true;
     }
 
-    /// <summary>Bound to "Exit_to_menu": leaves for the shop through the loading screen.</summary>
+    /// <summary>Bound to "Exit_to_menu": writes back the grenades and kits used, and leaves for the shop through the loading screen.</summary>
     public void exitFromStage()
     {
+        WriteUsedStock();
         // The loading screen's fade waits for physics steps, which do not run while the clock is stopped.
         Clock.TimeScale = 1f;
         if (helperScript == null)
@@ -71,6 +74,16 @@ public sealed class GamesHelperScript : Behaviour
             return;
         }
         helperScript.showLoadingBackground(ShopScene, "");
+    }
+
+    // What was thrown or used is gone whichever way the player leaves. A wave that has ended wrote it already, and a
+    // second press of the button while the screen fades must not write it twice.
+    private void WriteUsedStock()
+    {
+        if (_wroteUsedStock || SpawnScript.stopedGame || spawnScript == null) return;
+        _wroteUsedStock = true;
+        spawnScript.countupGrenade();
+        spawnScript.countupFirstAidKit();
     }
 
     /// <summary>The first screen object named <paramref name="returnObjectName"/> at or below the shown object <paramref name="parentName"/>, hidden ones included.</summary>

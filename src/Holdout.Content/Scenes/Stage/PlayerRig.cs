@@ -1,7 +1,9 @@
 using System.Numerics;
 using Holdout.Content.Sounds;
 using Holdout.Engine.Audio;
+using Holdout.Content.Templates;
 using Holdout.Engine.Core;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Player;
@@ -18,6 +20,16 @@ public static class PlayerRig
     public const string CameraName = "FirstPersonCharacter";
     public const string WeaponHolderName = "Weapon_obj";
     public const float EyeHeight = 1.6f;
+    public const float BodyRadius = 0.4f;
+
+    /// <summary>
+    /// How near a zombie's middle may come to the player's, less the zombie's own room: a crowd behind cannot press
+    /// the front ones closer, so they stand where they strike and never shove the player.
+    /// </summary>
+    public const float KeepOutRadius = 0.9f;
+
+    // The player walks into a zombie's blocker, not its moving hit shapes, which would shove the player when they swing.
+    private const int PassesThrough = (1 << EnemyTemplates.EnemyLayer) | (1 << ZombieHitShapes.LimbLayer);
 
     public const string FlashlightName = "Flashlight";
 
@@ -41,7 +53,14 @@ public static class PlayerRig
         var player = new SceneObject(Name) { Tag = "Player" };
         player.Transform.Position = start;
         player.Transform.EulerAngles = new Vector3(0f, facingDegrees, 0f);
-        player.AddComponent(new CharacterController { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        player.AddComponent(new CharacterController
+        {
+            Radius = BodyRadius,
+            Height = 1.8f,
+            Center = new Vector3(0f, 0.9f, 0f),
+            CollisionMask = PhysicsQueries.AllLayers & ~PassesThrough,
+        });
+        player.AddComponent(new NavKeepOut { Radius = KeepOutRadius });
         player.AddComponent(new SoundSource());
 
         var eyes = new SceneObject(CameraName, player.Transform) { Tag = Camera.MainCameraTag };

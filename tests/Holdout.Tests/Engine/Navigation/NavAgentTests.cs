@@ -258,4 +258,34 @@ public sealed class NavAgentTests
         Assert.False(agent.Warp(new Vector3(40f, 1f, 0f)));
         Assert.InRange(agent.Transform.Position.X, -1f, -0.7f);
     }
+
+    [Theory]
+    [InlineData("a crowd walking for the disc's middle", 0f)]
+    [InlineData("a crowd stopping at reach", 2.2f)]
+    public void A_crowd_never_presses_an_agent_into_a_keep_out_disc_and_walkers_go_round_it(string name, float stoppingDistance)
+    {
+        NavSurface.Current = Floor();
+        var disc = new SceneObject("Player").AddComponent(new NavKeepOut { Radius = 0.9f });
+        var crowd = new List<NavAgent>();
+        for (int i = 0; i < 8; i++)
+        {
+            var agent = Agent("Zombie" + i, new Vector3(-1.2f + 0.8f * (i % 4), 0f, 4f + 1.2f * (i / 4)), speed: 2.4f);
+            agent.Radius = 0.4f;
+            agent.StoppingDistance = stoppingDistance;
+            Assert.True(agent.SetDestination(Vector3.Zero));
+            crowd.Add(agent);
+        }
+        float nearest = float.PositiveInfinity;
+        Frames(30 * 6, () =>
+        {
+            foreach (var agent in crowd)
+            {
+                agent.SetDestination(Vector3.Zero);
+                nearest = MathF.Min(nearest, (agent.Transform.Position with { Y = 0f }).Length());
+            }
+        });
+        Assert.True(nearest >= 0.9f + 0.4f - 1e-3f, $"{name}: an agent came within {nearest:F2} m of the disc's middle");
+        Assert.True(crowd.Count(a => a.Transform.Position.Length() < 3f) >= 3, $"{name}: the crowd never closed in");
+        Assert.Equal(Vector3.Zero, disc.Transform.Position);
+    }
 }

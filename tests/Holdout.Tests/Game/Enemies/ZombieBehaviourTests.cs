@@ -1,8 +1,10 @@
 using System.Numerics;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Engine.Navigation;
 using Holdout.Game.Enemies;
+using Holdout.Game.Player;
 using Holdout.Game.Stage;
 using Holdout.Tests.Game.Stage;
 using Xunit;
@@ -193,5 +195,41 @@ public sealed class ZombieBehaviourTests : ZombieFixture
         Assert.True(forward.Y <= 1e-4f, $"{name}: {forward}");
         var flat = Vector3.Normalize(new Vector3(x, 0f, z));
         Assert.True(Vector3.Dot(Vector3.Normalize(forward with { Y = 0f }), flat) > 0.99f, $"{name}: {forward}");
+    }
+
+    [Theory]
+    [InlineData("walking", 0.65f)]
+    [InlineData("with the acceleration ability", 1.15f)]
+    public void The_interception_lead_grows_with_the_players_current_walking_speed(string name, float speed)
+    {
+        LoadStage();
+        var brain = PlaceZombie(new Vector3(0f, 0f, 30f)).GetComponent<NavigationAgentZombie>()!;
+        try
+        {
+            // Far off, where the lead is larger than its floor; the close-in test would wait for 15 m.
+            brain.moveToPlayer = true;
+            Seconds(1f);
+            Assert.True(brain.startMove, name);
+            FirstPersonExample.speed = speed;
+            TouchControls.HoldAxis(FirstPersonExample.JoystickAxis, 0f, 1f);
+            Frames(1);
+            float remaining = brain.navMeshAgent!.RemainingDistance;
+            Assert.InRange(remaining, brain.minDistInterception + 1f, brain.maxDistInterception);
+            // A lone zombie alternates with the shared counter at its limit; start it afresh so this frame leads.
+            NavigationAgentZombie.currentCountEnemyMovedAdvance = 0;
+            Frames(1);
+
+            // The player stands at the origin facing +Z and pushes the stick straight ahead.
+            float percent = MathF.Max(40f, (remaining - brain.minDistInterception) * 100f / (brain.maxDistInterception - brain.minDistInterception));
+            float lead = 7f * speed * (percent * brain.maxInterceptionStep / 100f * Frame);
+            var destination = brain.navMeshAgent.Destination;
+            Assert.Equal(0f, destination.X, 3);
+            Assert.Equal(lead, destination.Z, 3);
+        }
+        finally
+        {
+            TouchControls.ReleaseAxis(FirstPersonExample.JoystickAxis);
+            FirstPersonExample.speed = 0.65f;
+        }
     }
 }

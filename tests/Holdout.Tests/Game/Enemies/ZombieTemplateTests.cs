@@ -40,9 +40,10 @@ public sealed class ZombieTemplateTests : ZombieFixture
         Assert.NotNull(brain.enemyHeadSkinMeshRender);
         Assert.True(brain.roarEnemy.Count > 0 && brain.enemyAtack.Count > 0 && brain.m_FootstepSounds.Count > 1);
 
-        var shapes = root.Transform.Children.Select(c => c.Owner).Where(o => o.GetComponent<Collider>() != null).ToArray();
+        // The grenade's blast counts the shapes on the enemies' layer: one head, one body, two shoulders, as before.
+        var shapes = root.GetComponentsInChildren<Collider>(includeInactive: true).Select(c => c.Owner).Where(o => o.Layer == EnemyTemplates.EnemyLayer).ToArray();
         Assert.Equal(HitTags.Order(), shapes.Select(s => s.Tag).Order());
-        Assert.All(shapes, s => Assert.Equal(EnemyTemplates.EnemyLayer, s.Layer));
+        Assert.All(shapes, s => Assert.Same(root.GetComponent<HealthEnemy>(), s.GetComponentInParent<HealthEnemy>()));
 
         var controller = root.GetComponent<Animator>()!.Controller!;
         Assert.All(States, s => Assert.NotNull(controller.FindState(s)));

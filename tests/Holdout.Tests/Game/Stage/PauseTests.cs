@@ -12,8 +12,6 @@ namespace Holdout.Tests.Game.Stage;
 [Collection("Engine")]
 public sealed class PauseTests : StageFixture
 {
-    private static readonly string[] SavedKeys = [PrefKeys.Money, PrefKeys.StageList, PrefKeys.GrenadeList, PrefKeys.MedicineKitList];
-
     private static SceneObject Menu => SceneObject.FindIncludingInactive("Menu_pause")!;
 
     /// <summary>The pause menu as a stage scene carries it: a shown container with the hidden menu and its texts.</summary>
@@ -75,8 +73,47 @@ public sealed class PauseTests : StageFixture
         Assert.InRange(held - spawner.timerCompleted, 0.95f, 1.05f);
     }
 
+    [Theory]
+    [InlineData("one press", 1)]
+    [InlineData("pressed again while the screen fades", 2)]
+    public void Leaving_through_the_pause_menu_goes_to_the_shop_keeps_coins_and_wave_and_gives_up_what_was_used(string name, int presses)
+    {
+        var grenades = Catalogue.Read<GrenadeList>(PrefKeys.GrenadeList);
+        grenades[0].count = 3;
+        Catalogue.Write(PrefKeys.GrenadeList, grenades);
+        var kits = Catalogue.Read<MedicineKitList>(PrefKeys.MedicineKitList);
+        kits[0].count = 2;
+        Catalogue.Write(PrefKeys.MedicineKitList, kits);
+        Play(0, 1);
+        GrenadeTemplates.Register();
+        var scene = StageScene.Load();
+        var pause = AddPauseMenu();
+        Seconds(4f);
+        var kept = new[] { PrefKeys.Money, PrefKeys.StageList }.ToDictionary(k => k, k => (Prefs.GetString(k, ""), Prefs.GetInt(k, 0)));
+        int carried = scene.Player.curGrenade;
+        Assert.InRange(carried, 1, 3);
+
+        scene.Player.useGrenade();
+        scene.Player.curHealth = 50;
+        scene.Player.useMedicineKit();
+        Seconds(1f);
+        pause.showGameMenu();
+        for (int i = 0; i < presses; i++)
+        {
+            pause.exitFromStage();
+            Frames(2);
+        }
+        Frames(5);
+
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(("ItemsMenuScene", ""), scene.LoadingScreen.Requests.First());
+        foreach (var key in kept.Keys) Assert.Equal(kept[key], (Prefs.GetString(key, ""), Prefs.GetInt(key, 0)));
+        Assert.True(Catalogue.Read<GrenadeList>(PrefKeys.GrenadeList)[0].count == 2, name);
+        Assert.True(Catalogue.Read<MedicineKitList>(PrefKeys.MedicineKitList)[0].count == 1, name);
+    }
+
     [Fact]
-    public void Leaving_through_the_pause_menu_goes_to_the_shop_and_records_nothing()
+    public void Leaving_through_the_pause_menu_after_the_wave_ended_writes_the_used_stock_only_once()
     {
         var grenades = Catalogue.Read<GrenadeList>(PrefKeys.GrenadeList);
         grenades[0].count = 3;
@@ -85,18 +122,14 @@ public sealed class PauseTests : StageFixture
         GrenadeTemplates.Register();
         var scene = StageScene.Load();
         var pause = AddPauseMenu();
-        Seconds(4f);
-        var before = SavedKeys.ToDictionary(k => k, k => (Prefs.GetString(k, ""), Prefs.GetInt(k, 0)));
-
+        Seconds(2f);
         scene.Player.useGrenade();
-        Assert.Equal(0, scene.Player.curGrenade);
-        Seconds(1f);
+        scene.Spawner.levelLost();
+        Assert.Equal(2, Catalogue.Read<GrenadeList>(PrefKeys.GrenadeList)[0].count);
+
         pause.showGameMenu();
         pause.exitFromStage();
         Frames(5);
-
-        Assert.Equal(1f, Clock.TimeScale);
-        Assert.Equal(("ItemsMenuScene", ""), scene.LoadingScreen.Requests.Single());
-        foreach (var key in SavedKeys) Assert.Equal(before[key], (Prefs.GetString(key, ""), Prefs.GetInt(key, 0)));
+        Assert.Equal(2, Catalogue.Read<GrenadeList>(PrefKeys.GrenadeList)[0].count);
     }
 }
