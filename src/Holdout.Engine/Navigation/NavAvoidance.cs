@@ -48,19 +48,7 @@ internal static class NavAvoidance
         float clearance = self.Radius + other.Radius + Margin;
         float lookAhead = clearance + (self.Speed + other.Velocity.Length()) * Horizon;
         if (offset.LengthSquared() > lookAhead * lookAhead) return Vector3.Zero;
-
-        // Where the other will be, seen from this agent, at their closest approach within the horizon.
-        var closing = other.Velocity - self.Desired;
-        float closingSquared = closing.LengthSquared();
-        float t = closingSquared > 1e-8f ? Math.Clamp(-Vector3.Dot(offset, closing) / closingSquared, 0f, Horizon) : 0f;
-        var nearest = offset + closing * t;
-        float distance = nearest.Length();
-        float gap = clearance - distance;
-        if (gap <= 0f) return Vector3.Zero;
-
-        var away = distance > 1e-3f ? -nearest / distance : RightOf(self.Desired);
-        float urgency = 1f - t / Horizon;
-        return away * (gap / clearance * urgency * self.Speed * 2f * ShareOf(self, other));
+        return SteerAway(self, offset, other.Velocity - self.Desired, clearance, ShareOf(self, other));
     }
 
     // A keep-out disc does not move: an agent heading into it steers round it alone.
@@ -70,7 +58,13 @@ internal static class NavAvoidance
         float clearance = self.Radius + disc.Radius + Margin;
         float lookAhead = clearance + self.Speed * Horizon;
         if (offset.LengthSquared() > lookAhead * lookAhead) return Vector3.Zero;
-        var closing = -self.Desired;
+        return SteerAway(self, offset, -self.Desired, clearance, share: 1f);
+    }
+
+    // Where the obstacle will be, seen from this agent, at their closest approach within the horizon; the push
+    // grows with how deep inside the clearance that is and how soon.
+    private static Vector3 SteerAway(NavAgent self, Vector3 offset, Vector3 closing, float clearance, float share)
+    {
         float closingSquared = closing.LengthSquared();
         float t = closingSquared > 1e-8f ? Math.Clamp(-Vector3.Dot(offset, closing) / closingSquared, 0f, Horizon) : 0f;
         var nearest = offset + closing * t;
@@ -79,7 +73,7 @@ internal static class NavAvoidance
         if (gap <= 0f) return Vector3.Zero;
         var away = distance > 1e-3f ? -nearest / distance : RightOf(self.Desired);
         float urgency = 1f - t / Horizon;
-        return away * (gap / clearance * urgency * self.Speed * 2f);
+        return away * (gap / clearance * urgency * self.Speed * 2f * share);
     }
 
     /// <summary>
