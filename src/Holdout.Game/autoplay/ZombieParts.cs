@@ -16,7 +16,7 @@ internal sealed class ZombieParts
     /// <summary>Share of the way from the feet to the head where the upper body is, for a zombie without shoulder shapes.</summary>
     private const float UpperBodyShare = 0.8f;
 
-    private readonly SphereCollider? _head;
+    private readonly Collider? _head;
     private readonly Collider? _shoulderLeft, _shoulderRight;
     private readonly NavAgent? _agent;
 
@@ -27,7 +27,7 @@ internal sealed class ZombieParts
         foreach (var shape in root.GetComponentsInChildren<Collider>(includeInactive: true))
         {
             HitLayers |= PhysicsQueries.LayerBit(shape.Layer);
-            if (_head == null && shape is SphereCollider ball && shape.Owner.Tag == Weapons.EnemyHeadTag) _head = ball;
+            if (_head == null && shape.Owner.Tag == Weapons.EnemyHeadTag) _head = shape;
             // Whatever form the shoulder shapes take, their middles mark the upper body.
             if (shape.Owner.Tag == Weapons.EnemyBodyTopLeftTag) _shoulderLeft = shape;
             if (shape.Owner.Tag == Weapons.EnemyBodyTopRightTag) _shoulderRight = shape;
@@ -47,7 +47,7 @@ internal sealed class ZombieParts
 
     public Vector3 Head => _head == null
         ? Root.Transform.Position + Vector3.UnitY * FallbackHeadHeight
-        : _head.Transform.TransformPoint(_head.Center);
+        : Centre(_head);
 
     /// <summary>The middle of the upper body, between the shoulders.</summary>
     public Vector3 UpperBody => _shoulderLeft != null && _shoulderRight != null
@@ -65,6 +65,7 @@ internal sealed class ZombieParts
         BoxCollider box => box.Center,
         CapsuleShapedCollider capsule => capsule.Center,
         SphereCollider ball => ball.Center,
+        MeshCollider mesh => mesh.Center,
         _ => Vector3.Zero,
     });
 }

@@ -44,36 +44,13 @@ public sealed class ZombieHitShapeTests : ZombieFixture
         ("idle", "idle", 0.5f),
     ];
 
-    // Cases the shapes do not yet fit since the figures were remodelled: the woman's squarish hair and side chest,
-    // the shoulder capsules' ends in the man's flinch, the parasite's back growths. Open work; they run as skipped.
-    private const string MisfitReason = "hit shapes not yet fitted to the remodelled figure (hair, shoulder ends, back growths)";
-    private static readonly HashSet<(string Kind, string Pose)> Misfits =
-    [
-        ("Enemy/Zombie_woman_dark", "walk, one leg ahead"), ("Enemy/Zombie_woman_dark", "walk, mid stride"),
-        ("Enemy/Zombie_woman_dark", "strike, arms up"), ("Enemy/Zombie_woman_dark", "strike, the blow"),
-        ("Enemy/Zombie_woman_dark", "turn"), ("Enemy/Zombie_woman_dark", "flinch the other way"),
-        ("Enemy/Zombie_woman_dark", "idle"),
-        ("Enemy/Zombie_man", "flinch the other way"),
-        ("Enemy/Zombie_parazite", "idle"), ("Enemy/Zombie_parazite", "walk, mid stride"), ("Enemy/Zombie_parazite", "strike, the blow"),
-    ];
-
-    public static TheoryData<string, string> KindsAndPoses() => Cases(misfits: false);
-
-    public static TheoryData<string, string> MisfitKindsAndPoses() => Cases(misfits: true);
-
-    private static TheoryData<string, string> Cases(bool misfits)
+    public static TheoryData<string, string> KindsAndPoses()
     {
         var data = new TheoryData<string, string>();
         foreach (string kind in Kinds)
-            foreach (var pose in Poses)
-                if (Misfits.Contains((kind, pose.Name)) == misfits) data.Add(kind, pose.Name);
+            foreach (var pose in Poses) data.Add(kind, pose.Name);
         return data;
     }
-
-    [Theory(Skip = MisfitReason)]
-    [MemberData(nameof(MisfitKindsAndPoses))]
-    public void Not_yet_fitted_poses_take_shots_as_the_drawing_does(string kind, string poseName) =>
-        From_every_side_the_drawn_head_takes_head_shots_the_chest_body_shots_and_beside_the_drawing_nothing(kind, poseName);
 
     [Theory]
     [MemberData(nameof(KindsAndPoses))]

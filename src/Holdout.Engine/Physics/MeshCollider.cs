@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Holdout.Engine.Physics;
+
+/// <summary>
+/// A shape made of triangles, turned and scaled with its object: it matches a drawn surface exactly where round
+/// shapes and boxes cannot. Rays meet its surface from either side. Costs a test per triangle, so keep it for
+/// what rays must hit precisely.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private CollisionMesh? _mesh;
+    private Matrix4x4 _toWorld, _toLocal, _normalToWorld;
+    private float _thickness;
+
+    public CollisionMesh? Mesh
+    {
+        get => _mesh;
+        set { _mesh = value; ShapeChanged(); }
+    }
+
+    /// <summary>The middle of the box round the triangles, in the object's local space.</summary>
+    public Vector3 Center => _mesh?.Center ?? Vector3.Zero;
+
+    internal override float Thickness => _thickness;
+
+    internal override void PlaceShape(in Matrix4x4 localToWorld)
+    {
+        _toWorld = localToWorld;
+        if (!Matrix4x4.Invert(localToWorld, out _toLocal)) _toLocal = default;
+        _normalToWorld = Matrix4x4.Transpose(_toLocal);
+        if (_mesh == null)
+        {
+            var at = Vector3.Transform(Vector3.Zero, localToWorld);
+            Bounds = new Aabb(at, at);
+            _thickness = 0f;
+            return;
+        }
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        Span<Probe> corners = stackalloc Probe[8];
+        WriteProbes(corners);
+        foreach (var corner in corners)
+        {
+            min = Vector3.Min(min, corner.Point);
+            max = Vector3.Max(max, corner.Point);
+        }
+        Bounds = new Aabb(min, max);
+        var size = _mesh.Max - _mesh.Min;
+        WorldAxis(localToWorld, 0, out float sx);
+        WorldAxis(localToWorld, 1, out float sy);
+        WorldAxis(localToWorld, 2, out float sz);
+        _thickness = 0.5f * MathF.Min(size.X * sx, MathF.Min(size.Y * sy, size.Z * sz));
+    }
+
+    internal override bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = default;
+        if (_mesh == null) return false;
+        // The map to local space is linear, so the parameter along the ray is the same distance in both spaces.
+        var localOrigin = Vector3.Transform(origin, _toLocal);
+        var localDirection = Vector3.TransformNormal(direction, _toLocal);
+        if (!_mesh.IntersectRay(localOrigin, localDirection, float.PositiveInfinity, out distance, out int triangle)) return false;
+        normal = WorldNormal(_mesh.Outward(triangle));
+        if (Vector3.Dot(normal, direction) > 0f) normal = -normal;
+        return true;
+    }
+
+    internal override float SignedDistance(Vector3 point, out Vector3 normal)
+    {
+        if (_mesh == null)
+        {
+            normal = Vector3.UnitY;
+            return float.PositiveInfinity;
+        }
+        var local = Vector3.Transform(point, _toLocal);
+        var closest = _mesh.Closest(local, out int triangle);
+        bool outside = _mesh.OutsideOf(triangle, local, closest);
+        var offset = point - Vector3.Transform(closest, _toWorld);
+        float length = offset.Length();
+        normal = length > 1e-6f ? offset / length * (outside ? 1f : -1f) : WorldNormal(_mesh.Outward(triangle));
+        return outside ? length : -length;
+    }
+
+    internal override int WriteProbes(Span<Probe> into)
+    {
+        var min = _mesh?.Min ?? Vector3.Zero;
+        var max = _mesh?.Max ?? Vector3.Zero;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            into[i] = new Probe(Vector3.Transform(corner, _toWorld), 0f);
+        }
+        return 8;
+    }
+
+    private Vector3 WorldNormal(Vector3 local)
+    {
+        var world = Vector3.TransformNormal(local, _normalToWorld);
+        float length = world.Length();
+        return length > 1e-12f ? world / length : Vector3.UnitY;
+    }
+}
