@@ -10,6 +10,7 @@ public static class Program
         ["overlap"] = PhysicsBench.OverlapSphere,
         ["bodies"] = PhysicsBench.Bodies,
         ["nav"] = NavigationBench.Run,
+        ["zombie-rays"] = ZombieRayBench.Run,
     };
 
     public static int Main(string[] args)

@@ -11,6 +11,7 @@ public sealed class MeshCollider : Collider
 {
     private CollisionMesh? _mesh;
     private Matrix4x4 _toWorld, _toLocal, _normalToWorld;
+    private bool _inverted;
     private float _thickness;
 
     public CollisionMesh? Mesh
@@ -24,33 +25,31 @@ public sealed class MeshCollider : Collider
 
     internal override float Thickness => _thickness;
 
+    // Every moved shape is placed before a query's broad phase, most of them far from the ray: the bounds come
+    // straight from the matrix, and the inverse waits until a query reaches the triangles.
     internal override void PlaceShape(in Matrix4x4 localToWorld)
     {
         _toWorld = localToWorld;
-        if (!Matrix4x4.Invert(localToWorld, out _toLocal)) _toLocal = default;
-        _normalToWorld = Matrix4x4.Transpose(_toLocal);
-        if (_mesh == null)
-        {
-            var at = Vector3.Transform(Vector3.Zero, localToWorld);
-            Bounds = new Aabb(at, at);
-            _thickness = 0f;
-            return;
-        }
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        Span<Probe> corners = stackalloc Probe[8];
-        WriteProbes(corners);
-        foreach (var corner in corners)
-        {
-            min = Vector3.Min(min, corner.Point);
-            max = Vector3.Max(max, corner.Point);
-        }
-        Bounds = new Aabb(min, max);
-        var size = _mesh.Max - _mesh.Min;
+        _inverted = false;
+        var centre = Vector3.Transform(Center, localToWorld);
+        var half = _mesh == null ? Vector3.Zero : (_mesh.Max - _mesh.Min) * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(localToWorld.M11) * half.X + MathF.Abs(localToWorld.M21) * half.Y + MathF.Abs(localToWorld.M31) * half.Z,
+            MathF.Abs(localToWorld.M12) * half.X + MathF.Abs(localToWorld.M22) * half.Y + MathF.Abs(localToWorld.M32) * half.Z,
+            MathF.Abs(localToWorld.M13) * half.X + MathF.Abs(localToWorld.M23) * half.Y + MathF.Abs(localToWorld.M33) * half.Z);
+        Bounds = Aabb.Around(centre, extent);
         WorldAxis(localToWorld, 0, out float sx);
         WorldAxis(localToWorld, 1, out float sy);
         WorldAxis(localToWorld, 2, out float sz);
-        _thickness = 0.5f * MathF.Min(size.X * sx, MathF.Min(size.Y * sy, size.Z * sz));
+        _thickness = MathF.Min(half.X * sx, MathF.Min(half.Y * sy, half.Z * sz));
+    }
+
+    private void Invert()
+    {
+        if (_inverted) return;
+        if (!Matrix4x4.Invert(_toWorld, out _toLocal)) _toLocal = default;
+        _normalToWorld = Matrix4x4.Transpose(_toLocal);
+        _inverted = true;
     }
 
     internal override bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
@@ -58,6 +57,7 @@ public sealed class MeshCollider : Collider
         distance = 0f;
         normal = default;
         if (_mesh == null) return false;
+        Invert();
         // The map to local space is linear, so the parameter along the ray is the same distance in both spaces.
         var localOrigin = Vector3.Transform(origin, _toLocal);
         var localDirection = Vector3.TransformNormal(direction, _toLocal);
@@ -74,6 +74,7 @@ public sealed class MeshCollider : Collider
             normal = Vector3.UnitY;
             return float.PositiveInfinity;
         }
+        Invert();
         var local = Vector3.Transform(point, _toLocal);
         var closest = _mesh.Closest(local, out int triangle);
         bool outside = _mesh.OutsideOf(triangle, local, closest);

@@ -88,6 +88,25 @@ public sealed class ZombieHitShapeTests : ZombieFixture
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void Long_hair_hanging_below_the_skull_takes_body_shots_and_the_hair_on_the_skull_head_shots()
+    {
+        LoadStage();
+        var zombie = Posed("Enemy/Zombie_woman_dark", Poses.Single(p => p.State == "idle"));
+        var head = zombie.Transform.Find(ZombieAnimations.Head)!;
+        var skull = head.Owner.GetComponent<Holdout.Engine.Rendering.MeshRenderer>()!.Mesh!.Bounds;
+        var back = head.TransformDirection(-Vector3.UnitZ);
+        // Level shots from behind at the hair over the nape, and at the back of the skull.
+        foreach (var (height, expected) in new[] { (skull.Min.Y - 0.05f, "Enemy"), (skull.Center.Y, "EnemyHead") })
+        {
+            var aim = head.TransformPoint(new Vector3(skull.Center.X, height, skull.Center.Z));
+            var level = Vector3.Normalize((-back) with { Y = 0f });
+            Assert.True(PhysicsQueries.Raycast(new Ray(aim - level * 8f, level), out var hit, 100f, ZombieLayers), $"nothing hit at {height:0.00}");
+            Assert.True(hit.Object.Transform.IsChildOf(zombie.Transform), $"hit {hit.Object.Name}");
+            Assert.Equal(expected, hit.Object.Tag);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void The_frame_a_zombie_dies_rays_pass_through_it_to_the_one_behind(string kind)
