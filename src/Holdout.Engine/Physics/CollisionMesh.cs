@@ -45,6 +45,33 @@ public sealed class CollisionMesh
         }
         Min = min;
         Max = max;
+        Extremes = FarthestCorners(vertices, indices);
+    }
+
+    /// <summary>
+    /// The corner farthest out toward each of the eight diagonals: points on the surface itself that stand for the
+    /// shape in contact tests, where the corners of the box round it would touch what the triangles do not.
+    /// </summary>
+    public IReadOnlyList<Vector3> Extremes { get; }
+
+    private static Vector3[] FarthestCorners(Vector3[] vertices, int[] indices)
+    {
+        var farthest = new Vector3[8];
+        var reach = new float[8];
+        Array.Fill(reach, float.NegativeInfinity);
+        foreach (int index in indices)
+        {
+            var v = vertices[index];
+            for (int d = 0; d < 8; d++)
+            {
+                var diagonal = new Vector3((d & 1) == 0 ? -1f : 1f, (d & 2) == 0 ? -1f : 1f, (d & 4) == 0 ? -1f : 1f);
+                float along = Vector3.Dot(v, diagonal);
+                if (along <= reach[d]) continue;
+                reach[d] = along;
+                farthest[d] = v;
+            }
+        }
+        return farthest;
     }
 
     public int TriangleCount => _a.Length;

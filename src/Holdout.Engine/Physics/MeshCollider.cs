@@ -86,14 +86,10 @@ public sealed class MeshCollider : Collider
 
     internal override int WriteProbes(Span<Probe> into)
     {
-        var min = _mesh?.Min ?? Vector3.Zero;
-        var max = _mesh?.Max ?? Vector3.Zero;
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            into[i] = new Probe(Vector3.Transform(corner, _toWorld), 0f);
-        }
-        return 8;
+        if (_mesh == null) return 0;
+        var extremes = _mesh.Extremes;
+        for (int i = 0; i < extremes.Count; i++) into[i] = new Probe(Vector3.Transform(extremes[i], _toWorld), 0f);
+        return extremes.Count;
     }
 
     private Vector3 WorldNormal(Vector3 local)

@@ -114,6 +114,25 @@ public sealed class MeshColliderTests : EngineFixture
         Assert.Equal(19f, moved.Distance, 4);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.95f, false)]
+    public void A_falling_ball_lands_on_the_triangles_and_not_on_the_box_round_them(float aside, bool landsOnIt)
+    {
+        // Beside the middle by 0.95 m on both level axes the ball passes the round surface with room to spare, though
+        // it falls through a corner of the box round it.
+        Place("dome", Mesh.Sphere(1f, 16, 12), Vector3.Zero);
+        var ball = PhysicsScene.Sphere("ball", new Vector3(aside, 2.5f, aside), 0.2f);
+        var body = PhysicsScene.Body(ball);
+        var hits = ball.Owner.AddComponent<CallbackRecorder>();
+
+        PhysicsScene.Steps(60);
+
+        Assert.Equal(landsOnIt, hits.Calls.Contains("collision dome"));
+        if (landsOnIt) Assert.True(hits.Collisions[0].Normal.Y > 0.9f, $"normal {hits.Collisions[0].Normal}");
+        else Assert.True(ball.Transform.Position.Y < 0.5f, $"held up at {ball.Transform.Position}");
+    }
+
     public static TheoryData<string, Vector3[], Vector3[], int[]> Broken => new()
     {
         { "no triangles", [Vector3.Zero], [], [] },
