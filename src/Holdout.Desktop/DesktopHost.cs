@@ -133,7 +133,7 @@ internal sealed class DesktopHost
 
             FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
             _frameClock.Restart();
-            if (EngineHost.SaveFailureNotice is { } notice) return ShowSaveFailure(notice, world, ui, input);
+            if (EngineHost.SaveFailureNotice is { } notice) return ShowSaveFailure(notice, world, ui, input, edges);
             if (shotError != null)
             {
                 Console.Out.WriteLine($"error: {shotError}");
@@ -154,12 +154,12 @@ internal sealed class DesktopHost
     }
 
     // Saving stopped: the game stands still behind the notice until the player closes it, and the run ends with exit code 2.
-    private int ShowSaveFailure(string notice, WorldRenderer world, UiRenderer ui, InputDevices input)
+    private int ShowSaveFailure(string notice, WorldRenderer world, UiRenderer ui, InputDevices input, DeviceEdges edges)
     {
         // The notice also goes to standard error, when the run shuts down.
         input.SetCaptured(false);
         bool scripted = _script != null || _options.Frames != null;
-        var dialog = new SaveFailureDialog(notice, EngineHost.CloseLabel, ui.Fonts);
+        var dialog = new SaveFailureDialog(notice, EngineHost.CloseLabel, ui.Fonts, edges);
         dialog.Show(
             () =>
             {

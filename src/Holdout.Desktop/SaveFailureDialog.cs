@@ -16,9 +16,11 @@ internal sealed class SaveFailureDialog
     private readonly string _notice;
     private readonly string _closeLabel;
     private readonly UiFonts _fonts;
+    private readonly DeviceEdges _edges;
 
-    public SaveFailureDialog(string notice, string closeLabel, UiFonts fonts)
+    public SaveFailureDialog(string notice, string closeLabel, UiFonts fonts, DeviceEdges edges)
     {
+        _edges = edges;
         _notice = notice;
         _closeLabel = closeLabel;
         _fonts = fonts;
@@ -31,12 +33,14 @@ internal sealed class SaveFailureDialog
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             bool last = scripted && frame >= ScriptedFrames;
+            // Presses since the last frame, a click shorter than a frame among them.
+            _edges.Read();
             Raylib.BeginDrawing();
             drawBehind();
             bool pressed = Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last) onLastFrame?.Invoke();
             Raylib.EndDrawing();
-            if (last || pressed || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
+            if (last || pressed || _edges.KeyTapped(KeyboardKey.Enter) || _edges.KeyTapped(KeyboardKey.Escape)) return;
         }
     }
 
@@ -62,12 +66,15 @@ internal sealed class SaveFailureDialog
 
         var button = new Rectangle(panel.X + (panelWidth - NoticeLook.ButtonWidth) / 2f, y + NoticeLook.Padding, NoticeLook.ButtonWidth, NoticeLook.ButtonHeight);
         bool hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), button);
+        // Where the press went down, when it is known: a quick click that moved on is still a click on the button.
+        bool pressedOnButton = _edges.MousePressed(MouseButton.Left)
+            && Raylib.CheckCollisionPointRec(_edges.LeftPressPosition ?? Raylib.GetMousePosition(), button);
         Raylib.DrawRectangleRec(button, UiRenderer.ToRay(hover ? NoticeLook.ButtonHover : NoticeLook.Button));
         var bold = _fonts.Pick(NoticeLook.ButtonTextSize, bold: true);
         var size = Raylib.MeasureTextEx(bold, _closeLabel, NoticeLook.ButtonTextSize, 0f);
         Raylib.DrawTextEx(bold, _closeLabel, new Vector2(button.X + (button.Width - size.X) / 2f, button.Y + (button.Height - size.Y) / 2f),
             NoticeLook.ButtonTextSize, 0f, UiRenderer.ToRay(NoticeLook.Text));
-        return hover && (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left));
+        return pressedOnButton || (hover && _edges.MouseReleased(MouseButton.Left));
     }
 
     private List<string> Wrap(string text, float width)
