@@ -13,6 +13,9 @@ public static class ZombieFigure
 {
     public static string SkinName(string enemyId) => enemyId + "_skin";
 
+    /// <summary>The jaw under the head joint: with the skull, the face the head's hit shape ends below.</summary>
+    public const string JawName = "Jaw";
+
     /// <summary>Names a renderer's material ends with, so a spawn can tint skin and clothes apart.</summary>
     public const string SkinSuffix = "_skin", ClothSuffix = "_cloth";
 
@@ -144,7 +147,7 @@ public static class ZombieFigure
         sockets.Add(MeshPart.At(Mesh.Sphere(0.5f, 8, 6), new Vector3(0f, 0.07f * h, 0.105f * h), Quaternion.Identity, new Vector3(0.08f * h, 0.03f * h, 0.03f * h)));
         Piece("Face", head, Vector3.Zero, Mesh.Combine("sockets, nose and mouth", sockets), look.Socket);
         Piece("Eyes", head, Vector3.Zero, Mesh.Combine("eyes", eyes), look.Eyes);
-        var jaw = new SceneObject("Jaw", head);
+        var jaw = new SceneObject(JawName, head);
         jaw.Transform.LocalPosition = new Vector3(0f, 0.03f * h, 0.06f * h);
         jaw.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
         Draw(jaw, Mesh.Combine("jaw", [

@@ -81,14 +81,33 @@ public static class ZombieHitShapes
         blocker.AddComponent(new CapsuleCollider { Center = new Vector3(0f, BlockerHeight / 2f * height, 0f), Radius = agentRadius, Height = BlockerHeight * height });
     }
 
-    // Long hair hanging below the skull covers the shoulders and back: a shot through it is a body shot.
+    // Long hair hanging below the face covers the shoulders and back: a shot through it is a body shot.
     private static void AttachHead(Transform head, Part part, Drawn drawn)
     {
-        float skullBottom = head.Owner.GetComponent<MeshRenderer>()?.Mesh?.Bounds.Min.Y ?? drawn.Box.Min.Y;
-        Shape(head, part.Name, part.Tag, part.Layer, drawn.Clipped(skullBottom, keepAbove: true).Mesh(_ => true));
-        if (drawn.Box.Min.Y < skullBottom)
-            Shape(head, HangingHairName, "Enemy", LimbLayer, drawn.Clipped(skullBottom, keepAbove: false).Mesh(_ => true));
+        float faceBottom = FaceBottom(head) ?? drawn.Box.Min.Y;
+        Shape(head, part.Name, part.Tag, part.Layer, drawn.Clipped(faceBottom, keepAbove: true).Mesh(_ => true));
+        if (drawn.Box.Min.Y < faceBottom)
+            Shape(head, HangingHairName, "Enemy", LimbLayer, drawn.Clipped(faceBottom, keepAbove: false).Mesh(_ => true));
     }
+
+    // The lowest point of the skull and the jaw, in the head joint's space.
+    private static float? FaceBottom(Transform head)
+    {
+        float? bottom = null;
+        foreach (var part in new[] { head, head.Find(ZombieFigure.JawName) })
+        {
+            if (part?.Owner.GetComponent<MeshRenderer>()?.Mesh is not { } mesh) continue;
+            var toHead = part.LocalToWorld * Inverse(head.LocalToWorld);
+            foreach (var v in mesh.Vertices)
+            {
+                float y = Vector3.Transform(v, toHead).Y;
+                bottom = bottom is { } b ? MathF.Min(b, y) : y;
+            }
+        }
+        return bottom;
+    }
+
+    private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
 
     private static void AttachTorso(Transform spine, Part body, Drawn drawn)
     {

@@ -89,14 +89,14 @@ public sealed class ZombieHitShapeTests : ZombieFixture
     }
 
     [Fact]
-    public void Long_hair_hanging_below_the_skull_takes_body_shots_and_the_hair_on_the_skull_head_shots()
+    public void Long_hair_hanging_below_the_face_takes_body_shots_and_the_hair_on_the_skull_head_shots()
     {
         LoadStage();
         var zombie = Posed("Enemy/Zombie_woman_dark", Poses.Single(p => p.State == "idle"));
         var head = zombie.Transform.Find(ZombieAnimations.Head)!;
         var skull = head.Owner.GetComponent<Holdout.Engine.Rendering.MeshRenderer>()!.Mesh!.Bounds;
         var back = head.TransformDirection(-Vector3.UnitZ);
-        // Level shots from behind at the hair over the nape, and at the back of the skull.
+        // Level shots from behind at the hair over the nape, below the face, and at the back of the skull.
         foreach (var (height, expected) in new[] { (skull.Min.Y - 0.05f, "Enemy"), (skull.Center.Y, "EnemyHead") })
         {
             var aim = head.TransformPoint(new Vector3(skull.Center.X, height, skull.Center.Z));
