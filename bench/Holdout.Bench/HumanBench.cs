@@ -61,47 +61,40 @@ public static class HumanBench
     /// <summary>One wave from a fresh save: to its end, or until the budget of play runs out.</summary>
     public static HumanRunResult Play(BenchLoadout loadout, int wave, int seed)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "holdout-humanbench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var game = HeadlessGame.Start(new HeadlessOptions { DataDir = dir, Language = "English", Seed = seed });
-            game.Step();
-            loadout.Apply();
-            var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
-            stages[0].curWave = wave;
-            Catalogue.Write(PrefKeys.StageList, stages);
-            Prefs.SetInt(PrefKeys.IndexStageLoad, 0);
-            SceneLoader.LoadNow("stage_1");
-            Autoplayer.Human = true;
-            Autoplayer.Enabled = true;
+        using var bench = new BenchGame("humanbench", seed);
+        var game = bench.Game;
+        game.Step();
+        loadout.Apply();
+        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
+        stages[0].curWave = wave;
+        Catalogue.Write(PrefKeys.StageList, stages);
+        Prefs.SetInt(PrefKeys.IndexStageLoad, 0);
+        SceneLoader.LoadNow("stage_1");
+        Autoplayer.Human = true;
+        Autoplayer.Enabled = true;
 
-            var health = SceneObject.Find("FPSController")!.GetComponent<PlayerHealth>()!;
-            int blows = 0, unseen = 0, frames = 0, last = health.curHealth;
-            int budget = (int)(WaveBudgetSeconds / HeadlessGame.FrameTime);
-            while (!SpawnScript.stopedGame && frames < budget)
-            {
-                game.Step();
-                frames++;
-                if (health.curHealth >= last)
-                {
-                    last = health.curHealth;
-                    continue;
-                }
-                last = health.curHealth;
-                blows++;
-                if (!StrikerOnScreen()) unseen++;
-            }
-            bool won = Catalogue.Read<StageList>(PrefKeys.StageList)[0].curWave > wave;
-            var result = new HumanRunResult(seed, won, SpawnScript.deadCountEnemy, SpawnScript.allCountEnemy, SpawnScript.killEnemyInHead,
-                health.curHealth, frames * HeadlessGame.FrameTime, blows, unseen);
-            Autoplayer.Enabled = false;
-            EngineLoop.Reset();
-            return result;
-        }
-        finally
+        var health = SceneObject.Find("FPSController")!.GetComponent<PlayerHealth>()!;
+        int blows = 0, unseen = 0, frames = 0, last = health.curHealth;
+        int budget = (int)(WaveBudgetSeconds / HeadlessGame.FrameTime);
+        while (!SpawnScript.stopedGame && frames < budget)
         {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            game.Step();
+            frames++;
+            if (health.curHealth >= last)
+            {
+                last = health.curHealth;
+                continue;
+            }
+            last = health.curHealth;
+            blows++;
+            if (!StrikerOnScreen()) unseen++;
         }
+        bool won = Catalogue.Read<StageList>(PrefKeys.StageList)[0].curWave > wave;
+        var result = new HumanRunResult(seed, won, SpawnScript.deadCountEnemy, SpawnScript.allCountEnemy, SpawnScript.killEnemyInHead,
+            health.curHealth, frames * HeadlessGame.FrameTime, blows, unseen);
+        Autoplayer.Enabled = false;
+        EngineLoop.Reset();
+        return result;
     }
 
     // Whether a zombie striking within reach was in the picture when the blow landed.

@@ -23,44 +23,37 @@ public static class PlayBench
     public static int Run(string[] args)
     {
         int waveNumber = args.Length > 0 && int.TryParse(args[0], out int w) ? w : 14;
-        var dir = Path.Combine(Path.GetTempPath(), "holdout-playbench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var game = HeadlessGame.Start(new HeadlessOptions { DataDir = dir, Language = "English", Seed = 1 });
-            game.Step();
-            SelectWave(waveNumber);
-            SceneLoader.LoadNow("stage_1");
-            Autoplayer.Enabled = true;
+        using var bench = new BenchGame("playbench", 1);
+        var game = bench.Game;
+        game.Step();
+        SelectWave(waveNumber);
+        SceneLoader.LoadNow("stage_1");
+        Autoplayer.Enabled = true;
 
-            int collectionsBefore = GC.CollectionCount(0);
-            var wave = Stopwatch.StartNew();
-            int warmUp = 0;
-            while (SpawnScript.enemyPull.Count < FullStrength && warmUp < MaxWarmUpFrames && !SpawnScript.stopedGame) { game.Step(); warmUp++; }
-            game.Step(60);
-            var measured = Measure(game);
-            int rest = 0;
-            while (!SpawnScript.stopedGame && rest < WaveBudget) { game.Step(); rest++; }
-            wave.Stop();
-            int collections = GC.CollectionCount(0) - collectionsBefore;
-            int waveFrames = warmUp + 60 + MeasuredFrames + rest;
+        int collectionsBefore = GC.CollectionCount(0);
+        var wave = Stopwatch.StartNew();
+        int warmUp = 0;
+        while (SpawnScript.enemyPull.Count < FullStrength && warmUp < MaxWarmUpFrames && !SpawnScript.stopedGame) { game.Step(); warmUp++; }
+        game.Step(60);
+        var measured = Measure(game);
+        int rest = 0;
+        while (!SpawnScript.stopedGame && rest < WaveBudget) { game.Step(); rest++; }
+        wave.Stop();
+        int collections = GC.CollectionCount(0) - collectionsBefore;
+        int waveFrames = warmUp + 60 + MeasuredFrames + rest;
 
-            Console.WriteLine($"play: wave {waveNumber}, {MeasuredFrames} frames at strength (zombies alive {measured.MinAlive}–{measured.MaxAlive}, mean {measured.MeanAlive:F1}): "
-                + $"{MeasuredFrames / measured.Seconds:F0} frames/s, {measured.FrameBytes / (double)MeasuredFrames:F1} B/frame in all, "
-                + $"{measured.BotBytes / (double)MeasuredFrames:F1} B/frame by the built-in player");
-            long otherBytes = measured.FrameBytes - measured.SpawnFrameBytes;
-            Console.WriteLine($"play: {measured.SilentFrames} of {MeasuredFrames} frames allocated nothing; {measured.Spawns} zombies spawned, "
-                + $"{measured.SpawnFrameBytes / 1024.0 / Math.Max(1, measured.Spawns):F1} KB each; the other frames {otherBytes / (double)MeasuredFrames:F1} B/frame (shots, deaths)");
-            string outcome = !SpawnScript.stopedGame ? "still going" : SpawnScript.deadCountEnemy == SpawnScript.allCountEnemy ? "won" : "lost";
-            Console.WriteLine($"play: whole wave {waveFrames} frames ({waveFrames / 30f:F0} s of play) in {wave.Elapsed.TotalSeconds:F2} s: {waveFrames / wave.Elapsed.TotalSeconds:F0} frames/s; "
-                + $"{outcome}, {SpawnScript.deadCountEnemy}/{SpawnScript.allCountEnemy} killed, {SpawnScript.killEnemyInHead} headshots; {collections} garbage collections");
-            Autoplayer.Enabled = false;
-            EngineLoop.Reset();
-            return 0;
-        }
-        finally
-        {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        Console.WriteLine($"play: wave {waveNumber}, {MeasuredFrames} frames at strength (zombies alive {measured.MinAlive}–{measured.MaxAlive}, mean {measured.MeanAlive:F1}): "
+            + $"{MeasuredFrames / measured.Seconds:F0} frames/s, {measured.FrameBytes / (double)MeasuredFrames:F1} B/frame in all, "
+            + $"{measured.BotBytes / (double)MeasuredFrames:F1} B/frame by the built-in player");
+        long otherBytes = measured.FrameBytes - measured.SpawnFrameBytes;
+        Console.WriteLine($"play: {measured.SilentFrames} of {MeasuredFrames} frames allocated nothing; {measured.Spawns} zombies spawned, "
+            + $"{measured.SpawnFrameBytes / 1024.0 / Math.Max(1, measured.Spawns):F1} KB each; the other frames {otherBytes / (double)MeasuredFrames:F1} B/frame (shots, deaths)");
+        string outcome = !SpawnScript.stopedGame ? "still going" : SpawnScript.deadCountEnemy == SpawnScript.allCountEnemy ? "won" : "lost";
+        Console.WriteLine($"play: whole wave {waveFrames} frames ({waveFrames / 30f:F0} s of play) in {wave.Elapsed.TotalSeconds:F2} s: {waveFrames / wave.Elapsed.TotalSeconds:F0} frames/s; "
+            + $"{outcome}, {SpawnScript.deadCountEnemy}/{SpawnScript.allCountEnemy} killed, {SpawnScript.killEnemyInHead} headshots; {collections} garbage collections");
+        Autoplayer.Enabled = false;
+        EngineLoop.Reset();
+        return 0;
     }
 
     /// <summary>Makes <paramref name="waveNumber"/> the wave that "stage_1" plays next.</summary>

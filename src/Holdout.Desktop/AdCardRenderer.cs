@@ -26,7 +26,7 @@ public static class AdCardRenderer
         var card = AdService.Card;
         if (card == null) return false;
         if (edges.MousePressed(MouseButton.Left))
-            card.Click(AdCardLayout.ToReference(edges.LeftPressPosition ?? Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            card.Click(AdCardLayout.ToReference(edges.LeftPressPoint, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         if (edges.KeyTapped(KeyboardKey.Escape)) card.PressClose();
         return true;
     }

@@ -32,6 +32,9 @@ internal sealed unsafe class DeviceEdges
     /// <summary>Where the pointer was at this frame's first press of the left button, if there was one.</summary>
     public Vector2? LeftPressPosition { get; private set; }
 
+    /// <summary>Where this frame's left press went down; where the pointer is when that is not known.</summary>
+    public Vector2 LeftPressPoint => LeftPressPosition ?? Raylib.GetMousePosition();
+
     public DeviceEdges()
     {
         MouseHooked = HookMouseButtons();

@@ -68,7 +68,7 @@ internal sealed class SaveFailureDialog
         bool hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), button);
         // Where the press went down, when it is known: a quick click that moved on is still a click on the button.
         bool pressedOnButton = _edges.MousePressed(MouseButton.Left)
-            && Raylib.CheckCollisionPointRec(_edges.LeftPressPosition ?? Raylib.GetMousePosition(), button);
+            && Raylib.CheckCollisionPointRec(_edges.LeftPressPoint, button);
         Raylib.DrawRectangleRec(button, UiRenderer.ToRay(hover ? NoticeLook.ButtonHover : NoticeLook.Button));
         var bold = _fonts.Pick(NoticeLook.ButtonTextSize, bold: true);
         var size = Raylib.MeasureTextEx(bold, _closeLabel, NoticeLook.ButtonTextSize, 0f);

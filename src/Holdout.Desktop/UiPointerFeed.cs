@@ -9,7 +9,7 @@ internal static class UiPointerFeed
     public static void FromMouse(DeviceEdges edges)
     {
         // A press this frame lands where the pointer was when it went down, even if it moved on before the frame.
-        var at = edges.LeftPressPosition ?? Raylib.GetMousePosition();
+        var at = edges.LeftPressPoint;
         UiPointer.Set(
             at.X,
             at.Y,

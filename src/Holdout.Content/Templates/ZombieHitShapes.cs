@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
@@ -84,9 +85,10 @@ public static class ZombieHitShapes
     // Long hair hanging below the face covers the shoulders and back: a shot through it is a body shot.
     private static void AttachHead(Transform head, Part part, Drawn drawn)
     {
-        float faceBottom = FaceBottom(head) ?? drawn.Box.Min.Y;
+        float lowest = drawn.Box.Min.Y;
+        float faceBottom = FaceBottom(head) ?? lowest;
         Shape(head, part.Name, part.Tag, part.Layer, drawn.Clipped(faceBottom, keepAbove: true).Mesh(_ => true));
-        if (drawn.Box.Min.Y < faceBottom)
+        if (lowest < faceBottom)
             Shape(head, HangingHairName, "Enemy", LimbLayer, drawn.Clipped(faceBottom, keepAbove: false).Mesh(_ => true));
     }
 
@@ -94,10 +96,11 @@ public static class ZombieHitShapes
     private static float? FaceBottom(Transform head)
     {
         float? bottom = null;
+        Matrix4x4.Invert(head.LocalToWorld, out var fromWorld);
         foreach (var part in new[] { head, head.Find(ZombieFigure.JawName) })
         {
             if (part?.Owner.GetComponent<MeshRenderer>()?.Mesh is not { } mesh) continue;
-            var toHead = part.LocalToWorld * Inverse(head.LocalToWorld);
+            var toHead = part.LocalToWorld * fromWorld;
             foreach (var v in mesh.Vertices)
             {
                 float y = Vector3.Transform(v, toHead).Y;
@@ -106,8 +109,6 @@ public static class ZombieHitShapes
         }
         return bottom;
     }
-
-    private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
 
     private static void AttachTorso(Transform spine, Part body, Drawn drawn)
     {
@@ -132,8 +133,12 @@ public static class ZombieHitShapes
     }
 
     /// <summary>What a part draws, in the joint's own space: its triangles' corners, their outward normals and the box round them.</summary>
-    private sealed record Drawn(Bounds Box, List<Vector3> Points, List<Vector3> Normals, List<int> Corners)
+    private sealed record Drawn(List<Vector3> Points, List<Vector3> Normals, List<int> Corners)
     {
+        public Drawn() : this(new List<Vector3>(), new List<Vector3>(), new List<int>()) { }
+
+        public Bounds Box => Bounds.FromPoints(CollectionsMarshal.AsSpan(Points));
+
         /// <summary>The triangles whose middles pass <paramref name="keep"/>, as one mesh; null when none does.</summary>
         public CollisionMesh? Mesh(Func<Vector3, bool> keep)
         {
@@ -149,7 +154,7 @@ public static class ZombieHitShapes
         /// <summary>The triangles cut at height <paramref name="y"/>, keeping the side above it or below it.</summary>
         public Drawn Clipped(float y, bool keepAbove)
         {
-            var clipped = new Drawn(Box, new List<Vector3>(), new List<Vector3>(), new List<int>());
+            var clipped = new Drawn();
             var polygon = new List<(Vector3 Point, Vector3 Normal)>(4);
             for (int i = 0; i + 2 < Corners.Count; i += 3)
             {
@@ -183,14 +188,14 @@ public static class ZombieHitShapes
     private static Drawn? DrawnBy(Transform joint, HashSet<Transform?> partJoints)
     {
         Matrix4x4.Invert(joint.LocalToWorld, out var toJoint);
-        var drawn = new Drawn(default, new List<Vector3>(), new List<Vector3>(), new List<int>());
+        var drawn = new Drawn();
         Gather(joint, joint, partJoints, toJoint, drawn);
         if (drawn.Corners.Count == 0)
         {
             Log.Warning($"The part '{joint.Owner.Name}' draws nothing to make its hit shape of.");
             return null;
         }
-        return drawn with { Box = Bounds.FromPoints(drawn.Points.ToArray()) };
+        return drawn;
     }
 
     private static void Gather(Transform at, Transform joint, HashSet<Transform?> partJoints, in Matrix4x4 toJoint, Drawn drawn)

@@ -12,7 +12,6 @@ public sealed class MeshCollider : Collider
     private CollisionMesh? _mesh;
     private Matrix4x4 _toWorld, _toLocal, _normalToWorld;
     private bool _inverted;
-    private float _thickness;
 
     public CollisionMesh? Mesh
     {
@@ -23,7 +22,19 @@ public sealed class MeshCollider : Collider
     /// <summary>The middle of the box round the triangles, in the object's local space.</summary>
     public Vector3 Center => _mesh?.Center ?? Vector3.Zero;
 
-    internal override float Thickness => _thickness;
+    // Asked only of a shape that moves as a body, so it is worked out when asked rather than at every placement.
+    internal override float Thickness
+    {
+        get
+        {
+            if (_mesh == null) return 0f;
+            var half = (_mesh.Max - _mesh.Min) * 0.5f;
+            WorldAxis(_toWorld, 0, out float sx);
+            WorldAxis(_toWorld, 1, out float sy);
+            WorldAxis(_toWorld, 2, out float sz);
+            return MathF.Min(half.X * sx, MathF.Min(half.Y * sy, half.Z * sz));
+        }
+    }
 
     // Every moved shape is placed before a query's broad phase, most of them far from the ray: the bounds come
     // straight from the matrix, and the inverse waits until a query reaches the triangles.
@@ -38,10 +49,6 @@ public sealed class MeshCollider : Collider
             MathF.Abs(localToWorld.M12) * half.X + MathF.Abs(localToWorld.M22) * half.Y + MathF.Abs(localToWorld.M32) * half.Z,
             MathF.Abs(localToWorld.M13) * half.X + MathF.Abs(localToWorld.M23) * half.Y + MathF.Abs(localToWorld.M33) * half.Z);
         Bounds = Aabb.Around(centre, extent);
-        WorldAxis(localToWorld, 0, out float sx);
-        WorldAxis(localToWorld, 1, out float sy);
-        WorldAxis(localToWorld, 2, out float sz);
-        _thickness = MathF.Min(half.X * sx, MathF.Min(half.Y * sy, half.Z * sz));
     }
 
     private void Invert()

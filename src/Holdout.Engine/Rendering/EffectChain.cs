@@ -4,18 +4,17 @@ namespace Holdout.Engine.Rendering;
 public sealed class EffectChain : Core.Behaviour
 {
     private ParticleEffect? _effect;
-    private int _seenPlays;
+    private BurstWatch _bursts;
 
     public override void OnCreate()
     {
         _effect = GetComponent<ParticleEffect>();
-        _seenPlays = _effect?.PlayCount ?? 0;
+        _bursts.Start(_effect);
     }
 
     public override void OnLateFrame()
     {
-        if (_effect == null || _effect.PlayCount == _seenPlays) return;
-        _seenPlays = _effect.PlayCount;
+        if (!_bursts.Burst(_effect)) return;
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
             children[i].Owner.GetComponent<ParticleEffect>()?.Play();

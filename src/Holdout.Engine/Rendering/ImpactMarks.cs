@@ -28,19 +28,17 @@ public sealed class ImpactMarks : Behaviour
     private static readonly Random Scatter = new(11);
 
     private ParticleEffect? _effect;
-    private int _seenPlays;
+    private BurstWatch _bursts;
 
     public override void OnCreate()
     {
         _effect = GetComponent<ParticleEffect>();
-        _seenPlays = _effect?.PlayCount ?? 0;
+        _bursts.Start(_effect);
     }
 
     public override void OnLateFrame()
     {
-        if (_effect == null || _effect.PlayCount == _seenPlays) return;
-        _seenPlays = _effect.PlayCount;
-        Mark();
+        if (_bursts.Burst(_effect)) Mark();
     }
 
     private void Mark()

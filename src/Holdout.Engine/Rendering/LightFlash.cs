@@ -13,7 +13,7 @@ public sealed class LightFlash : Behaviour
 
     private ParticleEffect? _effect;
     private PointLight? _light;
-    private int _seenPlays;
+    private BurstWatch _bursts;
     private float _left;
 
     public override void OnCreate()
@@ -21,17 +21,13 @@ public sealed class LightFlash : Behaviour
         _effect = GetComponent<ParticleEffect>();
         _light = GetComponent<PointLight>();
         if (_light != null) _light.Intensity = 0f;
-        _seenPlays = _effect?.PlayCount ?? 0;
+        _bursts.Start(_effect);
     }
 
     public override void OnLateFrame()
     {
         if (_effect == null || _light == null) return;
-        if (_effect.PlayCount != _seenPlays)
-        {
-            _seenPlays = _effect.PlayCount;
-            _left = Seconds;
-        }
+        if (_bursts.Burst(_effect)) _left = Seconds;
         else if (_left > 0f) _left = MathF.Max(0f, _left - Clock.DeltaTime);
         _light.Intensity = Seconds > 0f ? Peak * _left / Seconds : 0f;
     }

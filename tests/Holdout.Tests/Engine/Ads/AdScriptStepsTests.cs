@@ -2,6 +2,7 @@ using Holdout.Engine.Ads;
 using Holdout.Content;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scripting;
+using Holdout.Tests.Engine.Hosting;
 using Xunit;
 
 namespace Holdout.Tests.Engine.Ads;
@@ -9,15 +10,7 @@ namespace Holdout.Tests.Engine.Ads;
 [Collection("Engine")]
 public sealed class AdScriptStepsTests : AdFixture
 {
-    private sealed class PrintingHost : IScriptHost
-    {
-        public List<string> Lines { get; } = new();
-        public bool CanTakeScreenshots => false;
-        public void RequestScreenshot(string path) => throw new NotSupportedException();
-        public void Print(string line) => Lines.Add(line);
-    }
-
-    private readonly PrintingHost _host = new();
+    private readonly RecordingScriptHost _host = new();
 
     public AdScriptStepsTests() => EngineServices.Install(GameContent.Instance);
 

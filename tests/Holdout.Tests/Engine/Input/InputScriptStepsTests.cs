@@ -4,6 +4,7 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Scripting;
 using Holdout.Game.Player;
+using Holdout.Tests.Engine.Hosting;
 using Xunit;
 using static Holdout.Tests.Engine.Input.InputTestFrames;
 
@@ -12,13 +13,6 @@ namespace Holdout.Tests.Engine.Input;
 [Collection("Engine")]
 public sealed class InputScriptStepsTests
 {
-    private sealed class SilentHost : IScriptHost
-    {
-        public bool CanTakeScreenshots => false;
-        public void RequestScreenshot(string path) { }
-        public void Print(string line) { }
-    }
-
     public InputScriptStepsTests()
     {
         Fresh();
@@ -28,7 +22,7 @@ public sealed class InputScriptStepsTests
     /// <summary>Runs the script as a host does: steps before each frame, then the frame; calls back after every frame.</summary>
     private static void Run(string script, Action? afterFrame = null)
     {
-        var runner = new ScriptRunner(ScriptParser.Parse(script), new SilentHost());
+        var runner = new ScriptRunner(ScriptParser.Parse(script), new RecordingScriptHost());
         for (int frame = 0; frame < 100; frame++)
         {
             runner.BeforeFrame();

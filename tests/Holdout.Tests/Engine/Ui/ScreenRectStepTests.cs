@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scripting;
+using Holdout.Tests.Engine.Hosting;
 using Xunit;
 
 namespace Holdout.Tests.Engine.Ui;
@@ -10,15 +11,7 @@ namespace Holdout.Tests.Engine.Ui;
 [Collection("Engine")]
 public sealed class ScreenRectStepTests
 {
-    private sealed class PrintingHost : IScriptHost
-    {
-        public List<string> Lines { get; } = new();
-        public bool CanTakeScreenshots => false;
-        public void RequestScreenshot(string path) => throw new NotSupportedException();
-        public void Print(string line) => Lines.Add(line);
-    }
-
-    private readonly PrintingHost _host = new();
+    private readonly RecordingScriptHost _host = new();
 
     public ScreenRectStepTests() => UiTestScene.Reset();
 
