@@ -48,6 +48,30 @@ internal static class IlReferences
         return body;
     }
 
+    /// <summary>Every field, method and type a method's body names.</summary>
+    public static IEnumerable<MemberInfo> Members(MethodBase method)
+    {
+        var il = method.GetMethodBody()?.GetILAsByteArray();
+        if (il == null) yield break;
+        var typeArgs = method.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
+        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        int i = 0;
+        while (i < il.Length)
+        {
+            short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
+            i += il[i] == 0xFE ? 2 : 1;
+            var op = OpCodesByValue[value];
+            bool named = op.OperandType is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType;
+            int token = named ? BitConverter.ToInt32(il, i) : 0;
+            i += OperandSize(op.OperandType, il, i);
+            if (!named) continue;
+            MemberInfo? member;
+            try { member = method.Module.ResolveMember(token, typeArgs, methodArgs); }
+            catch (ArgumentException) { member = null; }
+            if (member != null) yield return member;
+        }
+    }
+
     private static FieldInfo? Field(MethodBase method, int token, Type[]? typeArgs, Type[]? methodArgs)
     {
         try { return method.Module.ResolveField(token, typeArgs, methodArgs); }
