@@ -3,6 +3,7 @@ using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
 
 namespace Holdout.Game.Shop;
@@ -131,7 +132,7 @@ public sealed partial class WeaponMagazineController
     {
         for (int i = start; i <= end; i++)
         {
-            number.Text = i.ToString(CultureInfo.InvariantCulture);
+            number.Text = Plain(i);
             yield return Wait.PhysicsStep;
         }
     }
@@ -142,7 +143,7 @@ public sealed partial class WeaponMagazineController
     private static UiRect Bar(SceneObject group, string row, string name) => Bar(MenuObjects.Child(group, row), name);
 
     /// <summary>"Level 3".</summary>
-    private static string LevelLine(int level) => T("LEVEL") + " " + Plain(level);
+    private static string LevelLine(int level) => Language.Text("LEVEL_N", Plain(level));
 
     private const string BuyCostPath = "buy_block/buy_button/Buy_cost_image_container/Text_cost_buy";
     private const string UpgradeCostPath = "upgrade_block/upgrade_button/Upgrade_cost_image_container/Text_cost_update";

@@ -73,7 +73,7 @@ public sealed partial class WeaponMagazineController
         SetText(wrap, "Title", T("LACKS_MONEY"));
         SetText(wrap, "btn_close/Text", T("CLOSE"));
         SetText(wrap, "Left_block/Title_left_block", T("SHOW_VIDEO"));
-        SetText(wrap, "Left_block/Counter_money", "+ " + rewardVideoCoins().ToString(CultureInfo.InvariantCulture));
+        SetText(wrap, "Left_block/Counter_money", AdDialog.AmountText(rewardVideoCoins()));
         SetText(wrap, "Left_block/Btn_show_ad/Text", T("GET"));
     }
 

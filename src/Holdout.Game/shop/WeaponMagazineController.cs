@@ -109,10 +109,10 @@ public sealed partial class WeaponMagazineController : Behaviour
             ?? throw new InvalidOperationException($"'{root.Name}/{path}' is no button.");
 
     /// <summary>Whole-number text, invariant.</summary>
-    private static string Plain(long value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Plain(long value) => Language.Number(value);
 
     /// <summary>The shortest decimal text of a figure: 16, or 16.5.</summary>
-    private static string Shortest(float value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Shortest(float value) => value.ToString(NumberFormat.Culture);
 
     /// <summary>A table figure as a whole number, halves to even.</summary>
     private static int Whole(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
