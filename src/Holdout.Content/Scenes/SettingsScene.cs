@@ -8,8 +8,8 @@ using static Holdout.Content.Layouts.UiPlace;
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// "Settings": the touch panel (sensitivity slider, music toggle, joystick option, language arrows) and beside it the
-/// desktop panel (frame rate, vsync, full screen, auto-fire, the two volumes).
+/// "Settings": one scrolling list of rows in groups (the game, looking and the touch stick, the picture, the sound),
+/// Back and Controls under it. A new setting is one more call on <see cref="SettingsRows"/> in its group.
 /// </summary>
 public static class SettingsScene
 {
@@ -17,9 +17,7 @@ public static class SettingsScene
 
     public const float SensMin = 0.1f, SensMax = 3f;
 
-    private const float Inset = 40f;
-    // Two panels side by side still fit the 960 units a 4:3 window is wide.
-    private const float PanelWidth = 455f, PanelOffset = 235f;
+    private const float PanelWidth = 900f, PanelTop = -96f, PanelHeight = 516f, BarWidth = 10f;
 
     public static void Build()
     {
@@ -28,33 +26,17 @@ public static class SettingsScene
         var controller = new SceneObject("SettingsController");
         var settings = new SettingsScript();
 
-        var panel = UiKit.Panel(canvas.Transform, "Settings_panel", At(Centre, -PanelOffset, 20, PanelWidth, 510)).Transform;
-        UiKit.Title(panel, "Setting_title", "", Row(-22, 56, Inset));
-
-        UiKit.Label(panel, "Header_sens", "", Row(-104, 34, Inset), UiTheme.HeaderSize, bold: true);
-        var sensRow = UiKit.Node(panel, "Sens_row", Row(-144, 44, Inset)).Transform;
-        settings.sensSlider = UiKit.Slider(sensRow, "Sens_slider", new UiPlace(new(0, 0), new(0.84f, 1), Left, default, default), SensMin, SensMax, 1f);
-        UiKit.Label(sensRow, "Sens_value", "", new UiPlace(new(0.86f, 0), new(1, 1), Left, default, default), UiTheme.HeaderSize, TextAlign.MiddleRight, bold: true);
-
-        Divider(panel, -206);
-        settings.bgSoundToggle = UiKit.ToggleRow(panel, "Toggle_sound", "", At(TopLeft, Inset, -228, 360, 40), isOn: true);
-
-        var joystick = UiKit.Node(panel, "Joystick_option", Row(-292, 86, Inset)).Transform;
-        UiKit.Label(joystick, "Title_option", "", Row(0, 34), UiTheme.HeaderSize, bold: true);
-        var group = UiKit.Node(joystick, "Joystick_toggles", Row(-44, 40)).Owner.AddComponent<ToggleGroup>();
-        settings.joystickRelativeToggle = UiKit.ToggleRow(group.Transform, "Toggle_joystick_relative", "", new UiPlace(new(0, 0), new(0.48f, 1), Left, default, default), isOn: true, group);
-        settings.joystickFixedToggle = UiKit.ToggleRow(group.Transform, "Toggle_joystick_fixed", "", new UiPlace(new(0.52f, 0), new(1, 1), Left, default, default), isOn: false, group);
-
-        Divider(panel, -396);
-        var language = UiKit.Node(panel, "Language_row", Row(-416, 60, Inset)).Transform;
-        UiKit.Button(language, "btn_language_prev", "«", At(Left, 0, 0, 72, 56), ButtonStyle.Normal, settings.btnLanguagePrev);
-        UiKit.Label(language, "Language_name", "", new UiPlace(new(0, 0), new(1, 1), Centre, default, new(-180, 0)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
-        UiKit.Button(language, "btn_language_next", "»", At(Right, 0, 0, 72, 56), ButtonStyle.Normal, settings.btnLanguageNext);
-
-        BuildDesktopPanel(canvas.Transform, settings);
+        UiKit.Title(canvas.Transform, "Setting_title", "", At(Top, 0, -24, 600, 56));
+        var rows = new SettingsRows(List(canvas.Transform));
+        GameRows(rows, settings);
+        rows.Divider();
+        LookRows(rows, settings);
+        rows.Divider();
+        PictureRows(rows, settings);
+        rows.Divider();
+        SoundRows(rows, settings);
 
         UiKit.Back(UiKit.Button(canvas.Transform, "btn_return_menu", "", At(BottomLeft, 40, 30, 260, 64), ButtonStyle.Normal, settings.buttonMainMenu));
-
         UiKit.Button(canvas.Transform, "btn_controls", "", At(BottomRight, -40, 30, 260, 64), ButtonStyle.Normal, settings.buttonControls);
 
         // Added last, once every widget it points to exists.
@@ -62,44 +44,81 @@ public static class SettingsScene
         MenuPieces.BackgroundSound();
     }
 
-    private static void BuildDesktopPanel(Transform canvas, SettingsScript settings)
+    /// <summary>The panel, its clipped "Settings_list" and the scroll bar beside it; returns the list's content.</summary>
+    private static UiRect List(Transform canvas)
     {
-        var panel = UiKit.Panel(canvas, "Desktop_panel", At(Centre, PanelOffset, 20, PanelWidth, 510)).Transform;
-        UiKit.Label(panel, "Header_frame_rate", "", Row(-28, 34, Inset), UiTheme.HeaderSize, bold: true);
-        var rates = UiKit.Node(panel, "Frame_rate_toggles", Row(-68, 40, Inset)).Owner.AddComponent<ToggleGroup>();
+        var panel = UiKit.Panel(canvas, "Settings_panel", At(Top, 0, PanelTop, PanelWidth, PanelHeight)).Transform;
+        var view = UiKit.Image(panel, "Settings_list", new UiPlace(new(0, 0), new(1, 1), Centre, new(-BarWidth, 0), new(-2 * BarWidth - 12, -12)),
+            Color.FromHex("#00000001"));
+        var area = view.Owner.AddComponent(new ScrollArea { Axis = UiAxis.Vertical, WheelStep = SettingsRows.RowHeight + SettingsRows.Gap });
+        var content = UiKit.Node(view.Transform, "Content", new UiPlace(new(0, 1), new(1, 1), Top, default, default));
+        area.Content = content;
+        var track = UiKit.Image(panel, "Scroll_bar", new UiPlace(new(1, 0), new(1, 1), Right, new(-8, 0), new(BarWidth, -24)),
+            Color.FromHex("#FFFFFF18"), ImageShape.RoundedRectangle, BarWidth / 2);
+        track.RaycastTarget = false;
+        var thumb = UiKit.Image(track.Transform, "Thumb", new UiPlace(new(0, 0), new(1, 1), Centre, default, default),
+            UiTheme.Accent, ImageShape.RoundedRectangle, BarWidth / 2);
+        thumb.RaycastTarget = false;
+        area.Thumb = thumb.Rect;
+        return content;
+    }
+
+    private static void GameRows(SettingsRows rows, SettingsScript settings)
+    {
+        var language = rows.Row("Language_row", 56);
+        UiKit.Button(language, "btn_language_prev", "«", At(Left, 0, 0, 72, 52), ButtonStyle.Normal, settings.btnLanguagePrev);
+        UiKit.Label(language, "Language_name", "", new UiPlace(new(0, 0), new(1, 1), Centre, default, new(-180, 0)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
+        UiKit.Button(language, "btn_language_next", "»", At(Right, 0, 0, 72, 52), ButtonStyle.Normal, settings.btnLanguageNext);
+        settings.autoFireToggle = rows.Toggle("Toggle_auto_fire", isOn: true);
+    }
+
+    private static void LookRows(SettingsRows rows, SettingsScript settings)
+    {
+        var sens = rows.Labelled("Sens_setting", "Header_sens");
+        var sensRow = UiKit.Node(sens, "Sens_row", Fill()).Transform;
+        settings.sensSlider = UiKit.Slider(sensRow, "Sens_slider", SettingsRows.Span(0f, 0.76f), SensMin, SensMax, 1f);
+        settings.sensSlider.KeyStep = 0.1f;
+        UiKit.Label(sensRow, "Sens_value", "", SettingsRows.Span(0.78f, 1f), align: TextAlign.MiddleRight, bold: true);
+
+        var joystick = rows.Labelled("Joystick_option", "Title_option");
+        var group = UiKit.Node(joystick, "Joystick_toggles", Fill()).Owner.AddComponent<ToggleGroup>();
+        settings.joystickRelativeToggle = UiKit.ToggleRow(group.Transform, "Toggle_joystick_relative", "", SettingsRows.Span(0f, 0.48f), isOn: true, group);
+        settings.joystickFixedToggle = UiKit.ToggleRow(group.Transform, "Toggle_joystick_fixed", "", SettingsRows.Span(0.52f, 1f), isOn: false, group);
+    }
+
+    private static void PictureRows(SettingsRows rows, SettingsScript settings)
+    {
+        var rates = UiKit.Node(rows.Labelled("Frame_rate_row", "Header_frame_rate"), "Frame_rate_toggles", Fill()).Owner.AddComponent<ToggleGroup>();
         settings.frameRate30Toggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_30", "30", Third(0), isOn: false, rates);
         settings.frameRate60Toggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_60", "60", Third(1), isOn: true, rates);
         settings.frameRateUnlimitedToggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_unlimited", "", Third(2), isOn: false, rates);
-
-        settings.vsyncToggle = UiKit.ToggleRow(panel, "Toggle_vsync", "", Row(-120, 40, Inset), isOn: false);
-        settings.fullscreenToggle = UiKit.ToggleRow(panel, "Toggle_fullscreen", "", Row(-166, 40, Inset), isOn: false);
-        settings.autoFireToggle = UiKit.ToggleRow(panel, "Toggle_auto_fire", "", Row(-212, 40, Inset), isOn: true);
-
-        Divider(panel, -266);
-        settings.musicVolumeSlider = Volume(panel, "Music_volume", -282);
-        settings.effectsVolumeSlider = Volume(panel, "Effects_volume", -368);
+        settings.vsyncToggle = rows.Toggle("Toggle_vsync", isOn: false);
+        settings.fullscreenToggle = rows.Toggle("Toggle_fullscreen", isOn: false);
     }
 
-    /// <summary>A volume row: "Label" above, the "Slider" and its "Value" in percent below.</summary>
-    private static SliderWidget Volume(Transform panel, string name, float y)
+    private static void SoundRows(SettingsRows rows, SettingsScript settings)
     {
-        var row = UiKit.Node(panel, name, Row(y, 76, Inset)).Transform;
-        UiKit.Label(row, "Label", "", Row(0, 30));
-        var line = UiKit.Node(row, "Line", Row(-34, 40)).Transform;
-        var slider = UiKit.Slider(line, "Slider", new UiPlace(new(0, 0), new(0.78f, 1), Left, default, default), 0f, PlayerSettings.MaxVolume, PlayerSettings.MaxVolume);
+        settings.bgSoundToggle = rows.Toggle("Toggle_sound", isOn: true);
+        settings.musicVolumeSlider = Volume(rows, "Music_volume");
+        settings.effectsVolumeSlider = Volume(rows, "Effects_volume");
+    }
+
+    /// <summary>A volume row: "Label" on the left, "Line" with the "Slider" and its "Value" in percent on the right.</summary>
+    private static SliderWidget Volume(SettingsRows rows, string name)
+    {
+        var line = UiKit.Node(rows.Labelled(name), "Line", Fill()).Transform;
+        var slider = UiKit.Slider(line, "Slider", SettingsRows.Span(0f, 0.76f), 0f, PlayerSettings.MaxVolume, PlayerSettings.MaxVolume);
         slider.WholeNumbers = true;
-        UiKit.Label(line, "Value", "", new UiPlace(new(0.8f, 0), new(1, 1), Left, default, default), align: TextAlign.MiddleRight, bold: true);
+        slider.KeyStep = 5f;
+        UiKit.Label(line, "Value", "", SettingsRows.Span(0.78f, 1f), align: TextAlign.MiddleRight, bold: true);
         return slider;
     }
 
     /// <summary>The frame-rate choices: two short figures, then the wide "Unlimited".</summary>
     private static UiPlace Third(int i) => i switch
     {
-        0 => new(new(0, 0), new(0.24f, 1), Left, default, default),
-        1 => new(new(0.26f, 0), new(0.5f, 1), Left, default, default),
-        _ => new(new(0.52f, 0), new(1, 1), Left, default, default),
+        0 => SettingsRows.Span(0f, 0.24f),
+        1 => SettingsRows.Span(0.26f, 0.5f),
+        _ => SettingsRows.Span(0.52f, 1f),
     };
-
-    private static void Divider(Transform panel, float y) =>
-        UiKit.Image(panel, "Divider", Row(y, 1.5f, Inset), UiTheme.Frame).RaycastTarget = false;
 }

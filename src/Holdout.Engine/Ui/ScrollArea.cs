@@ -1,20 +1,27 @@
+using System.Numerics;
 using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Ui;
 
 /// <summary>
-/// A horizontal scroll area: its own rectangle is the viewport and clips what lies below it;
-/// <see cref="Content"/> (a child) slides left and right under a drag or the mouse wheel. Content
-/// narrower than the viewport rests at the left. Dragged past an end it gives way elastically and
-/// springs back when let go; a flick glides on and slows down. Times are real time.
+/// A scroll area: its own rectangle is the viewport and clips what lies below it; <see cref="Content"/> (a child)
+/// slides along <see cref="Axis"/> under a drag or the mouse wheel. Content shorter than the viewport rests at the
+/// start (the left end, or the top). Dragged past an end it gives way elastically and springs back when let go; a
+/// flick glides on and slows down. Times are real time.
 /// </summary>
 public sealed class ScrollArea : Behaviour, IDragTarget, IWheelTarget
 {
+    /// <summary>Pixels kept between a widget brought into view and the viewport's edge.</summary>
+    public const float RevealMargin = 12f;
+
     private float _velocity;
-    private float _dragStartContentX;
+    private float _dragStartContent;
     private bool _dragging;
 
     public UiRect? Content { get; set; }
+
+    /// <summary>Horizontal (a row of cards) or vertical (a list).</summary>
+    public UiAxis Axis { get; set; } = UiAxis.Horizontal;
 
     public bool Clip { get; set; } = true;
 
@@ -32,42 +39,61 @@ public sealed class ScrollArea : Behaviour, IDragTarget, IWheelTarget
     /// <summary>Canvas units one wheel notch moves the content.</summary>
     public float WheelStep { get; set; } = 80f;
 
+    /// <summary>
+    /// A bar the area places inside its parent (the track) to show how much of the content is in view and where;
+    /// the track's object is hidden while everything fits. Null for none.
+    /// </summary>
+    public UiRect? Thumb { get; set; }
+
     public float Velocity => _velocity;
+
+    private bool Vertical => Axis == UiAxis.Vertical;
 
     bool IDragTarget.DragsFromPress => false;
 
-    /// <summary>The range of the content's anchored x that keeps it inside the viewport.</summary>
+    /// <summary>The range of the content's anchored position along the axis that keeps it inside the viewport.</summary>
     public (float Min, float Max) ContentRange()
     {
         var view = GetComponent<UiRect>();
         if (Content == null || view == null) return (0f, 0f);
         var rect = Content.Rect;
-        float width = rect.Width * Content.Transform.LocalScale.X;
-        float left = rect.X + rect.Width * Content.Pivot.X * (1f - Content.Transform.LocalScale.X);
-        // left edge = anchored x + offset, whatever the anchors and pivot
-        float offset = left - Content.AnchoredPosition.X;
-        float maxLeft = 0f;
-        float minLeft = MathF.Min(0f, view.Width - width);
-        return (minLeft - offset, maxLeft - offset);
+        float scale = Vertical ? Content.Transform.LocalScale.Y : Content.Transform.LocalScale.X;
+        float size = (Vertical ? rect.Height : rect.Width) * scale;
+        float low = (Vertical ? rect.Y : rect.X) + (Vertical ? rect.Height : rect.Width) * (Vertical ? Content.Pivot.Y : Content.Pivot.X) * (1f - scale);
+        float viewSize = Vertical ? view.Height : view.Width;
+        if (!Vertical)
+        {
+            // left edge = anchored x + offset, whatever the anchors and pivot
+            float offset = low - Content.AnchoredPosition.X;
+            return (MathF.Min(0f, viewSize - size) - offset, -offset);
+        }
+        // A list rests with its top at the viewport's top and moves up (y grows) to show what lies below.
+        float topOffset = low + size - Content.AnchoredPosition.Y;
+        return (viewSize - topOffset, viewSize + MathF.Max(0f, size - viewSize) - topOffset);
     }
+
+    /// <summary>Where the content rests before any scrolling.</summary>
+    private float StartPosition() => Vertical ? ContentRange().Min : ContentRange().Max;
 
     void IDragTarget.OnBeginDrag(UiPointerEvent e)
     {
         if (Content == null) return;
         _dragging = true;
         _velocity = 0f;
-        _dragStartContentX = Content.AnchoredPosition.X;
+        _dragStartContent = ContentPosition();
     }
 
     void IDragTarget.OnDrag(UiPointerEvent e)
     {
         if (Content == null) return;
-        // The content follows the pointer from where it was pressed, the few pixels before the drag began included.
-        float raw = _dragStartContentX + (e.Position.X - e.PressPosition.X) / UnitsToPixels();
-        float before = Content.AnchoredPosition.X;
-        SetContentX(Elastic ? RubberBand(raw) : Clamp(raw));
+        // The content follows the pointer from where it was pressed, the few pixels before the drag began included;
+        // screen y points down, the content's up.
+        float moved = Vertical ? -(e.Position.Y - e.PressPosition.Y) : e.Position.X - e.PressPosition.X;
+        float raw = _dragStartContent + moved / UnitsToPixels();
+        float before = ContentPosition();
+        SetContent(Elastic ? RubberBand(raw) : Clamp(raw));
         float dt = Clock.UnscaledDeltaTime;
-        if (dt > 0f) _velocity = MathUtil.Lerp(_velocity, (Content.AnchoredPosition.X - before) / dt, 0.5f);
+        if (dt > 0f) _velocity = MathUtil.Lerp(_velocity, (ContentPosition() - before) / dt, 0.5f);
     }
 
     void IDragTarget.OnEndDrag(UiPointerEvent e) => _dragging = false;
@@ -76,35 +102,94 @@ public sealed class ScrollArea : Behaviour, IDragTarget, IWheelTarget
     {
         if (Content == null) return;
         _velocity = 0f;
-        SetContentX(Clamp(Content.AnchoredPosition.X + notches * WheelStep));
+        // A notch away from the player shows what lies before: the left of a row, the top of a list.
+        SetContent(Clamp(ContentPosition() + (Vertical ? -notches : notches) * WheelStep));
+    }
+
+    /// <summary>Moves the content at once just far enough that a box (screen pixels) lies inside the viewport.</summary>
+    public void Reveal(UiBox screenBox)
+    {
+        var view = GetComponent<UiRect>();
+        if (Content == null || view == null) return;
+        var viewBox = view.ScreenRect;
+        float pixels = UnitsToPixels();
+        float shift = Vertical
+            ? ShiftToShow(screenBox.Y, screenBox.Bottom, viewBox.Y, viewBox.Bottom)
+            : -ShiftToShow(screenBox.X, screenBox.Right, viewBox.X, viewBox.Right);
+        if (shift == 0f) return;
+        _velocity = 0f;
+        SetContent(Clamp(ContentPosition() + shift / pixels));
+    }
+
+    /// <summary>Pixels the content must move toward the end (up a list, left along a row) so [low, high] fits in [viewLow, viewHigh].</summary>
+    private static float ShiftToShow(float low, float high, float viewLow, float viewHigh)
+    {
+        float margin = MathF.Min(RevealMargin, MathF.Max(0f, (viewHigh - viewLow - (high - low)) * 0.5f));
+        if (high > viewHigh - margin) return MathF.Min(high - (viewHigh - margin), low - (viewLow + margin));
+        if (low < viewLow + margin) return low - (viewLow + margin);
+        return 0f;
     }
 
     public override void OnFrame()
     {
+        PlaceThumb();
         if (Content == null || _dragging) return;
         float dt = Clock.UnscaledDeltaTime;
-        float x = Content.AnchoredPosition.X;
+        float x = ContentPosition();
         float clamped = Clamp(x);
         if (x != clamped)
         {
             _velocity = 0f;
-            if (!Elastic || Elasticity <= 0f) { SetContentX(clamped); return; }
+            if (!Elastic || Elasticity <= 0f) { SetContent(clamped); return; }
             float next = clamped + (x - clamped) * MathF.Exp(-dt * 3f / Elasticity);
-            SetContentX(MathF.Abs(next - clamped) < 0.5f ? clamped : next);
+            SetContent(MathF.Abs(next - clamped) < 0.5f ? clamped : next);
             return;
         }
         if (!Inertia || MathF.Abs(_velocity) < 1f) { _velocity = 0f; return; }
         _velocity *= MathF.Pow(DecelerationRate, dt);
         float glided = x + _velocity * dt;
         if (glided != Clamp(glided) && !Elastic) { glided = Clamp(glided); _velocity = 0f; }
-        SetContentX(glided);
+        SetContent(glided);
     }
 
-    /// <summary>Puts the content back at its start (the left end).</summary>
+    /// <summary>Puts the content back at its start (the left end, or the top).</summary>
     public void ScrollToStart()
     {
         _velocity = 0f;
-        if (Content != null) SetContentX(ContentRange().Max);
+        if (Content != null) SetContent(StartPosition());
+    }
+
+    /// <summary>How far through its travel the content is (0 at the start, 1 at the end) and the share of it in view.</summary>
+    public (float Progress, float Visible) Extent()
+    {
+        var view = GetComponent<UiRect>();
+        if (Content == null || view == null) return (0f, 1f);
+        var (lo, hi) = ContentRange();
+        float size = Vertical ? Content.Rect.Height : Content.Rect.Width;
+        float viewSize = Vertical ? view.Height : view.Width;
+        float visible = size > 0f ? MathUtil.Clamp01(viewSize / size) : 1f;
+        if (hi - lo < 0.5f) return (0f, visible);
+        float at = (Clamp(ContentPosition()) - lo) / (hi - lo);
+        return (Vertical ? at : 1f - at, visible);
+    }
+
+    private void PlaceThumb()
+    {
+        if (Thumb == null) return;
+        var (progress, visible) = Extent();
+        var track = Thumb.Transform.Parent?.Owner;
+        if (track != null && track != Owner) track.SetActive(visible < 1f);
+        float start = progress * (1f - visible);
+        if (Vertical)
+        {
+            Thumb.AnchorMin = new Vector2(Thumb.AnchorMin.X, 1f - start - visible);
+            Thumb.AnchorMax = new Vector2(Thumb.AnchorMax.X, 1f - start);
+        }
+        else
+        {
+            Thumb.AnchorMin = new Vector2(start, Thumb.AnchorMin.Y);
+            Thumb.AnchorMax = new Vector2(start + visible, Thumb.AnchorMax.Y);
+        }
     }
 
     private float Clamp(float x)
@@ -119,7 +204,8 @@ public sealed class ScrollArea : Behaviour, IDragTarget, IWheelTarget
         float clamped = Clamp(x);
         float over = x - clamped;
         if (over == 0f) return x;
-        float view = MathF.Max(1f, GetComponent<UiRect>()?.Width ?? 1f);
+        var rect = GetComponent<UiRect>();
+        float view = MathF.Max(1f, (Vertical ? rect?.Height : rect?.Width) ?? 1f);
         float give = (1f - 1f / (MathF.Abs(over) * 0.55f / view + 1f)) * view;
         return clamped + MathF.Sign(over) * give;
     }
@@ -130,9 +216,11 @@ public sealed class ScrollArea : Behaviour, IDragTarget, IWheelTarget
         return pixels > 0f ? pixels : 1f;
     }
 
-    private void SetContentX(float x)
+    private float ContentPosition() => Vertical ? Content!.AnchoredPosition.Y : Content!.AnchoredPosition.X;
+
+    private void SetContent(float value)
     {
         var p = Content!.AnchoredPosition;
-        Content.AnchoredPosition = new System.Numerics.Vector2(x, p.Y);
+        Content.AnchoredPosition = Vertical ? new Vector2(p.X, value) : new Vector2(value, p.Y);
     }
 }

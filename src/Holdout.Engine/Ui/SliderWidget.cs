@@ -18,6 +18,9 @@ public sealed class SliderWidget : UiSelectable, IDragTarget
 
     public UiValueEvent<float> OnValueChanged { get; private set; } = new();
 
+    /// <summary>How far one press of a left or right key moves the value; 0 moves it a twentieth of the range.</summary>
+    public float KeyStep { get; set; }
+
     public UiRect? FillRect { get; set; }
     public UiRect? HandleRect { get; set; }
 
@@ -51,6 +54,15 @@ public sealed class SliderWidget : UiSelectable, IDragTarget
     {
         get => _max > _min ? (_value - _min) / (_max - _min) : 0f;
         set => Value = _min + (_max - _min) * MathUtil.Clamp01(value);
+    }
+
+    /// <summary>Moves the value by whole key steps (negative to the left), as the focus keys do.</summary>
+    public void Step(int steps)
+    {
+        if (!Interactable || steps == 0) return;
+        float step = KeyStep > 0f ? KeyStep : MathF.Abs(_max - _min) / 20f;
+        if (_wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        Value = _value + steps * step;
     }
 
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);

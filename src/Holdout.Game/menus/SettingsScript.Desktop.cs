@@ -60,7 +60,7 @@ public sealed partial class SettingsScript
 
     private static void BindVolume(SliderWidget slider, string row, int stored, Action<int> store)
     {
-        var value = MenuObjects.TextBelow(SceneObject.Find(row) ?? throw new InvalidOperationException($"No active object named '{row}'."), "Line/Value");
+        var value = MenuObjects.TextBelow(SceneObject.Find(row) ?? throw new InvalidOperationException($"No active object named '{row}'."), "Control/Line/Value");
         slider.SetValueWithoutNotify(stored);
         value.Text = VolumeText(stored);
         slider.OnValueChanged.AddListener(v =>

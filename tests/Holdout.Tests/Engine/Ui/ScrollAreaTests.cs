@@ -110,4 +110,88 @@ public sealed class ScrollAreaTests
         UiTestScene.Click(1200, 360); // on the far button, beyond the viewport's right edge
         Assert.Equal(new[] { "inside" }, _clicks);
     }
+
+    /// <summary>A 400-high list at screen y = 160 … 560 (canvas y 160 … 560) with content of the given height, anchored at its top.</summary>
+    private ScrollArea List(float contentHeight)
+    {
+        var canvas = UiTestScene.Canvas();
+        var view = UiTestScene.Rect(canvas, "List", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
+        view.Owner.AddComponent<ImageWidget>();
+        var area = view.Owner.AddComponent(new ScrollArea { Axis = UiAxis.Vertical, Inertia = false });
+        var content = new SceneObject("Content", view.Transform).AddComponent<UiRect>();
+        content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, contentHeight));
+        area.Content = content;
+        return area;
+    }
+
+    [Theory]
+    [InlineData(-30f, 1000f - 400f)] // wheel toward the player: down the list, until the bottoms meet
+    [InlineData(30f, 0f)]            // away: back to the top
+    public void A_list_scrolls_down_with_the_wheel_and_stops_at_its_ends(float notches, float expected)
+    {
+        var area = List(1000);
+        area.Content!.AnchoredPosition = new Vector2(0, 300);
+
+        for (int i = 0; i < 5; i++) UiTestScene.Pointer(640, 360, false, notches);
+
+        Assert.Equal(expected, area.Content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Dragging_a_list_up_shows_what_lies_below()
+    {
+        var area = List(1000);
+
+        UiTestScene.Pointer(640, 300, true);
+        UiTestScene.Pointer(640, 340, true);
+        UiTestScene.Pointer(640, 400, true);
+
+        // Canvas y up: the pointer moved 100 up, so did the content.
+        Assert.Equal(100f, area.Content!.AnchoredPosition.Y, 3);
+    }
+
+    [Theory]
+    // screen top and bottom of the box to show → content y after (list at 0 before, view 160 … 560 on screen)
+    [InlineData(600f, 650f, 650f - 560f + ScrollArea.RevealMargin)] // below the view: moved up just enough
+    [InlineData(300f, 350f, 0f)]                                    // inside already: stays
+    [InlineData(-100f, -50f, 0f)]                                   // above the top of a list at rest: cannot go further
+    [InlineData(1500f, 1550f, 600f)]                                // past the end: stops at the end
+    public void Reveal_moves_a_list_just_far_enough_to_show_a_box(float top, float bottom, float expected)
+    {
+        var area = List(1000);
+
+        area.Reveal(new UiBox(700, top, 100, bottom - top));
+
+        Assert.Equal(expected, area.Content!.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Reveal_brings_a_card_left_of_a_scrolled_row_back_into_view()
+    {
+        var area = Area(3000);
+        area.Content!.AnchoredPosition = new Vector2(-800, 0);
+
+        // The viewport starts at screen x 140; a card at 40 … 240 is cut off on the left.
+        area.Reveal(new UiBox(40, 300, 200, 100));
+
+        Assert.Equal(-800f + 100f + ScrollArea.RevealMargin, ContentX(area), 3);
+    }
+
+    [Fact]
+    public void The_thumb_shows_the_share_in_view_and_the_track_hides_when_all_fits()
+    {
+        var area = List(1000);
+        var track = UiTestScene.Rect(UiTestScene.Canvas("Bars"), "Track", Vector2.Zero, Vector2.Zero, new Vector2(10, 400));
+        area.Thumb = new SceneObject("Thumb", track.Transform).AddComponent<UiRect>();
+        area.Content!.AnchoredPosition = new Vector2(0, 600);
+
+        UiTestScene.Step();
+
+        // Scrolled to the end with 400 of 1000 in view: the bar fills the lowest 0.4 of its track.
+        Assert.Equal(0.4f, area.Thumb.AnchorMax.Y, 4);
+        Assert.Equal(0f, area.Thumb.AnchorMin.Y, 4);
+        area.Content.SizeDelta = new Vector2(0, 300);
+        UiTestScene.Step();
+        Assert.False(track.Owner.ActiveSelf);
+    }
 }
