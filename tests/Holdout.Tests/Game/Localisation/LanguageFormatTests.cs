@@ -82,7 +82,7 @@ public sealed class LanguageFormatTests
         using var run = new MenuRun("English");
         run.Game.Prefs.SetFloat("touchpad_sens", 1.5f);
         run.Open("Settings");
-        Assert.Equal(("1.5", "100%"), (run.Game.TextOf("Sens_value"), MenuRun.TextAt(run.Game.Find("Music_volume")!, "Line/Value")));
+        Assert.Equal(("1.5", "100%"), (run.Game.TextOf("Sens_value"), MenuRun.TextAt(run.Game.Find("Music_volume")!, "Control/Line/Value")));
 
         // The languages step Russian, English, French; with no arrow pressed yet, the first press stores English.
         for (int press = 0; press < 2; press++)
@@ -92,6 +92,6 @@ public sealed class LanguageFormatTests
         }
 
         Assert.Equal("Français", run.Game.TextOf("Language_name"));
-        Assert.Equal(("1,5", "100\u202F%"), (run.Game.TextOf("Sens_value"), MenuRun.TextAt(run.Game.Find("Music_volume")!, "Line/Value")));
+        Assert.Equal(("1,5", "100\u202F%"), (run.Game.TextOf("Sens_value"), MenuRun.TextAt(run.Game.Find("Music_volume")!, "Control/Line/Value")));
     }
 }
