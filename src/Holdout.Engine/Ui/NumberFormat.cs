@@ -47,8 +47,10 @@ public static class NumberFormat
     }
 
     /// <summary>Shortest form with at most <paramref name="decimals"/> decimals and no group marks ("0.5", "0,5", "2").</summary>
-    public static string Decimal(double value, int decimals = 2) =>
-        Math.Round(value, decimals, MidpointRounding.AwayFromZero).ToString("0." + new string('#', decimals), _culture);
+    public static string Decimal(double value, int decimals = 2) => Decimal(value, decimals, _style);
+
+    public static string Decimal(double value, int decimals, NumberStyle style) =>
+        Math.Round(value, decimals, MidpointRounding.AwayFromZero).ToString("0." + new string('#', decimals), style == _style ? _culture : CultureOf(style));
 
     private static CultureInfo CultureOf(NumberStyle style)
     {

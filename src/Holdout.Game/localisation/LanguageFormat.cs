@@ -11,7 +11,8 @@ public sealed record LanguageFormat(NumberStyle Numbers, string PercentPattern, 
     /// <summary>"50,000", "50.000", "50 000" (with a no-break space), as the language groups its digits.</summary>
     public string Number(long value) => NumberFormat.N0(value, Numbers);
 
-    public string Percent(int value) => PercentPattern.Replace("{0}", Number(value), StringComparison.Ordinal);
+    /// <summary>"3%", "3 %", "2.5%", "2,5 %": at most one decimal.</summary>
+    public string Percent(double value) => PercentPattern.Replace("{0}", NumberFormat.Decimal(value, 1, Numbers), StringComparison.Ordinal);
 
     /// <summary>"Price: 1,050"; French "Prix : 1 050".</summary>
     public string Label(string label, string value) =>
