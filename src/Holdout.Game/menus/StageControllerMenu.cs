@@ -161,7 +161,7 @@ public sealed class StageControllerMenu : Behaviour
         var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
         var stage = Array.Find(stages, s => s.tag == Owner.Tag)
             ?? throw new InvalidOperationException($"No stage with tag \"{Owner.Tag}\" in \"stageList\".");
-        if (Prefs.GetInt(PrefKeys.Money, 0) < stage.unlockCost)
+        if (StoredChecks.Coins() < stage.unlockCost)
         {
             Log.Info(LacksMoneyLog);
             uIClickSound?.playSoundRefuse();
@@ -195,7 +195,7 @@ public sealed class StageControllerMenu : Behaviour
     {
         uIClickSound?.playClickSound();
         var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
-        int money = Prefs.GetInt(PrefKeys.Money, 0);
+        int money = StoredChecks.Coins();
         var stage = Array.FindLast(stages, s => s.tag == tagStage)
             ?? throw new ArgumentException("Stage not found", "indexStage = -1");
         if (money >= stage.unlockCost)

@@ -55,6 +55,8 @@ public sealed partial class WeaponMagazineController
         Tag = kind.Tag,
         Price = item => LevelOf(kind, kind.Id(item), kind.Level(item)).CostBuy,
         Apply = item => kind.SetCount(item, kind.Count(item) + 1),
+        // The stock is a whole number: at its largest one more would wrap round to a negative stock.
+        Refusal = item => kind.Count(item) == int.MaxValue ? "The stock cannot hold more" : null,
         Refresh = (shop, item) => shop.RefreshConsumableCard(kind, kind.Tag(item), upgraded: false),
         Dialog = kind.PurchaseDialog,
         Buttons = ConfirmButtons.Purchase,
