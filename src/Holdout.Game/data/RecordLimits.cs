@@ -4,8 +4,8 @@ namespace Holdout.Game.Data;
 
 /// <summary>
 /// The ranges a stored record's figures must keep, from the game's own tables: levels from 1 to the item's
-/// <c>maxUpgradeLevel</c>, which its upgrade table must hold; prices above 0 and no higher than the largest price of
-/// the starting records (a price outside is the starting record's); armour 0…100 %; counts from 0. <c>Mend</c> clamps
+/// <c>maxUpgradeLevel</c>, which its upgrade table must hold; prices above 0 and no higher than the largest price the
+/// game's own records and upgrade levels ask (a price outside is the starting record's); armour 0…100 %; counts from 0. <c>Mend</c> clamps
 /// a record in place and says what it changed, so that a hand-edited or damaged value is never played.
 /// </summary>
 public static class RecordLimits
@@ -47,8 +47,8 @@ public static class RecordLimits
                 changes.Add($"{where}: addAllAmmoPercent {Figure(s.addAllAmmoPercent)} → {Figure(mended)}");
                 s.addAllAmmoPercent = mended;
             }
-            s.countGrenades = InRange(s.countGrenades, 0, Prices.Value.MostCarried, where, "countGrenades", changes);
-            s.countKitMedicine = InRange(s.countKitMedicine, 0, Prices.Value.MostCarried, where, "countKitMedicine", changes);
+            s.countGrenades = InRange(s.countGrenades, 0, int.MaxValue, where, "countGrenades", changes);
+            s.countKitMedicine = InRange(s.countKitMedicine, 0, int.MaxValue, where, "countKitMedicine", changes);
             s.cost = Price(s.cost, Prices.Value.SuitCosts, s.id, where, "cost", changes);
         }
         return changes;
@@ -119,7 +119,7 @@ public static class RecordLimits
     // A price the shop would pay the player for, or one past every price the game sets, is the starting record's.
     private static int Price(int value, IReadOnlyDictionary<string, int> starting, string id, string where, string field, List<string> changes)
     {
-        int most = starting.Count == 0 ? int.MaxValue : starting.Values.Max();
+        int most = Prices.Value.MostPrice;
         if (value >= 1 && value <= most) return value;
         int mended = starting.TryGetValue(id, out var own) ? own : most;
         changes.Add($"{where}: {field} {value} → {mended}");
