@@ -16,10 +16,7 @@ public sealed class EventsStageMenu : Behaviour
 
     public void unlockStage()
     {
-        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
-        var stage = Array.Find(stages, s => s.tag == Owner.Tag)
-            ?? throw new InvalidOperationException($"No stage with tag \"{Owner.Tag}\" in \"stageList\".");
-        if (StoredChecks.Coins() < stage.unlockCost)
+        if (!StagePayment.Affordable(StagePayment.CardStage(Owner.Tag)))
         {
             Log.Info(StageControllerMenu.LacksMoneyLog);
             return;
@@ -32,16 +29,8 @@ public sealed class EventsStageMenu : Behaviour
     public void confirmUnlcokStageOK(string tagStage)
     {
         Log.Info(tagStage);
-        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
-        int money = StoredChecks.Coins();
-        var stage = Array.FindLast(stages, s => s.tag == tagStage)
-            ?? throw new ArgumentException("Stage not found", "indexStage = -1");
-        if (money >= stage.unlockCost)
-        {
-            stage.unlock = true;
-            Prefs.SetInt(PrefKeys.Money, money - stage.unlockCost);
-            Catalogue.Write(PrefKeys.StageList, stages);
-        }
+        // This layout shows the start button whether or not the coins sufficed.
+        StagePayment.TryUnlock(tagStage);
         updateStageUI(tagStage);
         hideConfirmUnlockStageDialog();
     }

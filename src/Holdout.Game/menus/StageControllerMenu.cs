@@ -158,10 +158,8 @@ public sealed class StageControllerMenu : Behaviour
     public void unlockStage()
     {
         uIClickSound?.playClickSound();
-        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
-        var stage = Array.Find(stages, s => s.tag == Owner.Tag)
-            ?? throw new InvalidOperationException($"No stage with tag \"{Owner.Tag}\" in \"stageList\".");
-        if (StoredChecks.Coins() < stage.unlockCost)
+        var stage = StagePayment.CardStage(Owner.Tag);
+        if (!StagePayment.Affordable(stage))
         {
             Log.Info(LacksMoneyLog);
             uIClickSound?.playSoundRefuse();
@@ -194,17 +192,7 @@ public sealed class StageControllerMenu : Behaviour
     public void confirmUnlcokStageOK(string tagStage)
     {
         uIClickSound?.playClickSound();
-        var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
-        int money = StoredChecks.Coins();
-        var stage = Array.FindLast(stages, s => s.tag == tagStage)
-            ?? throw new ArgumentException("Stage not found", "indexStage = -1");
-        if (money >= stage.unlockCost)
-        {
-            stage.unlock = true;
-            Prefs.SetInt(PrefKeys.Money, money - stage.unlockCost);
-            Catalogue.Write(PrefKeys.StageList, stages);
-            updateStageUI(tagStage);
-        }
+        if (StagePayment.TryUnlock(tagStage)) updateStageUI(tagStage);
         hideConfirmUnlockStageDialog();
     }
 
