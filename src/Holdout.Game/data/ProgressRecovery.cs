@@ -58,6 +58,6 @@ public static class ProgressRecovery
         if (_pendingWords.Count == 0) return null;
         var words = string.Join(", ", _pendingWords.Select(Language.Text));
         _pendingWords = [];
-        return $"{Language.Text(NoticeKey)} {words}.";
+        return Language.Text(NoticeKey, words);
     }
 }
