@@ -19,8 +19,12 @@ internal sealed class DamagedStoreRun : IDisposable
     {
         var game = HeadlessGame.Start(new HeadlessOptions { DataDir = _folder.Path, Language = "English" });
         game.Step(3);
+        FirstRun = game.Prefs.Values.Where(v => v.Value.Kind == PrefKind.String).ToDictionary(v => v.Key, v => v.Value.String);
         TestWorld.Clear();
     }
+
+    /// <summary>The texts the first run stored, by key.</summary>
+    public IReadOnlyDictionary<string, string> FirstRun { get; }
 
     public string Folder => _folder.Path;
 
