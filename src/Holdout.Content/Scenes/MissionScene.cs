@@ -7,7 +7,7 @@ using static Holdout.Content.Layouts.UiPlace;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>"MissionScene", the stage list: a top bar (menu, shop, coins), the row of stage cards, the unlock dialog and the rewarded-video dialogs.</summary>
+/// <summary>"MissionScene", the stage list: a top bar (menu, shop, coins), the row of stage cards, the unlock and not-enough-coins dialogs and the rewarded-video dialogs.</summary>
 public static class MissionScene
 {
     public const string Name = "MissionScene";
@@ -32,6 +32,7 @@ public static class MissionScene
         var dialog = UiKit.Dialog(t, "Confirm_unlock_stage", "Title_purchase", "", "Unlock_stage_ok", "", "Button_purchase_cancel", "");
         dialog.Transform.Find("Window/Button_purchase_cancel")!.Owner.GetComponent<ButtonWidget>()!.OnClick.AddLayoutListener(controller.confirmUnlockStageCancel);
         dialog.SetActive(false);
+        LacksMoneyLayout.Build(t, controller.btnShowRewardVideoLackMoneyContainer, controller.btnHideLacksMoneyContainer);
         AdDialogs.AddMenuPieces(t);
 
         MenuPieces.BackgroundSound();

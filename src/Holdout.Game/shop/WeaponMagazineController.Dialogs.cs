@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Ads;
@@ -68,13 +67,7 @@ public sealed partial class WeaponMagazineController
     /// <summary>Shows the lacks-money dialog with the coins a rewarded video would pay.</summary>
     public void showLacksMoneyContainer()
     {
-        var wrap = LacksMoneyDialog();
-        wrap.SetActive(true);
-        SetText(wrap, "Title", T("LACKS_MONEY"));
-        SetText(wrap, "btn_close/Text", T("CLOSE"));
-        SetText(wrap, "Left_block/Title_left_block", T("SHOW_VIDEO"));
-        SetText(wrap, "Left_block/Counter_money", "+ " + rewardVideoCoins().ToString(CultureInfo.InvariantCulture));
-        SetText(wrap, "Left_block/Btn_show_ad/Text", T("GET"));
+        Menus.LacksMoneyDialog.Show(LacksMoneyDialog(), rewardVideoCoins());
     }
 
     public void hideLacksMoneyContainer() => LacksMoneyDialog().SetActive(false);

@@ -42,6 +42,8 @@ public sealed class LanguageTableTests
         "ACTION_ZOOM", "ACTION_RELOAD", "ACTION_SWITCH", "ACTION_GRENADE", "ACTION_KIT", "ACTION_ABILITY", "ACTION_FLASHLIGHT", "ACTION_PAUSE",
         "AD_VIDEO_TAGLINE", "AD_INTERSTITIAL_TAGLINE", "AD_REWARD_IN", "AD_SECONDS", "AD_REWARD_EARNED", "PRICE", "CARRY_LIMIT",
         "SAVE_FAILED", "SAVE_FAILED_CLOSING", "SAVE_FAILED_KEPT",
+        // The stage list, the win dialog, the advert notice and the first-play guide.
+        "STAGE_COMPLETED",
     ];
 
     // Keys that are carried but that no screen shows.
