@@ -16,9 +16,11 @@ public static class Program
     public static int Main(string[] args)
     {
         string name = args.Length > 0 ? args[0] : "";
-        // These take their own arguments: render [frames], render-stage [frames], play [wave], human [seeds] [last wave].
+        // These take their own arguments: render [frames], render-stage [frames], floor [WxH], render-sitting [rounds] [WxH], play [wave], human [seeds] [last wave].
         if (name == "render") return RenderBench.Run(args[1..]);
         if (name == "render-stage") return StageRenderBench.Run(args[1..]);
+        if (name == "floor") return FloorBench.Run(args[1..]);
+        if (name == "render-sitting") return SittingBench.Run(args[1..]);
         if (name == "play") return PlayBench.Run(args[1..]);
         if (name == "human") return HumanBench.Run(args[1..]);
         if (name == "contrast") return ContrastBench.Run(args[1..]);
@@ -30,7 +32,7 @@ public static class Program
         }
         if (!Benches.TryGetValue(name, out var bench))
         {
-            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH]|contrast [--no-flashlight] [--shots DIR]|showcase [DIR]>");
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH] [--times FILE]|floor [WxH] [frames] [--times FILE]|render-sitting [rounds] [WxH] [frames] [-- render-stage options]|contrast [--no-flashlight] [--shots DIR]|showcase [DIR]>");
             return 2;
         }
         bench();

@@ -16,7 +16,8 @@ namespace Holdout.Bench;
 /// 30 m, the flashlight on, a shot into the nearest every few frames (muzzle flash and its light, blood spray and
 /// splatter, its flinches) and a grenade bursting among them every <see cref="BlastEveryFrames"/> frames, with its
 /// scorch. The stage's spawner and storm are held still so the picture stays the same from run to run.
-/// Needs a display: run under xvfb-run. Arguments: frame count (3000), window size (1280x720).
+/// Needs a display: run under xvfb-run. Arguments: frame count (3000), window size (1280x720); --times FILE writes each
+/// measured frame's milliseconds.
 /// The bars: 60 frames a second held at 1280×720 (median ≤ 12 ms, p99 ≤ 16.7 ms), p99 ≤ 33 ms at 1920×1080.
 /// </summary>
 public static class StageRenderBench
@@ -40,6 +41,7 @@ public static class StageRenderBench
         // What each effect costs: leave pieces out and compare.
         bool flashlight = !args.Contains("--no-flashlight"), effects = !args.Contains("--no-effects");
         int crowdSize = args.SkipWhile(a => a != "--crowd").Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).FirstOrDefault(Crowd.Length);
+        string load = FrameTimes.Load();
         var options = HostOptions.Parse(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--size", size,
             "--data-dir", Path.Combine(Path.GetTempPath(), "holdout-stage-bench-" + Environment.ProcessId) });
         int boot = EngineHost.Boot(options, Holdout.Content.GameContent.Instance, options.Width, options.Height);
@@ -80,13 +82,12 @@ public static class StageRenderBench
         int exit = host.Run();
         if (exit != 0) return exit;
         int collections = GC.CollectionCount(0) - collectionsBefore;
-        var measured = host.FrameSeconds.Skip(WarmUpFrames).OrderBy(s => s).ToArray();
-        double median = measured[measured.Length / 2], p99 = measured[Math.Min(measured.Length - 1, (int)Math.Ceiling(measured.Length * 0.99) - 1)];
+        var times = new FrameTimes(host.FrameSeconds.Skip(WarmUpFrames));
+        if (FrameTimes.Option(args, "--times") is { } path) times.Write(path);
         int onScreen = crowd.Count(z => z.GetComponent<Holdout.Game.Enemies.NavigationAgentZombie>()?.enemyHeadSkinMeshRender is { IsVisible: true });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stage render bench {size}{(flashlight ? "" : " no flashlight")}{(effects ? "" : " no effects")}: {measured.Length} frames after {WarmUpFrames}, {onScreen} zombies on screen at the end, " +
-            $"median {median * 1000:F2} ms ({1 / median:F0} fps); p99 {p99 * 1000:F2} ms; worst {measured[^1] * 1000:F1} ms; " +
-            $"60 fps {(median <= 0.012 && p99 <= 1.0 / 60 ? "held" : "NOT held")}, p99 under 33 ms {(p99 <= 0.033 ? "yes" : "NO")}"));
+            $"stage render bench {size}{(flashlight ? "" : " no flashlight")}{(effects ? "" : " no effects")}: {times.Count} frames after {WarmUpFrames}, {onScreen} zombies on screen at the end, load {load}; " +
+            $"{times.Describe()}; 60 fps {(times.Median <= 0.012 && times.P99 <= 1.0 / 60 ? "held" : "NOT held")}, p99 under 33 ms {(times.P99 <= 0.033 ? "yes" : "NO")}"));
         var played = frameBytes.Skip(WarmUpFrames).ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench: after the first {WarmUpFrames} frames {played.Count(b => b == 0)} of {played.Length} frames allocated nothing, " +

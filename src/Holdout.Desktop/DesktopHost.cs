@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Holdout.Content.Layouts;
-using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
@@ -13,7 +12,7 @@ namespace Holdout.Desktop;
 
 /// <summary>
 /// The window and its frame loop: poll input, step the engine, draw the world, then the UI, then the
-/// immediate-mode overlays; the end-of-frame hooks run after the picture is shown.
+/// immediate-mode overlays; the systems' end of frame runs after the picture is shown. Everything else a frame does is the loop's.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -72,7 +71,6 @@ internal sealed class DesktopHost
         using (var world = new WorldRenderer())
         using (var ui = new UiRenderer())
         {
-            TouchControls.PointerOverUi = static p => UiSystem.HitTest(p) != null;
             OnWindowReady?.Invoke();
             exitCode = RunFrames(world, ui, input, edges, fullscreen);
         }
@@ -104,7 +102,6 @@ internal sealed class DesktopHost
                 UiPointerFeed.FromMouse(edges);
             }
             EngineLoop.Frame(Rl.Raylib.GetFrameTime());
-            if (Camera.Main is { } camera) AudioMixer.Shared.SetListener(camera.Transform);
             AudioDevice.Update();
             bool last = _options.Frames > 0 && ++frame >= _options.Frames;
             if (SceneLoader.AwaitingFirstFrame && !last)

@@ -26,7 +26,7 @@ public sealed class HeadlessGame
         return new HeadlessGame(dir);
     }
 
-    /// <summary>Runs whole frames: the engine's frame, then the end-of-frame commit.</summary>
+    /// <summary>Runs whole frames as the window runs them, without pixels.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) RunFrame();
@@ -45,9 +45,12 @@ public sealed class HeadlessGame
         return condition();
     }
 
+    /// <summary>The window's frame without pixels: the engine's frame, the draw phase's callbacks when the window would draw, the end of frame.</summary>
     internal static void RunFrame()
     {
         EngineLoop.Frame(FrameTime);
+        // The window draws nothing while a new scene waits for its first frame, and so calls no OnDrawGui then either.
+        if (!SceneLoader.AwaitingFirstFrame) EngineLoop.DrawGui();
         EngineLoop.EndFrame();
     }
 

@@ -6,7 +6,7 @@ namespace Holdout.Engine.Core;
 /// Order: physics steps due this frame (each: OnPhysicsStep of behaviours past their first frame, then the physics simulation with its
 /// trigger and collision callbacks, then routines waiting for a physics step) → input → OnFirstFrame
 /// of newcomers → OnFrame → routines waiting for a frame, seconds or a condition → animation →
-/// OnLateFrame → destroys and a requested scene load → (the host draws; OnDrawGui) → end-of-frame hooks
+/// OnLateFrame → destroys and a requested scene load → (the host draws; OnDrawGui) → the systems' end of frame
 /// (the preferences store commits here).
 /// </summary>
 public static class EngineLoop
@@ -16,7 +16,6 @@ public static class EngineLoop
 
     private static IEngineSystem[] _systems = [];
     private static readonly List<Behaviour> Snapshot = new();
-    private static readonly List<Action> EndOfFrameHooks = new();
 
     /// <summary>Number of callback exceptions caught so far (the log holds their text).</summary>
     public static int CaughtExceptions { get; private set; }
@@ -39,9 +38,6 @@ public static class EngineLoop
         }
         _systems = list;
     }
-
-    /// <summary>Runs after every frame, drawn or not (the preferences store commits here).</summary>
-    public static void AddEndOfFrameHook(Action hook) => EndOfFrameHooks.Add(hook);
 
     /// <summary>Simulates one frame of <paramref name="rawSeconds"/> real seconds (clamped).</summary>
     public static void Frame(float rawSeconds)
@@ -80,21 +76,10 @@ public static class EngineLoop
             if (b.IsActiveAndEnabled) Invoke(b, "OnDrawGui", static x => x.OnDrawGui());
     }
 
-    /// <summary>Ends the frame after drawing: end-of-frame hooks such as the store's commit.</summary>
+    /// <summary>Ends the frame after drawing, drawn or not: the systems' end of frame, such as the store's commit.</summary>
     public static void EndFrame()
     {
-        foreach (var hook in EndOfFrameHooks)
-        {
-            try
-            {
-                hook();
-            }
-            catch (Exception ex)
-            {
-                CaughtExceptions++;
-                Log.Error($"End-of-frame hook failed: {ex}");
-            }
-        }
+        foreach (var s in _systems) InvokeSafe(s, "EndFrame", static x => x.EndFrame());
     }
 
     // Walking the whole tree costs more than a frame's callbacks on a big stage; it is redone only when the tree changed.
@@ -187,6 +172,4 @@ public static class EngineLoop
     {
         foreach (var s in _systems) InvokeSafe(s, "SceneUnloaded", static x => x.SceneUnloaded());
     }
-
-    internal static void ClearHooksForTests() => EndOfFrameHooks.Clear();
 }

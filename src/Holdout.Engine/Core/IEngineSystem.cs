@@ -18,6 +18,9 @@ public interface IEngineSystem
     /// <summary>After OnLateFrame, before destroys (visibility, sound bookkeeping).</summary>
     void LateFrame() { }
 
+    /// <summary>After the host drew the frame, or would have (the preferences store commits here).</summary>
+    void EndFrame() { }
+
     /// <summary>After a scene was unloaded, before the next is built.</summary>
     void SceneUnloaded() { }
 

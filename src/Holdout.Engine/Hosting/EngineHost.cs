@@ -17,7 +17,6 @@ public static class EngineHost
     /// <summary>Exit code for bad command-line options.</summary>
     public const int ExitUsage = 64;
 
-    private static bool _commitHookAdded;
     private static DataFolderLock? _lock;
     private static IGameContent? _content;
 
@@ -54,12 +53,6 @@ public static class EngineHost
         if (OpenDataFolder(folder) is not { } store) return ExitDataFolder;
         DataFolderPath = folder;
         Prefs.Use(store);
-        if (!_commitHookAdded)
-        {
-            // The store commits at the end of every frame that changed something.
-            EngineLoop.AddEndOfFrameHook(static () => Prefs.Store.Commit());
-            _commitHookAdded = true;
-        }
 
         Rng.SetSeed(options.Seed ?? Environment.TickCount);
         Device.Language = string.IsNullOrWhiteSpace(options.Language) ? Device.LanguageFromEnvironment() : options.Language;

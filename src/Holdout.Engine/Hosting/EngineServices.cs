@@ -6,13 +6,15 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Navigation;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
 
 namespace Holdout.Engine.Hosting;
 
 /// <summary>
 /// The composition root: the one place that puts the engine's systems into the frame loop, in frame order,
-/// and the subsystems' script steps into the script commands. Both hosts call it at start.
+/// and the subsystems' script steps into the script commands. Both hosts call it at start, so both run this one loop:
+/// a host only reads the devices before the frame and draws after it.
 /// </summary>
 public static class EngineServices
 {
@@ -20,7 +22,7 @@ public static class EngineServices
     /// The engine's systems in the order the loop calls them within each phase: physics; then input
     /// (devices to this frame's state, the pointer to widget events, advert timers and events); then the
     /// animation phase (agents move, animators pose over them, particles and shakes follow); then, after
-    /// the late frame, visibility and the sound mix.
+    /// the late frame, visibility, the listener on the main camera and the sound mix.
     /// </summary>
     public static IReadOnlyList<IEngineSystem> EngineSystems { get; } =
     [
@@ -31,14 +33,19 @@ public static class EngineServices
         NavigationWorld.Instance,
         AnimationWorld.Shared,
         RenderWorld.Instance,
+        AudioListener.Instance,
         AudioMixer.Shared,
     ];
 
-    /// <summary>Installs the engine's systems followed by the game's, the game's button table, and every subsystem's script steps.</summary>
+    /// <summary>After the game's systems: the end of frame commits what every system before it changed.</summary>
+    public static IReadOnlyList<IEngineSystem> ClosingSystems { get; } = [StoreCommit.Instance];
+
+    /// <summary>Installs the engine's systems, the game's, then the closing ones; the game's button table; the UI's answers; every subsystem's script steps.</summary>
     public static void Install(IGameContent? content = null)
     {
-        EngineLoop.InstallSystems(content == null ? EngineSystems : EngineSystems.Concat(content.Systems));
+        EngineLoop.InstallSystems(EngineSystems.Concat(content?.Systems ?? []).Concat(ClosingSystems));
         TouchControls.Bindings = content?.Bindings ?? ButtonBindings.None;
+        TouchControls.PointerOverUi = static p => UiSystem.HitTest(p) != null;
         TouchControls.ModalQuery = UiModal.AnyShown;
         TouchControls.BackButtonPress = UiBackButton.PressTopmost;
         ScriptCommands.Register(InputScriptSteps.Steps);

@@ -21,7 +21,8 @@ public sealed class AimScript : Behaviour
         position = new UiBox(left, top, aimTexture.Width, aimTexture.Height);
     }
 
-    public override void OnDrawGui()
+    // Placed after the frame's logic, never while drawing: the headless host and the window place it alike.
+    public override void OnLateFrame()
     {
         var image = GetComponent<ImageWidget>();
         var rect = GetComponent<UiRect>();

@@ -13,7 +13,6 @@ internal static class InputTestFrames
     public static void Fresh()
     {
         TestWorld.Reset();
-        TouchControls.PointerOverUi = null;
         Screen.Width = Width;
         Screen.Height = Height;
     }

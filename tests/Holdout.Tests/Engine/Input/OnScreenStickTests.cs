@@ -106,12 +106,19 @@ public sealed class OnScreenStickTests
     [Fact]
     public void A_drag_that_starts_on_a_widget_belongs_to_the_ui()
     {
+        var installed = TouchControls.PointerOverUi;
         TouchControls.PointerOverUi = p => p.X < 100;
-        MouseAt(50, 400);
-        MouseAt(150, 400);
-        Assert.False(TouchControls.Stick.Dragging);
-        AssertNear(Vector2.Zero, TouchControls.GetAxis(TouchAxes.Joystick));
-        TouchControls.PointerOverUi = null;
+        try
+        {
+            MouseAt(50, 400);
+            MouseAt(150, 400);
+            Assert.False(TouchControls.Stick.Dragging);
+            AssertNear(Vector2.Zero, TouchControls.GetAxis(TouchAxes.Joystick));
+        }
+        finally
+        {
+            TouchControls.PointerOverUi = installed;
+        }
     }
 
     [Fact]

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Numerics;
+using Rl = Raylib_cs;
+
+namespace Holdout.Desktop;
+
+/// <summary>
+/// The floor the render benches are measured against: a bare raylib window drawing 600 cubes as a plain raylib program
+/// would, one mesh draw each with the default material and shader, unpaced, timed loop start to loop start as
+/// <see cref="DesktopHost"/> times its frames. Whatever the game costs above this is ours; what this costs is the
+/// machine's (the software rasteriser's draws and pixels, the X server's copy).
+/// </summary>
+internal static class BareFloor
+{
+    private const int Columns = 30, Rows = 20;
+
+    /// <summary>Seconds each of <paramref name="frames"/> frames took; null when no window can be opened.</summary>
+    public static List<double>? Run(int width, int height, int frames)
+    {
+        if (!DisplayCheck.Present()) return null;
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Rl.Raylib.InitWindow(width, height, "floor");
+        if (!Rl.Raylib.IsWindowReady()) return null;
+        Rl.Raylib.SetTargetFPS(0);
+        Rl.Raylib.ClearWindowState(Rl.ConfigFlags.VSyncHint);
+        // A yard of cubes from near the eye to the distance, filling the picture as a stage does.
+        var camera = new Rl.Camera3D(new Vector3(0f, 6f, -6f), new Vector3(0f, 1f, 20f), Vector3.UnitY, 60f, Rl.CameraProjection.Perspective);
+        var cube = Rl.Raylib.GenMeshCube(1f, 1f, 1f);
+        var material = Rl.Raylib.LoadMaterialDefault();
+        var seconds = new List<double>(frames);
+        var clock = Stopwatch.StartNew();
+        for (int frame = 0; frame < frames && !Rl.Raylib.WindowShouldClose(); frame++)
+        {
+            Rl.Raylib.BeginDrawing();
+            Rl.Raylib.ClearBackground(new Rl.Color(20, 24, 32, 255));
+            Rl.Raylib.BeginMode3D(camera);
+            DrawCubes(frame, cube, material);
+            Rl.Raylib.EndMode3D();
+            Rl.Raylib.EndDrawing();
+            seconds.Add(clock.Elapsed.TotalSeconds);
+            clock.Restart();
+        }
+        Rl.Raylib.UnloadMesh(cube);
+        Rl.Raylib.CloseWindow();
+        return seconds;
+    }
+
+    private static void DrawCubes(int frame, Rl.Mesh cube, Rl.Material material)
+    {
+        for (int row = 0; row < Rows; row++)
+            for (int column = 0; column < Columns; column++)
+            {
+                float x = (column - Columns / 2 + 0.5f) * 2.2f, z = row * 2.6f;
+                float height = 1f + (column * 7 + row * 3) % 5 * 0.6f;
+                // A slow bob, so no frame is a copy of the last.
+                float bob = MathF.Sin(frame * 0.02f + column + row) * 0.2f;
+                unsafe
+                {
+                    material.Maps[0].Color = new Rl.Color((byte)(80 + column * 5), (byte)(60 + row * 8), (byte)(140 - row * 3), (byte)255);
+                }
+                var model = Matrix4x4.CreateScale(1.8f, height, 1.8f) * Matrix4x4.CreateTranslation(x, height / 2f + bob, z);
+                Rl.Raylib.DrawMesh(cube, material, Matrix4x4.Transpose(model));
+            }
+    }
+}
