@@ -33,7 +33,7 @@ public sealed class GameContent : IGameContent
         UiTheme.UseFocusMark();
     }
 
-    public void CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
+    public int CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
 
     /// <summary>The scenes and templates registered now, the tags of the tagged ones, and the zombie kinds of the zombie builds.</summary>
     public static ContentNames Registered() => new()

@@ -12,8 +12,11 @@ public interface IGameContent
     /// <summary>Registers every scene and template of the game.</summary>
     void Register();
 
-    /// <summary>Checks once, after <see cref="Register"/>, that the game's tables name only things that exist; logs each that does not.</summary>
-    void CheckData() { }
+    /// <summary>
+    /// Checks once, after <see cref="Register"/>, that the game's tables name only things that exist; logs each that does not
+    /// and returns how many broken references it found.
+    /// </summary>
+    int CheckData() => 0;
 
     /// <summary>The scene the game starts in.</summary>
     string FirstScene { get; }
