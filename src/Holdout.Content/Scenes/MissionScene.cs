@@ -2,6 +2,7 @@ using Holdout.Content.Layouts;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Ads;
 using Holdout.Game.Menus;
 using static Holdout.Content.Layouts.UiPlace;
 
@@ -32,8 +33,14 @@ public static class MissionScene
         var dialog = UiKit.Dialog(t, "Confirm_unlock_stage", "Title_purchase", "", "Unlock_stage_ok", "", "Button_purchase_cancel", "");
         dialog.Transform.Find("Window/Button_purchase_cancel")!.Owner.GetComponent<ButtonWidget>()!.OnClick.AddLayoutListener(controller.confirmUnlockStageCancel);
         dialog.SetActive(false);
-        LacksMoneyLayout.Build(t, controller.btnShowRewardVideoLackMoneyContainer, controller.btnHideLacksMoneyContainer);
-        AdDialogs.AddMenuPieces(t);
+        // The video button hides the dialog, then asks the advert controller made just below for the video.
+        AdmobControllerMenu? ads = null;
+        LacksMoneyLayout.Build(t, () =>
+        {
+            controller.btnHideLacksMoneyContainer();
+            ads?.showRewardVideo();
+        }, controller.btnHideLacksMoneyContainer);
+        ads = AdDialogs.AddMenuPieces(t);
 
         MenuPieces.BackgroundSound();
         MenuPieces.LoadingScreen();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Localisation;
@@ -31,8 +30,10 @@ public static class LacksMoneyDialog
         SetText(wrap, "btn_close/Text", "CLOSE");
         SetText(wrap, "Left_block/Title_left_block", "SHOW_VIDEO");
         SetText(wrap, "Left_block/Btn_show_ad/Text", "GET");
-        MenuObjects.TextBelow(wrap, "Left_block/Counter_money").Text = "+ " + rewardCoins.ToString(CultureInfo.InvariantCulture);
+        MenuObjects.TextBelow(wrap, "Left_block/Counter_money").Text = "+ " + Language.Number(rewardCoins);
     }
+
+    public static void Hide() => Find().SetActive(false);
 
     private static void SetText(SceneObject wrap, string path, string key) => MenuObjects.TextBelow(wrap, path).Text = Language.Text(key);
 }

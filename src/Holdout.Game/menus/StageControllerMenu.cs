@@ -3,7 +3,6 @@ using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
-using Holdout.Game.Ads;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
 using Holdout.Game.Stage;
@@ -95,7 +94,7 @@ public sealed class StageControllerMenu : Behaviour
         MenuObjects.TextBelow(card, "stage_characteristics/wave_description").Text = GoalLine(stage, n);
         MenuObjects.TextBelow(card, "stage_characteristics/wave_characteristic/Text").Text = Language.Text("WAVE");
         MenuObjects.TextBelow(card, "stage_characteristics/wave_characteristic/characteristic_number").Text =
-            n.ToString(CultureInfo.InvariantCulture) + " " + Language.Text("FROM") + " " + stage.maxWave.ToString(CultureInfo.InvariantCulture);
+            Language.Text("WAVE_OF_WAVES", Language.Number(n), Language.Number(stage.maxWave));
         MenuObjects.TextBelow(card, "stage_characteristics/reward_characteristic/Text").Text = Language.Text("REWARD");
         MenuObjects.TextBelow(card, "stage_characteristics/reward_characteristic/characteristic_number").Text = RewardText(stage, n);
         ShowButtons(card, stage);
@@ -115,7 +114,7 @@ public sealed class StageControllerMenu : Behaviour
     private static string RewardText(StageList stage, int wave)
     {
         var options = InitData.StageWave(stage.id, wave);
-        if (options != null) return options.Reward.ToString(CultureInfo.InvariantCulture);
+        if (options != null) return Language.Number(options.Reward);
         // One card with a gap in the wave table must not stop the rest of the list.
         Log.Error($"The wave table has no \"{InitData.WaveKey(wave)}\" for \"{stage.id}\"; its card shows no reward.");
         return "";
@@ -147,7 +146,7 @@ public sealed class StageControllerMenu : Behaviour
             return;
         }
         MenuObjects.TextBelow(buy, "Text").Text = Language.Text("OPEN");
-        MenuObjects.TextBelow(buy, "Buy_cost_image_container/Text_cost_buy").Text = stage.unlockCost.ToString(CultureInfo.InvariantCulture);
+        MenuObjects.TextBelow(buy, "Buy_cost_image_container/Text_cost_buy").Text = Language.Number(stage.unlockCost);
         buy.SetActive(true);
         start.SetActive(false);
     }
@@ -157,7 +156,7 @@ public sealed class StageControllerMenu : Behaviour
 
     /// <summary>The task line: "Purpose: destroy all zombies".</summary>
     private static string GoalLine(StageList stage, int wave) =>
-        Language.Text("TARGET") + ": " + Language.Text(TextKeys.WaveGoal(stage.id, wave));
+        Language.Label("TARGET", Language.Text(TextKeys.WaveGoal(stage.id, wave)));
 
     public void loadLevel()
     {
@@ -190,21 +189,18 @@ public sealed class StageControllerMenu : Behaviour
         SceneObject.Find("Unlock_stage_ok")?.GetComponent<ButtonWidget>()?.OnClick.AddListener(() => confirmUnlcokStageOK(tag));
     }
 
-    /// <summary>The shop's not-enough-coins dialog, offering the coins of a rewarded video.</summary>
-    public void showLacksMoneyContainer() => LacksMoneyDialog.Show(LacksMoneyDialog.Find(), AdmobScript.getCountGoldForRewardVideo());
+    /// <summary>The shop's not-enough-coins dialog, as the scene's advert controller offers it.</summary>
+    public void showLacksMoneyContainer()
+    {
+        if (SceneObject.FindComponent<ILacksMoneyOffer>() is { } offer) offer.ShowLacksMoney();
+        else Log.Error($"\"{SceneLoader.Current}\" offers no not-enough-coins dialog (no {nameof(ILacksMoneyOffer)}).");
+    }
 
+    /// <summary>The dialog's Close, and the first step of its video button: click sound, dialog hidden.</summary>
     public void btnHideLacksMoneyContainer()
     {
         uIClickSound?.playClickSound();
-        LacksMoneyDialog.Find().SetActive(false);
-    }
-
-    public void btnShowRewardVideoLackMoneyContainer()
-    {
-        uIClickSound?.playClickSound();
-        LacksMoneyDialog.Find().SetActive(false);
-        if (AdmobScript.instance == null) Log.Warning("No advertising controller to show a rewarded video.");
-        else AdmobScript.instance.showRewardVIdeo();
+        LacksMoneyDialog.Hide();
     }
 
     public void showConfirmUnlockStageDialog(string title)
