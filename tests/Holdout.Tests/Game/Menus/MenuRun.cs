@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
@@ -14,7 +13,6 @@ internal sealed class MenuRun : IDisposable
     /// <summary>A run in a folder of its own, or in <paramref name="dataDir"/>, which the caller keeps (a restart on the same folder).</summary>
     public MenuRun(string language = "English", int width = 1280, int height = 720, string? dataDir = null)
     {
-        NumberFormat.Culture = CultureInfo.GetCultureInfo("en-US");
         if (dataDir == null) _folder = new TempFolder();
         Game = HeadlessGame.Start(new HeadlessOptions { DataDir = dataDir ?? _folder!.Path, Language = language, ScreenWidth = width, ScreenHeight = height });
         Game.Step();
@@ -47,7 +45,6 @@ internal sealed class MenuRun : IDisposable
     public void Dispose()
     {
         TestWorld.Clear();
-        NumberFormat.UseDeviceCulture();
         _folder?.Dispose();
     }
 }
