@@ -57,14 +57,12 @@ public sealed class RunStateFieldsTests
         ["Holdout.Game.Menus.ControlNames.Pad"] = "a fixed table of pad button names",
         ["Holdout.Engine.Core.Log.<StandardErrorLevel>k__BackingField"] = "the host's choice for the whole process, made before the boot",
         ["Holdout.Engine.Core.Log.<ToStandardError>k__BackingField"] = "the host's choice for the whole process, made before the boot",
-        ["Holdout.Engine.Core.Log._file"] = "the run's log file: every boot opens it anew, the shut-down closes it",
         ["Holdout.Engine.Hosting.EngineHost._lock"] = "the data folder's lock, kept while the next boot uses the same folder",
         ["Holdout.Engine.Hosting.LastResort._watching"] = "the process's last-resort handler, installed once",
         ["Holdout.Engine.Hosting.StandardInputLines.Arrived"] = "standard input, read by one thread for the whole process",
         ["Holdout.Engine.Hosting.StandardInputLines.Unclaimed"] = "standard input, read by one thread for the whole process",
         ["Holdout.Engine.Hosting.StandardInputLines._started"] = "standard input, read by one thread for the whole process",
         ["Holdout.Engine.Storage.FileProbe._statxMissing"] = "what the operating system offers, found once",
-        ["Holdout.Engine.Ui.NumberFormat._culture"] = "the host's number culture (the device's unless set), for the whole process",
         ["Holdout.Engine.Ui.TextLayout.<Measurer>k__BackingField"] = "the window's font measurer, set once it has fonts",
         ["Holdout.Engine.Ui.UiFocus.<Mark>k__BackingField"] = "the content's look of the focus mark, set with its theme",
         ["Holdout.Engine.Ui.UiFocus.<MarkPadding>k__BackingField"] = "the content's look of the focus mark, set with its theme",
@@ -93,7 +91,8 @@ public sealed class RunStateFieldsTests
         var statics = MutableStatics().Select(Key).ToHashSet(StringComparer.Ordinal);
         var reset = ResetFields();
 
-        Assert.DoesNotContain(RunLong.Keys, k => !statics.Contains(k) || reset.Contains(k));
+        var stale = RunLong.Keys.Where(k => !statics.Contains(k) || reset.Contains(k)).ToList();
+        Assert.True(stale.Count == 0, "Listed as run-long, but no such mutable static, or the reset does put it back:\n" + string.Join('\n', stale));
     }
 
     [Fact]
