@@ -61,7 +61,7 @@ public sealed partial class SettingsScript
         });
     }
 
-    public static string Degrees(int degrees) => degrees.ToString(NumberFormat.Culture) + "°";
+    public static string Degrees(int degrees) => Language.Formats.Number(degrees) + "°";
 
-    public static string PercentText(int percent) => percent.ToString(NumberFormat.Culture) + " %";
+    public static string PercentText(int percent) => Language.Formats.Percent(percent);
 }

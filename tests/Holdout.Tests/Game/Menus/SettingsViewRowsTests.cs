@@ -12,9 +12,9 @@ public sealed class SettingsViewRowsTests
     [Theory]
     [InlineData("Field_of_view", 90f, PrefKeys.FieldOfView, 90, "90°")]
     [InlineData("Field_of_view", 200f, PrefKeys.FieldOfView, 110, "110°")]
-    [InlineData("Brightness", 135f, PrefKeys.Brightness, 135, "135 %")]
-    [InlineData("Pad_look_sensitivity", 40f, PrefKeys.PadLookSensitivity, 40, "40 %")]
-    [InlineData("Pad_dead_zone", 12.4f, PrefKeys.PadDeadZone, 12, "12 %")]
+    [InlineData("Brightness", 135f, PrefKeys.Brightness, 135, "135%")]
+    [InlineData("Pad_look_sensitivity", 40f, PrefKeys.PadLookSensitivity, 40, "40%")]
+    [InlineData("Pad_dead_zone", 12.4f, PrefKeys.PadDeadZone, 12, "12%")]
     public void Moving_a_slider_stores_the_whole_value_and_shows_it(string row, float moved, string key, int stored, string shown)
     {
         using var run = new MenuRun();
