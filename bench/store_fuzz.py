@@ -4,12 +4,12 @@
 
     python3 bench/store_fuzz.py [RUNS] [SEED] [PARALLEL]
 
-Needs a Release build of src/Holdout.Harness. Prints one line per kind of outcome and the keys that were recovered.
+Needs a Release build of src/Holdout.Harness (or $HOLDOUT_FUZZ_HARNESS naming a copy of its dll). Prints one line per kind of outcome and the keys that were recovered.
 """
 import collections, concurrent.futures, json, os, random, re, shutil, subprocess, sys, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-HARNESS = os.path.join(ROOT, "src/Holdout.Harness/bin/Release/net10.0/Holdout.Harness.dll")
+HARNESS = os.environ.get("HOLDOUT_FUZZ_HARNESS") or os.path.join(ROOT, "src/Holdout.Harness/bin/Release/net10.0/Holdout.Harness.dll")
 PLAY = "wait 30\nload MissionScene\nwait 30\nload stage_1\nwait 20\naxis Joystick 0.3 1\nkey R\nwait 60\naxis Joystick 0 0\nload MainMenu\nwait 30\nquit\n"
 TAGS = ("int", "float", "string")
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Holdout.Engine.Core;
 
 namespace Holdout.Desktop;
 
@@ -25,7 +26,11 @@ internal static unsafe class WindowPlatform
         string? reason = null;
         for (int attempt = 1; attempt <= Attempts; attempt++)
         {
-            if (glfwInit() == Started) return null;
+            if (glfwInit() == Started)
+            {
+                if (reason != null) Log.Info($"The window library started at attempt {attempt} (before: {reason}).");
+                return null;
+            }
             reason = LastError(getError) ?? "the display refused the connection";
             Thread.Sleep(FirstPauseMilliseconds * attempt);
         }
