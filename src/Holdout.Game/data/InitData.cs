@@ -22,6 +22,7 @@ public static partial class InitData
         Prefs.SetFloat(PrefKeys.TouchpadSens, 1f);
         Prefs.SetInt(PrefKeys.BgSound, 1);
         Prefs.SetString(PrefKeys.JoystickPosition, "relative");
+        Difficulty.MarkOffer();
         WriteStarting<ExoskeletonList>(PrefKeys.ExoskeletonList, ShippedTables.StartingExoskeletons);
         WriteStarting<StageList>(PrefKeys.StageList, ShippedTables.StartingStages);
         WriteStarting<MedicineKitList>(PrefKeys.MedicineKitList, ShippedTables.StartingMedicineKits);

@@ -35,4 +35,10 @@ public static class PrefKeys
 
     /// <summary>The player's keys: "Action=Key" pairs joined by ';' (key names as the controls screen shows them).</summary>
     public const string KeyBindings = "key_bindings";
+
+    /// <summary>The chosen difficulty: "easy", "normal" or "hard" (missing: normal).</summary>
+    public const string Difficulty = "difficulty";
+
+    /// <summary>1 while a new game has not yet been asked its difficulty (set by the first run; missing: never ask).</summary>
+    public const string DifficultyOffer = "difficulty_offer";
 }

@@ -74,6 +74,7 @@ public sealed partial class SettingsScript : Behaviour
         fixedToggle.OnValueChanged.AddListener(_ => changeJoystickOption());
 
         InitDesktopSettings();
+        InitDifficulty();
 
         MenuObjects.Text("Language_name").Text = Language.Text("LANGUAGE_NAME");
         setLanguageScene();
