@@ -20,6 +20,8 @@ public sealed class GameContent : IGameContent
 
     public IReadOnlyList<string> Languages => Game.Localisation.Language.languageIndexList;
 
+    public IReadOnlyDictionary<string, PrefRule> StoredValueRules => Game.Data.StoredValueRules.All;
+
     public string DescribeSaveFailure(SaveFailure failure) => Game.Localisation.SaveFailureText.Compose(failure);
 
     public string CloseLabel => Game.Localisation.SaveFailureText.CloseLabel();

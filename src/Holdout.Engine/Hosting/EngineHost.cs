@@ -59,7 +59,7 @@ public static class EngineHost
         Screen.Height = screenHeight;
 
         var folder = DataFolder.Resolve(options.DataDir);
-        if (OpenDataFolder(folder) is not { } store) return ExitDataFolder;
+        if (OpenDataFolder(folder, content.StoredValueRules) is not { } store) return ExitDataFolder;
         DataFolderPath = folder;
         Prefs.Use(store);
 
@@ -95,7 +95,7 @@ public static class EngineHost
 
     // The lock first, then the store is read, and only then is the last run's log replaced: a store that cannot be read
     // ends the start with every file as it was.
-    private static PreferencesStore? OpenDataFolder(string folder)
+    private static PreferencesStore? OpenDataFolder(string folder, IReadOnlyDictionary<string, PrefRule> rules)
     {
         try
         {
@@ -105,7 +105,7 @@ public static class EngineHost
                 ReleaseLock();
                 _lock = DataFolderLock.Acquire(folder);
             }
-            var store = PreferencesStore.Open(folder);
+            var store = PreferencesStore.Open(folder, rules);
             Log.OpenFile(Path.Combine(folder, "player.log"), static path => DataFiles.CreateNew(path, FileShare.Read));
             return store;
         }

@@ -36,6 +36,9 @@ public interface IGameContent
     /// <summary>Gives static game state its start-of-run values (a new run in the same process, as tests do).</summary>
     void ResetRunState();
 
+    /// <summary>What the store must hold under the game's keys; a key that fails is recovered from the store's older copies.</summary>
+    IReadOnlyDictionary<string, PrefRule> StoredValueRules => new Dictionary<string, PrefRule>();
+
     /// <summary>The language names <c>--lang</c> accepts; empty accepts any.</summary>
     IReadOnlyList<string> Languages => [];
 
