@@ -79,6 +79,8 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
+    private readonly FrameTimeCorner _frameTime = new();
+
     private int RunFrames(WorldRenderer world, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
     {
         int frame = 0;
@@ -117,10 +119,12 @@ internal sealed class DesktopHost
 
             Rl.Raylib.BeginDrawing();
             world.Draw(Screen.Width, Screen.Height);
+            PictureExposure.Apply(Screen.Width, Screen.Height);
             OnWorldDrawn?.Invoke();
             ui.Draw();
             EngineLoop.DrawGui();
             AdCardRenderer.Draw(ui.Fonts);
+            _frameTime.Draw(ui.Fonts, Rl.Raylib.GetFrameTime(), Screen.Height);
             if (_debug) DrawOverlay(world);
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             var shotError = SaveScreenshots(last);
