@@ -41,8 +41,11 @@ public static class Difficulty
         Prefs.SetInt(PrefKeys.DifficultyOffer, 0);
     }
 
-    /// <summary>Whether the next Play should ask first: only a game started since the setting exists, and only until it is answered.</summary>
-    public static bool OfferPending => Prefs.GetInt(PrefKeys.DifficultyOffer, 0) == 1;
+    /// <summary>
+    /// Whether the next Play should ask first: only a game started since the setting exists, and only until a level is
+    /// stored (by the question, by Settings, or by hand).
+    /// </summary>
+    public static bool OfferPending => Prefs.GetInt(PrefKeys.DifficultyOffer, 0) == 1 && !Prefs.HasKey(PrefKeys.Difficulty);
 
     /// <summary>The first run's mark: this new game has not been asked yet.</summary>
     internal static void MarkOffer() => Prefs.SetInt(PrefKeys.DifficultyOffer, 1);

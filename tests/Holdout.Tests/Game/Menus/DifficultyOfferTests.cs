@@ -58,6 +58,19 @@ public sealed class DifficultyOfferTests
     }
 
     [Fact]
+    public void A_level_stored_before_the_first_Play_is_not_asked_again()
+    {
+        using var run = new MenuRun();
+        var game = run.Game;
+        game.Prefs.SetString("difficulty", "hard");
+        game.Click("Mission");
+        game.Step(2);
+        Assert.False(OfferShown(run));
+        Assert.True(game.StepUntil(() => game.SceneName == "MissionScene", 200));
+        Assert.Equal(Difficulty.Hard, Difficulty.Current.Key);
+    }
+
+    [Fact]
     public void A_game_saved_before_the_setting_never_asks_and_plays_normal()
     {
         using var run = new MenuRun();
