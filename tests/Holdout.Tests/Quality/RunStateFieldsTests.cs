@@ -53,6 +53,7 @@ public sealed class RunStateFieldsTests
         ["Holdout.Engine.Hosting.HostOptions.ExtraValueOptions"] = "a fixed table of the options that take a value",
         ["Holdout.Engine.Input.Device.LanguageCodes"] = "a fixed table of language codes",
         ["Holdout.Game.Data.StageWaveOptions.GoalNames"] = "a fixed table of goal names",
+        ["Holdout.Game.Data.CatalogueRepair.Kinds"] = "a fixed table of the catalogues and their shipped records",
         ["Holdout.Game.Menus.ControlNames.Mouse"] = "a fixed table of mouse button names",
         ["Holdout.Game.Menus.ControlNames.Pad"] = "a fixed table of pad button names",
         ["Holdout.Engine.Core.Log.<StandardErrorLevel>k__BackingField"] = "the host's choice for the whole process, made before the boot",
