@@ -7,9 +7,17 @@ namespace Holdout.Tests.Game.Localisation;
 [Collection("Engine")]
 public sealed class LanguageTableTests
 {
+    // The difficulty question and its Settings row, the zoom mode and the desktop HUD.
+    private static readonly string[] PlayScreenKeys =
+    [
+        "DIFFICULTY", "DIFFICULTY_TITLE", "DIFFICULTY_NOTE", "DIFFICULTY_EASY", "DIFFICULTY_EASY_HINT", "DIFFICULTY_NORMAL",
+        "DIFFICULTY_NORMAL_HINT", "DIFFICULTY_HARD", "DIFFICULTY_HARD_HINT",
+    ];
+
     // Every key a screen looks up by its literal name.
     private static readonly string[] ScreenKeys =
     [
+        .. PlayScreenKeys,
         "MISSION", "MAGAZINE", "MAGAZINE_CAPACITY", "SETTINGS", "QUIT", "LANGUAGE_NAME", "SENS_TOUCHPAD", "MUSIC", "BACK", "WAVE", "REWARD",
         "PLAY", "WEAPON", "AMMUNITION", "DEFENSE", "DAMAGE", "RATE_OF_FIRE", "LONG_RANGE", "MENU", "LEVEL", "EQUIPPED",
         "EQUIP", "UPGRADE", "BUY", "CANCEL", "REPLACE", "MEDICINE_SMALL_NAME", "SKELETON_ONE_NAME",
@@ -48,9 +56,7 @@ public sealed class LanguageTableTests
         // The stage list, the win dialog, the advert notice and the first-play guide.
         "STAGE_COMPLETED", "STAR_TIMES", "AD_COMING",
         "FIELD_OF_VIEW", "BRIGHTNESS", "BRIGHTNESS_HINT", "SHOW_FRAME_TIME", "INVERT_MOUSE_LOOK", "INVERT_PAD_LOOK",
-        "PAD_LOOK_SENSITIVITY", "PAD_DEAD_ZONE",
-        "DIFFICULTY", "DIFFICULTY_TITLE", "DIFFICULTY_NOTE", "DIFFICULTY_EASY", "DIFFICULTY_EASY_HINT", "DIFFICULTY_NORMAL",
-        "DIFFICULTY_NORMAL_HINT", "DIFFICULTY_HARD", "DIFFICULTY_HARD_HINT",
+        "PAD_LOOK_SENSITIVITY", "PAD_DEAD_ZONE", "PRESS_PAD_BUTTON",
     ];
 
     // Keys that are carried but that no screen shows (the pieces of texts now written as whole sentences among them).

@@ -151,6 +151,7 @@ public sealed class ControlsTests
     [InlineData("Reload=T", "Reload", InputKey.T)]
     [InlineData("Reload=T;Switch=T", "Switch", InputKey.T)]
     [InlineData("Reload=Nonsense;Zoom=3", "Reload", InputKey.R)]
+    [InlineData("Reload=Nonsense;Zoom=3", "Zoom", InputKey.Z)] // a number is no key name
     [InlineData("Pause=T;Fly=T", "Pause", InputKey.Escape)]
     [InlineData("garbage", "Zoom", InputKey.Z)]
     public void Stored_keys_are_read_at_the_next_start_and_what_cannot_be_read_stays_at_its_default(string stored, string action, InputKey expected)
