@@ -14,16 +14,29 @@ internal static class IlReferences
         .Select(f => (OpCode)f.GetValue(null)!)
         .ToDictionary(o => o.Value);
 
-    public sealed record Body(List<FieldInfo> Stored, List<FieldInfo> Cleared, List<MethodBase> Called);
+    // What a collection offers that leaves it as it is; any other call it is loaded for may change it.
+    private static readonly HashSet<string> Readers = new(StringComparer.Ordinal)
+    {
+        "TryGetValue", "ContainsKey", "ContainsValue", "Contains", "get_Item", "get_Count", "GetEnumerator", "get_Keys", "get_Values",
+        "ToArray", "CopyTo", "IndexOf", "GetValueOrDefault", "Overlaps", "IsSubsetOf", "IsSupersetOf", "SetEquals", "get_Comparer",
+    };
+
+    private static readonly string[] ReadingTypes = ["System.Linq.Enumerable", "System.String", "System.Collections.Generic.CollectionExtensions"];
+
+    /// <summary>
+    /// Fields stored; fields cleared (loaded, then their own Clear called); fields loaded for a call that may change
+    /// them (anything but a known read, so also handed to a method that fills them); methods called.
+    /// </summary>
+    public sealed record Body(List<FieldInfo> Stored, List<FieldInfo> Cleared, List<FieldInfo> Mutated, List<MethodBase> Called);
 
     public static Body Read(MethodBase method)
     {
-        var body = new Body([], [], []);
+        var body = new Body([], [], [], []);
         var il = method.GetMethodBody()?.GetILAsByteArray();
         if (il == null) return body;
         var typeArgs = method.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
         var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-        FieldInfo? justLoaded = null;
+        FieldInfo? loaded = null;
         int i = 0;
         while (i < il.Length)
         {
@@ -34,15 +47,25 @@ internal static class IlReferences
                 ? BitConverter.ToInt32(il, i)
                 : 0;
             i += OperandSize(op.OperandType, il, i);
-            var loaded = justLoaded;
-            justLoaded = null;
-            if (op == OpCodes.Stsfld && Field(method, token, typeArgs, methodArgs) is { } stored) body.Stored.Add(stored);
-            else if (op == OpCodes.Ldsfld) justLoaded = Field(method, token, typeArgs, methodArgs);
+            if (op == OpCodes.Stsfld && Field(method, token, typeArgs, methodArgs) is { } stored)
+            {
+                body.Stored.Add(stored);
+                loaded = null;
+            }
+            else if (op == OpCodes.Ldsfld) loaded = Field(method, token, typeArgs, methodArgs) is { FieldType.IsValueType: false } f ? f : loaded;
+            else if (op == OpCodes.Ret) loaded = null;
             else if (op == OpCodes.Call || op == OpCodes.Callvirt || op == OpCodes.Newobj || op == OpCodes.Ldftn || op == OpCodes.Ldvirtftn)
             {
                 if (Method(method, token, typeArgs, methodArgs) is not { } called) continue;
                 body.Called.Add(called);
-                if (loaded != null && called.Name == "Clear" && called.GetParameters().Length == 0) body.Cleared.Add(loaded);
+                // The first call after a load that could take the loaded object (as itself or as an argument) is taken to be the call it is for.
+                if (loaded == null || called.DeclaringType is not { } on) continue;
+                bool own = !called.IsStatic && on.IsAssignableFrom(loaded.FieldType);
+                if (!own && !called.GetParameters().Any(p => p.ParameterType.IsAssignableFrom(loaded.FieldType) || p.ParameterType.IsGenericParameter || p.ParameterType.ContainsGenericParameters)) continue;
+                if (own && called.Name == "Clear" && called.GetParameters().Length == 0) body.Cleared.Add(loaded);
+                bool reads = own ? Readers.Contains(called.Name) : ReadingTypes.Contains(on.FullName) || op == OpCodes.Newobj;
+                if (!reads) body.Mutated.Add(loaded);
+                loaded = null;
             }
         }
         return body;

@@ -50,12 +50,6 @@ public sealed class RunStateFieldsTests
         ["Holdout.Engine.Core.EngineLoop.Snapshot"] = "scratch list, refilled before each use",
         ["Holdout.Engine.Core.Routines.Snapshot"] = "scratch list, refilled before each use",
         ["Holdout.Engine.Ui.UiDrawList.Items"] = "scratch list, refilled for each picture",
-        ["Holdout.Engine.Hosting.HostOptions.ExtraValueOptions"] = "a fixed table of the options that take a value",
-        ["Holdout.Engine.Input.Device.LanguageCodes"] = "a fixed table of language codes",
-        ["Holdout.Game.Data.StageWaveOptions.GoalNames"] = "a fixed table of goal names",
-        ["Holdout.Game.Data.CatalogueRepair.Kinds"] = "a fixed table of the catalogues and their shipped records",
-        ["Holdout.Game.Menus.ControlNames.Mouse"] = "a fixed table of mouse button names",
-        ["Holdout.Game.Menus.ControlNames.Pad"] = "a fixed table of pad button names",
         ["Holdout.Engine.Core.Log.<StandardErrorLevel>k__BackingField"] = "the host's choice for the whole process, made before the boot",
         ["Holdout.Engine.Core.Log.<ToStandardError>k__BackingField"] = "the host's choice for the whole process, made before the boot",
         ["Holdout.Engine.Hosting.EngineHost._lock"] = "the data folder's lock, kept while the next boot uses the same folder",
@@ -114,12 +108,29 @@ public sealed class RunStateFieldsTests
 
     private static Type Generic(Type t) => t.IsGenericType ? t.GetGenericTypeDefinition() : t;
 
-    /// <summary>Static fields a run can change: neither const nor readonly, or readonly holding a collection.</summary>
-    private static IEnumerable<FieldInfo> MutableStatics() =>
-        Assemblies.SelectMany(a => a.GetTypes())
+    /// <summary>
+    /// Static fields a run can change: neither const nor readonly, or readonly holding a collection that some method
+    /// changes after the type's set-up (a table filled once by its initialiser is no state).
+    /// </summary>
+    private static IEnumerable<FieldInfo> MutableStatics()
+    {
+        var changed = ChangedCollections();
+        return Assemblies.SelectMany(a => a.GetTypes())
             .Where(t => !IsCompilerMade(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && (!f.IsInitOnly || IsCollection(f.FieldType)));
+            .Where(f => !f.IsLiteral && (!f.IsInitOnly || (IsCollection(f.FieldType) && changed.Contains(Key(f)))));
+    }
+
+    private static HashSet<string> ChangedCollections()
+    {
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        return Assemblies.SelectMany(a => a.GetTypes())
+            .SelectMany(t => t.GetMethods(all).Cast<MethodBase>().Concat(t.GetConstructors(all).Where(c => !c.IsStatic)))
+            .Where(m => !m.IsAbstract)
+            .SelectMany(m => IlReferences.Read(m).Mutated)
+            .Select(Key)
+            .ToHashSet(StringComparer.Ordinal);
+    }
 
     private static bool IsCompilerMade(Type t)
     {
