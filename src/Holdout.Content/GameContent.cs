@@ -1,3 +1,4 @@
+using Holdout.Content.Layouts;
 using Holdout.Content.Templates;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
@@ -19,6 +20,8 @@ public sealed class GameContent : IGameContent
 
     public IReadOnlyList<string> Languages => Game.Localisation.Language.languageIndexList;
 
+    public IReadOnlyDictionary<string, PrefRule> StoredValueRules => Game.Data.StoredValueRules.All;
+
     public string DescribeSaveFailure(SaveFailure failure) => Game.Localisation.SaveFailureText.Compose(failure);
 
     public string CloseLabel => Game.Localisation.SaveFailureText.CloseLabel();
@@ -29,9 +32,10 @@ public sealed class GameContent : IGameContent
         EnemyTemplates.Register();
         Templates.Grenades.GrenadeTemplates.Register();
         Templates.Weapons.WeaponTemplates.Register();
+        UiTheme.UseFocusMark();
     }
 
-    public void CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
+    public int CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
 
     /// <summary>The scenes and templates registered now, the tags of the tagged ones, and the zombie kinds of the zombie builds.</summary>
     public static ContentNames Registered() => new()
