@@ -1,15 +1,15 @@
 using Holdout.Engine.Core;
-using Holdout.Engine.Input;
 
 namespace Holdout.Engine.Ui;
 
 /// <summary>
 /// Pages a horizontal <see cref="ScrollArea"/> one child at a time and shows that there is more: a back and a forward
-/// arrow, each shown only while a child lies (partly) outside the viewport on its side, a bar whose thumb is the share
-/// of the children in view, shown while any is outside, and the arrow keys (left or up back, right or down forward)
-/// while no modal layer is up. A step glides the next child to the viewport's left edge (the last step only as far
-/// as the last child's right edge); a drag or the wheel during the glide takes over from it. What is measured is the children, not the
-/// content's own rectangle, so padding after the last child is no "more".
+/// arrow for the pointer, each shown only while a child lies (partly) outside the viewport on its side, and a bar whose
+/// thumb is the share of the children in view, shown while any is outside. What is measured is the children, not the
+/// content's own rectangle, so padding after the last child is no "more". A step glides the next child to the
+/// viewport's left edge (the last step only as far as the last child's right edge); a drag or the wheel during the
+/// glide takes over from it. The arrow keys and the pad are the focus's (<see cref="UiFocus"/>): when they move it onto
+/// a widget inside a child, the whole child glides into view.
 /// </summary>
 public sealed class ScrollPager : Behaviour
 {
@@ -18,6 +18,7 @@ public sealed class ScrollPager : Behaviour
 
     private float? _target;
     private float _lastSet;
+    private UiSelectable? _lastFocused;
 
     public ScrollArea? Area { get; set; }
 
@@ -32,9 +33,6 @@ public sealed class ScrollPager : Behaviour
 
     /// <summary>The track's child that stands for the part in view; the pager sets its anchors along the track.</summary>
     public UiRect? Thumb { get; set; }
-
-    /// <summary>Whether the arrow keys step the area.</summary>
-    public bool ArrowKeys { get; set; } = true;
 
     /// <summary>Seconds, roughly, a step takes to glide to its stop.</summary>
     public float GlideSeconds { get; set; } = 0.12f;
@@ -73,7 +71,7 @@ public sealed class ScrollPager : Behaviour
 
     public override void OnFrame()
     {
-        if (ArrowKeys && !UiModal.AnyShown()) ReadKeys();
+        FollowFocus();
         Glide();
         ShowCue();
     }
@@ -93,11 +91,27 @@ public sealed class ScrollPager : Behaviour
         Thumb.AnchorMax = new(start + visible, Thumb.AnchorMax.Y);
     }
 
-    private void ReadKeys()
+    /// <summary>A key or the pad has just focused a widget inside a child: the whole child comes into view.</summary>
+    private void FollowFocus()
     {
-        var keys = TouchControls.KeysPressed;
-        if (keys.Contains(InputKey.Right) || keys.Contains(InputKey.Down)) StepForward();
-        else if (keys.Contains(InputKey.Left) || keys.Contains(InputKey.Up)) StepBack();
+        var focused = UiFocus.Focused;
+        if (focused == _lastFocused) return;
+        _lastFocused = focused;
+        // The pointer moving onto a widget focuses it too; the row is then the pointer's to move.
+        if (focused == null || !UiFocus.MarkShown) return;
+        if (Area?.Content is not { } content || Area.GetComponent<UiRect>() is not { } view) return;
+        var child = focused.Transform;
+        while (child.Parent != null && child.Parent != content.Transform) child = child.Parent;
+        if (child.Parent == null || child.Owner.GetComponent<UiRect>() is not { } rect) return;
+        var box = rect.CanvasBox;
+        var viewBox = view.CanvasBox;
+        float x = content.AnchoredPosition.X;
+        // Its left edge to the viewport's when it is cut there, else its right edge to the viewport's when cut there.
+        float shift = box.X < viewBox.X ? viewBox.X - box.X : box.Right > viewBox.Right ? viewBox.Right - box.Right : 0f;
+        if (MathF.Abs(shift) <= Slack) return;
+        var (min, max) = Area.ContentRange();
+        _target = Math.Clamp(x + shift, min, max);
+        _lastSet = x;
     }
 
     private void Step(bool forward)

@@ -9,8 +9,8 @@ namespace Holdout.Content.Scenes.Shop;
 
 /// <summary>
 /// What tells the player the row of cards goes on: a round arrow at each end of the row while cards are hidden on that
-/// side, and a thin bar under the cards whose red thumb is the part in view. The arrows, the arrow keys and the wheel
-/// page through the row.
+/// side, and a thin bar under the cards whose red thumb is the part in view. The arrows page through the row a card at a
+/// time, the wheel and a drag scroll it, and the arrow keys move the focus from card to card with the row following.
 /// </summary>
 public static class ShopScrollCue
 {
@@ -52,6 +52,8 @@ public static class ShopScrollCue
         var disc = UiKit.Image(row, name, place, Color.White, ImageShape.Circle);
         var button = disc.Owner.AddComponent<ButtonWidget>();
         button.TargetGraphic = disc;
+        // The keys and the pad reach every card through the focus, which the row follows; the arrows are the pointer's.
+        button.Navigable = false;
         button.Colors = new ColorBlock
         {
             NormalColor = Color.FromHex("#0B0D12D8"),

@@ -12,10 +12,11 @@ public sealed class ScrollPagerTests
     public ScrollPagerTests() => UiTestScene.Reset();
 
     /// <summary>
-    /// A 1000-wide viewport holding <paramref name="children"/> cards 300 wide, 20 apart, in content 25 wider per card
-    /// than the cards reach (padding past the last card, as the shop's row has), with both arrows and a bar.
+    /// A 1000-wide viewport (canvas x 140 … 1140) holding <paramref name="children"/> cards 300 wide, 20 apart, in content
+    /// 25 wider per card than the cards reach (padding past the last card, as the shop's row has), with both arrows and a
+    /// bar; with <paramref name="buttons"/> each card holds a button.
     /// </summary>
-    private static ScrollPager Pager(int children)
+    private static ScrollPager Pager(int children, bool buttons = false)
     {
         var canvas = UiTestScene.Canvas();
         var view = UiTestScene.Rect(canvas, "Scroll", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 400));
@@ -28,6 +29,8 @@ public sealed class ScrollPagerTests
         {
             var card = new SceneObject("Card" + i, content.Transform).AddComponent<UiRect>();
             card.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(i * 320, 0), new Vector2(300, 300));
+            // A button narrower than its card, low in it, as a card's buy button is.
+            if (buttons) UiTestScene.Button(card.Owner, "Button" + i, new Vector2(150, 50), new Vector2(260, 60));
         }
         var pager = view.Owner.AddComponent<ScrollPager>();
         pager.Area = area;
@@ -85,42 +88,47 @@ public sealed class ScrollPagerTests
         Assert.Equal((false, true, true), Cue(pager));
     }
 
-    [Theory]
-    [InlineData(InputKey.Right, -580f)]
-    [InlineData(InputKey.Down, -580f)]
-    [InlineData(InputKey.Left, 0f)]
-    [InlineData(InputKey.Up, 0f)]
-    public void The_arrow_keys_step_from_the_second_card(InputKey key, float expected)
+    [Fact]
+    public void Arrow_keys_that_focus_a_card_cut_by_the_viewport_bring_the_whole_card_into_view()
     {
-        var pager = Pager(5);
-        pager.StepForward();
-        UiTestScene.Step();
-        Assert.Equal(-320f, ContentX(pager));
+        var pager = Pager(5, buttons: true);
+        var xs = new List<float>();
+        // The first tap only shows the focus (the first card's button); each one after moves it a card on.
+        for (int i = 0; i < 5; i++)
+        {
+            Tap(InputKey.Right);
+            UiTestScene.Step(2);
+            xs.Add(ContentX(pager));
+        }
 
-        // Forward from the second card reaches the end, back the start.
-        TouchControls.PressKeyForOneFrame(key);
+        Assert.Equal("Button4", UiFocus.Focused!.Owner.Name);
+        // The fourth card (960 … 1260) ends at the viewport's right edge, then the fifth (1280 … 1580).
+        Assert.Equal([0f, 0f, 0f, -260f, -580f], xs);
+        Assert.Equal((true, false, true), Cue(pager));
+        Tap(InputKey.Left);
+        Tap(InputKey.Left);
+        Tap(InputKey.Left);
         UiTestScene.Step(2);
-
-        Assert.Equal(expected, ContentX(pager));
+        // Back on the second card, cut at the left: its left edge comes to the viewport's.
+        Assert.Equal(-320f, ContentX(pager));
     }
 
     [Fact]
-    public void The_keys_do_nothing_while_a_modal_layer_is_up_or_when_turned_off()
+    public void The_pointer_resting_on_a_cut_card_leaves_the_row_where_it_is()
     {
-        var pager = Pager(5);
-        var dialog = new SceneObject("Dialog", pager.Owner.Transform.Parent!.Owner.Transform);
-        dialog.AddComponent<UiRect>();
-        dialog.AddComponent<UiModal>();
+        var pager = Pager(5, buttons: true);
+        // On the fourth card's button (canvas x 1120 … 1380), in the part of it inside the viewport (up to 1140).
+        UiTestScene.Pointer(1130, 260, false);
+        Assert.Equal("Button3", UiFocus.Focused?.Owner.Name);
+        UiTestScene.Step(10);
 
-        TouchControls.PressKeyForOneFrame(InputKey.Right);
-        UiTestScene.Step(2);
         Assert.Equal(0f, ContentX(pager));
+    }
 
-        dialog.SetActive(false);
-        pager.ArrowKeys = false;
-        TouchControls.PressKeyForOneFrame(InputKey.Right);
-        UiTestScene.Step(2);
-        Assert.Equal(0f, ContentX(pager));
+    private static void Tap(InputKey key)
+    {
+        TouchControls.Raw.KeysPressed.Add(key);
+        UiTestScene.Step();
     }
 
     [Fact]

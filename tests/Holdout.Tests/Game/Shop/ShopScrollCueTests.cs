@@ -1,6 +1,7 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
+using Holdout.Game.Shop;
 using Xunit;
 using static Holdout.Tests.Game.Shop.ShopRun;
 
@@ -33,12 +34,12 @@ public sealed class ShopScrollCueTests
     }
 
     [Fact]
-    public void The_right_key_brings_the_next_card_to_the_start_and_the_back_arrow_returns_to_it()
+    public void The_arrows_page_a_card_at_a_time_and_stop_at_the_last_card()
     {
         using var run = new ShopRun();
         run.Open();
 
-        TouchControls.PressKeyForOneFrame(InputKey.Right);
+        run.Game.Click("Scroll_forward");
         run.Game.StepSeconds(1f);
         Assert.Equal(0f, LeftInView(Card("weapon_ump45")), 1);
         Assert.Equal((true, true, true), Cue());
@@ -47,10 +48,32 @@ public sealed class ShopScrollCueTests
         run.Game.StepSeconds(1f);
         Assert.Equal((true, false, true), Cue());
         Assert.False(CardsOutOfView());
+        Assert.Equal(0f, View().Right - Card("weapon_m4").GetComponent<UiRect>()!.CanvasBox.Right, 1);
 
         run.Game.Click("Scroll_back");
         run.Game.StepSeconds(1f);
         Assert.Equal(0f, LeftInView(Card("weapon_ump45")), 1);
+    }
+
+    [Fact]
+    public void Arrow_keys_walk_the_focus_along_the_cards_and_the_row_brings_each_whole_card_into_view()
+    {
+        using var run = new ShopRun();
+        Tap(run, InputKey.LeftShift);
+        run.Open();
+        // Down from the top bar to the tabs, then onto the first card's button.
+        while (UiFocus.Focused!.Owner.GetComponentInParent<WeaponMagazineController>() is not { Owner.Tag: "weapon_m9" }) Tap(run, InputKey.Down);
+
+        foreach (var tag in new[] { "weapon_ump45", "weapon_shotgun", "weapon_ak", "weapon_m4" })
+        {
+            Tap(run, InputKey.Right);
+            run.Game.StepSeconds(1f);
+            Assert.Equal(tag, UiFocus.Focused!.Owner.GetComponentInParent<WeaponMagazineController>()!.Owner.Tag);
+            var card = Card(tag).GetComponent<UiRect>()!.CanvasBox;
+            Assert.InRange(card.X, View().X - 0.5f, View().Right);
+            Assert.InRange(card.Right, View().X, View().Right + 0.5f);
+        }
+        Assert.Equal((true, false, true), Cue());
     }
 
     [Fact]
@@ -65,6 +88,12 @@ public sealed class ShopScrollCueTests
         run.Game.StepSeconds(1f);
 
         Assert.Equal(0f, SceneObject.Find("Content")!.GetComponent<UiRect>()!.AnchoredPosition.X);
+    }
+
+    private static void Tap(ShopRun run, InputKey key)
+    {
+        TouchControls.Raw.KeysPressed.Add(key);
+        run.Game.Step();
     }
 
     private static (bool Back, bool Forward, bool Bar) Cue() =>
