@@ -108,6 +108,13 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>Makes the button the one keys and the pad focus first on its screen or dialog (else the first drawn is).</summary>
+    public static ButtonWidget FirstFocus(ButtonWidget button)
+    {
+        button.Owner.AddComponent<UiFirstFocus>();
+        return button;
+    }
+
     /// <summary>Marks a layer as standing over the game: while it shows, the devices press no game button and the pointer is free.</summary>
     public static SceneObject Modal(SceneObject layer)
     {

@@ -48,7 +48,7 @@ public static class StageCards
         Characteristic(info, "reward_characteristic", -104, coin: true);
 
         var block = UiKit.Node(t, "buy_block", At(Bottom, 0, 20, Width - 44, 64)).Transform;
-        var start = UiKit.Button(block, "start_button", "", Fill(), ButtonStyle.Primary, controller.loadLevel);
+        var start = UiKit.FirstFocus(UiKit.Button(block, "start_button", "", Fill(), ButtonStyle.Primary, controller.loadLevel));
         var buy = UiKit.Button(block, "buy_button", "", Fill(), ButtonStyle.Normal, controller.unlockStage);
         var buyText = buy.Transform.Find("Text")!.Owner.GetComponent<UiRect>()!;
         buyText.AnchorMax = new(0.55f, 1);

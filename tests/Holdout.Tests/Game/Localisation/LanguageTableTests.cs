@@ -46,7 +46,9 @@ public sealed class LanguageTableTests
         "PROGRESS_RESET", "PROGRESS_RESET_COINS", "PROGRESS_RESET_WEAPONS", "PROGRESS_RESET_ARMOUR", "PROGRESS_RESET_GRENADES",
         "PROGRESS_RESET_KITS", "PROGRESS_RESET_STAGES", "PROGRESS_RESET_SETTINGS",
         // The stage list, the win dialog, the advert notice and the first-play guide.
-        "STAGE_COMPLETED",
+        "STAGE_COMPLETED", "STAR_TIMES", "AD_COMING",
+        "FIELD_OF_VIEW", "BRIGHTNESS", "BRIGHTNESS_HINT", "SHOW_FRAME_TIME", "INVERT_MOUSE_LOOK", "INVERT_PAD_LOOK",
+        "PAD_LOOK_SENSITIVITY", "PAD_DEAD_ZONE",
     ];
 
     // Keys that are carried but that no screen shows (the pieces of texts now written as whole sentences among them).

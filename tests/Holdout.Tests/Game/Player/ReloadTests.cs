@@ -157,7 +157,7 @@ public sealed class ReloadTests : PlayerFixture
     }
 
     [Fact]
-    public void Zoom_narrows_the_view_to_16_slows_the_look_and_hides_the_crosshair_then_widens_back_to_59()
+    public void Zoom_narrows_the_view_to_16_slows_the_look_and_hides_the_crosshair_then_widens_back_to_60()
     {
         Prefs.SetFloat(PrefKeys.TouchpadSens, 1.4f);
         var weapon = Raised(M4);
@@ -173,7 +173,7 @@ public sealed class ReloadTests : PlayerFixture
         weapon.zoomWeapon();
         Assert.Equal(1.4f, TouchControls.GetSensitivity(TouchAxes.Touchpad));
         Seconds(0.5f);
-        Assert.Equal(59f, camera.FieldOfView);
+        Assert.Equal(60f, camera.FieldOfView);
         Assert.True(Weapons.aimBlock.ActiveSelf);
         Assert.Equal("idle", weapon.animateWeapon.CurrentStateName);
     }
