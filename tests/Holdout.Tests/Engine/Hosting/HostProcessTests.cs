@@ -4,7 +4,7 @@ using Xunit;
 namespace Holdout.Tests.Engine.Hosting;
 
 /// <summary>The headless host run as a real child process.</summary>
-[Collection("Engine")]
+// Runs child processes only, in a data folder of its own: its own collection, beside the engine tests.
 public sealed class HostProcessTests
 {
     [Fact]

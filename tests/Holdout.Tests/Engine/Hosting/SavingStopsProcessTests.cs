@@ -11,7 +11,7 @@ namespace Holdout.Tests.Engine.Hosting;
 /// The headless host where saving cannot go on: it says why in the player's language and exits with code 2 instead
 /// of playing on; one data folder serves one game; a store that cannot be read stops the start untouched.
 /// </summary>
-[Collection("Engine")]
+// Runs child processes only, in a data folder of its own: its own collection, beside the engine tests.
 public sealed partial class SavingStopsProcessTests
 {
     [Theory]

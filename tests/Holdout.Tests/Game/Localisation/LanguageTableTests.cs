@@ -48,7 +48,7 @@ public sealed class LanguageTableTests
         // The stage list, the win dialog, the advert notice and the first-play guide.
         "STAGE_COMPLETED", "STAR_TIMES", "AD_COMING",
         "FIELD_OF_VIEW", "BRIGHTNESS", "BRIGHTNESS_HINT", "SHOW_FRAME_TIME", "INVERT_MOUSE_LOOK", "INVERT_PAD_LOOK",
-        "PAD_LOOK_SENSITIVITY", "PAD_DEAD_ZONE",
+        "PAD_LOOK_SENSITIVITY", "PAD_DEAD_ZONE", "PRESS_PAD_BUTTON",
     ];
 
     // Keys that are carried but that no screen shows (the pieces of texts now written as whole sentences among them).
