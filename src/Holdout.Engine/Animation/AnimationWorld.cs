@@ -13,8 +13,6 @@ public sealed class AnimationWorld : IEngineSystem
     /// <summary>The one animation world; the composition root puts it in the frame loop.</summary>
     public static AnimationWorld Shared { get; } = new();
 
-    public IReadOnlyList<Animator> Animators => _animators;
-
     void IEngineSystem.Animate()
     {
         float scaled = Clock.DeltaTime;

@@ -59,8 +59,6 @@ public sealed class AudioMixer : IEngineSystem
     /// <summary>Unscaled seconds of sound advanced since the last reset.</summary>
     public double Time { get; private set; }
 
-    public IReadOnlyList<SoundSource> Sources => _sources;
-
     /// <summary>Sets the listener from a transform (the main camera's).</summary>
     public void SetListener(Transform listener)
     {

@@ -133,8 +133,6 @@ public sealed class SoundSource : Behaviour
         if (_main != null || _oneShots.Count > 0) _paused = true;
     }
 
-    public void UnPause() => _paused = false;
-
     /// <summary>Ends the clip and every one-shot; the next Play starts from the beginning.</summary>
     public void Stop()
     {

@@ -77,9 +77,6 @@ public static class TouchControls
         set => System.PointerCaptureClaimed = value;
     }
 
-    /// <summary>Whether a dialog, menu or cover stands over the game now: the devices then press no button and move no axis.</summary>
-    public static bool ModalShown => System.Modal;
-
     /// <summary>The UI's answer to "is a modal layer shown"; the composition root sets it.</summary>
     public static Func<bool>? ModalQuery
     {
