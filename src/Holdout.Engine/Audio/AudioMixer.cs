@@ -22,7 +22,7 @@ public sealed class AudioMixer : IEngineSystem
     private AudioMixer() { }
 
     /// <summary>The one mixer; the composition root puts it in the frame loop.</summary>
-    public static AudioMixer Shared { get; } = new();
+    public static AudioMixer Instance { get; } = new();
 
     /// <summary>The output; null runs silent (sources still advance and end on time). Kept across <see cref="EngineLoop.Reset"/>.</summary>
     public IAudioDevice? Device { get; set; }

@@ -12,7 +12,7 @@ namespace Holdout.Engine.Input;
 public static class TouchControls
 {
     /// <summary>The input phase; the composition root puts it in the frame loop.</summary>
-    internal static TouchInputSystem System { get; } = new();
+    private static TouchInputSystem System => TouchInputSystem.Instance;
 
     /// <summary>The game's named buttons and the keys, mouse and pad buttons that press them (the composition root sets them).</summary>
     public static ButtonBindings Bindings
