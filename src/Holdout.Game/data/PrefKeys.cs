@@ -52,4 +52,7 @@ public static class PrefKeys
 
     /// <summary>Frames a second and milliseconds a frame drawn in a corner: 1 on, 0 off.</summary>
     public const string ShowFrameTime = "show_frame_time";
+
+    /// <summary>The first-play guide's hints the player has done, ';'-separated ("move;look"); absent: none yet.</summary>
+    public const string GuideDone = "guide_done";
 }

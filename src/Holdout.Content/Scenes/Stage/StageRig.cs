@@ -44,6 +44,7 @@ public static class StageRig
         var hud = StageHud.Build(health);
         var warning = hud.Transform.Find(ThreatIndicator.Name)!.Owner;
         BindPlayerButtons(hud.Transform, player);
+        GuideLayout.Build(hud.Transform);
 
         var dialogs = UiKit.Canvas(DialogCanvasName, sortOrder: 10);
         spawner.AddComponent(new SoundSource { Clip = StageSounds.WaveEndStingSound });
