@@ -210,6 +210,11 @@ internal sealed class DesktopHost
         // No vsync hint here: the stored settings choose the pacing once the window is open.
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        if (WindowPlatform.Start() is { } refused)
+        {
+            Console.Error.WriteLine($"holdout: cannot open a window: {refused.TrimEnd('.')}. The headless host runs without one.");
+            return false;
+        }
         Rl.Raylib.InitWindow(_options.Width, _options.Height, Title);
         // A display that refuses us leaves no window; every drawing call would then crash.
         if (!Rl.Raylib.IsWindowReady())
@@ -250,23 +255,27 @@ internal sealed class DesktopHost
         Rl.Raylib.DrawText($"drawn {world.DrawnLastFrame}  frame {Clock.FrameCount}", 12, 34, 16, Rl.Color.RayWhite);
     }
 
-    // Read from the back buffer before it is shown (TakeScreenshot would ignore folders). Returns why it failed, or null.
-    private static string? SaveScreenshot(string path)
+    // Read from the back buffer before it is shown, encoded in memory and written as a new file. Returns why it failed, or null.
+    private static unsafe string? SaveScreenshot(string path)
     {
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"cannot write the screenshot '{path}': {ex.Message}";
-        }
+        if (ScreenshotTarget.Problem(path) is { } problem) return $"cannot write the screenshot '{path}': {problem}";
         Rl.Rlgl.DrawRenderBatchActive();
         var image = Rl.Raylib.LoadImageFromScreen();
-        bool written = Rl.Raylib.ExportImage(image, path);
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = Rl.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         Rl.Raylib.UnloadImage(image);
-        if (!written) return $"cannot write the screenshot '{path}' (the file cannot be made, or its name does not end in .png)";
+        if (png == null || size <= 0) return $"cannot write the screenshot '{path}': the picture could not be encoded";
+        string? error;
+        try
+        {
+            error = ScreenshotTarget.Write(path, new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            Rl.Raylib.MemFree(png);
+        }
+        if (error != null) return $"cannot write the screenshot '{path}': {error}";
         Log.Info($"Screenshot written to '{path}'.");
         return null;
     }

@@ -123,6 +123,13 @@ public static class TouchControls
         set => System.InvertMouseY = value;
     }
 
+    /// <summary>Whether the pad's B is the back key on screens (on as the game comes; the controls screen turns it off while it waits for a pad button).</summary>
+    public static bool PadBackOnScreens
+    {
+        get => System.PadBackOnScreens;
+        set => System.PadBackOnScreens = value;
+    }
+
     /// <summary>The right stick pushed up looks down.</summary>
     public static bool InvertPadY
     {

@@ -46,6 +46,9 @@ internal sealed class TouchInputSystem : IEngineSystem
 
     /// <summary>The player's look feel: vertical look turned over for the mouse and for the pad, the pad's look speed and dead zone.</summary>
     public bool InvertMouseY { get; set; }
+
+    /// <summary>Whether the pad's B goes back on screens; a screen waiting for a pad button turns it off for a while.</summary>
+    public bool PadBackOnScreens { get; set; } = true;
     public bool InvertPadY { get; set; }
     public float PadLookScale { get; set; } = 1f;
     public float PadDeadZone { get; set; } = InputBindings.PadDeadZone;
@@ -60,7 +63,7 @@ internal sealed class TouchInputSystem : IEngineSystem
         LastDevice = DeviceOfThisFrame(LastDevice);
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
         bool back = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton)
-            || (OnScreens(modal) && Raw.PadPressed.Contains(InputBindings.ScreenBackPadButton));
+            || (PadBackOnScreens && OnScreens(modal) && Raw.PadPressed.Contains(InputBindings.ScreenBackPadButton));
         // The back key belongs to the screen's back button first; over a dialog without one it does nothing at all.
         bool backTaken = back && (PressBackButton?.Invoke() == true || modal);
         Device.BackPressed = back && !backTaken;
@@ -210,6 +213,7 @@ internal sealed class TouchInputSystem : IEngineSystem
         _padPressed.Clear();
         GameHadPointer = false;
         InvertMouseY = false;
+        PadBackOnScreens = true;
         InvertPadY = false;
         PadLookScale = 1f;
         PadDeadZone = InputBindings.PadDeadZone;

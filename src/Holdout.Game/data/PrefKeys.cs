@@ -36,6 +36,9 @@ public static class PrefKeys
     /// <summary>The player's keys: "Action=Key" pairs joined by ';' (key names as the controls screen shows them).</summary>
     public const string KeyBindings = "key_bindings";
 
+    /// <summary>The player's pad buttons where they differ from the defaults: "Action=Button" pairs joined by ';' ("Reload=FaceDown").</summary>
+    public const string PadBindings = "pad_bindings";
+
     /// <summary>The view's width in degrees, 60 to 110 (60, the game's own view, when missing).</summary>
     public const string FieldOfView = "field_of_view";
 

@@ -49,7 +49,7 @@ public sealed class LanguageTableTests
         "STAGE_COMPLETED", "STAR_TIMES", "AD_COMING", "GUIDE_MOVE", "GUIDE_LOOK", "GUIDE_FIRE", "GUIDE_AUTO_FIRE", "GUIDE_ZOOM",
         "GUIDE_RELOAD", "GUIDE_GRENADE", "GUIDE_KIT", "GUIDE_KEEP_MOVING", "HOW_TO_PLAY", "HOW_TO_PLAY_GOAL", "HOW_TO_PLAY_FIRE", "HOW_TO_PLAY_COINS",
         "FIELD_OF_VIEW", "BRIGHTNESS", "BRIGHTNESS_HINT", "SHOW_FRAME_TIME", "INVERT_MOUSE_LOOK", "INVERT_PAD_LOOK",
-        "PAD_LOOK_SENSITIVITY", "PAD_DEAD_ZONE",
+        "PAD_LOOK_SENSITIVITY", "PAD_DEAD_ZONE", "PRESS_PAD_BUTTON",
     ];
 
     // Keys that are carried but that no screen shows (the pieces of texts now written as whole sentences among them).

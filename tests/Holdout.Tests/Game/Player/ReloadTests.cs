@@ -123,7 +123,8 @@ public sealed class ReloadTests : PlayerFixture
         shotgun.countAllAmo = 30;
         shotgun.relodingWeaponAmmo();
         Seconds(3f);
-        Assert.Equal(shotgun.countAmmoInHolder, shotgun.countAmmo);
+        // Level 1 of the shotgun holds 6 shells.
+        Assert.Equal(6, shotgun.countAmmo);
         Assert.Equal(28, shotgun.countAllAmo);
         Assert.False(shotgun.reloadingWeapon);
     }
@@ -164,7 +165,7 @@ public sealed class ReloadTests : PlayerFixture
         var camera = Camera.Main!;
         weapon.zoomWeapon();
         Assert.Equal(60f, camera.FieldOfView);
-        Assert.Equal(Weapons.ZoomSensitivity, TouchControls.GetSensitivity(TouchAxes.Touchpad));
+        Assert.Equal(0.3f, TouchControls.GetSensitivity(TouchAxes.Touchpad));
         Seconds(0.5f);
         Assert.Equal(16f, camera.FieldOfView);
         Assert.False(Weapons.aimBlock!.ActiveSelf);
