@@ -36,6 +36,7 @@ public sealed class FirstPlayGuide : Behaviour
     private readonly List<Shown> _shown = new();
     private HashSet<string> _done = new();
     private PlayerHealth? _health;
+    private InitPerson? _person;
     private int _lastAmmo = -1;
     private float _walked;
     private InputDevice _device = InputDevice.Touch;
@@ -48,6 +49,7 @@ public sealed class FirstPlayGuide : Behaviour
     {
         _done = GuideProgress.Done();
         _health = SceneObject.FindComponent<PlayerHealth>();
+        _person = SceneObject.FindComponent<InitPerson>();
         foreach (var slot in slots) slot.SetActive(false);
         _device = TouchControls.LastDevice;
         Fill();
@@ -60,8 +62,10 @@ public sealed class FirstPlayGuide : Behaviour
             foreach (var shown in _shown) shown.Slot.SetActive(false);
             return;
         }
-        foreach (var hint in GuideHints.All)
-            if (!_done.Contains(hint.Id) && DoneNow(hint)) MarkDone(hint.Id);
+        // Index loops and no closures: this runs every frame of play and must not allocate.
+        var hints = GuideHints.All;
+        for (int i = 0; i < hints.Count; i++)
+            if (!_done.Contains(hints[i].Id) && DoneNow(hints[i])) MarkDone(hints[i].Id);
         FadeDone();
         Fill();
         if (TouchControls.LastDevice != _device)
@@ -94,18 +98,21 @@ public sealed class FirstPlayGuide : Behaviour
 
     private static bool Walking() => TouchControls.GetAxis("Joystick").LengthSquared() > 0.01f;
 
-    // Auto-fire presses nothing: a round leaving the magazine in hand is the shot.
+    // Auto-fire presses nothing: a round leaving a magazine is the shot (a reload fills one, a switch moves none).
     private bool Fired()
     {
-        int ammo = SceneObject.FindComponent<Weapons>()?.countAmmoInHolder ?? -1;
-        bool fired = _lastAmmo >= 0 && ammo >= 0 && ammo < _lastAmmo;
+        int ammo = 0;
+        var weapons = _person?.equippedWeapons;
+        if (weapons != null)
+            for (int i = 0; i < weapons.Count; i++) ammo += weapons[i]?.countAmmo ?? 0;
+        bool fired = _lastAmmo >= 0 && ammo < _lastAmmo;
         _lastAmmo = ammo;
         return fired;
     }
 
     private bool KeptMoving(GuideHint hint)
     {
-        if (!_shown.Any(s => s.Hint == hint) || !Walking()) return false;
+        if (!IsShown(hint) || !Walking()) return false;
         _walked += Clock.DeltaTime;
         return _walked >= KeepMovingSeconds;
     }
@@ -124,14 +131,34 @@ public sealed class FirstPlayGuide : Behaviour
         }
     }
 
+    private bool IsShown(GuideHint hint)
+    {
+        foreach (var shown in _shown)
+            if (shown.Hint == hint) return true;
+        return false;
+    }
+
+    private SceneObject? FreeSlot()
+    {
+        foreach (var slot in slots)
+        {
+            bool taken = false;
+            foreach (var shown in _shown) taken |= shown.Slot == slot;
+            if (!taken) return slot;
+        }
+        return null;
+    }
+
     /// <summary>Puts the next hints the player can act on into the free rows.</summary>
     private void Fill()
     {
-        foreach (var hint in GuideHints.All)
+        var hints = GuideHints.All;
+        for (int i = 0; i < hints.Count; i++)
         {
-            var slot = slots.FirstOrDefault(s => _shown.All(shown => shown.Slot != s));
+            var hint = hints[i];
+            var slot = FreeSlot();
             if (slot == null) return;
-            if (_done.Contains(hint.Id) || _shown.Any(s => s.Hint == hint) || !Available(hint)) continue;
+            if (_done.Contains(hint.Id) || IsShown(hint) || !Available(hint)) continue;
             var shown = new Shown(hint, slot);
             _shown.Add(shown);
             slot.SetActive(true);

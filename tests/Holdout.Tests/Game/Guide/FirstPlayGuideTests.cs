@@ -92,6 +92,22 @@ public sealed class FirstPlayGuideTests
         Assert.Equal(done != null, run.Game.Prefs.HasKey("guide_done"));
     }
 
+    /// <summary>With auto-fire nothing is pressed: a round leaving a magazine answers the aiming hint; a reload does not.</summary>
+    [Fact]
+    public void A_shot_answers_the_aiming_hint_and_a_reload_filling_the_magazine_does_not()
+    {
+        using var run = new MenuRun();
+        StartStage(run);
+        var weapon = SceneObject.FindComponent<InitPerson>()!.equippedWeapons[0]!;
+
+        weapon.countAmmo += 5;
+        run.Game.Step();
+        Assert.Equal("", run.Game.Prefs.GetString("guide_done"));
+        weapon.countAmmo -= 1;
+        run.Game.Step();
+        Assert.Equal("fire", run.Game.Prefs.GetString("guide_done"));
+    }
+
     [Fact]
     public void Grenade_and_kit_hints_wait_for_one_in_the_pack()
     {
