@@ -37,6 +37,8 @@ public static class MainMenuScene
         Button(buttons, "How_to_play_open", 3, ButtonStyle.Normal, () => howToPlay?.show());
         Button(buttons, "Exit_game", 4, ButtonStyle.Normal, menu.buttonExitGame);
 
+        menu.difficultyOffer = DifficultyDialog.Build(t);
+
         MenuPieces.BackgroundSound();
         MenuPieces.LoadingScreen();
         howToPlay = HowToPlayLayout.Build(t);
