@@ -7,9 +7,17 @@ namespace Holdout.Tests.Game.Localisation;
 [Collection("Engine")]
 public sealed class LanguageTableTests
 {
+    // The difficulty question and its Settings row, the zoom mode and the desktop HUD.
+    private static readonly string[] PlayScreenKeys =
+    [
+        "DIFFICULTY", "DIFFICULTY_TITLE", "DIFFICULTY_NOTE", "DIFFICULTY_EASY", "DIFFICULTY_EASY_HINT", "DIFFICULTY_NORMAL",
+        "DIFFICULTY_NORMAL_HINT", "DIFFICULTY_HARD", "DIFFICULTY_HARD_HINT",
+    ];
+
     // Every key a screen looks up by its literal name.
     private static readonly string[] ScreenKeys =
     [
+        .. PlayScreenKeys,
         "MISSION", "MAGAZINE", "MAGAZINE_CAPACITY", "SETTINGS", "QUIT", "LANGUAGE_NAME", "SENS_TOUCHPAD", "MUSIC", "BACK", "WAVE", "REWARD",
         "PLAY", "WEAPON", "AMMUNITION", "DEFENSE", "DAMAGE", "RATE_OF_FIRE", "LONG_RANGE", "MENU", "LEVEL", "EQUIPPED",
         "EQUIP", "UPGRADE", "BUY", "CANCEL", "REPLACE", "MEDICINE_SMALL_NAME", "SKELETON_ONE_NAME",
