@@ -61,4 +61,7 @@ public static class PrefKeys
 
     /// <summary>1 while a new game has not yet been asked its difficulty (set by the first run; missing: never ask).</summary>
     public const string DifficultyOffer = "difficulty_offer";
+
+    /// <summary>The right button zooms while held ("hold") or switches the zoom ("toggle"; missing: toggle).</summary>
+    public const string ZoomMode = "zoom_mode";
 }
