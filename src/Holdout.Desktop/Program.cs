@@ -36,9 +36,8 @@ internal static class Program
             options.Frames = Math.Max(options.Frames ?? 0, 3);
         }
 
-        // Registered before the start, which checks that the scene asked for exists.
-        AxisCheck.Register();
-        int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
+        // Registered during the start, after the content's scenes and before the check that the scene asked for exists.
+        int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height, AxisCheck.Register);
         if (boot != 0) return boot;
 
         var host = new DesktopHost(options)
