@@ -80,9 +80,24 @@ public static class StageHud
         Bar(block, "Aim_left", -AimRest, 0, 18, 4);
         Bar(block, "Aim_right", AimRest, 0, 18, 4);
         UiKit.Image(block, "Dot", At(Centre, 0, 0, 4, 4), Color.White.WithAlpha(0.9f), ImageShape.Circle).RaycastTarget = false;
+        ZoomReticle(root);
         // Shown while the ray rests on nothing that can be shot; the loadout hides it at the start.
         var idle = UiKit.AtlasImage(root, "Aim_block_not_active", GameAtlas.Instance, SpriteType.aim_not_cr, At(Centre, 0, 0, 56, 56), Color.White.WithAlpha(0.6f));
         idle.RaycastTarget = false;
+    }
+
+    // The sight's picture while zoomed: fine lines across the view with a gap round the aim point, a ring and a dot.
+    private static void ZoomReticle(Transform root)
+    {
+        var reticle = UiKit.Node(root, Holdout.Game.Player.Weapons.ZoomReticleName, At(Centre, 0, 0, 320, 320)).Transform;
+        var line = Color.FromHex("#0A0A0ACC");
+        foreach (var (x, y, w, h) in new[] { (0f, 95f, 2f, 130f), (0f, -95f, 2f, 130f), (-95f, 0f, 130f, 2f), (95f, 0f, 130f, 2f) })
+            UiKit.Image(reticle, "Line", At(Centre, x, y, w, h), line).RaycastTarget = false;
+        var ring = UiKit.Image(reticle, "Ring", At(Centre, 0, 0, 64, 64), Color.White.WithAlpha(0.85f), ImageShape.Circle);
+        ring.OutlineWidth = 2f;
+        ring.RaycastTarget = false;
+        UiKit.Image(reticle, "Dot", At(Centre, 0, 0, 5, 5), UiTheme.AccentBright, ImageShape.Circle).RaycastTarget = false;
+        reticle.Owner.SetActive(false);
     }
 
     // A bar of the crosshair, pivoted at its middle so its local position is its offset from the centre.

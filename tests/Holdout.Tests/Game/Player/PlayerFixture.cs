@@ -78,6 +78,7 @@ public abstract class PlayerFixture : IDisposable
         Ui("Aim_left", aim).AnchoredPosition = new Vector2(-15f, 0f);
         Ui("Aim_right", aim).AnchoredPosition = new Vector2(15f, 0f);
         Ui("Aim_block_not_active", canvas);
+        Ui(Weapons.ZoomReticleName, canvas).Owner.SetActive(false);
         var ammo = Ui("Ammo_block", canvas);
         Ui("Text", ammo).Owner.AddComponent(new TextWidget());
         var abilityBg = Ui("Ability_imgBG", canvas);
