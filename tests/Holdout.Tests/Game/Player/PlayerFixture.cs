@@ -40,7 +40,7 @@ public abstract class PlayerFixture : IDisposable
         FirstPersonHooks.setRecoil = (x, y) => Recoils.Add((x, y));
         FirstPersonHooks.addSpeed = d => SpeedAdded += d;
         Sounds = new RecordingAudioDevice();
-        AudioMixer.Shared.Device = Sounds;
+        AudioMixer.Instance.Device = Sounds;
         WeaponTemplates.Register();
     }
 
@@ -148,7 +148,7 @@ public abstract class PlayerFixture : IDisposable
 
     public void Dispose()
     {
-        AudioMixer.Shared.Device = null;
+        AudioMixer.Instance.Device = null;
         TestWorld.Clear();
         GC.SuppressFinalize(this);
     }
