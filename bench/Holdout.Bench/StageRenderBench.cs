@@ -52,6 +52,7 @@ public static class StageRenderBench
         int drawn = 0;
         int collectionsBefore = GC.CollectionCount(0);
         var player = Vector3.Zero;
+        var cpu = new CpuClock();
         var host = new DesktopHost(options)
         {
             // Unpaced, to measure what the frame costs rather than what the pacing waits.
@@ -66,6 +67,7 @@ public static class StageRenderBench
             {
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - lastBytes);
                 drawn++;
+                cpu.AtFrame(drawn, WarmUpFrames);
                 if (drawn == 10)
                 {
                     StageStaging.Freeze();
@@ -87,7 +89,7 @@ public static class StageRenderBench
         int onScreen = crowd.Count(z => z.GetComponent<Holdout.Game.Enemies.NavigationAgentZombie>()?.enemyHeadSkinMeshRender is { IsVisible: true });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench {size}{(flashlight ? "" : " no flashlight")}{(effects ? "" : " no effects")}: {times.Count} frames after {WarmUpFrames}, {onScreen} zombies on screen at the end, load {load}; " +
-            $"{times.Describe()}; 60 fps {(times.Median <= 0.012 && times.P99 <= 1.0 / 60 ? "held" : "NOT held")}, p99 under 33 ms {(times.P99 <= 0.033 ? "yes" : "NO")}"));
+            $"{times.Describe()}; {cpu.Describe(times.Count)}; 60 fps {(times.Median <= 0.012 && times.P99 <= 1.0 / 60 ? "held" : "NOT held")}, p99 under 33 ms {(times.P99 <= 0.033 ? "yes" : "NO")}"));
         var played = frameBytes.Skip(WarmUpFrames).ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench: after the first {WarmUpFrames} frames {played.Count(b => b == 0)} of {played.Length} frames allocated nothing, " +

@@ -22,6 +22,7 @@ internal sealed class DesktopHost
     private readonly Stopwatch _frameClock = new();
     private readonly FramePacing _pacing = new();
     private bool _debug;
+    private bool _firstFrameShown;
 
     public DesktopHost(HostOptions options)
     {
@@ -126,6 +127,7 @@ internal sealed class DesktopHost
             var shotError = SaveScreenshots(last);
             Rl.Raylib.EndDrawing();
             EngineLoop.EndFrame();
+            if (!_firstFrameShown) ReportFirstFrame();
             OnFrameDrawn?.Invoke();
 
             FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
@@ -140,6 +142,18 @@ internal sealed class DesktopHost
         }
         return exitCode;
     }
+
+    // How long the player waited for the first picture: the start-up's one figure in the log.
+    private void ReportFirstFrame()
+    {
+        _firstFrameShown = true;
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        FirstFrameSeconds = (DateTime.UtcNow - started).TotalSeconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {FirstFrameSeconds:F3} s after the process started."));
+    }
+
+    /// <summary>Seconds from the process's start to the end of the first frame shown; 0 before it.</summary>
+    public double FirstFrameSeconds { get; private set; }
 
     // The script's screenshots of this frame, then --screenshot on the last one; the first that fails is the error.
     private string? SaveScreenshots(bool last)

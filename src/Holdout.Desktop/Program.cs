@@ -1,4 +1,5 @@
 using Holdout.Content;
+using Holdout.Content.Sounds;
 using Holdout.Engine.Hosting;
 
 namespace Holdout.Desktop;
@@ -30,6 +31,8 @@ internal static class Program
             options.Frames = Math.Max(options.Frames ?? 0, 3);
         }
 
+        // The first menu is drawn without waiting for its music: the music object takes the clip when it is made.
+        MenuSounds.BuildMusicInBackground();
         // Registered before the start, which checks that the scene asked for exists.
         AxisCheck.Register();
         int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
