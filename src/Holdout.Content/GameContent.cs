@@ -1,3 +1,4 @@
+using Holdout.Content.Layouts;
 using Holdout.Content.Templates;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
@@ -29,6 +30,7 @@ public sealed class GameContent : IGameContent
         EnemyTemplates.Register();
         Templates.Grenades.GrenadeTemplates.Register();
         Templates.Weapons.WeaponTemplates.Register();
+        UiTheme.UseFocusMark();
     }
 
     public void CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));

@@ -35,6 +35,13 @@ public static class UiTheme
     public const float SmallSize = 18f;
     public const float Radius = 10f;
 
+    /// <summary>The ring round the widget the keys and the pad act on: gold, so it shows on red buttons and white cards alike.</summary>
+    public static void UseFocusMark()
+    {
+        UiFocus.Mark = new ImageWidget { Color = Gold, Shape = ImageShape.RoundedRectangle, CornerRadius = 12f, OutlineWidth = 4f };
+        UiFocus.MarkPadding = 6f;
+    }
+
     public static ColorBlock Buttons(ButtonStyle style) => style switch
     {
         ButtonStyle.Primary => Block("#C40000FF", "#FF2020FF", "#7A0000FF", "#D80000FF", "#C4000066"),

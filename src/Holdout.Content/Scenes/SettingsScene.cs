@@ -66,9 +66,11 @@ public static class SettingsScene
     private static void GameRows(SettingsRows rows, SettingsScript settings)
     {
         var language = rows.Row("Language_row", 56);
-        UiKit.Button(language, "btn_language_prev", "«", At(Left, 0, 0, 72, 52), ButtonStyle.Normal, settings.btnLanguagePrev);
+        var previous = UiKit.Button(language, "btn_language_prev", "«", At(Left, 0, 0, 72, 52), ButtonStyle.Normal, settings.btnLanguagePrev);
         UiKit.Label(language, "Language_name", "", new UiPlace(new(0, 0), new(1, 1), Centre, default, new(-180, 0)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
-        UiKit.Button(language, "btn_language_next", "»", At(Right, 0, 0, 72, 52), ButtonStyle.Normal, settings.btnLanguageNext);
+        var next = UiKit.Button(language, "btn_language_next", "»", At(Right, 0, 0, 72, 52), ButtonStyle.Normal, settings.btnLanguageNext);
+        // Left and right step the language wherever the focus is on the row.
+        language.Owner.AddComponent(new UiStepper { Previous = previous, Next = next });
         settings.autoFireToggle = rows.Toggle("Toggle_auto_fire", isOn: true);
     }
 

@@ -43,4 +43,7 @@ public static class InputBindings
     public const InputKey BackKey = InputKey.Escape;
 
     public const PadButton BackPadButton = PadButton.Start;
+
+    /// <summary>Also back, but only on screens (in play it is a game button).</summary>
+    public const PadButton ScreenBackPadButton = PadButton.FaceRight;
 }

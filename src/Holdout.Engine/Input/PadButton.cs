@@ -13,4 +13,8 @@ public enum PadButton
     RightTrigger,
     Start,
     Select,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
 }

@@ -107,6 +107,15 @@ public static class TouchControls
     /// <summary>Keys that went down this frame, from the devices and from scripts.</summary>
     public static IReadOnlySet<InputKey> KeysPressed => System.KeysPressed;
 
+    /// <summary>Keys down this frame (a tap shorter than a frame included), from the devices and from scripts.</summary>
+    public static IReadOnlySet<InputKey> KeysHeld => System.KeysHeld;
+
+    /// <summary>Pad buttons that went down this frame.</summary>
+    public static IReadOnlySet<PadButton> PadPressed => System.PadPressed;
+
+    /// <summary>Whether this frame belongs to a screen (a menu or a dialog is up, or the game does not hold the pointer) rather than to play.</summary>
+    public static bool OnScreens => System.OnScreens(System.Modal);
+
     /// <summary>A HUD button pressed: down for the next frame only.</summary>
     public static void Press(string name) =>
         System.Buttons.PressOnce(name);

@@ -12,6 +12,7 @@ internal sealed class TouchInputSystem : IEngineSystem
     private readonly HashSet<InputKey> _pendingKeys = new();
     private readonly HashSet<InputKey> _keysPressed = new();
     private readonly HashSet<InputKey> _keysHeld = new();
+    private readonly HashSet<PadButton> _padPressed = new();
     private readonly Dictionary<string, Vector2> _held = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _sensitivity = new(StringComparer.Ordinal);
 
@@ -46,12 +47,14 @@ internal sealed class TouchInputSystem : IEngineSystem
     public void Input()
     {
         var screen = new Vector2(Screen.Width, Screen.Height);
+        GameHadPointer = PointerCaptureClaimed;
         PointerCaptureClaimed = false;
         bool modal = Modal;
         GatherKeys();
         LastDevice = DeviceOfThisFrame(LastDevice);
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
-        bool back = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton);
+        bool back = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton)
+            || (OnScreens(modal) && Raw.PadPressed.Contains(InputBindings.ScreenBackPadButton));
         // The back key belongs to the screen's back button first; over a dialog without one it does nothing at all.
         bool backTaken = back && (PressBackButton?.Invoke() == true || modal);
         Device.BackPressed = back && !backTaken;
@@ -61,8 +64,16 @@ internal sealed class TouchInputSystem : IEngineSystem
         ConsumeEdges();
     }
 
+    /// <summary>Whether the frame belongs to a screen (a menu, a dialog) rather than to play, where the game holds the pointer.</summary>
+    public bool OnScreens(bool modal) => modal || !GameHadPointer;
+
+    /// <summary>Whether the game claimed the pointer in the frame before (it does in every frame of play).</summary>
+    public bool GameHadPointer { get; private set; }
+
     private void GatherKeys()
     {
+        _padPressed.Clear();
+        AddAll(_padPressed, Raw.PadPressed);
         _keysPressed.Clear();
         AddAll(_keysPressed, Raw.KeysPressed);
         AddAll(_keysPressed, _pendingKeys);
@@ -166,6 +177,12 @@ internal sealed class TouchInputSystem : IEngineSystem
     /// <summary>Keys that went down this frame, devices and scripts alike (a screen that asks for a key reads them).</summary>
     public IReadOnlySet<InputKey> KeysPressed => _keysPressed;
 
+    /// <summary>Keys down this frame, a tap shorter than a frame included.</summary>
+    public IReadOnlySet<InputKey> KeysHeld => _keysHeld;
+
+    /// <summary>Pad buttons that went down this frame.</summary>
+    public IReadOnlySet<PadButton> PadPressed => _padPressed;
+
     public void PressKeyOnce(InputKey key) => _pendingKeys.Add(key);
 
     public void HoldAxis(string axis, Vector2 value) => _held[axis] = value;
@@ -181,6 +198,8 @@ internal sealed class TouchInputSystem : IEngineSystem
         _pendingKeys.Clear();
         _keysPressed.Clear();
         _keysHeld.Clear();
+        _padPressed.Clear();
+        GameHadPointer = false;
         _held.Clear();
         _sensitivity.Clear();
         Raw.Clear();

@@ -1,3 +1,5 @@
+using Holdout.Engine.Core;
+
 namespace Holdout.Engine.Ui;
 
 /// <summary>What the UI draws this frame, back to front. The host turns each item into draw calls.</summary>
@@ -9,8 +11,11 @@ public static class UiDrawList
     public static IReadOnlyList<UiDrawItem> Collect()
     {
         Items.Clear();
+        MarkProbe.Widget = UiFocus.MarkShown && UiFocus.Mark != null ? UiFocus.Focused?.Owner : null;
+        MarkProbe.Found = null;
         UiTree.Visit(Items, static (node, items) =>
         {
+            if (node.Object == MarkProbe.Widget) MarkProbe.Found = node;
             var components = node.Object.Components;
             for (int i = 0; i < components.Count; i++)
             {
@@ -18,7 +23,29 @@ public static class UiDrawList
                 items.Add(Item(g, node));
             }
         });
+        if (MarkProbe.Found is { } focused) Items.Add(Mark(focused));
+        MarkProbe.Widget = null;
+        MarkProbe.Found = null;
         return Items;
+    }
+
+    private static readonly FocusProbe MarkProbe = new();
+
+    /// <summary>The focus mark goes over everything, round the focused widget, clipped as the widget is.</summary>
+    private static UiDrawItem Mark(UiTree.Node node)
+    {
+        var mark = UiFocus.Mark!;
+        float pad = UiFocus.MarkPadding * node.PixelScale;
+        var s = node.Screen;
+        var box = new UiBox(s.X - pad, s.Y - pad, s.Width + 2 * pad, s.Height + 2 * pad);
+        var clip = node.Clip.HasValue ? new UiBox(node.Clip.Value.X - pad, node.Clip.Value.Y - pad, node.Clip.Value.Width + 2 * pad, node.Clip.Value.Height + 2 * pad) : (UiBox?)null;
+        return new UiDrawItem(mark, box, clip, node.PixelScale, mark.DrawColor, null, 0f);
+    }
+
+    private sealed class FocusProbe
+    {
+        public SceneObject? Widget;
+        public UiTree.Node? Found;
     }
 
     private static UiDrawItem Item(UiGraphic g, UiTree.Node node)

@@ -5,12 +5,20 @@ namespace Holdout.Engine.Ui;
 
 /// <summary>
 /// The script steps that work the screen's widgets: <c>click NAME</c>, <c>slider NAME V</c>, <c>text NAME</c>, and
-/// <c>rect NAME</c>, which prints where the object is on screen (for tools that drive the window from outside).
+/// <c>rect NAME</c>, which prints where the object is on screen (for tools that drive the window from outside), and
+/// <c>focus</c>, which prints the focused widget's name ("focus: none" without one).
 /// </summary>
 public static class UiScriptSteps
 {
     public static IReadOnlyList<ScriptStepDefinition> Steps { get; } =
-        [new("click", Click), new("slider", Slider), new("text", Text), new("rect", Rect)];
+        [new("click", Click), new("slider", Slider), new("text", Text), new("rect", Rect), new("focus", Focus)];
+
+    private static int Focus(ScriptStep step, IScriptHost host)
+    {
+        if (step.Args.Count != 0) throw new ScriptException("focus takes nothing");
+        host.Print("focus: " + (UiFocus.Focused?.Owner.Name ?? "none"));
+        return 0;
+    }
 
     private static int Rect(ScriptStep step, IScriptHost host)
     {

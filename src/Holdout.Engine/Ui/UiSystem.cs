@@ -7,7 +7,7 @@ namespace Holdout.Engine.Ui;
 /// Turns the fed pointer into widget events in the engine's input phase, before any OnFrame:
 /// hover, press, drag (a slider from the press, a scroll area once the pointer moved past a few
 /// pixels, which also cancels the click), release, click and wheel. The pointer reaches the topmost
-/// widget under it; hidden objects take nothing.
+/// widget under it; hidden objects take nothing. Then the keys and the pad move and press the focus (<see cref="UiFocus"/>).
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
@@ -108,7 +108,13 @@ public sealed class UiSystem : IEngineSystem
     void IEngineSystem.Input()
     {
         var (pressed, released, wheel) = UiPointer.Take();
-        if (!UiPointer.Present) return;
+        bool moved = UiPointer.Present && UiPointer.Position != _lastPosition;
+        if (UiPointer.Present) Pointer(pressed, released, wheel);
+        UiNavigation.Instance.Frame(_hovered, moved);
+    }
+
+    private void Pointer(bool pressed, bool released, float wheel)
+    {
         var position = UiPointer.Position;
         DropPressIfGone();
         _hovered = HitTest(position);
@@ -173,13 +179,18 @@ public sealed class UiSystem : IEngineSystem
 
     private UiPointerEvent Event(Vector2 position) => new(position, position - _lastPosition, _pressPosition);
 
-    void IEngineSystem.SceneUnloaded() => ForgetPointerTargets();
+    void IEngineSystem.SceneUnloaded()
+    {
+        ForgetPointerTargets();
+        UiNavigation.Instance.SceneUnloaded();
+    }
 
     void IEngineSystem.Reset()
     {
         ForgetPointerTargets();
         Canvases.Clear();
         UiPointer.Reset();
+        UiNavigation.Instance.Reset();
         UiEvents.SelectedObject = null;
     }
 

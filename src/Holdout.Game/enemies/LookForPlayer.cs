@@ -27,7 +27,10 @@ public sealed class LookForPlayer : Behaviour
         if (player != null) rotateToWords(player, Owner, OwnTurnSpeed);
     }
 
-    /// <summary>Turns <paramref name="nps"/> toward <paramref name="player"/> by this frame's share of <paramref name="speed"/>.</summary>
+    /// <summary>
+    /// Turns <paramref name="nps"/> toward <paramref name="player"/>: each tuned frame by frame time × <paramref name="speed"/>
+    /// of what is left, compounded over this frame's length, so the turn takes as long at any frame rate.
+    /// </summary>
     public static void rotateToWords(SceneObject player, SceneObject nps, float speed)
     {
         var offset = player.Transform.Position - nps.Transform.Position;
@@ -36,7 +39,7 @@ public sealed class LookForPlayer : Behaviour
         if (dir.Y > maxDirectionY) dir.Y = maxDirectionY;
         if (dir.LengthSquared() < 1e-12f) return;
         var target = MathUtil.LookRotation(dir, Vector3.UnitY);
-        float t = Math.Clamp(Clock.DeltaTime * speed, 0f, 1f);
+        float t = TunedFrame.ShareOver(TunedFrame.Seconds * Clock.TimeScale * speed, Clock.UnscaledDeltaTime);
         nps.Transform.Rotation = Quaternion.Slerp(nps.Transform.Rotation, target, t);
     }
 }

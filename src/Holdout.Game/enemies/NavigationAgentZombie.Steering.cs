@@ -87,10 +87,10 @@ public sealed partial class NavigationAgentZombie
         if (remaining > minDistInterception && remaining < maxDistInterception
             && currentCountEnemyMovedAdvance < maxEnemyMovedAdvance)
         {
-            currentCountEnemyMovedAdvance++;
+            currentCountEnemyMovedAdvance += FramesThisFrame;
             return InterceptionTarget(p, r, f, remaining);
         }
-        currentCountEnemyMovedAdvance--;
+        currentCountEnemyMovedAdvance -= FramesThisFrame;
         return p;
     }
 
@@ -102,7 +102,11 @@ public sealed partial class NavigationAgentZombie
         return side + FlankAhead * f;
     }
 
+    // The counter moves once a frame at 30 frames a second, in real frames whatever the time scale.
+    private static float FramesThisFrame => TunedFrame.Count(Clock.UnscaledDeltaTime);
+
     // Where the player is walking, the further ahead the further away the zombie is and the faster the player walks.
+    // The lead is one tuned frame's worth, scaled like a frame's time by the time scale, not this frame's length.
     private Vector3 InterceptionTarget(Vector3 p, Vector3 r, Vector3 f, float remaining)
     {
         var stick = TouchControls.GetAxis("Joystick");
@@ -110,7 +114,7 @@ public sealed partial class NavigationAgentZombie
         var lead = new Vector3(d.X, 0f, d.Z) * InterceptionLead;
         float percent = MathF.Max(InterceptionLeastPercent,
             (remaining - minDistInterception) * 100f / (maxDistInterception - minDistInterception));
-        var q = lead * (FirstPersonExample.speed * (percent * maxInterceptionStep / 100f * Clock.DeltaTime)) + p;
+        var q = lead * (FirstPersonExample.speed * (percent * maxInterceptionStep / 100f * TunedFrame.Seconds * Clock.TimeScale)) + p;
         return new Vector3(q.X, p.Y, q.Z);
     }
 }

@@ -54,8 +54,11 @@ public sealed partial class NavigationAgentZombie : Behaviour
     public float maxInterceptionStep = 80f;
     public static int maxEnemyMovedAdvance = MaxEnemyMovedAdvanceAtStart;
     public const int MaxEnemyMovedAdvanceAtStart = 10;
-    /// <summary>Shared by all zombies: up for each that intercepts this frame, down for each that chases directly.</summary>
-    public static int currentCountEnemyMovedAdvance;
+    /// <summary>
+    /// Shared by all zombies: up for each that intercepts, down for each that chases directly, by the tuned frames
+    /// (1/30 s) the frame lasted, so the limit holds the same share of interceptions at any frame rate.
+    /// </summary>
+    public static float currentCountEnemyMovedAdvance;
 
     /// <summary>The statics as a new run of the program starts with them.</summary>
     internal static void ResetRunState()

@@ -36,13 +36,18 @@ public sealed class ControlsScript : Behaviour
         Refresh();
     }
 
+    /// <summary>The frame the waiting began: the key or pad press that started it is not the new key.</summary>
+    private int _waitingSince = -1;
+
     public override void OnFrame()
     {
-        if (waitingFor == null) return;
+        UiFocus.Paused = waitingFor != null;
+        if (waitingFor == null || Clock.FrameCount == _waitingSince) return;
         foreach (var key in TouchControls.KeysPressed)
         {
             if (key != InputBindings.BackKey) KeyBindings.Rebind(waitingFor, key);
             waitingFor = null;
+            UiFocus.Paused = false;
             Refresh();
             return;
         }
@@ -54,6 +59,9 @@ public sealed class ControlsScript : Behaviour
         var entry = KeyBindings.Actions.FirstOrDefault(a => a.Name == action);
         if (entry is not { Rebindable: true }) return;
         waitingFor = action;
+        _waitingSince = Clock.FrameCount;
+        // From now on the keys are the new key's, not the focus's.
+        UiFocus.Paused = true;
         Refresh();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Engine.Core;
 
 namespace Holdout.Game.Player;
 
@@ -20,14 +21,22 @@ public sealed partial class Weapons
         aimRight.AnchoredPosition = new Vector2(b, aimRight.AnchoredPosition.Y);
     }
 
-    /// <summary>Closes the crosshair by one unit a frame until it rests at 15.</summary>
+    /// <summary>Units a second the crosshair closes by: one unit a tuned frame.</summary>
+    public const float AimClosingPerSecond = 1f / TunedFrame.Seconds;
+
+    /// <summary>
+    /// Closes the crosshair toward its rest at 15, by this frame's share of 30 units a second (real time: the bars are
+    /// a display, and close as fast in a slowed game); the test looks at "Aim_up" alone.
+    /// </summary>
     public void decreaseAim()
     {
         if (aimUp == null || aimDown == null || aimLeft == null || aimRight == null) return;
-        if (aimUp.AnchoredPosition.Y <= AimRest) return;
-        aimUp.AnchoredPosition -= Vector2.UnitY;
-        aimDown.AnchoredPosition += Vector2.UnitY;
-        aimLeft.AnchoredPosition += Vector2.UnitX;
-        aimRight.AnchoredPosition -= Vector2.UnitX;
+        float above = aimUp.AnchoredPosition.Y - AimRest;
+        if (above <= 0f) return;
+        float step = MathF.Min(above, AimClosingPerSecond * Clock.UnscaledDeltaTime);
+        aimUp.AnchoredPosition -= Vector2.UnitY * step;
+        aimDown.AnchoredPosition += Vector2.UnitY * step;
+        aimLeft.AnchoredPosition += Vector2.UnitX * step;
+        aimRight.AnchoredPosition -= Vector2.UnitX * step;
     }
 }

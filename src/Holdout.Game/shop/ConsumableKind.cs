@@ -36,6 +36,10 @@ public sealed class ConsumableKind<T> where T : class
     /// <summary>Step of the next-level bar when the card is refreshed.</summary>
     public required float NextBarSpeed { get; init; }
 
+    /// <summary>The row of <paramref name="level"/> for the item <paramref name="id"/>; a level past the table's end is a fault of the data.</summary>
+    public ConsumableLevel LevelAt(string id, int level) =>
+        LevelRow(id, level) ?? throw new InvalidOperationException($"No \"{InitData.LevelKey(level)}\" for \"{id}\" in the level table of \"{CatalogueKey}\".");
+
     // Both kinds report a card with no record in the grenades' words.
     public const string BuyMissing = "indexGrenadeBuy == -1";
     public const string UpgradeMissing = "indexGrenadeUpgrade == -1";

@@ -4,18 +4,22 @@ using Holdout.Game.Data;
 
 namespace Holdout.Game.Shop;
 
-public sealed partial class WeaponMagazineController
+/// <summary>
+/// The one flow every <see cref="ShopPurchase{T}"/> runs through: the card's button checks the coins and opens the
+/// confirmation, OK pays and saves, cancel drops it. Runs on the controller whose button was pressed.
+/// </summary>
+internal sealed class PurchaseFlow(WeaponMagazineController shop)
 {
     /// <summary>A card's buy or upgrade button: opens the confirmation, or the lacks-money dialog when the coins fall short.</summary>
-    private void OfferPurchase<TItem>(ShopPurchase<TItem> purchase) where TItem : class
+    public void Offer<TItem>(ShopPurchase<TItem> purchase) where TItem : class
     {
-        PlayClick();
+        shop.PlayClick();
         int money = Money();
-        var item = Offered(purchase, Catalogue.Read<TItem>(purchase.CatalogueKey), Owner.Tag, money);
+        var item = Offered(purchase, Catalogue.Read<TItem>(purchase.CatalogueKey), shop.Owner.Tag, money);
         if (item == null)
         {
             if (purchase.KeepPending == null) purchase.NoRecord();
-            else showLacksMoneyContainer();
+            else shop.showLacksMoneyContainer();
             return;
         }
         if (purchase.Refusal(item) is { } line)
@@ -25,20 +29,20 @@ public sealed partial class WeaponMagazineController
         }
         if (money < purchase.Price(item))
         {
-            showLacksMoneyContainer();
+            shop.showLacksMoneyContainer();
             return;
         }
-        var dialog = OpenPurchaseDialog(purchase, purchase.ItemName(item), purchase.Price(item));
+        var dialog = OpenDialog(purchase, purchase.ItemName(item), purchase.Price(item));
         string tag = purchase.Tag(item);
         if (purchase.KeepPending is { } keep) keep(tag);
-        else BindOk(dialog, purchase.Buttons.Ok, () => ConfirmPurchase(purchase, tag));
+        else ConfirmDialogs.BindOk(dialog, purchase.Buttons.Ok, () => Confirm(purchase, tag));
     }
 
     /// <summary>Shows the purchase's dialog, labels its buttons ("Buy" or "Upgrade"), and titles it with the item and its price.</summary>
-    private static SceneObject OpenPurchaseDialog<TItem>(ShopPurchase<TItem> purchase, string itemName, int? price) where TItem : class
+    public static SceneObject OpenDialog<TItem>(ShopPurchase<TItem> purchase, string itemName, int? price) where TItem : class
     {
-        var dialog = OpenDialog(purchase.Dialog, purchase.Buttons);
-        TitleDialog(dialog, purchase.TitleChild, itemName, price);
+        var dialog = ConfirmDialogs.Open(purchase.Dialog, purchase.Buttons);
+        ConfirmDialogs.Title(dialog, purchase.TitleChild, itemName, price);
         return dialog;
     }
 
@@ -46,9 +50,9 @@ public sealed partial class WeaponMagazineController
     /// OK: takes the price and makes the change on a fresh read of the catalogue and the coins, saves both, closes the
     /// dialog, then refreshes the card, so that a card that cannot be refreshed still leaves the purchase paid and saved.
     /// </summary>
-    private void ConfirmPurchase<TItem>(ShopPurchase<TItem> purchase, string? tag) where TItem : class
+    public void Confirm<TItem>(ShopPurchase<TItem> purchase, string? tag) where TItem : class
     {
-        PlayBuy();
+        shop.PlayBuy();
         int money = Money();
         var items = Catalogue.Read<TItem>(purchase.CatalogueKey);
         var item = tag == null ? null : Offered(purchase, items, tag, money);
@@ -61,22 +65,22 @@ public sealed partial class WeaponMagazineController
             Catalogue.Write(purchase.CatalogueKey, items);
             Prefs.SetInt(PrefKeys.Money, money - price);
         }
-        ClosePurchase(purchase);
-        if (item != null) purchase.Refresh(this, item);
+        Close(purchase);
+        if (item != null) purchase.Refresh(shop, item);
     }
 
-    private void CancelPurchase<TItem>(ShopPurchase<TItem> purchase) where TItem : class
+    public void Cancel<TItem>(ShopPurchase<TItem> purchase) where TItem : class
     {
-        PlayClick();
-        ClosePurchase(purchase);
+        shop.PlayClick();
+        Close(purchase);
     }
 
     /// <summary>Drops the pending confirmation, whichever way it was kept, and hides the dialog.</summary>
-    private static void ClosePurchase<TItem>(ShopPurchase<TItem> purchase) where TItem : class
+    private static void Close<TItem>(ShopPurchase<TItem> purchase) where TItem : class
     {
         if (purchase.KeepPending is { } keep) keep(null);
-        else UnbindOk(purchase.Dialog, purchase.Buttons.Ok);
-        CloseDialog(purchase.Dialog);
+        else ConfirmDialogs.UnbindOk(purchase.Dialog, purchase.Buttons.Ok);
+        ConfirmDialogs.Close(purchase.Dialog);
     }
 
     /// <summary>The first record tagged <paramref name="tag"/>; for a pending purchase, the first the coins cover.</summary>
