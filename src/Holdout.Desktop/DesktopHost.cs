@@ -33,6 +33,9 @@ internal sealed class DesktopHost
     /// <summary>Seconds of wall time each frame took, loop start to loop start (the bench reads them).</summary>
     public List<double> FrameSeconds { get; } = new();
 
+    /// <summary>The render scale each drawn frame's world had (the bench reports what "Auto" settled on).</summary>
+    public List<float> FrameScales { get; } = new();
+
     /// <summary>Frames as fast as they come, whatever the settings say (the render benches measure with it).</summary>
     public bool Unpaced { get; init; }
 
@@ -71,16 +74,17 @@ internal sealed class DesktopHost
         // GPU resources go before the window: after CloseWindow there is no context to release them in.
         using (var world = new WorldRenderer())
         using (var ui = new UiRenderer())
+        using (var scaled = new ScaledWorld())
         {
             OnWindowReady?.Invoke();
-            exitCode = RunFrames(world, ui, input, edges, fullscreen);
+            exitCode = RunFrames(world, scaled, ui, input, edges, fullscreen);
         }
         AudioDevice.Close();
         Rl.Raylib.CloseWindow();
         return exitCode;
     }
 
-    private int RunFrames(WorldRenderer world, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
+    private int RunFrames(WorldRenderer world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
     {
         int frame = 0;
         int exitCode = 0;
@@ -117,12 +121,14 @@ internal sealed class DesktopHost
             }
 
             Rl.Raylib.BeginDrawing();
-            world.Draw(Screen.Width, Screen.Height);
+            scaled.Update(FrameSeconds.Count > 0 ? FrameSeconds[^1] : 0);
+            FrameScales.Add(scaled.Scale);
+            scaled.Draw(world, Screen.Width, Screen.Height);
             OnWorldDrawn?.Invoke();
             ui.Draw();
             EngineLoop.DrawGui();
             AdCardRenderer.Draw(ui.Fonts);
-            if (_debug) DrawOverlay(world);
+            if (_debug) DrawOverlay(world, scaled.Scale);
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             var shotError = SaveScreenshots(last);
             Rl.Raylib.EndDrawing();
@@ -253,11 +259,11 @@ internal sealed class DesktopHost
         }
     }
 
-    private static void DrawOverlay(WorldRenderer world)
+    private static void DrawOverlay(WorldRenderer world, float scale)
     {
-        Rl.Raylib.DrawRectangle(6, 6, 250, 50, new Rl.Color(0, 0, 0, 140));
+        Rl.Raylib.DrawRectangle(6, 6, 330, 50, new Rl.Color(0, 0, 0, 140));
         Rl.Raylib.DrawFPS(12, 10);
-        Rl.Raylib.DrawText($"drawn {world.DrawnLastFrame}  frame {Clock.FrameCount}", 12, 34, 16, Rl.Color.RayWhite);
+        Rl.Raylib.DrawText($"drawn {world.DrawnLastFrame}  frame {Clock.FrameCount}  scale {scale:P0}", 12, 34, 16, Rl.Color.RayWhite);
     }
 
     // Read from the back buffer before it is shown (TakeScreenshot would ignore folders). Returns why it failed, or null.

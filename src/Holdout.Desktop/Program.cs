@@ -1,6 +1,7 @@
 using Holdout.Content;
 using Holdout.Content.Sounds;
 using Holdout.Engine.Hosting;
+using Holdout.Game.Data;
 
 namespace Holdout.Desktop;
 
@@ -37,6 +38,7 @@ internal static class Program
         AxisCheck.Register();
         int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
         if (boot != 0) return boot;
+        RenderScaleSetting.SettleNewStore(options.Width, options.Height);
 
         var host = new DesktopHost(options)
         {

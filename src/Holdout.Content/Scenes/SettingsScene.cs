@@ -96,6 +96,7 @@ public static class SettingsScene
         settings.frameRateUnlimitedToggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_unlimited", "", Third(2), isOn: false, rates);
         settings.vsyncToggle = rows.Toggle("Toggle_vsync", isOn: false);
         settings.fullscreenToggle = rows.Toggle("Toggle_fullscreen", isOn: false);
+        RenderScaleRowLayout.Add(rows);
     }
 
     private static void SoundRows(SettingsRows rows, SettingsScript settings)
