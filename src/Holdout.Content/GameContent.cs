@@ -20,6 +20,8 @@ public sealed class GameContent : IGameContent
 
     public IReadOnlyList<string> Languages => Game.Localisation.Language.languageIndexList;
 
+    public IReadOnlyDictionary<string, PrefRule> StoredValueRules => Game.Data.StoredValueRules.All;
+
     public string DescribeSaveFailure(SaveFailure failure) => Game.Localisation.SaveFailureText.Compose(failure);
 
     public string CloseLabel => Game.Localisation.SaveFailureText.CloseLabel();
@@ -33,7 +35,7 @@ public sealed class GameContent : IGameContent
         UiTheme.UseFocusMark();
     }
 
-    public void CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
+    public int CheckData() => DataChecks.Report(DataChecks.Run(DataTables.Shipped(), Registered()));
 
     /// <summary>The scenes and templates registered now, the tags of the tagged ones, and the zombie kinds of the zombie builds.</summary>
     public static ContentNames Registered() => new()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Holdout.Engine.Core;
 
 namespace Holdout.Content;
@@ -10,9 +11,9 @@ public static class TaggedTemplates
 {
     private static readonly Dictionary<string, string> Tags = new(StringComparer.Ordinal);
 
-    public static void Register(string path, string tag, Func<SceneObject> build)
+    public static void Register(string path, string tag, Func<SceneObject> build, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     {
-        ObjectTemplates.Register(path, build);
+        ObjectTemplates.Register(path, build, Registration.Of(build, file, line));
         Tags[path] = tag;
     }
 

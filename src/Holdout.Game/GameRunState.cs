@@ -1,4 +1,5 @@
 using Holdout.Game.Ads;
+using Holdout.Game.Data;
 using Holdout.Game.Enemies;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
@@ -37,5 +38,7 @@ public static class GameRunState
         AdmobGame.ResetRunState();
         BackgroundSoundScript.ResetRunState();
         Language.ResetRunState();
+        ProgressRecovery.ResetRunState();
+        StoredChecks.ResetRunState();
     }
 }

@@ -14,7 +14,10 @@ public sealed class HeadlessGame
 
     public string DataDir { get; }
 
-    /// <summary>Boots a fresh run. Throws <see cref="DataFolderException"/> when the data folder cannot be written.</summary>
+    /// <summary>
+    /// Boots a fresh run. Throws <see cref="DataFolderException"/> when the data folder cannot be written, and
+    /// <see cref="InvalidDataException"/>, naming each, when the game's data has broken references.
+    /// </summary>
     public static HeadlessGame Start(HeadlessOptions options)
     {
         var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "holdout-headless-" + Guid.NewGuid().ToString("N"));
@@ -22,6 +25,8 @@ public sealed class HeadlessGame
         Log.ToStandardError = false;
         int code = EngineHost.Boot(hostOptions, options.Content, options.ScreenWidth, options.ScreenHeight);
         if (code != 0) throw new DataFolderException($"The data folder '{dir}' cannot be written.");
+        if (EngineHost.RefuseBrokenData() is { } broken)
+            throw new InvalidDataException(broken + ":\n" + string.Join('\n', Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text)));
         EngineHost.LoadFirstScene(hostOptions, options.Content);
         return new HeadlessGame(dir);
     }

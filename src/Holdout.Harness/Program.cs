@@ -23,6 +23,11 @@ static int Run(string[] args)
     Log.StandardErrorLevel = LogLevel.Warning;
     int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
     if (boot != 0) return boot;
+    if (EngineHost.RefuseBrokenData() is { } broken)
+    {
+        Console.Error.WriteLine($"holdout-harness: {broken}.");
+        return EngineHost.ExitDataError;
+    }
     EngineHost.LoadFirstScene(options, GameContent.Instance);
 
     var host = new ConsoleScriptHost();

@@ -35,6 +35,21 @@ public static class MainMenuScene
 
         MenuPieces.BackgroundSound();
         MenuPieces.LoadingScreen();
+        ProgressResetNotice(t);
+    }
+
+    // A layer over the menu with the sentence and one button; the game shows it when part of the progress was reset.
+    private static void ProgressResetNotice(Transform parent)
+    {
+        var notice = new SceneObject("Progress_reset_notice").AddComponent<ProgressResetNotice>();
+        var dim = UiKit.Image(parent, "Progress_reset_dialog", UiPlace.Fill(), UiTheme.Dim);
+        UiKit.Modal(dim.Owner);
+        var window = UiKit.Panel(dim.Transform, "Window", At(Centre, 0, 0, 760, 300), UiTheme.DialogWindow);
+        notice.message = UiKit.Label(window.Transform, "Progress_reset_message", "", UiPlace.Row(-30, 160, 40), UiTheme.HeaderSize, TextAlign.MiddleCenter);
+        var close = UiKit.Back(UiKit.Button(window.Transform, "Progress_reset_close", "", At(Bottom, 0, 30, 240, 64), ButtonStyle.Primary, notice.close));
+        notice.closeLabel = close.Transform.Find("Text")!.Owner.GetComponent<TextWidget>();
+        notice.dialog = dim.Owner;
+        dim.Owner.SetActive(false);
     }
 
     private static void Button(Transform parent, string name, int row, ButtonStyle style, Action onClick)

@@ -35,8 +35,7 @@ public static class Log
         create ??= static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.Read);
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            DropFile();
             try
             {
                 _file = new StreamWriter(create(path)) { AutoFlush = true };
@@ -44,19 +43,15 @@ public static class Log
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                _file = null;
-                Console.Error.WriteLine($"[Warning] Cannot write the log file {path}: {ex.Message}");
+                DropFile();
+                WriteToStandardError(LogLevel.Warning, $"Cannot write the log file {path}: {ex.Message}");
             }
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (Gate) DropFile();
     }
 
     public static void Clear()
@@ -105,8 +100,51 @@ public static class Log
             if (Memory.Count >= MemoryLimit) Memory.RemoveRange(0, MemoryLimit / 4);
             Memory.Add(line);
             if (level == LogLevel.Error) ErrorCount++;
-            if (ToStandardError && level >= StandardErrorLevel) WriteFormatted(Console.Error, level, text);
-            if (_file != null) WriteFormatted(_file, level, text);
+            if (ToStandardError && level >= StandardErrorLevel) WriteToStandardError(level, text);
+            if (_file != null) WriteToFile(level, text);
+        }
+    }
+
+    // Logging never throws: a log file that cannot take a line (a full disk, a pulled drive) is given up, said once on
+    // standard error, and the game goes on; a failed save then ends it the usual way.
+    private static void WriteToFile(LogLevel level, string text)
+    {
+        try
+        {
+            WriteFormatted(_file!, level, text);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            DropFile();
+            WriteToStandardError(LogLevel.Warning, $"The log file cannot be written ({ex.Message.TrimEnd('.')}); the log goes on on standard error only.");
+        }
+    }
+
+    private static void WriteToStandardError(LogLevel level, string text)
+    {
+        try
+        {
+            WriteFormatted(Console.Error, level, text);
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            // Nowhere is left to say it.
+        }
+    }
+
+    // A writer over a full disk throws again when it is closed (it flushes first): the stream goes without it.
+    private static void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try { file?.BaseStream.Dispose(); }
+            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException) { }
         }
     }
 }

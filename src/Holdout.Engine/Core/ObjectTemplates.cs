@@ -1,14 +1,21 @@
+using System.Runtime.CompilerServices;
+
 namespace Holdout.Engine.Core;
 
 /// <summary>Object templates under resource paths ("Enemy/Zombie_man"), built once on first load, inactive and outside the world.</summary>
 public static class ObjectTemplates
 {
-    private static readonly Dictionary<string, Func<SceneObject>> Builders = new();
+    private static readonly Dictionary<string, (Func<SceneObject> Entry, Registration From)> Builders = new();
     private static readonly Dictionary<string, SceneObject> Built = new();
 
-    public static void Register(string path, Func<SceneObject> build)
+    /// <summary>Adds a template; a path registered before is refused with both registrations named.</summary>
+    public static void Register(string path, Func<SceneObject> build, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
+        Register(path, build, Registration.Of(build, file, line));
+
+    /// <summary>As the plain form, for a registry in front of this one that names its own caller.</summary>
+    public static void Register(string path, Func<SceneObject> build, Registration from)
     {
-        Builders[path] = build;
+        Registration.Add(Builders, "Template", path, build, from);
         Built.Remove(path);
     }
 
@@ -20,7 +27,7 @@ public static class ObjectTemplates
     public static SceneObject? Load(string path)
     {
         if (Built.TryGetValue(path, out var ready)) return ready;
-        if (!Builders.TryGetValue(path, out var build))
+        if (!Builders.TryGetValue(path, out var registered))
         {
             Log.Error($"Template '{path}' is not registered.");
             return null;
@@ -29,7 +36,7 @@ public static class ObjectTemplates
         SceneObject template;
         try
         {
-            template = build();
+            template = registered.Entry();
         }
         finally
         {

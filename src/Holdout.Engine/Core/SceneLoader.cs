@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Holdout.Engine.Core;
 
 /// <summary>Scenes registered by name and built in code; a load replaces every object not kept across scenes.</summary>
 public static class SceneLoader
 {
-    private static readonly Dictionary<string, Action> Builders = new();
+    private static readonly Dictionary<string, (Action Entry, Registration From)> Builders = new();
     private static string? _requested;
 
     /// <summary>Name of the scene now loaded ("" before the first).</summary>
@@ -12,7 +14,9 @@ public static class SceneLoader
     /// <summary>Raised after a scene was built and its objects created.</summary>
     public static event Action<string>? Loaded;
 
-    public static void Register(string name, Action build) => Builders[name] = build;
+    /// <summary>Adds a scene; a name registered before is refused with both registrations named.</summary>
+    public static void Register(string name, Action build, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
+        Registration.Add(Builders, "Scene", name, build, Registration.Of(build, file, line));
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
@@ -50,7 +54,7 @@ public static class SceneLoader
     /// <summary>Loads at once (hosts use this for the first scene).</summary>
     public static void LoadNow(string name)
     {
-        if (!Builders.TryGetValue(name, out var build))
+        if (!Builders.TryGetValue(name, out var registered))
         {
             Log.Error($"Scene '{name}' is not registered; staying in '{Current}'.");
             return;
@@ -62,7 +66,7 @@ public static class SceneLoader
         World.SuspendCreate();
         try
         {
-            build();
+            registered.Entry();
         }
         catch (Exception ex)
         {
@@ -82,9 +86,13 @@ public static class SceneLoader
         AwaitingFirstFrame = false;
     }
 
+    /// <summary>Forgets the registered scenes and who listens for loads (tests).</summary>
     internal static void ClearRegistrations()
     {
-        Builders.Clear();
+        ForgetScenes();
         Loaded = null;
     }
+
+    /// <summary>Forgets the registered scenes, so a new boot registers them afresh; listeners stay.</summary>
+    internal static void ForgetScenes() => Builders.Clear();
 }

@@ -14,11 +14,20 @@ public static class EngineHost
     /// <summary>Exit code when a script step cannot be done.</summary>
     public const int ExitScript = 3;
 
+    /// <summary>Exit code when the headless host finds broken references in the game's data (EX_DATAERR).</summary>
+    public const int ExitDataError = 65;
+
     /// <summary>Exit code for bad command-line options.</summary>
     public const int ExitUsage = 64;
 
     private static DataFolderLock? _lock;
     private static IGameContent? _content;
+
+    /// <summary>
+    /// Broken references the data check found at the last boot (each is a line in the log). The window plays on with them;
+    /// the headless host, which runs the tests and tools, stops (<see cref="RefuseBrokenData"/>).
+    /// </summary>
+    public static int BrokenDataReferences { get; private set; }
 
     /// <summary>The data folder of the running game.</summary>
     public static string DataFolderPath { get; private set; } = "";
@@ -50,7 +59,7 @@ public static class EngineHost
         Screen.Height = screenHeight;
 
         var folder = DataFolder.Resolve(options.DataDir);
-        if (OpenDataFolder(folder) is not { } store) return ExitDataFolder;
+        if (OpenDataFolder(folder, content.StoredValueRules) is not { } store) return ExitDataFolder;
         DataFolderPath = folder;
         Prefs.Use(store);
 
@@ -59,8 +68,11 @@ public static class EngineHost
         Log.Info($"Data folder {folder}; language {Device.Language}; seed {Rng.Seed}.");
 
         content.ResetRunState();
+        // Every boot registers the content afresh; a name registered twice is then a real double and is refused.
+        SceneLoader.ForgetScenes();
+        ObjectTemplates.ClearRegistrations();
         content.Register();
-        content.CheckData();
+        BrokenDataReferences = content.CheckData();
         if (options.Scene != null && !SceneLoader.Exists(options.Scene))
         {
             Console.Error.WriteLine($"holdout: --scene: there is no scene '{options.Scene}'.");
@@ -70,9 +82,20 @@ public static class EngineHost
         return 0;
     }
 
+    /// <summary>
+    /// For the headless host after <see cref="Boot"/>: null when the data holds together, else why the run must not go on
+    /// (the run is shut down first).
+    /// </summary>
+    public static string? RefuseBrokenData()
+    {
+        if (BrokenDataReferences == 0) return null;
+        Shutdown();
+        return $"the game's data has {BrokenDataReferences} broken references; each is a \"Data check\" line in the log";
+    }
+
     // The lock first, then the store is read, and only then is the last run's log replaced: a store that cannot be read
     // ends the start with every file as it was.
-    private static PreferencesStore? OpenDataFolder(string folder)
+    private static PreferencesStore? OpenDataFolder(string folder, IReadOnlyDictionary<string, PrefRule> rules)
     {
         try
         {
@@ -82,7 +105,7 @@ public static class EngineHost
                 ReleaseLock();
                 _lock = DataFolderLock.Acquire(folder);
             }
-            var store = PreferencesStore.Open(folder);
+            var store = PreferencesStore.Open(folder, rules);
             Log.OpenFile(Path.Combine(folder, "player.log"), static path => DataFiles.CreateNew(path, FileShare.Read));
             return store;
         }

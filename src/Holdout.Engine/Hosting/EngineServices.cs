@@ -48,6 +48,7 @@ public static class EngineServices
         TouchControls.PointerOverUi = static p => UiSystem.HitTest(p) != null;
         TouchControls.ModalQuery = UiModal.AnyShown;
         TouchControls.BackButtonPress = UiBackButton.PressTopmost;
+        ScriptCommands.Reset();
         ScriptCommands.Register(InputScriptSteps.Steps);
         ScriptCommands.Register(UiScriptSteps.Steps);
         ScriptCommands.Register(AdScriptSteps.Steps);

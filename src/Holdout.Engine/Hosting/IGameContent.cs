@@ -12,8 +12,11 @@ public interface IGameContent
     /// <summary>Registers every scene and template of the game.</summary>
     void Register();
 
-    /// <summary>Checks once, after <see cref="Register"/>, that the game's tables name only things that exist; logs each that does not.</summary>
-    void CheckData() { }
+    /// <summary>
+    /// Checks once, after <see cref="Register"/>, that the game's tables name only things that exist; logs each that does not
+    /// and returns how many broken references it found.
+    /// </summary>
+    int CheckData() => 0;
 
     /// <summary>The scene the game starts in.</summary>
     string FirstScene { get; }
@@ -32,6 +35,9 @@ public interface IGameContent
 
     /// <summary>Gives static game state its start-of-run values (a new run in the same process, as tests do).</summary>
     void ResetRunState();
+
+    /// <summary>What the store must hold under the game's keys; a key that fails is recovered from the store's older copies.</summary>
+    IReadOnlyDictionary<string, PrefRule> StoredValueRules => new Dictionary<string, PrefRule>();
 
     /// <summary>The language names <c>--lang</c> accepts; empty accepts any.</summary>
     IReadOnlyList<string> Languages => [];

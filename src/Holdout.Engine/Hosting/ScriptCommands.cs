@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Holdout.Engine.Core;
 using Holdout.Engine.Scripting;
 using Holdout.Engine.Storage;
@@ -14,19 +15,33 @@ public static class ScriptCommands
     /// <summary>The longest a step may wait: a day. A longer one is a typing error, not a plan.</summary>
     public const float MaxWaitSeconds = 24 * 60 * 60;
 
-    private static readonly Dictionary<string, ScriptCommand> Commands = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (ScriptCommand Entry, Registration From)> Commands = new(StringComparer.Ordinal);
 
     static ScriptCommands() => RegisterBuiltIns();
 
-    public static void Register(string name, ScriptCommand command) => Commands[name] = command;
+    /// <summary>Adds a step; a name registered before is refused with both registrations named.</summary>
+    public static void Register(string name, ScriptCommand command, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
+        Registration.Add(Commands, "Script step", name, command, Registration.Of(command, file, line));
 
-    /// <summary>Adds the steps a subsystem offers; a later step of the same name replaces an earlier one.</summary>
-    public static void Register(IEnumerable<ScriptStepDefinition> steps)
+    /// <summary>Adds the steps a subsystem offers; a name registered before is refused with both registrations named.</summary>
+    public static void Register(IEnumerable<ScriptStepDefinition> steps, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     {
-        foreach (var step in steps) Register(step.Name, step.Run);
+        foreach (var step in steps) Register(step.Name, step.Run, file, line);
     }
 
-    public static bool TryGet(string name, out ScriptCommand command) => Commands.TryGetValue(name, out command!);
+    /// <summary>Back to the built-in steps alone; the composition root adds the subsystems' again.</summary>
+    public static void Reset()
+    {
+        Commands.Clear();
+        RegisterBuiltIns();
+    }
+
+    public static bool TryGet(string name, out ScriptCommand command)
+    {
+        bool found = Commands.TryGetValue(name, out var registered);
+        command = registered.Entry;
+        return found;
+    }
 
     public static IEnumerable<string> Names => Commands.Keys;
 

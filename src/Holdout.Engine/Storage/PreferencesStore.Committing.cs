@@ -119,7 +119,7 @@ public sealed partial class PreferencesStore
         }
         else if (Stopwatch.GetElapsedTime(_failingSince, now) >= RetryWindow)
         {
-            Failure = new SaveFailure(reason, LastSavedAt);
+            Failure = new SaveFailure(reason, LastSavedAt, SaveFailureKinds.Of(ex, FilePath!, FilePath + ".tmp"));
             Log.Error($"Saving stopped: {reason}. The progress saved at {LastSavedAt:HH:mm:ss} is kept.");
         }
         return false;

@@ -35,10 +35,16 @@ public sealed partial class PreferencesStore
     /// Opens the store of a data folder (which must be writable), recovering from a damaged file. Throws
     /// <see cref="DataFolderException"/> when the folder cannot be written or a store file cannot be read.
     /// </summary>
-    public static PreferencesStore Open(string folder)
+    public static PreferencesStore Open(string folder) => Open(folder, NoRules);
+
+    /// <summary>
+    /// Opens the store as <see cref="Open(string)"/> does, checking each key named in <paramref name="rules"/> and
+    /// recovering one that fails from the older copies (<see cref="Recovery"/> says what was done).
+    /// </summary>
+    public static PreferencesStore Open(string folder, IReadOnlyDictionary<string, PrefRule> rules)
     {
         DataFolder.EnsureWritable(folder);
-        var store = new PreferencesStore(folder);
+        var store = new PreferencesStore(folder) { _rules = rules };
         store.Load();
         return store;
     }

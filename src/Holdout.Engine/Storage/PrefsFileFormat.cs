@@ -67,61 +67,139 @@ public static class PrefsFileFormat
     /// <summary>Reads a whole file. Throws <see cref="FormatException"/> when the text is not such an object.</summary>
     public static Dictionary<string, PrefValue> Read(byte[] bytes, List<string> warnings) => Read(bytes, warnings, null);
 
-    /// <summary>Reads a whole file; members of another shape go to <paramref name="raw"/> as their JSON text (when given).</summary>
+    /// <summary>Reads a whole file; members of another shape go to <paramref name="raw"/> as their JSON text (when given). Throws <see cref="FormatException"/> for a file that is not whole.</summary>
     public static Dictionary<string, PrefValue> Read(byte[] bytes, List<string> warnings, Dictionary<string, string>? raw)
     {
-        ReadOnlyMemory<byte> text = bytes;
+        var contents = ReadContents(bytes);
+        if (contents.Damage != null) throw new FormatException(contents.Damage);
+        warnings.AddRange(contents.Unreadable.Values);
+        if (raw != null)
+            foreach (var (key, text) in contents.Raw) raw[key] = text;
+        return contents.Values;
+    }
+
+    /// <summary>
+    /// Reads what can be read of a file, member by member: a fault (a cut-off end, a byte that is no JSON, a name
+    /// that is not valid UTF-8) ends or skips only what it touches, and <see cref="PrefsFileContents.Damage"/> says so.
+    /// </summary>
+    public static PrefsFileContents ReadContents(byte[] bytes)
+    {
+        var contents = new PrefsFileContents();
+        ReadOnlySpan<byte> text = bytes;
         // Editors on some systems start a UTF-8 file with a byte-order mark; it is not part of the JSON.
-        if (bytes.AsSpan().StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
-        JsonDocument doc;
+        if (text.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { AllowTrailingCommas = false });
         try
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = false });
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                contents.Damage = $"the top level is {KindOf(reader.TokenType)}, not an object";
+                return contents;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = TextOrNull(ref reader);
+                reader.Read();
+                using var value = JsonDocument.ParseValue(ref reader);
+                if (name == null) contents.Damage = "a member's name is not valid UTF-8 text";
+                else AddMember(contents, name, value.RootElement);
+            }
+            // Only blanks may follow the closing brace; the reader throws on anything else.
+            reader.Read();
         }
         catch (JsonException ex)
         {
-            throw new FormatException($"not valid JSON ({ex.Message})", ex);
+            contents.Damage = $"not valid JSON ({ex.Message})";
         }
-        using (doc)
+        return contents;
+    }
+
+    private static void AddMember(PrefsFileContents contents, string name, JsonElement element)
+    {
+        var rawText = RawTextOrNull(element);
+        bool readable = TryReadValue(element, out var value);
+        contents.Values.Remove(name);
+        contents.Raw.Remove(name);
+        contents.Unreadable.Remove(name);
+        if (readable) contents.Values[name] = value;
+        else contents.Unreadable[name] = $"Preference '{name}' has an unreadable value {Shorten(rawText ?? "(not valid UTF-8 text)")}.";
+        // A member kept in another shape is written back as it was read; one that is not even text cannot be.
+        if (rawText != null && !(readable && IsCanonical(element))) contents.Raw[name] = rawText;
+    }
+
+    private static string? TextOrNull(ref Utf8JsonReader reader)
+    {
+        try
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new FormatException($"the top level is {doc.RootElement.ValueKind}, not an object");
-            var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-            foreach (var member in doc.RootElement.EnumerateObject())
-            {
-                bool readable = TryReadValue(member.Value, out var value);
-                if (readable) values[member.Name] = value;
-                else
-                {
-                    values.Remove(member.Name);
-                    warnings.Add($"Preference '{member.Name}' has an unreadable value {Shorten(member.Value.GetRawText())}; it is kept as it is.");
-                }
-                if (raw == null) continue;
-                if (readable && IsCanonical(member.Value)) raw.Remove(member.Name);
-                else raw[member.Name] = member.Value.GetRawText();
-            }
-            return values;
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
+
+    // The raw text of a member; null when it holds bytes that are not UTF-8, which could not be written back unchanged.
+    private static string? RawTextOrNull(JsonElement element)
+    {
+        try
+        {
+            return element.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string KindOf(JsonTokenType token) => token switch
+    {
+        JsonTokenType.StartArray => "Array",
+        JsonTokenType.String => "String",
+        JsonTokenType.Number => "Number",
+        JsonTokenType.True or JsonTokenType.False => "a true or false",
+        JsonTokenType.Null => "Null",
+        _ => token.ToString(),
+    };
 
     private static bool TryReadValue(JsonElement e, out PrefValue value)
     {
         value = default;
         if (e.ValueKind != JsonValueKind.Object) return false;
-        foreach (var typed in e.EnumerateObject())
+        try
         {
-            switch (typed.Name)
+            foreach (var typed in e.EnumerateObject())
             {
-                case "int" when typed.Value.ValueKind == JsonValueKind.Number && typed.Value.TryGetInt32(out var i):
-                    value = PrefValue.OfInt(i);
-                    return true;
-                case "float" when typed.Value.ValueKind == JsonValueKind.Number && typed.Value.TryGetSingle(out var f) && float.IsFinite(f):
-                    value = PrefValue.OfFloat(f);
-                    return true;
-                case "string" when typed.Value.ValueKind == JsonValueKind.String:
-                    value = PrefValue.OfString(typed.Value.GetString() ?? "");
-                    return true;
+                switch (typed.Name)
+                {
+                    case "int" when typed.Value.ValueKind == JsonValueKind.Number && TryWholeNumber(typed.Value, out var i):
+                        value = PrefValue.OfInt(i);
+                        return true;
+                    case "float" when typed.Value.ValueKind == JsonValueKind.Number && typed.Value.TryGetSingle(out var f) && float.IsFinite(f):
+                        value = PrefValue.OfFloat(f);
+                        return true;
+                    case "string" when typed.Value.ValueKind == JsonValueKind.String:
+                        value = PrefValue.OfString(typed.Value.GetString() ?? "");
+                        return true;
+                }
             }
+        }
+        catch (InvalidOperationException)
+        {
+            // A name or a text that is not valid UTF-8.
+        }
+        return false;
+    }
+
+    // Another writer may store a whole number as 54160.0; it is the same number. A fraction or a value past the int's range is not.
+    private static bool TryWholeNumber(JsonElement number, out int value)
+    {
+        if (number.TryGetInt32(out value)) return true;
+        if (number.TryGetDouble(out var d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue)
+        {
+            value = (int)d;
+            return true;
         }
         return false;
     }

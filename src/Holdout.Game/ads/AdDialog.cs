@@ -16,7 +16,7 @@ public sealed class AdDialog
     public const string AmountLabel = "Count_reward";
 
     private static readonly (string Path, string Key)[] ConfirmLabels =
-        [("Title", "SHOW_REWARD_AD_AND_GET_REWARD"), ("Btn_show_ad/Text", "SHOW_VIDEO"), ("Cancel/Text", "CANCEL")];
+        [("Title", "WATCH_VIDEO_AND_GET"), ("Btn_show_ad/Text", "SHOW_VIDEO"), ("Cancel/Text", "CANCEL")];
 
     public static readonly AdDialog StageConfirm = new("confirm_video_container", "confirm_show_reward_video_in_game", ConfirmLabels);
     public static readonly AdDialog StageReward = new("end_block_video_container", "end_block_rewardvideo_in_game", [("Title", "REWARD"), ("Confrim/Text", "NEXT")]);
@@ -40,7 +40,7 @@ public sealed class AdDialog
     public IReadOnlyList<(string Path, string Key)> Labels => _labels;
 
     /// <summary>"+ " and the coins, as the dialogs name the amount.</summary>
-    public static string AmountText(int coins) => "+ " + coins.ToString(CultureInfo.InvariantCulture);
+    public static string AmountText(int coins) => "+ " + Language.Number(coins);
 
     /// <summary>The dialog object: the first descendant of that name, hidden ones included, of the active container; null (logged) when missing.</summary>
     public SceneObject? Find()
@@ -56,21 +56,22 @@ public sealed class AdDialog
         return dialog;
     }
 
-    /// <summary>Activates the dialog and writes its labels in the current language; <paramref name="amount"/> goes to "Count_reward" when given.</summary>
-    public SceneObject? Show(string? amount)
+    /// <summary>Activates the dialog and writes its labels in the current language; <paramref name="coins"/> go to "Count_reward" (and to a label whose text has a place for them) when given.</summary>
+    public SceneObject? Show(int? coins)
     {
         var dialog = Find();
         if (dialog == null) return null;
         dialog.SetActive(true);
-        Label(dialog, amount);
+        Label(dialog, coins);
         return dialog;
     }
 
     /// <summary>Writes the labels again without changing whether the dialog is shown.</summary>
-    public void Label(SceneObject dialog, string? amount)
+    public void Label(SceneObject dialog, int? coins)
     {
-        foreach (var (path, key) in _labels) StageWidgets.SetChildText(dialog, path, Language.Text(key));
-        if (amount != null) StageWidgets.SetChildText(dialog, AmountLabel, amount);
+        string[] figures = coins is int c ? [Language.Number(c)] : [];
+        foreach (var (path, key) in _labels) StageWidgets.SetChildText(dialog, path, Language.Text(key, figures));
+        if (coins is int amount) StageWidgets.SetChildText(dialog, AmountLabel, AmountText(amount));
     }
 
     public void Hide() => Find()?.SetActive(false);

@@ -30,7 +30,7 @@ public abstract class AdmobDialogController : Behaviour
 
     public void btnNotAdContainerClose() => Controller()?.hideContainerNotAd();
 
-    private static string CurrentAmount() => AdDialog.AmountText(AdmobScript.getCountGoldForRewardVideo());
+    private static int CurrentAmount() => AdmobScript.getCountGoldForRewardVideo();
 
     protected static AdmobScript? Controller()
     {

@@ -19,7 +19,7 @@ public sealed partial class AdmobScript
         ClickSound()?.playClickSound();
         var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
         rewardForShowVideo = stages.Length == 0 ? 0 : Share(WaveReward(stages[0].id, stages[0].curWave));
-        confirmDialogShowRewardVideo = AdDialog.MenuConfirm.Show(OlderAmountText());
+        confirmDialogShowRewardVideo = AdDialog.MenuConfirm.Show(OlderAmount());
     }
 
     public void handlerOnAdRewardedInMenu()
@@ -27,7 +27,7 @@ public sealed partial class AdmobScript
         showedAdInMenu = true;
         AddMoney(rewardForShowVideo);
         HideOlderConfirmDialog();
-        DialogConfirmReward = AdDialog.MenuReward.Show(OlderAmountText());
+        DialogConfirmReward = AdDialog.MenuReward.Show(OlderAmount());
     }
 
     public void handleRewardBasedVideoClosedInMenu()
@@ -41,7 +41,7 @@ public sealed partial class AdmobScript
         HideOlderConfirmDialog();
         if (showedAdInMenu)
         {
-            DialogConfirmReward = AdDialog.MenuReward.Show(OlderAmountText());
+            DialogConfirmReward = AdDialog.MenuReward.Show(OlderAmount());
             rewardForShowVideo = 0;
         }
         else
@@ -81,7 +81,7 @@ public sealed partial class AdmobScript
     /// <summary>The first object of that name anywhere, hidden ones included; null when there is none.</summary>
     public static SceneObject? getObject(string name) => SceneObject.FindIncludingInactive(name);
 
-    private static string OlderAmountText() => "+" + rewardForShowVideo.ToString(CultureInfo.InvariantCulture);
+    private static int OlderAmount() => rewardForShowVideo;
 
     private void HideOlderConfirmDialog()
     {

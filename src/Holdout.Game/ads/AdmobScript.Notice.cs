@@ -6,14 +6,14 @@ public sealed partial class AdmobScript
     public void showContainerNotAd()
     {
         (InMenuScene ? AdDialog.MenuConfirm : AdDialog.StageConfirm).Hide();
-        AdDialog.NoAdsNotice.Show(amount: null);
+        AdDialog.NoAdsNotice.Show(coins: null);
     }
 
     public void hideContainerNotAd()
     {
         var notice = AdDialog.NoAdsNotice.Find();
         if (notice == null) return;
-        AdDialog.NoAdsNotice.Label(notice, amount: null);
+        AdDialog.NoAdsNotice.Label(notice, coins: null);
         notice.SetActive(false);
     }
 }

@@ -46,5 +46,5 @@ public sealed partial class AdmobScript
     }
 
     // Summed wide and held at the int limit: a store edited to a huge amount must not wrap round to a debt.
-    private static void AddMoney(int coins) => Prefs.SetInt(PrefKeys.Money, (int)Math.Min(int.MaxValue, (long)Prefs.GetInt(PrefKeys.Money, 0) + coins));
+    private static void AddMoney(int coins) => StoredChecks.AddCoins(coins);
 }

@@ -112,7 +112,7 @@ public sealed partial class AdmobScript : Behaviour
     /// <summary>The advert card speaks the game's language, whatever it was when the run began.</summary>
     public static void LabelAdCard() => AdCardTexts.Current = new AdCardTexts(
         Language.Text("AD_VIDEO_TAGLINE"), Language.Text("AD_INTERSTITIAL_TAGLINE"),
-        Language.Text("AD_REWARD_IN"), Language.Text("AD_SECONDS"), Language.Text("AD_REWARD_EARNED"));
+        Language.Text("AD_REWARD_IN_SECONDS"), Language.Text("AD_REWARD_EARNED"));
 
     /// <summary>The video was watched to the end: marks the scene's dialog controller and pays.</summary>
     public void testHandelReward(object sender, AdReward reward)

@@ -5,7 +5,8 @@ namespace Holdout.Game.Data;
 
 /// <summary>
 /// Reads and writes a whole catalogue under its preference key. A damaged catalogue reads as no records and is never
-/// written over, so the player's stored text survives for repair while the game keeps running.
+/// written over, so the player's stored text survives for repair while the game keeps running; a figure out of its
+/// range is mended as it is read (<see cref="RecordLimits"/>) and never played.
 /// </summary>
 public static class Catalogue
 {
@@ -16,6 +17,7 @@ public static class Catalogue
         {
             // The game never writes an empty catalogue, so one comes from a damaged store.
             if (items.Length == 0) Log.Warning($"Catalogue \"{key}\" holds no records.");
+            StoredChecks.Report(key, RecordLimits.Mend(items));
             return items;
         }
         Log.Error($"Catalogue \"{key}\" {problem}; reading it as empty and leaving the stored text as it is.");

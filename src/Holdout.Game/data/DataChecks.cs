@@ -1,6 +1,5 @@
 using Holdout.Engine.Core;
 using Holdout.Game.Localisation;
-using Holdout.Game.Player;
 using RowTable = System.Collections.Generic.IReadOnlyDictionary<string, System.Collections.Generic.IReadOnlyDictionary<string, System.Collections.Generic.IReadOnlyDictionary<string, object>>>;
 
 namespace Holdout.Game.Data;
@@ -12,12 +11,6 @@ namespace Holdout.Game.Data;
 /// </summary>
 public sealed class DataChecks
 {
-    private static readonly string[] Abilities =
-    [
-        InitPerson.AbilityTimeDelay, InitPerson.AbilityAcceleration, InitPerson.AbilityDamageX2,
-        InitPerson.AbilityAccelerationX2, InitPerson.AbilityDamageX3,
-    ];
-
     private readonly DataTables _tables;
     private readonly ContentNames _content;
     private readonly List<DataProblem> _problems = [];
@@ -152,6 +145,7 @@ public sealed class DataChecks
             Template(table, w.id, w.prefab, w.tag);
             Template(table, w.id, w.prefabChange);
             Template(table, w.id, w.prefabInGame, w.tag);
+            Text(table, w.id, TextKeys.WeaponTitle(w.tag), "shop title");
             TextCells(table, w.id, w);
         }
     }
@@ -162,14 +156,23 @@ public sealed class DataChecks
         {
             Levels(ShippedTables.StartingGrenades, g.id, g.upgradeLevel, g.maxUpgradeLevel, ShippedTables.GrenadeUpgrades, _tables.UpgradeGrenadesOptions);
             Template(ShippedTables.StartingGrenades, g.id, g.prefab, g.tag);
+            ShopTexts(ShippedTables.StartingGrenades, g.id, g.tag, g.maxUpgradeLevel, TextKeys.GrenadeLevelDescription);
             TextCells(ShippedTables.StartingGrenades, g.id, g);
         }
         foreach (var k in _tables.MedicineKits)
         {
             Levels(ShippedTables.StartingMedicineKits, k.id, k.upgradeLevel, k.maxUpgradeLevel, ShippedTables.MedicineKitUpgrades, _tables.UpgradeMedicineKitOptions);
             Template(ShippedTables.StartingMedicineKits, k.id, k.prefab, k.tag);
+            ShopTexts(ShippedTables.StartingMedicineKits, k.id, k.tag, k.maxUpgradeLevel, TextKeys.MedicineKitLevelDescription);
             TextCells(ShippedTables.StartingMedicineKits, k.id, k);
         }
+    }
+
+    // The card's name and the description of every level the shop can reach.
+    private void ShopTexts(string table, string id, string tag, int maxLevel, Func<int, string> levelDescription)
+    {
+        Text(table, id, TextKeys.ItemName(tag), "shop name");
+        for (int level = 1; level <= maxLevel; level++) Text(table, id, levelDescription(level), $"level {level} description");
     }
 
     private void CheckExoskeletons()
@@ -178,9 +181,11 @@ public sealed class DataChecks
         foreach (var e in _tables.Exoskeletons)
         {
             Template(table, e.id, e.prefab, e.tag);
-            if (!Abilities.Contains(e.ability))
-                Add(table, e.id, $"ability \"{e.ability}\" is none of {string.Join(", ", Abilities)}");
+            if (!ExoskeletonAbilities.All.Contains(e.ability))
+                Add(table, e.id, $"ability \"{e.ability}\" is none of {string.Join(", ", ExoskeletonAbilities.All)}");
             Text(table, e.id, TextKeys.AbilityName(e.id), "ability text");
+            Text(table, e.id, TextKeys.ItemName(e.tag), "shop name");
+            Text(table, e.id, TextKeys.ExoskeletonDescription(e.tag), "shop description");
             TextCells(table, e.id, e);
         }
     }

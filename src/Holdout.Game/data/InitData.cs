@@ -15,18 +15,37 @@ public static partial class InitData
     /// </summary>
     public static void init()
     {
+        // A store that held a key damaged in every copy keeps the rest of its progress: only that key starts afresh.
+        ProgressRecovery.RestoreLostKeys(WriteStarting);
         // Only the weapons decide: they are written last, so a first run cut short is repeated in full.
         if (Prefs.GetString(PrefKeys.WeaponsOptions, "") != "") return;
 
-        Prefs.SetInt(PrefKeys.Money, startMoney);
-        Prefs.SetFloat(PrefKeys.TouchpadSens, 1f);
-        Prefs.SetInt(PrefKeys.BgSound, 1);
-        Prefs.SetString(PrefKeys.JoystickPosition, "relative");
-        WriteStarting<ExoskeletonList>(PrefKeys.ExoskeletonList, ShippedTables.StartingExoskeletons);
-        WriteStarting<StageList>(PrefKeys.StageList, ShippedTables.StartingStages);
-        WriteStarting<MedicineKitList>(PrefKeys.MedicineKitList, ShippedTables.StartingMedicineKits);
-        WriteStarting<GrenadeList>(PrefKeys.GrenadeList, ShippedTables.StartingGrenades);
-        WriteStarting<WeaponsListJson>(PrefKeys.WeaponsOptions, ShippedTables.StartingWeapons);
+        foreach (var key in FirstRunKeys) WriteStarting(key);
+    }
+
+    /// <summary>The keys a first run writes, in the order it writes them.</summary>
+    private static readonly string[] FirstRunKeys =
+    [
+        PrefKeys.Money, PrefKeys.TouchpadSens, PrefKeys.BgSound, PrefKeys.JoystickPosition, PrefKeys.ExoskeletonList,
+        PrefKeys.StageList, PrefKeys.MedicineKitList, PrefKeys.GrenadeList, PrefKeys.WeaponsOptions,
+    ];
+
+    /// <summary>Writes the starting value of one first-run key.</summary>
+    private static void WriteStarting(string key)
+    {
+        switch (key)
+        {
+            case PrefKeys.Money: Prefs.SetInt(PrefKeys.Money, startMoney); break;
+            case PrefKeys.TouchpadSens: Prefs.SetFloat(PrefKeys.TouchpadSens, 1f); break;
+            case PrefKeys.BgSound: Prefs.SetInt(PrefKeys.BgSound, 1); break;
+            case PrefKeys.JoystickPosition: Prefs.SetString(PrefKeys.JoystickPosition, "relative"); break;
+            case PrefKeys.ExoskeletonList: WriteStarting<ExoskeletonList>(key, ShippedTables.StartingExoskeletons); break;
+            case PrefKeys.StageList: WriteStarting<StageList>(key, ShippedTables.StartingStages); break;
+            case PrefKeys.MedicineKitList: WriteStarting<MedicineKitList>(key, ShippedTables.StartingMedicineKits); break;
+            case PrefKeys.GrenadeList: WriteStarting<GrenadeList>(key, ShippedTables.StartingGrenades); break;
+            case PrefKeys.WeaponsOptions: WriteStarting<WeaponsListJson>(key, ShippedTables.StartingWeapons); break;
+            default: throw new ArgumentException($"\"{key}\" has no starting value.", nameof(key));
+        }
     }
 
     /// <summary>The records a new game starts with, texts looked up in the current language.</summary>

@@ -2,6 +2,7 @@ using System.Reflection;
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
+using Holdout.Engine.Ui;
 
 namespace Holdout.Game.Localisation;
 
@@ -24,8 +25,15 @@ public static class Language
     /// <summary>The table of the selected language (the very table held in <see cref="languagesList"/>); empty until one is selected.</summary>
     public static IReadOnlyDictionary<string, string> currentLanguage { get; private set; } = new Dictionary<string, string>();
 
+    /// <summary>How the selected language writes figures and labels; English's until one is selected.</summary>
+    public static LanguageFormat Formats { get; private set; } = LanguageFormats.Of(FallbackLanguage);
+
     /// <summary>A new run has no language until one is chosen.</summary>
-    internal static void ResetRunState() => currentLanguage = new Dictionary<string, string>();
+    internal static void ResetRunState()
+    {
+        currentLanguage = new Dictionary<string, string>();
+        UseFormats(FallbackLanguage);
+    }
 
     /// <summary>Selects a language and stores the choice; a name that is not one of the nine selects English.</summary>
     public static void setLanguage(string language)
@@ -34,6 +42,14 @@ public static class Language
         // Written on every call, so a stored name that names no language is replaced by the one in use.
         Prefs.SetString(PreferenceKey, language);
         currentLanguage = languagesList[language];
+        UseFormats(language);
+    }
+
+    // The engine's figures (prices, coins, counters) follow the language from the moment it is chosen.
+    private static void UseFormats(string language)
+    {
+        Formats = LanguageFormats.Of(language);
+        NumberFormat.Use(Formats.Numbers);
     }
 
     /// <summary>At start: the stored choice, else the device language; anything outside the nine ends in English.</summary>
@@ -53,6 +69,23 @@ public static class Language
         Log.Warning($"No text for \"{key}\" in the selected language; showing the English one.");
         return languagesList[FallbackLanguage].TryGetValue(key, out var english) ? english : key;
     }
+
+    /// <summary>
+    /// A whole sentence with its figures put in: "{0}" in the text takes the first figure, "{1}" the second, so each
+    /// language places them where its word order wants them. Figures come already written (<see cref="Number"/>).
+    /// </summary>
+    public static string Text(string key, params string[] figures)
+    {
+        var text = Text(key);
+        for (int i = 0; i < figures.Length; i++) text = text.Replace("{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", figures[i], StringComparison.Ordinal);
+        return text;
+    }
+
+    /// <summary>A figure as the selected language writes it.</summary>
+    public static string Number(long value) => Formats.Number(value);
+
+    /// <summary>A label and its value, as the selected language joins them: "Price: 1,050", "Prix : 1 050".</summary>
+    public static string Label(string labelKey, string value) => Formats.Label(Text(labelKey), value);
 
     private static Dictionary<string, IReadOnlyDictionary<string, string>> LoadTables()
     {

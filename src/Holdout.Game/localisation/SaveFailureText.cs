@@ -3,20 +3,30 @@ using Holdout.Engine.Storage;
 
 namespace Holdout.Game.Localisation;
 
-/// <summary>The notice shown when saving has stopped, composed from its language's texts around the reason and the time.</summary>
+/// <summary>
+/// The notice shown when saving has stopped: one sentence of its language with the reason's kind and the time put in.
+/// The system's own message is in the log only; it is in the system's language, not the player's.
+/// </summary>
 public static class SaveFailureText
 {
-    public const string ReasonKey = "SAVE_FAILED";
-    public const string ClosingKey = "SAVE_FAILED_CLOSING";
-    public const string KeptKey = "SAVE_FAILED_KEPT";
+    public const string NoticeKey = "SAVE_FAILED_NOTICE";
     public const string CloseKey = "CLOSE";
 
-    /// <summary>"Progress cannot be saved: REASON. The game will close; your progress up to TIME is kept." in the language in use.</summary>
+    public static readonly IReadOnlyDictionary<SaveFailureKind, string> ReasonKeys = new Dictionary<SaveFailureKind, string>
+    {
+        [SaveFailureKind.DiskFull] = "SAVE_FAILED_DISK_FULL",
+        [SaveFailureKind.NoPermission] = "SAVE_FAILED_NO_PERMISSION",
+        [SaveFailureKind.FolderInTheWay] = "SAVE_FAILED_FOLDER_IN_WAY",
+        [SaveFailureKind.Other] = "SAVE_FAILED_OTHER",
+    };
+
+    /// <summary>"Progress cannot be saved: the disk is full. The game will close; your progress up to 14:02:11 is kept."</summary>
     public static string Compose(SaveFailure failure)
     {
         var table = Table();
-        var reason = failure.Reason.TrimEnd('.');
-        return $"{table[ReasonKey]}: {reason}. {table[ClosingKey]} {failure.KeptUpTo:HH:mm:ss} {table[KeptKey]}.";
+        var reason = table[ReasonKeys.TryGetValue(failure.Kind, out var key) ? key : ReasonKeys[SaveFailureKind.Other]];
+        var time = failure.KeptUpTo.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        return table[NoticeKey].Replace("{0}", reason, StringComparison.Ordinal).Replace("{1}", time, StringComparison.Ordinal);
     }
 
     public static string CloseLabel() => Table()[CloseKey];

@@ -29,14 +29,14 @@ public sealed class InfoPanelScript : Behaviour
 
     public override void OnFirstFrame()
     {
-        moneyCur = Prefs.GetInt(PrefKeys.Money, 0);
+        moneyCur = StoredChecks.Coins();
         txtMoney = MenuObjects.TextBelow(Owner, "money");
         Show();
     }
 
     public override void OnFrame()
     {
-        int m = Prefs.GetInt(PrefKeys.Money, 0);
+        int m = StoredChecks.Coins();
         if (m == moneyCur || coronateBusy) return;
         coronateBusy = true;
         ACInfoPanel?.SetTrigger(ChangeTrigger);

@@ -9,5 +9,5 @@ public static class PriceLine
     /// <summary>The label under a dialog's title.</summary>
     public const string LabelName = "Price_purchase";
 
-    public static string Text(int coins) => Language.Text("PRICE") + ": " + NumberFormat.N0(coins);
+    public static string Text(int coins) => Language.Label("PRICE", Language.Number(coins));
 }

@@ -2,6 +2,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 
 namespace Holdout.Game.Menus;
 
@@ -70,5 +71,5 @@ public sealed partial class SettingsScript
         });
     }
 
-    public static string VolumeText(int percent) => percent.ToString(NumberFormat.Culture) + " %";
+    public static string VolumeText(int percent) => Language.Formats.Percent(percent);
 }

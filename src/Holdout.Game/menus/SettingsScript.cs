@@ -51,7 +51,7 @@ public sealed partial class SettingsScript : Behaviour
         sensText = MenuObjects.Text("Sens_value");
         float sens = Prefs.GetFloat(PrefKeys.TouchpadSens, 0f);
         slider.SetValueWithoutNotify(sens);
-        sensText.Text = sens.ToString(NumberFormat.Culture);
+        sensText.Text = NumberFormat.Decimal(sens, 1);
         slider.OnValueChanged.AddListener(_ => sensChangeValue());
 
         music.SetIsOnWithoutNotify(Prefs.GetInt(PrefKeys.BgSound, 0) != 0);
@@ -91,7 +91,7 @@ public sealed partial class SettingsScript : Behaviour
         var slider = Required(sensSlider, nameof(sensSlider));
         float r = RoundSensitivity(slider.Value);
         slider.Value = r;
-        if (sensText != null) sensText.Text = r.ToString(NumberFormat.Culture);
+        if (sensText != null) sensText.Text = NumberFormat.Decimal(r, 1);
         Prefs.SetFloat(PrefKeys.TouchpadSens, r);
     }
 

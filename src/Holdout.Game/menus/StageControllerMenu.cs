@@ -90,7 +90,7 @@ public sealed class StageControllerMenu : Behaviour
         MenuObjects.TextBelow(card, "stage_characteristics/wave_description").Text = GoalLine(stage, n);
         MenuObjects.TextBelow(card, "stage_characteristics/wave_characteristic/Text").Text = Language.Text("WAVE");
         MenuObjects.TextBelow(card, "stage_characteristics/wave_characteristic/characteristic_number").Text =
-            n.ToString(CultureInfo.InvariantCulture) + " " + Language.Text("FROM") + " " + stage.maxWave.ToString(CultureInfo.InvariantCulture);
+            Language.Text("WAVE_OF_WAVES", Language.Number(n), Language.Number(stage.maxWave));
         MenuObjects.TextBelow(card, "stage_characteristics/reward_characteristic/Text").Text = Language.Text("REWARD");
         MenuObjects.TextBelow(card, "stage_characteristics/reward_characteristic/characteristic_number").Text = RewardText(stage, n);
         ShowButtons(card, stage);
@@ -99,7 +99,7 @@ public sealed class StageControllerMenu : Behaviour
     private static string RewardText(StageList stage, int wave)
     {
         var options = InitData.StageWave(stage.id, wave);
-        if (options != null) return options.Reward.ToString(CultureInfo.InvariantCulture);
+        if (options != null) return Language.Number(options.Reward);
         // One card with a gap in the wave table must not stop the rest of the list.
         Log.Error($"The wave table has no \"{InitData.WaveKey(wave)}\" for \"{stage.id}\"; its card shows no reward.");
         return "";
@@ -131,7 +131,7 @@ public sealed class StageControllerMenu : Behaviour
             return;
         }
         MenuObjects.TextBelow(buy, "Text").Text = Language.Text("OPEN");
-        MenuObjects.TextBelow(buy, "Buy_cost_image_container/Text_cost_buy").Text = stage.unlockCost.ToString(CultureInfo.InvariantCulture);
+        MenuObjects.TextBelow(buy, "Buy_cost_image_container/Text_cost_buy").Text = Language.Number(stage.unlockCost);
         buy.SetActive(true);
         start.SetActive(false);
     }
@@ -141,7 +141,7 @@ public sealed class StageControllerMenu : Behaviour
 
     /// <summary>The task line: "Purpose: destroy all zombies".</summary>
     private static string GoalLine(StageList stage, int wave) =>
-        Language.Text("TARGET") + ": " + Language.Text(TextKeys.WaveGoal(stage.id, wave));
+        Language.Label("TARGET", Language.Text(TextKeys.WaveGoal(stage.id, wave)));
 
     public void loadLevel()
     {

@@ -12,7 +12,7 @@ public static class StagePayment
             ?? throw new InvalidOperationException($"No stage with tag \"{tag}\" in \"stageList\".");
 
     /// <summary>Whether the stored coins reach the stage's price.</summary>
-    public static bool Affordable(StageList stage) => Prefs.GetInt(PrefKeys.Money, 0) >= stage.unlockCost;
+    public static bool Affordable(StageList stage) => StoredChecks.Coins() >= stage.unlockCost;
 
     /// <summary>
     /// Unlocks the last record tagged <paramref name="tagStage"/> and takes its price from the coins, both written at once,
@@ -21,7 +21,7 @@ public static class StagePayment
     public static bool TryUnlock(string tagStage)
     {
         var stages = Catalogue.Read<StageList>(PrefKeys.StageList);
-        int money = Prefs.GetInt(PrefKeys.Money, 0);
+        int money = StoredChecks.Coins();
         var stage = Array.FindLast(stages, s => s.tag == tagStage)
             ?? throw new ArgumentException("Stage not found", "indexStage = -1");
         if (money < stage.unlockCost) return false;

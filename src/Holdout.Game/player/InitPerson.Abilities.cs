@@ -1,14 +1,15 @@
 using Holdout.Engine.Core;
+using Holdout.Game.Data;
 
 namespace Holdout.Game.Player;
 
 public sealed partial class InitPerson
 {
-    public const string AbilityAcceleration = "acceleration";
-    public const string AbilityAccelerationX2 = "acceleration_x2";
-    public const string AbilityTimeDelay = "time_delay";
-    public const string AbilityDamageX2 = "damage_x2";
-    public const string AbilityDamageX3 = "damage_x3";
+    public const string AbilityAcceleration = ExoskeletonAbilities.Acceleration;
+    public const string AbilityAccelerationX2 = ExoskeletonAbilities.AccelerationX2;
+    public const string AbilityTimeDelay = ExoskeletonAbilities.TimeDelay;
+    public const string AbilityDamageX2 = ExoskeletonAbilities.DamageX2;
+    public const string AbilityDamageX3 = ExoskeletonAbilities.DamageX3;
 
     /// <summary>Below this charge, in percent, the ability button does nothing.</summary>
     public const float MinChargePercent = 5f;

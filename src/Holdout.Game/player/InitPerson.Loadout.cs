@@ -87,7 +87,7 @@ public sealed partial class InitPerson
             else
             {
                 weaponNext = child.Owner;
-                if (weapon != null) weapon.reloadingWeapon = false;
+                weapon?.ForgetReload();
             }
         }
         if (weaponCurrent != null && weaponNext != null)
@@ -110,6 +110,8 @@ public sealed partial class InitPerson
         weaponInHandNow = weaponNext;
         weaponCurrent = null;
         weaponNext = null;
+        if (_reloadAfterSwitch) weaponInHandNow.GetComponent<Weapons>()?.relodingWeaponAmmo();
+        _reloadAfterSwitch = false;
     }
 
     /// <summary>Widens the view back from the zoomed sight.</summary>

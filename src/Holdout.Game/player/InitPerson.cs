@@ -128,8 +128,19 @@ public sealed partial class InitPerson : Behaviour
     /// <summary>Zoom button: toggles the sight of the weapon in hand.</summary>
     public void zoomWeapon() => InHand()?.zoomWeapon();
 
-    /// <summary>Reload button: reloads the weapon in hand.</summary>
-    public void btnReloadAmmo() => InHand()?.relodingWeaponAmmo();
+    /// <summary>Reload button: reloads the weapon in hand; during a switch, the one coming out once it is up.</summary>
+    public void btnReloadAmmo()
+    {
+        if (weaponNext != null)
+        {
+            _reloadAfterSwitch = true;
+            return;
+        }
+        InHand()?.relodingWeaponAmmo();
+    }
+
+    // A reload asked for while one weapon goes down and the other comes up: it is meant for the one coming up.
+    private bool _reloadAfterSwitch;
 
     private Weapons? InHand()
     {

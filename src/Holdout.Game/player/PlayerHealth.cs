@@ -184,5 +184,5 @@ public sealed class PlayerHealth : Behaviour
         thrown.GetComponent<Rigidbody>()?.AddImpulse(forward * GrenadeThrowImpulse);
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => Holdout.Game.Localisation.Language.Number(value);
 }

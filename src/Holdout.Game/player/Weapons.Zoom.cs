@@ -23,15 +23,25 @@ public sealed partial class Weapons
             TouchControls.SetSensitivity(TouchAxes.Touchpad, Prefs.GetFloat(PrefKeys.TouchpadSens, 0f));
             StartRoutine(zoomOut());
             zoom = false;
-            if (animateWeapon?.IsInState("reload_zoom") == false) animateWeapon.SetTrigger("zoom_out");
+            if (SightCanMove()) animateWeapon!.SetTrigger("zoom_out");
         }
         else
         {
             TouchControls.SetSensitivity(TouchAxes.Touchpad, ZoomSensitivity);
             zoom = true;
             StartRoutine(zoomIn());
-            if (animateWeapon?.IsInState("reload") == false) animateWeapon.SetTrigger("zoom_in");
+            if (SightCanMove()) animateWeapon!.SetTrigger("zoom_in");
         }
+    }
+
+    // During a reload the end of the reload takes the weapon to the hip or the eye as the sight then is; a zoom
+    // trigger set now would be left over and move the weapon later against the sight.
+    private bool SightCanMove()
+    {
+        if (animateWeapon == null) return false;
+        if (reloadingWeapon) return false;
+        animateWeapon.ResetTrigger(zoom ? "zoom_out" : "zoom_in");
+        return true;
     }
 
     public void zoomOutWraper() => StartRoutine(zoomOut());

@@ -71,7 +71,7 @@ internal static class CardWidgets
     }
 
     /// <summary>"Level 3".</summary>
-    public static string LevelLine(int level) => T("LEVEL") + " " + Plain(level);
+    public static string LevelLine(int level) => Language.Text("LEVEL_N", Plain(level));
 
     /// <summary>A weapon's name in the current language; the stored title is the first run's.</summary>
     public static string WeaponName(string tag) => T(tag.ToUpperInvariant() + "_TITLE");
@@ -79,11 +79,14 @@ internal static class CardWidgets
     /// <summary>A suit's, grenade's or kit's name in the current language, by its card's tag: "SKELETON_ONE_NAME" for "skeleton_one".</summary>
     public static string NameOfItem(string tag) => T(tag.ToUpperInvariant() + "_NAME");
 
-    /// <summary>Whole-number text, invariant.</summary>
-    public static string Plain(long value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Whole-number text as the current language writes it.</summary>
+    public static string Plain(long value) => Language.Number(value);
 
-    /// <summary>The shortest decimal text of a figure: 16, or 16.5.</summary>
-    public static string Shortest(float value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The shortest decimal text of a figure in the current language: 16, or 16.5 (German 16,5).</summary>
+    public static string Shortest(float value) => NumberFormat.Decimal(value, 2);
+
+    /// <summary>A percentage as the current language writes it: "3%", German "3 %".</summary>
+    public static string Percent(float value) => Language.Formats.Percent(value);
 
     /// <summary>A table figure as a whole number, halves to even.</summary>
     public static int Whole(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);

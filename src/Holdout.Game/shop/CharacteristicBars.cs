@@ -68,7 +68,7 @@ internal sealed class CharacteristicBars(Behaviour routines)
     {
         for (int i = start; i <= end; i++)
         {
-            number.Text = i.ToString(CultureInfo.InvariantCulture);
+            number.Text = Plain(i);
             yield return Wait.PhysicsStep;
         }
     }

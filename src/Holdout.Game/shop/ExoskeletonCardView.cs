@@ -12,10 +12,10 @@ internal sealed class ExoskeletonCardView(Color equippedTint)
     /// <summary>The value rows of an exoskeleton card: row object, label key, the figure it shows.</summary>
     public static readonly (string Row, string LabelKey, Func<ExoskeletonList, string> Value)[] Rows =
     [
-        ("def_characteristic", "DEFENSE", e => Shortest(e.defPercent) + "%"),
+        ("def_characteristic", "DEFENSE", e => Percent(e.defPercent)),
         ("count_grenades_characteristic", "COUNT_GRANADE", e => Plain(e.countGrenades)),
         ("count_kit_medicine_characteristic", "COUNT_MEDICINE", e => Plain(e.countKitMedicine)),
-        ("count_ammo_characteristic", "AMMO", e => Shortest(e.addAllAmmoPercent) + "%"),
+        ("count_ammo_characteristic", "AMMO", e => Percent(e.addAllAmmoPercent)),
     ];
 
     /// <summary>The defence tab's cards, one per exoskeleton in catalogue order, from <paramref name="x"/> on.</summary>

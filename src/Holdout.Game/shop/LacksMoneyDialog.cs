@@ -16,7 +16,7 @@ internal static class LacksMoneyDialog
         SetText(wrap, "Title", T("LACKS_MONEY"));
         SetText(wrap, "btn_close/Text", T("CLOSE"));
         SetText(wrap, "Left_block/Title_left_block", T("SHOW_VIDEO"));
-        SetText(wrap, "Left_block/Counter_money", "+ " + videoCoins.ToString(CultureInfo.InvariantCulture));
+        SetText(wrap, "Left_block/Counter_money", Holdout.Game.Ads.AdDialog.AmountText(videoCoins));
         SetText(wrap, "Left_block/Btn_show_ad/Text", T("GET"));
     }
 

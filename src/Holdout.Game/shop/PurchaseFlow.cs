@@ -87,5 +87,5 @@ internal sealed class PurchaseFlow(WeaponMagazineController shop)
     private static TItem? Offered<TItem>(ShopPurchase<TItem> purchase, TItem[] items, string tag, int money) where TItem : class =>
         Array.Find(items, i => purchase.Tag(i) == tag && (purchase.KeepPending == null || purchase.Price(i) <= money));
 
-    private static int Money() => Prefs.GetInt(PrefKeys.Money, 0);
+    private static int Money() => StoredChecks.Coins();
 }

@@ -65,6 +65,8 @@ internal static class ShopPurchases
         Tag = kind.Tag,
         Price = item => kind.LevelAt(kind.Id(item), kind.Level(item)).CostBuy,
         Apply = item => kind.SetCount(item, kind.Count(item) + 1),
+        // The stock is a whole number: at its largest one more would wrap round to a negative stock.
+        Refusal = item => kind.Count(item) == int.MaxValue ? "The stock cannot hold more" : null,
         Refresh = (shop, item) => shop.RefreshConsumableCard(kind, kind.Tag(item), upgraded: false),
         Dialog = kind.PurchaseDialog,
         Buttons = ConfirmButtons.Purchase,

@@ -48,8 +48,8 @@ public sealed class GamesHelperScript : Behaviour
             return;
         }
         menu.SetActive(true);
-        StageWidgets.SetText(Below(menu, "Title"), Language.Text("MENU") + " / " + Language.Text("PAUSE"), "the pause title");
-        StageWidgets.SetText(Below(menu, "Target_mision"), Language.Text("TARGET") + ": " + WaveDescription(), "the pause goal");
+        StageWidgets.SetText(Below(menu, "Title"), Language.Text("PAUSE"), "the pause title");
+        StageWidgets.SetText(Below(menu, "Target_mision"), Language.Label("TARGET", WaveDescription()), "the pause goal");
         StageWidgets.SetChildText(Below(menu, "Exit_to_menu"), "Text", Language.Text("QUIT"));
         StageWidgets.SetChildText(Below(menu, "Return_in_game"), "Text", Language.Text("RETURN"));
     }

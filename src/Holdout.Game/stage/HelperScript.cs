@@ -37,7 +37,7 @@ public sealed class HelperScript : Behaviour, ILoadingScreen
         if (targetText != "") MenuObjects.TextBelow(block, "Target_text").Text = targetText;
         for (int i = 0; i < AdviceKeys.Length; i++) advicesList[i] = Language.Text(AdviceKeys[i]);
         int pick = Rng.Range(0, advicesList.Length);
-        MenuObjects.TextBelow(block, "Advice_text").Text = Language.Text("ADVICE") + ": " + advicesList[pick];
+        MenuObjects.TextBelow(block, "Advice_text").Text = Language.Label("ADVICE", advicesList[pick]);
         StartRoutine(FadeThenLoad(block, scene));
     }
 

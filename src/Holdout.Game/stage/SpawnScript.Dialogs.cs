@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
@@ -7,7 +6,7 @@ namespace Holdout.Game.Stage;
 
 public sealed partial class SpawnScript
 {
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => Language.Number(value);
 
     /// <summary>Minutes and whole seconds, two digits each; only the minutes within the hour are shown.</summary>
     public static string FormatTime(float seconds)
@@ -36,7 +35,7 @@ public sealed partial class SpawnScript
         }
         dialog.SetActive(true);
         StageWidgets.SetChildText(dialog, "Title", Language.Text("WIN"));
-        StageWidgets.SetChildText(dialog, "Stars/Time_level", Language.Text("TIME") + ": " + FormatTime(timeCounter));
+        StageWidgets.SetChildText(dialog, "Stars/Time_level", Language.Label("TIME", FormatTime(timeCounter)));
 
         var strip = dialog.Transform.Find("Stars/Container_stars_on")?.Owner;
         if (StageWidgets.WidthOf(strip) is float full)
@@ -44,13 +43,13 @@ public sealed partial class SpawnScript
         else
             Log.Error("\"level_win\" has no star strip \"Stars/Container_stars_on\".");
 
-        StageWidgets.SetChildText(dialog, "Target_completed/Target_text", Language.Text("TARGET_COMPLETED") + ": " + GoalText());
+        StageWidgets.SetChildText(dialog, "Target_completed/Target_text", Language.Label("TARGET_COMPLETED", GoalText()));
         FillAmount(dialog, "reward_block", "REWARD", reward);
         FillAmount(dialog, "bonus_for_kill_head", "HEADSHOT", bonus);
         FillAmount(dialog, "reward_all", "ALL", reward + bonus);
         // Computed after the wave has moved on, as the stage list shows it.
         rewardForMovedAd = getRewardVideoCoins();
-        StageWidgets.SetChildText(dialog, "show_reward_video/Text", Language.Text("GET") + " " + Number(rewardForMovedAd));
+        StageWidgets.SetChildText(dialog, "show_reward_video/Text", Language.Text("GET_COINS", Number(rewardForMovedAd)));
         StageWidgets.SetChildText(dialog, "confirm/Text", Language.Text("NEXT"));
     }
 
@@ -64,11 +63,11 @@ public sealed partial class SpawnScript
         }
         dialog.SetActive(true);
         StageWidgets.SetChildText(dialog, "Title", Language.Text("LOST"));
-        StageWidgets.SetChildText(dialog, "Target_completed/Target_text", Language.Text("TARGET") + ": " + GoalText());
+        StageWidgets.SetChildText(dialog, "Target_completed/Target_text", Language.Label("TARGET", GoalText()));
         FillAmount(dialog, "reward_block", "REWARD", LossReward);
         FillAmount(dialog, "reward_all", "ALL", LossReward);
         StageWidgets.SetChildText(dialog, "restart_stage/Text", Language.Text("ANEW"));
-        StageWidgets.SetChildText(dialog, "show_reward_video/Text", Language.Text("GET") + " " + Number(getRewardVideoCoins()));
+        StageWidgets.SetChildText(dialog, "show_reward_video/Text", Language.Text("GET_COINS", Number(getRewardVideoCoins())));
         StageWidgets.SetChildText(dialog, "confirm/Text", Language.Text("NEXT"));
     }
 

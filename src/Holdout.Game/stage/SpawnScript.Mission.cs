@@ -1,6 +1,7 @@
 using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 
 namespace Holdout.Game.Stage;
 
@@ -40,7 +41,7 @@ public sealed partial class SpawnScript
         if (shown != _shownCountdown)
         {
             _shownCountdown = shown;
-            StageWidgets.SetText(counterTimerTextComponent, shown.ToString("0", CultureInfo.InvariantCulture), "the countdown");
+            StageWidgets.SetText(counterTimerTextComponent, Language.Number((long)shown), "the countdown");
         }
         if (timerCompleted <= 0f) levelWin();
     }

@@ -2,6 +2,7 @@ using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 
 namespace Holdout.Game.Stage;
 
@@ -72,7 +73,7 @@ public sealed partial class SpawnScript : Behaviour
         if (now == _shownCounters) return;
         _shownCounters = now;
         StageWidgets.SetText(counterEnemyTextComponent, $"{deadCountEnemy}/{allCountEnemy}", "the kill counter");
-        StageWidgets.SetText(counterHeadShotTextComponent, killEnemyInHead.ToString(System.Globalization.CultureInfo.InvariantCulture), "the headshot counter");
+        StageWidgets.SetText(counterHeadShotTextComponent, Language.Number(killEnemyInHead), "the headshot counter");
     }
 
     public override void OnFrame()

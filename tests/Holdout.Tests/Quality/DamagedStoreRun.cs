@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
@@ -18,11 +17,14 @@ internal sealed class DamagedStoreRun : IDisposable
 
     public DamagedStoreRun()
     {
-        NumberFormat.Culture = CultureInfo.GetCultureInfo("en-US");
         var game = HeadlessGame.Start(new HeadlessOptions { DataDir = _folder.Path, Language = "English" });
         game.Step(3);
+        FirstRun = game.Prefs.Values.Where(v => v.Value.Kind == PrefKind.String).ToDictionary(v => v.Key, v => v.Value.String);
         TestWorld.Clear();
     }
+
+    /// <summary>The texts the first run stored, by key.</summary>
+    public IReadOnlyDictionary<string, string> FirstRun { get; }
 
     public string Folder => _folder.Path;
 
@@ -77,7 +79,6 @@ internal sealed class DamagedStoreRun : IDisposable
     public void Dispose()
     {
         TestWorld.Clear();
-        NumberFormat.UseDeviceCulture();
         _folder.Dispose();
     }
 }

@@ -10,8 +10,8 @@ namespace Holdout.Tests.Quality;
 
 /// <summary>
 /// The game started over a damaged store: it reaches the main menu, the stage list and both stages and plays a
-/// little without a caught exception; the log names what it set aside or could not read; and a damaged text
-/// is not written over.
+/// little without a caught exception; the log names what it set aside or could not read; and a damaged key
+/// is recovered from the backup, its damaged file kept aside.
 /// </summary>
 [Collection("Engine")]
 public sealed class DamagedStoreTests
@@ -30,28 +30,29 @@ public sealed class DamagedStoreTests
             run.Edit(s => s.SetInt(PrefKeys.Money, 1234));
             run.Edit(s => s.SetInt(PrefKeys.BgSound, 0)); // the commit keeps the state with 1234 as the backup
             Truncate(run, keepBackup: true);
-        }, "Using the backup", run => Assert.Equal(1234, Store(run).GetInt(PrefKeys.Money))),
+        }, "is damaged", run => Assert.Equal(1234, Store(run).GetInt(PrefKeys.Money))),
         ["prefs.json not JSON"] = new(run => Replace(run, "this is no store \u0001\u0002"), "not valid JSON", KeptAside("this is no store \u0001\u0002")),
         ["prefs.json empty"] = new(run => Replace(run, ""), "is damaged", KeptAside("")),
         ["prefs.json a JSON array"] = new(run => Replace(run, "[1, 2, 3]"), "not an object", KeptAside("[1, 2, 3]")),
         ["money a text in prefs.json"] = new(run => EditFile(run, root => root[PrefKeys.Money] = new JsonObject { ["int"] = "lots" }),
-            "Preference 'money' has an unreadable value"),
+            "Preference 'money' in prefs.json is unusable"),
 
-        ["weaponsOptions not JSON"] = new(run => Set(run, PrefKeys.WeaponsOptions, BrokenJson), "Catalogue \"weaponsOptions\"", Kept(PrefKeys.WeaponsOptions, BrokenJson)),
-        ["stageList not JSON"] = new(run => Set(run, PrefKeys.StageList, BrokenJson), "Catalogue \"stageList\"", Kept(PrefKeys.StageList, BrokenJson)),
-        ["grenadeList not JSON"] = new(run => Set(run, PrefKeys.GrenadeList, BrokenJson), "Catalogue \"grenadeList\"", Kept(PrefKeys.GrenadeList, BrokenJson)),
+        ["weaponsOptions not JSON"] = new(run => Set(run, PrefKeys.WeaponsOptions, BrokenJson), Unusable(PrefKeys.WeaponsOptions), FromBackup(PrefKeys.WeaponsOptions)),
+        ["stageList not JSON"] = new(run => Set(run, PrefKeys.StageList, BrokenJson), Unusable(PrefKeys.StageList), FromBackup(PrefKeys.StageList)),
+        ["grenadeList not JSON"] = new(run => Set(run, PrefKeys.GrenadeList, BrokenJson), Unusable(PrefKeys.GrenadeList), FromBackup(PrefKeys.GrenadeList)),
         ["stageList with one record, second stage last played"] = new(run =>
         {
             Keep<StageList>(run, PrefKeys.StageList, 1);
             run.Edit(s => s.SetInt(PrefKeys.IndexStageLoad, 1));
         }, "Не существует уровня"),
         ["weaponsOptions with one weapon"] = new(run => Keep<WeaponsListJson>(run, PrefKeys.WeaponsOptions, 1), ""),
-        ["grenadeList with no records"] = new(run => Set(run, PrefKeys.GrenadeList, "{\"Items\":[]}"), "Catalogue \"grenadeList\" holds no records"),
+        ["grenadeList with no records"] = new(run => Set(run, PrefKeys.GrenadeList, "{\"Items\":[]}"), Unusable(PrefKeys.GrenadeList), FromBackup(PrefKeys.GrenadeList)),
 
-        ["money negative"] = new(run => run.Edit(s => s.SetInt(PrefKeys.Money, -500)), "", run => Assert.Equal(-500, Store(run).GetInt(PrefKeys.Money))),
+        // A value out of its range is never played: the backup's is taken.
+        ["money negative"] = new(run => run.Edit(s => s.SetInt(PrefKeys.Money, -500)), Unusable(PrefKeys.Money), run => Assert.Equal(InitData.startMoney, Store(run).GetInt(PrefKeys.Money))),
         ["money at the int limit"] = new(run => run.Edit(s => s.SetInt(PrefKeys.Money, int.MaxValue)), "", run => Assert.Equal(int.MaxValue, Store(run).GetInt(PrefKeys.Money))),
-        ["every weapon at level 999"] = new(run => EditRecords<WeaponsListJson>(run, PrefKeys.WeaponsOptions, w => w.upgradeLevel = 999), "No level 999"),
-        ["stage_1 at wave 500"] = new(run => EditRecords<StageList>(run, PrefKeys.StageList, s => s.curWave = s.id == "stage_1" ? 500 : s.curWave), "Wave 500"),
+        ["every weapon at level 999"] = new(run => EditRecords<WeaponsListJson>(run, PrefKeys.WeaponsOptions, w => w.upgradeLevel = 999), Unusable(PrefKeys.WeaponsOptions), FromBackup(PrefKeys.WeaponsOptions)),
+        ["stage_1 at wave 500"] = new(run => EditRecords<StageList>(run, PrefKeys.StageList, s => s.curWave = s.id == "stage_1" ? 500 : s.curWave), Unusable(PrefKeys.StageList), FromBackup(PrefKeys.StageList)),
         ["last stage played 7"] = new(run => run.Edit(s => s.SetInt(PrefKeys.IndexStageLoad, 7)), "Не существует уровня"),
     };
 
@@ -136,5 +137,12 @@ public sealed class DamagedStoreTests
         Assert.Equal(text, File.ReadAllText(aside));
     };
 
-    private static Action<DamagedStoreRun> Kept(string key, string text) => run => Assert.Equal(text, run.Stored(key));
+    private static string Unusable(string key) => $"Preference '{key}' in prefs.json is unusable";
+
+    // The damaged catalogue is replaced by the backup's, which the first run wrote; the file as it was is kept aside.
+    private static Action<DamagedStoreRun> FromBackup(string key) => run =>
+    {
+        Assert.Equal(run.FirstRun[key], run.Stored(key));
+        Assert.Single(run.SetAside());
+    };
 }

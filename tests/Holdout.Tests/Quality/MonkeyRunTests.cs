@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
@@ -29,7 +28,6 @@ public sealed class MonkeyRunTests : IDisposable
     {
         _output = output;
         TestWorld.Reset();
-        NumberFormat.Culture = CultureInfo.GetCultureInfo("en-US");
     }
 
     [Fact]
@@ -77,7 +75,6 @@ public sealed class MonkeyRunTests : IDisposable
     public void Dispose()
     {
         TestWorld.Clear();
-        NumberFormat.UseDeviceCulture();
         _folder.Dispose();
     }
 }

@@ -58,7 +58,7 @@ public static class LevelEndDialogs
         var on = UiKit.Node(stars, "Container_stars_on", StripPlace());
         on.Owner.AddComponent(new ScrollArea { Clip = true });
         StarRow(on.Transform, UiTheme.Gold);
-        UiKit.Label(stars, "Time_level", Language.Text("TIME") + ": 00:00", At(Bottom, 0, 0, 340, 32), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);
+        UiKit.Label(stars, "Time_level", Language.Label("TIME", "00:00"), At(Bottom, 0, 0, 340, 32), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);
     }
 
     // Pivoted at its left end, so a narrower strip keeps its first stars in place.
@@ -78,7 +78,7 @@ public static class LevelEndDialogs
     private static void Line(Transform dialog, string name, float y, string labelKey)
     {
         var block = UiKit.Node(dialog, name, At(Centre, 0, y, WindowWidth - 80f, 36)).Transform;
-        UiKit.Label(block, "Target_text", Language.Text(labelKey) + ":", Fill(), UiTheme.BodySize, TextAlign.MiddleCenter);
+        UiKit.Label(block, "Target_text", Language.Formats.LabelAlone(Language.Text(labelKey)), Fill(), UiTheme.BodySize, TextAlign.MiddleCenter);
     }
 
     /// <summary>A row: its "Title" on the left, a coin and its "Count" on the right.</summary>
@@ -100,7 +100,7 @@ public static class LevelEndDialogs
     private static void Buttons(Transform dialog, SpawnScript spawner, bool withReplay)
     {
         float bottom = -((withReplay ? 420f : 520f) / 2f) + 52f;
-        var video = UiKit.Button(dialog, "show_reward_video", Language.Text("GET"), At(Centre, withReplay ? -190 : -120, bottom, 200, 60));
+        var video = UiKit.Button(dialog, "show_reward_video", Language.Text("GET_COINS", "").Trim(), At(Centre, withReplay ? -190 : -120, bottom, 200, 60));
         var icon = UiKit.Image(video.Transform, "Icon", At(Left, 14, 0, 30, 30), UiTheme.Gold);
         icon.Sprite = HudIcons.Sprite(HudIcons.Video);
         icon.PreserveAspect = true;

@@ -19,8 +19,8 @@ public static class PauseMenuLayout
         var container = UiKit.Node(canvas, ContainerName, Fill());
         var menu = UiKit.Modal(UiKit.Image(container.Transform, MenuName, Fill(), UiTheme.Dim).Owner).Transform;
         UiKit.Panel(menu, "Window", At(Centre, 0, 0, 560, 340), UiTheme.DialogWindow);
-        UiKit.Title(menu, "Title", Language.Text("MENU") + " / " + Language.Text("PAUSE"), At(Centre, 0, 116, 500, 56));
-        UiKit.Label(menu, "Target_mision", Language.Text("TARGET") + ": ", At(Centre, 0, 30, 480, 40), UiTheme.BodySize,
+        UiKit.Title(menu, "Title", Language.Text("PAUSE"), At(Centre, 0, 116, 500, 56));
+        UiKit.Label(menu, "Target_mision", Language.Label("TARGET", ""), At(Centre, 0, 30, 480, 40), UiTheme.BodySize,
             Holdout.Engine.Ui.TextAlign.MiddleCenter, color: UiTheme.TextDim);
         UiKit.Button(menu, "Exit_to_menu", Language.Text("QUIT"), At(Centre, -130, -90, 220, 64));
         UiKit.Back(UiKit.Button(menu, "Return_in_game", Language.Text("RETURN"), At(Centre, 130, -90, 220, 64), ButtonStyle.Primary));

@@ -12,10 +12,9 @@ public static class StageScenes
         (Stage2Scene.Name, Stage2Scene.Build),
     ];
 
-    /// <summary>Registers both scenes and the zombie templates they spawn.</summary>
+    /// <summary>Registers both scenes; the zombie templates they spawn are the content's (or the rig's, when built alone).</summary>
     public static void Register()
     {
-        EnemyTemplates.Register();
         foreach (var (name, build) in All) SceneLoader.Register(name, build);
     }
 }

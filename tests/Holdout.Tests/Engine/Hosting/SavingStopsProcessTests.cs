@@ -15,10 +15,10 @@ namespace Holdout.Tests.Engine.Hosting;
 public sealed partial class SavingStopsProcessTests
 {
     [Theory]
-    [InlineData("English", "Progress cannot be saved: ", "The game will close; your progress up to ", " is kept.")]
-    [InlineData("German", "Der Fortschritt kann nicht gespeichert werden: ", "Das Spiel wird beendet; dein Fortschritt bis ", " bleibt erhalten.")]
-    [InlineData("Russian", "Не удаётся сохранить прогресс: ", "Игра будет закрыта; ваш прогресс до ", " сохранён.")]
-    public void Commits_that_keep_failing_end_the_run_with_code_2_and_the_notice_in_the_players_language(string language, string start, string closing, string end)
+    [InlineData("English", "Progress cannot be saved: a folder stands where the save file should be. The game will close; your progress up to ", " is kept.")]
+    [InlineData("German", "Der Fortschritt kann nicht gespeichert werden: an der Stelle der Speicherdatei liegt ein Ordner. Das Spiel wird beendet; dein Fortschritt bis ", " bleibt erhalten.")]
+    [InlineData("Russian", "Не удаётся сохранить прогресс: на месте файла сохранения находится папка. Игра будет закрыта; твой прогресс до ", " сохранён.")]
+    public void Commits_that_keep_failing_end_the_run_with_code_2_and_the_notice_in_the_players_language(string language, string start, string end)
     {
         using var dir = new TempFolder();
         var data = dir.File("data");
@@ -34,9 +34,11 @@ public sealed partial class SavingStopsProcessTests
 
         Assert.Equal(2, code);
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), $"took {watch.Elapsed}");
-        var notice = Regex.Match(err, $"{Regex.Escape(start)}.+\\. {Regex.Escape(closing)}(\\d\\d:\\d\\d:\\d\\d){Regex.Escape(end)}");
+        var notice = Regex.Match(err, $"{Regex.Escape(start)}(\\d\\d:\\d\\d:\\d\\d){Regex.Escape(end)}");
         Assert.True(notice.Success, err);
-        Assert.Contains("is a folder", notice.Value);
+        // The system's words, in the system's language, are for the log only.
+        Assert.DoesNotContain("is a folder", notice.Value);
+        Assert.Contains("is a folder", File.ReadAllText(Path.Combine(data, "player.log")));
         Assert.Equal(4321, PreferencesStore.Open(data).GetInt("money"));
     }
 
@@ -55,7 +57,8 @@ public sealed partial class SavingStopsProcessTests
         var (code, output, err) = HarnessProcess.Run("--data-dir", disk.Path, "--lang", "English", "--script", script);
 
         Assert.Equal(2, code);
-        Assert.Contains("Progress cannot be saved: No space left on device", err);
+        Assert.Contains("Progress cannot be saved: the disk is full.", err);
+        Assert.Contains("No space left on device", File.ReadAllText(Path.Combine(disk.Path, "player.log")));
         var stored = PreferencesStore.Open(disk.Path);
         int n = stored.GetInt("n");
         Assert.InRange(n, 1, 99);

@@ -15,7 +15,7 @@ namespace Holdout.Tests.Engine.Storage;
 public sealed class FailingCommitTests : EngineFixture
 {
     // What is put in the way, a word the reason names it by, and whether prefs.json itself is still there to hold the last state.
-    private sealed record Obstacle(Action<string> Apply, string Reason, bool MainFileLeft);
+    private sealed record Obstacle(Action<string> Apply, string Reason, bool MainFileLeft, SaveFailureKind Kind = SaveFailureKind.FolderInTheWay);
 
     private static readonly Dictionary<string, Obstacle> FolderObstacles = new()
     {
@@ -27,10 +27,10 @@ public sealed class FailingCommitTests : EngineFixture
         }, "directory", false),
     };
 
-    private static readonly Dictionary<string, Action<SmallFileSystem>> DiskObstacles = new()
+    private static readonly Dictionary<string, (Action<SmallFileSystem> Apply, SaveFailureKind Kind)> DiskObstacles = new()
     {
-        ["the disk filled up"] = disk => disk.Fill(),
-        ["the disk turned read-only"] = disk => disk.MakeReadOnly(),
+        ["the disk filled up"] = (disk => disk.Fill(), SaveFailureKind.DiskFull),
+        ["the disk turned read-only"] = (disk => disk.MakeReadOnly(), SaveFailureKind.NoPermission),
     };
 
     public static TheoryData<string> FolderCases => new(FolderObstacles.Keys);
@@ -43,7 +43,7 @@ public sealed class FailingCommitTests : EngineFixture
     {
         using var dir = new TempFolder();
         var o = FolderObstacles[obstacle];
-        ExpectSavingToStop(dir.Path, () => o.Apply(dir.Path), o.Reason, o.MainFileLeft);
+        ExpectSavingToStop(dir.Path, () => o.Apply(dir.Path), o.Reason, o.MainFileLeft, o.Kind);
     }
 
     [MountTheory]
@@ -51,7 +51,8 @@ public sealed class FailingCommitTests : EngineFixture
     public void A_disk_that_cannot_take_more_stops_saving_after_the_retry_window(string obstacle)
     {
         using var disk = new SmallFileSystem();
-        ExpectSavingToStop(disk.Path, () => DiskObstacles[obstacle](disk), "", mainFileLeft: true);
+        var (apply, kind) = DiskObstacles[obstacle];
+        ExpectSavingToStop(disk.Path, () => apply(disk), "", mainFileLeft: true, kind);
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public sealed class FailingCommitTests : EngineFixture
         Assert.Equal('b', PreferencesStore.Open(disk.Path).GetString("blob")[0]);
     }
 
-    private static void ExpectSavingToStop(string data, Action obstruct, string reasonHas, bool mainFileLeft)
+    private static void ExpectSavingToStop(string data, Action obstruct, string reasonHas, bool mainFileLeft, SaveFailureKind kind)
     {
         var store = PreferencesStore.Open(data);
         store.SetInt("money", 10);
@@ -114,6 +115,7 @@ public sealed class FailingCommitTests : EngineFixture
         Assert.InRange(watch.Elapsed.TotalSeconds, PreferencesStore.RetryWindow.TotalSeconds, PreferencesStore.RetryWindow.TotalSeconds + 1);
         Assert.Equal(savedAt, failure.KeptUpTo);
         Assert.Contains(reasonHas, failure.Reason);
+        Assert.Equal(kind, failure.Kind);
         Assert.False(store.Commit());
         // What was saved last is still there, whole.
         if (mainFileLeft) Assert.Equal(11, PrefsFileFormat.Read(File.ReadAllBytes(Path.Combine(data, "prefs.json")), new List<string>())["money"].Int);

@@ -140,36 +140,49 @@ public sealed class TextAndNumberTests
     }
 
     [Theory]
-    [InlineData("en-US", 1234567, "1,234,567")]
-    [InlineData("de-DE", 12500, "12.500")]
-    [InlineData("ru-RU", 12500, "12\u00A0500")]
-    [InlineData("", 999, "999")]
-    [InlineData("en-US", -4200, "-4,200")]
-    public void N0_groups_thousands_in_the_devices_format(string culture, int value, string expected)
+    [InlineData(",", 1, 1234567, "1,234,567")]
+    [InlineData(".", 1, 12500, "12.500")]
+    [InlineData("\u00A0", 1, 12500, "12\u00A0500")]
+    [InlineData(",", 1, 999, "999")]
+    [InlineData(",", 1, 1000, "1,000")]
+    [InlineData(",", 1, -4200, "-4,200")]
+    [InlineData(".", 1, long.MinValue, "-9.223.372.036.854.775.808")]
+    // Two grouping digits: four-digit figures stay whole, five-digit ones are grouped.
+    [InlineData(".", 2, 1000, "1000")]
+    [InlineData(".", 2, -9999, "-9999")]
+    [InlineData(".", 2, 10000, "10.000")]
+    public void N0_groups_thousands_in_the_chosen_style(string group, int minimumGroupingDigits, long value, string expected)
     {
-        NumberFormat.Culture = CultureInfo.GetCultureInfo(culture);
+        Assert.Equal(expected, NumberFormat.N0(value, new NumberStyle(group, ",", minimumGroupingDigits)));
+    }
+
+    [Fact]
+    public void The_chosen_style_is_used_whatever_the_computers_locale()
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
-            Assert.Equal(expected, NumberFormat.N0(value));
+            NumberFormat.Reset();
+            Assert.Equal("12,500", NumberFormat.N0(12500));
+            Assert.Equal("0.5", NumberFormat.Decimal(0.5, 1));
+            NumberFormat.Use(new NumberStyle("\u00A0", ","));
+            Assert.Equal("12\u00A0500", NumberFormat.N0(12500));
+            Assert.Equal("1,5", NumberFormat.Decimal(1.5, 1));
+            Assert.Equal("2", NumberFormat.Decimal(2.0, 1));
         }
         finally
         {
-            NumberFormat.UseDeviceCulture();
+            CultureInfo.CurrentCulture = before;
+            NumberFormat.Reset();
         }
     }
 
     [Fact]
     public void N0_of_a_fraction_rounds_halves_away_from_zero()
     {
-        NumberFormat.Culture = CultureInfo.InvariantCulture;
-        try
-        {
-            Assert.Equal("3", NumberFormat.N0(2.5));
-            Assert.Equal("1,000", NumberFormat.N0(999.5));
-        }
-        finally
-        {
-            NumberFormat.UseDeviceCulture();
-        }
+        NumberFormat.Reset();
+        Assert.Equal("3", NumberFormat.N0(2.5));
+        Assert.Equal("1,000", NumberFormat.N0(999.5));
     }
 }

@@ -16,7 +16,7 @@ public sealed class MenuRewardVideoTests
 
         var card = run.StartVideo();
         Assert.Equal(AdKind.RewardedVideo, card.Kind);
-        Assert.Equal("Watch a video to get", AdSteps.Text(AdDialog.MenuConfirm, "Title"));
+        Assert.Equal("Watch a video and get 135", AdSteps.Text(AdDialog.MenuConfirm, "Title"));
         Assert.Equal("+ 135", AdSteps.Text(AdDialog.MenuConfirm, "Count_reward"));
         run.WatchToTheEndAndClose(card);
 
@@ -35,9 +35,9 @@ public sealed class MenuRewardVideoTests
     }
 
     [Theory]
-    [InlineData("Russian", "Консервированная храбрость для долгой ночи", "Награда через 3 с", "Награда получена", "Держи тьму на расстоянии")]
-    [InlineData("English", "Canned courage for the long night", "Reward in 3 s", "Reward earned", "Keep the dark at arm's length")]
-    [InlineData("Indonesian", "Keberanian kalengan untuk malam yang panjang", "Hadiah dalam 3 dtk", "Hadiah didapat", "Jauhkan kegelapan darimu")]
+    [InlineData("Russian", "Консервированная храбрость для долгой ночи", "Награда через 3\u00A0с", "Награда получена", "Держи тьму на расстоянии")]
+    [InlineData("English", "Canned courage for the long night", "Reward in 3\u00A0s", "Reward earned", "Keep the dark at arm's length")]
+    [InlineData("Indonesian", "Keberanian kalengan untuk malam yang panjang", "Hadiah dalam 3\u00A0dtk", "Hadiah didapat", "Jauhkan kegelapan darimu")]
     public void The_advert_card_speaks_the_games_language(string language, string videoLine, string countdown, string earned, string interstitialLine)
     {
         using var run = new AdMenuRun(language: language);

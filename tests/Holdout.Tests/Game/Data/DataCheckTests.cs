@@ -1,7 +1,11 @@
 using Holdout.Content;
+using Holdout.Content.Templates;
+using Holdout.Content.Templates.Grenades;
 using Holdout.Engine.Core;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
+using Holdout.Engine.Hosting;
+using Holdout.Harness;
 using Holdout.Tests.Game.Menus;
 using Xunit;
 
@@ -132,6 +136,11 @@ public sealed class DataCheckTests : IDisposable
     [InlineData("STAGE_1_WAVE_9_DESCRIPTION", "Polish", ShippedTables.EnemyWaves, "stage_1 wave_9", "no goal text \"STAGE_1_WAVE_9_DESCRIPTION\" in Polish", LogLevel.Warning)]
     [InlineData("STAGE_3_TITLE", "Italian", ShippedTables.StartingStages, "stage_3", "no title \"STAGE_3_TITLE\" in Italian", LogLevel.Error)]
     [InlineData("SKELETON_FOUR_DESCRIPTION", "Spanish", ShippedTables.StartingExoskeletons, "skeleton_four", "no ability text \"SKELETON_FOUR_DESCRIPTION\" in Spanish", LogLevel.Error)]
+    [InlineData("WEAPON_M9_TITLE", "English", ShippedTables.StartingWeapons, "weapon_m9", "no shop title \"WEAPON_M9_TITLE\" in English", LogLevel.Error)]
+    [InlineData("GRENADE_OFFENSIVE_NAME", "German", ShippedTables.StartingGrenades, "grenade_offensive", "no shop name \"GRENADE_OFFENSIVE_NAME\" in German", LogLevel.Error)]
+    [InlineData("GRENADE_LEVEL_6_DESCRIPTION", "Polish", ShippedTables.StartingGrenades, "grenade_offensive", "no level 6 description \"GRENADE_LEVEL_6_DESCRIPTION\" in Polish", LogLevel.Error)]
+    [InlineData("MEDICINE_KIT_LEVEL_1_DESCRIPTION", "French", ShippedTables.StartingMedicineKits, "medicine_small", "no level 1 description \"MEDICINE_KIT_LEVEL_1_DESCRIPTION\" in French", LogLevel.Error)]
+    [InlineData("SKELETON_TWO_NAME", "Russian", ShippedTables.StartingExoskeletons, "skeleton_two", "no shop name \"SKELETON_TWO_NAME\" in Russian", LogLevel.Error)]
     public void A_text_missing_from_one_language_names_the_row_and_that_language(string key, string language, string table, string row, string missing, LogLevel level)
     {
         var languages = Language.languagesList.ToDictionary(l => l.Key, l => l.Key == language ? Without(l.Value, key) : l.Value);
@@ -147,13 +156,48 @@ public sealed class DataCheckTests : IDisposable
     {
         TestWorld.Reset();
         SceneTable.RegisterAll();
+        EnemyTemplates.Register();
+        GrenadeTemplates.Register();
 
-        GameContent.Instance.CheckData();
+        Assert.Equal(5, GameContent.Instance.CheckData());
 
         var errors = Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
         Assert.Equal(5, errors.Length);
         Assert.Contains("Data check: data/starting_weapons.tsv, weapon_m9: no template \"WeaponInGame/M9_container\" is registered.", errors);
         Assert.Contains(errors, e => e.Contains("weapon_shotgun") && e.Contains("WeaponInGame/Shotgun_container"));
+    }
+
+    [Fact]
+    public void The_headless_host_refuses_to_run_on_broken_data_and_names_what_is_broken()
+    {
+        using var dir = new TempFolder();
+        var content = new BrokenContent();
+
+        var error = Assert.Throws<InvalidDataException>(() => HeadlessGame.Start(new HeadlessOptions { DataDir = dir.Path, Content = content }));
+
+        Assert.Contains("1 broken references", error.Message);
+        Assert.Contains(BrokenContent.Problem, error.Message);
+        // The run was shut down: the folder is free for the next game.
+        HeadlessGame.Start(new HeadlessOptions { DataDir = dir.Path });
+        EngineHost.Shutdown();
+    }
+
+    /// <summary>The game's content with a data check that finds one broken reference.</summary>
+    private sealed class BrokenContent : IGameContent
+    {
+        public const string Problem = "Data check: data/starting_stages.tsv, stage_9: no scene \"stage_9\" is registered.";
+
+        public void Register() => GameContent.Instance.Register();
+
+        public int CheckData()
+        {
+            Log.Error(Problem);
+            return 1;
+        }
+
+        public string FirstScene => GameContent.Instance.FirstScene;
+
+        public void ResetRunState() => GameContent.Instance.ResetRunState();
     }
 
     [Fact]

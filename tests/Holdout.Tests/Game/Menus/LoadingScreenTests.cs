@@ -52,7 +52,7 @@ public sealed class LoadingScreenTests
 
         run.Game.Click("Mission");
 
-        Assert.Equal("Wird geladen...", run.Game.TextOf("Loading_text"));
+        Assert.Equal("Wird geladen…", run.Game.TextOf("Loading_text"));
         Assert.Equal("as laid out", run.Game.TextOf("Target_text"));
         var advice = run.Game.TextOf("Advice_text");
         Assert.StartsWith(Language.Text("ADVICE") + ": ", advice);

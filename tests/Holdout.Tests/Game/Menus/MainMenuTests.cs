@@ -100,7 +100,7 @@ public sealed class MainMenuTests
         run.Game.Click("Magazine");
 
         Assert.Equal(1, click.OneShotCount);
-        Assert.Equal("Loading...", run.Game.TextOf("Loading_text"));
+        Assert.Equal("Loading…", run.Game.TextOf("Loading_text"));
         Assert.True(run.Game.StepUntil(() => run.Game.SceneName == "ItemsMenuScene", 60));
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
@@ -13,7 +12,6 @@ internal sealed class MenuRun : IDisposable
 
     public MenuRun(string language = "English", int width = 1280, int height = 720)
     {
-        NumberFormat.Culture = CultureInfo.GetCultureInfo("en-US");
         Game = HeadlessGame.Start(new HeadlessOptions { DataDir = _folder.Path, Language = language, ScreenWidth = width, ScreenHeight = height });
         Game.Step();
     }
@@ -45,7 +43,6 @@ internal sealed class MenuRun : IDisposable
     public void Dispose()
     {
         TestWorld.Clear();
-        NumberFormat.UseDeviceCulture();
         _folder.Dispose();
     }
 }

@@ -86,7 +86,7 @@ public sealed class StageListTests
 
         UiActions.Click(MenuRun.At(run.Card("stage_3"), "buy_block/buy_button"));
 
-        Assert.Equal(("Sturmnacht", "Preis: 1,050", "Abbrechen", "Freischalten"),
+        Assert.Equal(("Sturmnacht", "Preis: 1.050", "Abbrechen", "Freischalten"),
             (run.Game.TextOf("Title_purchase"), run.Game.TextOf("Price_purchase"), run.Game.TextOf("Button_purchase_cancel"), run.Game.TextOf("Unlock_stage_ok")));
         Assert.Equal("Storm night", Catalogue.Read<StageList>("stageList")[2].titleStage);
     }

@@ -77,9 +77,9 @@ public sealed class ShopFigureTests
     /// since, every confirmation names its item in German and states the price in the coins' format.
     /// </summary>
     [Theory]
-    [InlineData("weapons", "weapon_shotgun", "buy_block/buy_button", "Confirm_purchase", "Title_purchase", "Schrotflinte", "Preis: 5,000")]
+    [InlineData("weapons", "weapon_shotgun", "buy_block/buy_button", "Confirm_purchase", "Title_purchase", "Schrotflinte", "Preis: 5.000")]
     [InlineData("weapons", "weapon_m9", "upgrade_block/upgrade_button", "Confirm_upgrade", "Title_confirm_upgrade", "M9 — Stufe 2", "Preis: 400")]
-    [InlineData("exoskeleton", "skeleton_four", "buy_block/buy_button", "Confirm_purchase_exoskeleton", "Title_purchase", "Rüstung MA-1", "Preis: 9,000")]
+    [InlineData("exoskeleton", "skeleton_four", "buy_block/buy_button", "Confirm_purchase_exoskeleton", "Title_purchase", "Rüstung MA-1", "Preis: 9.000")]
     [InlineData("ammunition", "grenade_offensive", "buy_block/buy_button", "Confirm_purchase_grenade", "Title_purchase", "Granate M67", "Preis: 100")]
     [InlineData("ammunition", "medicine_small", "upgrade_block/upgrade_button", "Confirm_upgrade_medicine", "Title_upgrade", "Verbandskasten — Stufe 2", "Preis: 130")]
     public void Every_confirmation_names_its_item_in_the_current_language_with_its_price(

@@ -54,7 +54,7 @@ public sealed class PauseTests : StageFixture
         Assert.Equal(held, spawner.timerCompleted);
         Assert.False(TouchControls.PointerCaptureWanted);
 
-        Assert.Equal("Menu / Pause", MenuText("Title"));
+        Assert.Equal("Pause", MenuText("Title"));
         // The table's description is empty in every wave, so the menu shows the goal the stage list shows.
         Assert.Equal("Objective: survive for 60 seconds", MenuText("Target_mision"));
         Assert.Equal("Exit", MenuText("Exit_to_menu/Text"));

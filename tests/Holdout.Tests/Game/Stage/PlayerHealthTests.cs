@@ -103,7 +103,7 @@ public sealed class PlayerHealthTests : StageFixture
     [Fact]
     public void A_kit_restores_the_health_of_its_upgrade_level()
     {
-        Assert.Equal(20, StageWith(kitLevel: 10).Player.countHealthRecovery);
+        Assert.Equal(15, StageWith(kitLevel: 6).Player.countHealthRecovery);
     }
 
     [Theory]
