@@ -1,6 +1,7 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
+using Holdout.Game.Menus;
 using Xunit;
 
 namespace Holdout.Tests.Game.Menus;
@@ -17,23 +18,24 @@ public sealed class RenderScaleRowTests
         using var run = new MenuRun();
         run.Open("Settings");
 
-        Assert.Equal("100 %", Shown());
+        Assert.Equal(SettingsScript.VolumeText(100), Shown());
         Assert.Equal("Render scale", SceneObject.Find("Render_scale_row")!.Transform.Find("Label")!.Owner.GetComponent<TextWidget>()!.Text);
         Assert.False(run.Game.Prefs.HasKey(PrefKeys.RenderScale));
     }
 
     [Theory]
-    [InlineData("btn_render_scale_next", 1, RenderScaleSetting.Auto, "Auto")]
-    [InlineData("btn_render_scale_next", 3, RenderScaleSetting.Auto, "Auto")]
-    [InlineData("btn_render_scale_prev", 2, 80, "80 %")]
-    [InlineData("btn_render_scale_prev", 9, 50, "50 %")]
-    public void Each_press_steps_the_choice_and_stores_it(string button, int presses, int stored, string shown)
+    [InlineData("btn_render_scale_next", 1, RenderScaleSetting.Auto)]
+    [InlineData("btn_render_scale_next", 3, RenderScaleSetting.Auto)]
+    [InlineData("btn_render_scale_prev", 2, 80)]
+    [InlineData("btn_render_scale_prev", 9, 50)]
+    public void Each_press_steps_the_choice_and_stores_it(string button, int presses, int stored)
     {
         using var run = new MenuRun();
         run.Open("Settings");
         for (int i = 0; i < presses; i++) run.Game.Click(button);
 
         Assert.Equal(stored, run.Game.Prefs.GetInt(PrefKeys.RenderScale, -1));
-        Assert.Equal(shown, Shown());
+        // Written as the volumes beside it are.
+        Assert.Equal(stored == RenderScaleSetting.Auto ? "Auto" : SettingsScript.VolumeText(stored), Shown());
     }
 }
