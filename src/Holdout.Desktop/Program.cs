@@ -26,18 +26,18 @@ internal static class Program
             Console.Error.WriteLine($"holdout: {ex.Message}\n{HostOptions.Usage}");
             return EngineHost.ExitUsage;
         }
-        if (axisCheck)
-        {
-            options.Scene = AxisCheck.SceneName;
-            options.Frames = Math.Max(options.Frames ?? 0, 3);
-        }
+        if (axisCheck) options.Frames = Math.Max(options.Frames ?? 0, 3);
 
         // The first menu is drawn without waiting for its music: the music object takes the clip when it is made.
         MenuSounds.BuildMusicInBackground();
-        // Registered before the start, which checks that the scene asked for exists.
-        AxisCheck.Register();
         int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
         if (boot != 0) return boot;
+        if (axisCheck)
+        {
+            // After the start, which registers the content afresh (a scene registered before it would be forgotten).
+            AxisCheck.Register();
+            options.Scene = AxisCheck.SceneName;
+        }
         RenderScaleSetting.SettleNewStore(options.Width, options.Height);
 
         var host = new DesktopHost(options)
