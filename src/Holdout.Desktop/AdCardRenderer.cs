@@ -106,7 +106,7 @@ public static class AdCardRenderer
     }
 
     private static void Write(UiFonts fonts, string text, Vector2 at, float size, Color color, bool bold) =>
-        Raylib.DrawTextEx(fonts.Pick(size, bold), text, at, size, 0f, color);
+        Raylib.DrawTextEx(fonts.Pick(size, bold), UiFonts.Printable(text), at, size, 0f, color);
 
     private static void DrawCountdown(CardFrame frame, AdCard card)
     {

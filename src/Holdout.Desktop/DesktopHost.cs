@@ -84,6 +84,8 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
+    private readonly FrameTimeCorner _frameTime = new();
+
     private int RunFrames(WorldRenderer world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
     {
         int frame = 0;
@@ -124,10 +126,12 @@ internal sealed class DesktopHost
             scaled.Update(FrameSeconds.Count > 0 ? FrameSeconds[^1] : 0);
             FrameScales.Add(scaled.Scale);
             scaled.Draw(world, Screen.Width, Screen.Height);
+            PictureExposure.Apply(Screen.Width, Screen.Height);
             OnWorldDrawn?.Invoke();
             ui.Draw();
             EngineLoop.DrawGui();
             AdCardRenderer.Draw(ui.Fonts);
+            _frameTime.Draw(ui.Fonts, Rl.Raylib.GetFrameTime(), Screen.Height);
             if (_debug) DrawOverlay(world, scaled.Scale);
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             var shotError = SaveScreenshots(last);
@@ -226,6 +230,11 @@ internal sealed class DesktopHost
         // No vsync hint here: the stored settings choose the pacing once the window is open.
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        if (WindowPlatform.Start() is { } refused)
+        {
+            Console.Error.WriteLine($"holdout: cannot open a window: {refused.TrimEnd('.')}. The headless host runs without one.");
+            return false;
+        }
         Rl.Raylib.InitWindow(_options.Width, _options.Height, Title);
         // A display that refuses us leaves no window; every drawing call would then crash.
         if (!Rl.Raylib.IsWindowReady())
@@ -266,23 +275,27 @@ internal sealed class DesktopHost
         Rl.Raylib.DrawText($"drawn {world.DrawnLastFrame}  frame {Clock.FrameCount}  scale {scale:P0}", 12, 34, 16, Rl.Color.RayWhite);
     }
 
-    // Read from the back buffer before it is shown (TakeScreenshot would ignore folders). Returns why it failed, or null.
-    private static string? SaveScreenshot(string path)
+    // Read from the back buffer before it is shown, encoded in memory and written as a new file. Returns why it failed, or null.
+    private static unsafe string? SaveScreenshot(string path)
     {
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"cannot write the screenshot '{path}': {ex.Message}";
-        }
+        if (ScreenshotTarget.Problem(path) is { } problem) return $"cannot write the screenshot '{path}': {problem}";
         Rl.Rlgl.DrawRenderBatchActive();
         var image = Rl.Raylib.LoadImageFromScreen();
-        bool written = Rl.Raylib.ExportImage(image, path);
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = Rl.Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         Rl.Raylib.UnloadImage(image);
-        if (!written) return $"cannot write the screenshot '{path}' (the file cannot be made, or its name does not end in .png)";
+        if (png == null || size <= 0) return $"cannot write the screenshot '{path}': the picture could not be encoded";
+        string? error;
+        try
+        {
+            error = ScreenshotTarget.Write(path, new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            Rl.Raylib.MemFree(png);
+        }
+        if (error != null) return $"cannot write the screenshot '{path}': {error}";
         Log.Info($"Screenshot written to '{path}'.");
         return null;
     }

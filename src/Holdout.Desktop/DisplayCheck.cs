@@ -3,10 +3,9 @@ using System.Net.Sockets;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// Whether a window can be opened at all. The window library's Linux build speaks X11 only (Wayland desktops
-/// give it XWayland), and when it cannot reach a display it crashes inside its start-up instead of failing,
-/// so the display's socket is tried first. Xlib itself is not used for this: a display opened and closed
-/// before the window library starts left its GL loader without functions now and then (a crash in its start).
+/// Whether there is a display to try at all. The window library's Linux build speaks X11 only (Wayland desktops
+/// give it XWayland); this only looks for the display's socket, which cannot tell a server that refuses us
+/// (its authorisation) from one that accepts: <see cref="WindowPlatform"/> then opens the real connection.
 /// </summary>
 internal static class DisplayCheck
 {

@@ -26,6 +26,12 @@ internal static class Program
             Console.Error.WriteLine($"holdout: {ex.Message}\n{HostOptions.Usage}");
             return EngineHost.ExitUsage;
         }
+        // A picture that could never be written is said before the run, not after it.
+        if (options.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } problem)
+        {
+            Console.Out.WriteLine($"error: cannot write the screenshot '{shot}': {problem}");
+            return EngineHost.ExitScript;
+        }
         if (axisCheck) options.Frames = Math.Max(options.Frames ?? 0, 3);
 
         // The first menu is drawn without waiting for its music: the music object takes the clip when it is made.

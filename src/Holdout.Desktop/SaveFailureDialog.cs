@@ -60,7 +60,7 @@ internal sealed class SaveFailureDialog
         float y = panel.Y + NoticeLook.Padding;
         foreach (var line in lines)
         {
-            Raylib.DrawTextEx(font, line, new Vector2(panel.X + NoticeLook.Padding, y), NoticeLook.TextSize, 0f, UiRenderer.ToRay(NoticeLook.Text));
+            Raylib.DrawTextEx(font, UiFonts.Printable(line), new Vector2(panel.X + NoticeLook.Padding, y), NoticeLook.TextSize, 0f, UiRenderer.ToRay(NoticeLook.Text));
             y += lineHeight;
         }
 

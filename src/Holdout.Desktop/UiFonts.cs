@@ -52,8 +52,15 @@ public sealed class UiFonts : IDisposable
     public float Measure(string text, float pixels, bool bold)
     {
         if (text.Length == 0) return 0f;
-        return Raylib.MeasureTextEx(Pick(pixels, bold), text, pixels, 0f).X;
+        return Raylib.MeasureTextEx(Pick(pixels, bold), Printable(text), pixels, 0f).X;
     }
+
+    /// <summary>
+    /// The text as raylib should be given it: the loaded font keeps no advance for the no-break spaces (they would
+    /// glue "50 000" into "50000"), so they go to it as plain spaces; lines are already broken by then.
+    /// </summary>
+    public static string Printable(string text) =>
+        text.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0 ? text : text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
 
     /// <summary>Logs once each character a text needs that the font was not loaded with.</summary>
     public void ReportMissing(string text)

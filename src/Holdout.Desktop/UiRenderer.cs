@@ -60,7 +60,7 @@ public sealed class UiRenderer : IDisposable
             var line = lines[i];
             if (line.Text.Length == 0) continue;
             _fonts.ReportMissing(line.Text);
-            Raylib.DrawTextEx(font, line.Text, new Vector2(MathF.Round(line.X), MathF.Round(line.Y)), item.FontPixels, 0f, color);
+            Raylib.DrawTextEx(font, UiFonts.Printable(line.Text), new Vector2(MathF.Round(line.X), MathF.Round(line.Y)), item.FontPixels, 0f, color);
         }
     }
 

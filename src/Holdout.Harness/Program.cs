@@ -13,6 +13,8 @@ static int Run(string[] args)
     try
     {
         options = HostOptions.Parse(args);
+        // Nothing is drawn without a window, so there would be no picture to save.
+        if (options.Screenshot != null) throw new ArgumentException("--screenshot needs the window: the headless host draws nothing (run Holdout.Desktop).");
     }
     catch (ArgumentException ex)
     {

@@ -1,4 +1,6 @@
 using Xunit;
 
-// Engine state is static: tests share one process and must not run at the same time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Collections run side by side; the tests within one never do. Every test that touches the engine's or the game's
+// static state is in the one "Engine" collection (EngineCollection). Tests that only run child processes and tests of
+// pure functions have a collection each (a class without the attribute is its own), so they run beside the engine's.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

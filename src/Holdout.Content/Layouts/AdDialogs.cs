@@ -21,12 +21,12 @@ public static class AdDialogs
 
     private const float ConfirmWidth = 660f, ConfirmHeight = 330f;
     private const float RewardWidth = 520f, RewardHeight = 300f;
-    private const float NoticeWidth = 600f, NoticeHeight = 250f;
+    private const float NoticeWidth = 600f, NoticeHeight = 250f, ComingHeight = 150f;
     private const float ButtonWidth = 240f, ButtonHeight = 64f;
 
     /// <summary>
     /// The shop's and the stage list's pieces: "AdmobControllerMenu", "confirm_video_container"/"Confrim_show_reward_video",
-    /// "Confirm_reward"/"Show_reward_dialog" and "Container_not_ad"/"Not_ad". Call it after the money counter is built:
+    /// "Confirm_reward"/"Show_reward_dialog", "Container_not_ad"/"Not_ad" and "Container_ad_coming"/"Ad_coming". Call it after the money counter is built:
     /// its free-coins button is bound here.
     /// </summary>
     public static AdmobControllerMenu AddMenuPieces(Transform canvas)
@@ -37,6 +37,7 @@ public static class AdDialogs
         ConfirmDialog(canvas, AdDialog.MenuConfirm, click, controller.showRewardVideo, controller.hideDialogConfirmVideo);
         RewardDialog(canvas, AdDialog.MenuReward, "Btn_confirm_reward", click, controller.hideDialogRewardVideo);
         Notice(canvas, click, controller.btnNotAdContainerClose);
+        InterstitialNotice(canvas);
         if (MenuObjects.Descendant(canvas.Owner, FreeCoinsButton)?.GetComponent<ButtonWidget>() is { } freeCoins)
             Bind(freeCoins, click, controller.btnShowDialogConfirmVideo);
         return controller;
@@ -92,6 +93,15 @@ public static class AdDialogs
         var title = UiKit.Label(t, "Title", "", At(Centre, 0, 35, NoticeWidth - 80, 100), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         title.Wrap = true;
         Bind(UiKit.Back(UiKit.Button(t, "Btn_confirm_reward", "", At(Centre, 0, -75, ButtonWidth, ButtonHeight))), click, close);
+        dialog.SetActive(false);
+    }
+
+    /// <summary>"Ad_coming": the page dimmed under one line saying that an advert is on its way; it has no button.</summary>
+    private static void InterstitialNotice(Transform canvas)
+    {
+        var dialog = DialogFrame(canvas, AdDialog.InterstitialNotice, NoticeWidth, ComingHeight);
+        var title = UiKit.Label(dialog.Transform, "Title", "", At(Centre, 0, 0, NoticeWidth - 80, ComingHeight - 40), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
+        title.Wrap = true;
         dialog.SetActive(false);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
 using Holdout.Game.Menus;
 
@@ -101,10 +102,37 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>Makes the button the one the back key (Escape, the pad's Start) presses while it is on screen.</summary>
+    /// <summary>
+    /// Makes the button the one the back key (Escape, the pad's B or Start) presses while it is on screen; a hint at its
+    /// left end says so for the device in use.
+    /// </summary>
     public static ButtonWidget Back(ButtonWidget button)
     {
         button.Owner.AddComponent<UiBackButton>();
+        var hint = Prompt(button.Transform, "Back_hint", UiPlace.At(UiPlace.Left, 10, 0, 46, 28));
+        hint.key = InputKey.Escape;
+        hint.pad = InputBindings.ScreenBackPadButton;
+        return button;
+    }
+
+    /// <summary>
+    /// A key hint ("Hint" cap, its "Text"): the pad button's glyph while the pad is in use, the key's name otherwise.
+    /// Set its action, or its key and pad button.
+    /// </summary>
+    public static ControlPrompt Prompt(Transform parent, string name, UiPlace place, float textSize = UiTheme.SmallSize)
+    {
+        var cap = Image(parent, name, place, PromptLook.Shared.Key.Fill, ImageShape.RoundedRectangle, 6f);
+        cap.RaycastTarget = false;
+        var text = Label(cap.Transform, "Text", "", UiPlace.Fill(2f), textSize, TextAlign.MiddleCenter, bold: true);
+        text.RaycastTarget = false;
+        var prompt = cap.Owner.AddComponent(new ControlPrompt { cap = cap, label = text, looks = PromptLook.Shared });
+        return prompt;
+    }
+
+    /// <summary>Makes the button the one keys and the pad focus first on its screen or dialog (else the first drawn is).</summary>
+    public static ButtonWidget FirstFocus(ButtonWidget button)
+    {
+        button.Owner.AddComponent<UiFirstFocus>();
         return button;
     }
 

@@ -44,7 +44,16 @@ public static class ControlsScene
         text.GetComponent<TextWidget>()!.FontSize = UiTheme.BodySize;
         Fill(2f).ApplyTo(text.GetComponent<UiRect>()!);
         UiKit.Label(row, "Mouse", "", Column(0.66f, 0.82f), align: TextAlign.MiddleCenter);
-        UiKit.Label(row, "Pad", "", Column(0.84f, 1f), align: TextAlign.MiddleCenter);
+        if (action.PadRebindable)
+        {
+            // A pad button's cell is a button too: pressed, the next pad button pressed becomes the action's.
+            var pad = UiKit.Button(row, "Pad", "", Column(0.84f, 1f), ButtonStyle.Normal, () => controls.btnRebindPad(action.Name));
+            pad.Transform.Find("Text")!.Owner.SetActive(false);
+            var glyph = UiKit.Prompt(pad.Transform, "Pad_glyph", Fill(2f), UiTheme.SmallSize);
+            glyph.action = action.Name;
+            glyph.alwaysPad = true;
+        }
+        else UiKit.Label(row, "Pad", "", Column(0.84f, 1f), align: TextAlign.MiddleCenter);
     }
 
     private static UiPlace Column(float from, float to) => new(new(from, 0), new(to, 1), Left, default, default);

@@ -2,12 +2,13 @@ using Holdout.Content.Layouts;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Ads;
 using Holdout.Game.Menus;
 using static Holdout.Content.Layouts.UiPlace;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>"MissionScene", the stage list: a top bar (menu, shop, coins), the row of stage cards, the unlock dialog and the rewarded-video dialogs.</summary>
+/// <summary>"MissionScene", the stage list: a top bar (menu, shop, coins), the row of stage cards, the unlock and not-enough-coins dialogs and the rewarded-video dialogs.</summary>
 public static class MissionScene
 {
     public const string Name = "MissionScene";
@@ -32,7 +33,14 @@ public static class MissionScene
         var dialog = UiKit.Dialog(t, "Confirm_unlock_stage", "Title_purchase", "", "Unlock_stage_ok", "", "Button_purchase_cancel", "");
         dialog.Transform.Find("Window/Button_purchase_cancel")!.Owner.GetComponent<ButtonWidget>()!.OnClick.AddLayoutListener(controller.confirmUnlockStageCancel);
         dialog.SetActive(false);
-        AdDialogs.AddMenuPieces(t);
+        // The video button hides the dialog, then asks the advert controller made just below for the video.
+        AdmobControllerMenu? ads = null;
+        LacksMoneyLayout.Build(t, () =>
+        {
+            controller.btnHideLacksMoneyContainer();
+            ads?.showRewardVideo();
+        }, controller.btnHideLacksMoneyContainer);
+        ads = AdDialogs.AddMenuPieces(t);
 
         MenuPieces.BackgroundSound();
         MenuPieces.LoadingScreen();

@@ -86,10 +86,19 @@ public static class SettingsScene
         var group = UiKit.Node(joystick, "Joystick_toggles", Fill()).Owner.AddComponent<ToggleGroup>();
         settings.joystickRelativeToggle = UiKit.ToggleRow(group.Transform, "Toggle_joystick_relative", "", SettingsRows.Span(0f, 0.48f), isOn: true, group);
         settings.joystickFixedToggle = UiKit.ToggleRow(group.Transform, "Toggle_joystick_fixed", "", SettingsRows.Span(0.52f, 1f), isOn: false, group);
+
+        settings.invertMouseToggle = rows.Toggle("Toggle_invert_mouse", isOn: false);
+        settings.invertPadToggle = rows.Toggle("Toggle_invert_pad", isOn: false);
+        settings.padLookSlider = Whole(rows, "Pad_look_sensitivity", ViewSettings.PadLookRange, 10f);
+        settings.deadZoneSlider = Whole(rows, "Pad_dead_zone", ViewSettings.DeadZoneRange, 1f);
     }
 
     private static void PictureRows(SettingsRows rows, SettingsScript settings)
     {
+        settings.fieldOfViewSlider = Whole(rows, "Field_of_view", ViewSettings.FieldOfViewRange, 5f);
+        settings.brightnessSlider = Whole(rows, "Brightness", ViewSettings.BrightnessRange, 5f);
+        BrightnessSteps(rows.Row("Brightness_reference", 40));
+        settings.frameTimeToggle = rows.Toggle("Toggle_frame_time", isOn: false);
         var rates = UiKit.Node(rows.Labelled("Frame_rate_row", "Header_frame_rate"), "Frame_rate_toggles", Fill()).Owner.AddComponent<ToggleGroup>();
         settings.frameRate30Toggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_30", "30", Third(0), isOn: false, rates);
         settings.frameRate60Toggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_60", "60", Third(1), isOn: true, rates);
@@ -104,6 +113,32 @@ public static class SettingsScene
         settings.bgSoundToggle = rows.Toggle("Toggle_sound", isOn: true);
         settings.musicVolumeSlider = Volume(rows, "Music_volume");
         settings.effectsVolumeSlider = Volume(rows, "Effects_volume");
+    }
+
+    /// <summary>A slider over a stored whole number, moved by the keys in steps of <paramref name="step"/>.</summary>
+    private static SliderWidget Whole(SettingsRows rows, string name, ViewSettings.Range range, float step)
+    {
+        var slider = rows.Slider(name, range.Min, range.Max, range.Default, step);
+        slider.WholeNumbers = true;
+        return slider;
+    }
+
+    /// <summary>The brightness row's reference: a hint on the left, eight steps of grey from black to white on the right.</summary>
+    private static void BrightnessSteps(Transform row)
+    {
+        UiKit.Label(row, "Brightness_hint", "", SettingsRows.Span(0f, SettingsRows.ControlStart - 0.02f), UiTheme.SmallSize, color: UiTheme.TextDim).Wrap = true;
+        var strip = UiKit.Node(row, "Steps", SettingsRows.Span(SettingsRows.ControlStart, 1f)).Transform;
+        var preview = strip.Owner.AddComponent<BrightnessPreview>();
+        const int count = 8;
+        for (int i = 0; i < count; i++)
+        {
+            // The darkest steps are where a night stage's shadows lie: they come closer together there.
+            float level = MathF.Pow(i / (float)(count - 1), 2.2f);
+            var colour = new Color(level, level, level);
+            var step = UiKit.Image(strip, "Step_" + i, SettingsRows.Span(i / (float)count, (i + 1) / (float)count - 0.01f), colour);
+            step.RaycastTarget = false;
+            preview.steps.Add((step, colour));
+        }
     }
 
     /// <summary>A volume row: "Label" on the left, "Line" with the "Slider" and its "Value" in percent on the right.</summary>

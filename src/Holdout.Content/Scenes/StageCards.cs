@@ -48,7 +48,7 @@ public static class StageCards
         Characteristic(info, "reward_characteristic", -104, coin: true);
 
         var block = UiKit.Node(t, "buy_block", At(Bottom, 0, 20, Width - 44, 64)).Transform;
-        var start = UiKit.Button(block, "start_button", "", Fill(), ButtonStyle.Primary, controller.loadLevel);
+        var start = UiKit.FirstFocus(UiKit.Button(block, "start_button", "", Fill(), ButtonStyle.Primary, controller.loadLevel));
         var buy = UiKit.Button(block, "buy_button", "", Fill(), ButtonStyle.Normal, controller.unlockStage);
         var buyText = buy.Transform.Find("Text")!.Owner.GetComponent<UiRect>()!;
         buyText.AnchorMax = new(0.55f, 1);
@@ -86,13 +86,17 @@ public static class StageCards
             UiTheme.BodySize, TextAlign.MiddleRight, bold: true);
     }
 
-    /// <summary>"stage_complete": a skull in a red ring where the buttons would be: the place is cleared.</summary>
+    /// <summary>"stage_complete": a skull in a red ring and the word for it where the buttons would be: the place is cleared.</summary>
     private static void Complete(Transform card)
     {
-        var mark = UiKit.Node(card, "stage_complete", At(Bottom, 0, 18, 68, 68)).Owner;
-        var ring = UiKit.Image(mark.Transform, "Ring", Fill(), UiTheme.Accent, ImageShape.Circle);
+        var mark = UiKit.Node(card, "stage_complete", At(Bottom, 0, 18, Width - 44, 68)).Owner;
+        var badge = UiKit.Node(mark.Transform, "Badge", At(Left, 0, 0, 68, 68)).Transform;
+        var ring = UiKit.Image(badge, "Ring", Fill(), UiTheme.Accent, ImageShape.Circle);
         ring.OutlineWidth = 4f;
-        UiKit.AtlasImage(mark.Transform, "Skull", GameAtlas.Shared, SpriteType.cherep_white, Fill(12f)).RaycastTarget = false;
+        UiKit.AtlasImage(badge, "Skull", GameAtlas.Shared, SpriteType.cherep_white, Fill(12f)).RaycastTarget = false;
+        var label = UiKit.Label(mark.Transform, "Completed_text", "", new UiPlace(new(0, 0), new(1, 1), Left, new(84, 0), new(-84, 0)),
+            UiTheme.HeaderSize, TextAlign.MiddleLeft, bold: true, color: UiTheme.Gold);
+        label.Wrap = false;
         mark.SetActive(false);
     }
 

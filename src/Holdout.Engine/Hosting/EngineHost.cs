@@ -79,6 +79,8 @@ public static class EngineHost
             Shutdown();
             return ExitUsage;
         }
+        // The lines logged so far go into the new log first.
+        Log.OpenFile(Path.Combine(folder, "player.log"), static path => DataFiles.CreateNew(path, FileShare.Read));
         return 0;
     }
 
@@ -93,8 +95,8 @@ public static class EngineHost
         return $"the game's data has {BrokenDataReferences} broken references; each is a \"Data check\" line in the log";
     }
 
-    // The lock first, then the store is read, and only then is the last run's log replaced: a store that cannot be read
-    // ends the start with every file as it was.
+    // The lock first, then the store is read; the last run's log is replaced only once every option has been found good
+    // (Boot): a store that cannot be read, or a bad option, ends the start with the last run's log as it was.
     private static PreferencesStore? OpenDataFolder(string folder, IReadOnlyDictionary<string, PrefRule> rules)
     {
         try
@@ -105,9 +107,7 @@ public static class EngineHost
                 ReleaseLock();
                 _lock = DataFolderLock.Acquire(folder);
             }
-            var store = PreferencesStore.Open(folder, rules);
-            Log.OpenFile(Path.Combine(folder, "player.log"), static path => DataFiles.CreateNew(path, FileShare.Read));
-            return store;
+            return PreferencesStore.Open(folder, rules);
         }
         catch (DataFolderException ex)
         {

@@ -18,13 +18,22 @@ public static class ScriptParser
         return steps;
     }
 
-    // A script is plain text; a control character (an escape sequence, say) would reach the terminal in an error message.
+    // A script is plain text; a control character (an escape sequence, say) would reach the terminal in an error message,
+    // and a text-direction control would show a line in another order than the one it is read in.
     private static void RefuseControlCharacters(string line, int lineNumber)
     {
         foreach (char c in line)
+        {
             if (char.IsControl(c) && c != '\t')
                 throw new ScriptException($"line {lineNumber}: the control character U+{(int)c:X4} has no place in a script");
+            if (IsDirectionControl(c))
+                throw new ScriptException($"line {lineNumber}: the text-direction control U+{(int)c:X4} has no place in a script");
+        }
     }
+
+    // The marks and embeddings, overrides and isolates of the bidirectional algorithm.
+    private static bool IsDirectionControl(char c) =>
+        c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     private static string StripComment(string line)
     {

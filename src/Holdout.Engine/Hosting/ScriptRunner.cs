@@ -38,19 +38,7 @@ public sealed class ScriptRunner
             if (s.Command is not (UntilCommand or SyncCommand or WatchCommand) && !ScriptCommands.TryGet(s.Command, out _)) throw new ScriptException($"{s}: unknown step '{s.Command}'");
     }
 
-    public static ScriptRunner FromFile(string path, IScriptHost host)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ScriptException($"cannot read script {path}: {ex.Message}");
-        }
-        return new ScriptRunner(ScriptParser.Parse(text), host);
-    }
+    public static ScriptRunner FromFile(string path, IScriptHost host) => new(ScriptParser.Parse(ScriptFile.Read(path)), host);
 
     /// <summary>Whether the last step has been carried out (the host then quits).</summary>
     public bool Finished => _next >= _steps.Count && _framesToWait == 0 && _awaited == null;

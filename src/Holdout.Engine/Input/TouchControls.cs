@@ -116,6 +116,41 @@ public static class TouchControls
     /// <summary>Whether this frame belongs to a screen (a menu or a dialog is up, or the game does not hold the pointer) rather than to play.</summary>
     public static bool OnScreens => System.OnScreens(System.Modal);
 
+    /// <summary>Mouse motion up looks down (the vertical look turned over); a new world starts with it off.</summary>
+    public static bool InvertMouseY
+    {
+        get => System.InvertMouseY;
+        set => System.InvertMouseY = value;
+    }
+
+    /// <summary>Whether the pad's B is the back key on screens (on as the game comes; the controls screen turns it off while it waits for a pad button).</summary>
+    public static bool PadBackOnScreens
+    {
+        get => System.PadBackOnScreens;
+        set => System.PadBackOnScreens = value;
+    }
+
+    /// <summary>The right stick pushed up looks down.</summary>
+    public static bool InvertPadY
+    {
+        get => System.InvertPadY;
+        set => System.InvertPadY = value;
+    }
+
+    /// <summary>Times the pad's look speed (1 as the game comes).</summary>
+    public static float PadLookScale
+    {
+        get => System.PadLookScale;
+        set => System.PadLookScale = value;
+    }
+
+    /// <summary>Share of a pad stick's travel that counts as centred (<see cref="InputBindings.PadDeadZone"/> as the game comes).</summary>
+    public static float PadDeadZone
+    {
+        get => System.PadDeadZone;
+        set => System.PadDeadZone = value;
+    }
+
     /// <summary>A HUD button pressed: down for the next frame only.</summary>
     public static void Press(string name) =>
         System.Buttons.PressOnce(name);

@@ -44,6 +44,15 @@ internal sealed class TouchInputSystem : IEngineSystem
 
     public bool Modal => ModalShown?.Invoke() == true;
 
+    /// <summary>The player's look feel: vertical look turned over for the mouse and for the pad, the pad's look speed and dead zone.</summary>
+    public bool InvertMouseY { get; set; }
+
+    /// <summary>Whether the pad's B goes back on screens; a screen waiting for a pad button turns it off for a while.</summary>
+    public bool PadBackOnScreens { get; set; } = true;
+    public bool InvertPadY { get; set; }
+    public float PadLookScale { get; set; } = 1f;
+    public float PadDeadZone { get; set; } = InputBindings.PadDeadZone;
+
     public void Input()
     {
         var screen = new Vector2(Screen.Width, Screen.Height);
@@ -54,7 +63,7 @@ internal sealed class TouchInputSystem : IEngineSystem
         LastDevice = DeviceOfThisFrame(LastDevice);
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
         bool back = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton)
-            || (OnScreens(modal) && Raw.PadPressed.Contains(InputBindings.ScreenBackPadButton));
+            || (PadBackOnScreens && OnScreens(modal) && Raw.PadPressed.Contains(InputBindings.ScreenBackPadButton));
         // The back key belongs to the screen's back button first; over a dialog without one it does nothing at all.
         bool backTaken = back && (PressBackButton?.Invoke() == true || modal);
         Device.BackPressed = back && !backTaken;
@@ -134,9 +143,11 @@ internal sealed class TouchInputSystem : IEngineSystem
     private Vector2 DeviceLook(Vector2 screen)
     {
         var pixels = Raw.PointerCaptured ? Raw.MouseDelta / InputBindings.MousePixelsPerLookUnit : Vector2.Zero;
+        if (InvertMouseY) pixels.Y = -pixels.Y;
         float dragUnit = InputBindings.DragScreenSharePerLookUnit * screen.Y;
         if (dragUnit > 0f) pixels += Pointers.LookDrag / dragUnit;
-        var pad = DeadZoned(Raw.PadRightStick) * (InputBindings.PadLookUnitsPerSecond * Clock.UnscaledDeltaTime);
+        var pad = DeadZoned(Raw.PadRightStick) * (InputBindings.PadLookUnitsPerSecond * PadLookScale * Clock.UnscaledDeltaTime);
+        if (InvertPadY) pad.Y = -pad.Y;
         // Screen and pad y point down; looking up is +y.
         return new Vector2(pixels.X + pad.X, -(pixels.Y + pad.Y));
     }
@@ -157,11 +168,12 @@ internal sealed class TouchInputSystem : IEngineSystem
         return Vector2.Normalize(sum) * (run ? InputBindings.KeyRunPush : InputBindings.KeyWalkPush);
     }
 
-    private static Vector2 DeadZoned(Vector2 stick)
+    private Vector2 DeadZoned(Vector2 stick)
     {
         float length = stick.Length();
-        if (length <= InputBindings.PadDeadZone) return Vector2.Zero;
-        float scaled = MathF.Min(1f, (length - InputBindings.PadDeadZone) / (1f - InputBindings.PadDeadZone));
+        float zone = Math.Clamp(PadDeadZone, 0f, 0.95f);
+        if (length <= zone) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - zone) / (1f - zone));
         return stick * (scaled / length);
     }
 
@@ -200,6 +212,11 @@ internal sealed class TouchInputSystem : IEngineSystem
         _keysHeld.Clear();
         _padPressed.Clear();
         GameHadPointer = false;
+        InvertMouseY = false;
+        PadBackOnScreens = true;
+        InvertPadY = false;
+        PadLookScale = 1f;
+        PadDeadZone = InputBindings.PadDeadZone;
         _held.Clear();
         _sensitivity.Clear();
         Raw.Clear();

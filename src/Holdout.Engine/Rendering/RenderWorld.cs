@@ -156,6 +156,7 @@ public sealed class RenderWorld : IEngineSystem
 
     void IEngineSystem.Reset()
     {
+        ShakeInstance.ResetSeeds();
         foreach (var r in _renderers) r.RegistryIndex = -1;
         _renderers.Clear();
         Cameras.Clear();

@@ -6,7 +6,8 @@ namespace Holdout.Engine.Rendering;
 /// <summary>One running camera shake: smooth noise on each axis under a rise-and-fall envelope.</summary>
 public sealed class ShakeInstance
 {
-    private static int _nextSeed = 1;
+    private const int FirstSeed = 1;
+    private static int _nextSeed = FirstSeed;
     private readonly int _seed;
 
     internal ShakeInstance(float magnitude, float roughness, float fadeIn, float fadeOut)
@@ -17,6 +18,9 @@ public sealed class ShakeInstance
         FadeOut = MathF.Max(0f, fadeOut);
         _seed = _nextSeed++ * 7919;
     }
+
+    /// <summary>A new run shakes as the last run with the same seed did.</summary>
+    internal static void ResetSeeds() => _nextSeed = FirstSeed;
 
     public float Magnitude { get; }
     public float Roughness { get; }

@@ -16,10 +16,13 @@ internal sealed class UiNavigation
     /// <summary>A step sideways counts this many times a step along the way (a widget straight ahead wins).</summary>
     private const float SidewaysWeight = 2f;
 
-    private readonly List<(UiSelectable Widget, UiBox Screen)> _candidates = new();
+    private readonly List<(UiSelectable Widget, UiBox Screen, UiBox? Clip)> _candidates = new();
     private readonly List<UiSelectable> _covered = new();
     private readonly UiNavigationKeys _keys = new();
     private InputDevice _deviceBefore = InputDevice.Touch;
+    // The focus was put on the screen's first widget, not chosen by the player: a marked first widget built a frame
+    // later (a list filled on its first frame) still takes it.
+    private bool _firstByDefault;
     private (string Scene, string Name)? _remembered;
 
     public UiSelectable? Focused { get; private set; }
@@ -40,7 +43,12 @@ internal sealed class UiNavigation
         }
         Collect();
         KeepFocusOnScreen();
-        if (pointerMoved && UiSystem.FindHandler<UiSelectable>(hovered) is { } over && IsCandidate(over)) Focused = over;
+        if (_firstByDefault && Marked() is { } marked && marked != Focused) Focus(marked, reveal: true);
+        if (pointerMoved && UiSystem.FindHandler<UiSelectable>(hovered) is { } over && IsCandidate(over))
+        {
+            Focused = over;
+            _firstByDefault = false;
+        }
         if (!Paused)
         {
             _keys.Read(Clock.UnscaledDeltaTime);
@@ -59,6 +67,7 @@ internal sealed class UiNavigation
     private void Act()
     {
         if (!_keys.Any) return;
+        _firstByDefault = false;
         if (Focused == null)
         {
             // The first key after the mouse only shows where the focus starts.
@@ -103,7 +112,8 @@ internal sealed class UiNavigation
     }
 
     /// <summary>
-    /// The candidate nearest in a direction from the focused one, or null when there is none that way: the smallest gap
+    /// The candidate nearest in a direction from the focused one, or null when there is none that way (its middle must lie
+    /// past the focused one's edge): the smallest gap
     /// along the way plus twice the gap sideways (none when the two overlap across the way), so the next row down is
     /// reached from a wide row as from a narrow one; among equals the one more nearly in line wins.
     /// </summary>
@@ -112,16 +122,27 @@ internal sealed class UiNavigation
         var from = BoxOf(Focused!);
         if (from == null) return null;
         var f = from.Value;
+        var fromClip = _candidates[IndexOf(Focused!)].Clip;
         bool vertical = direction.X == 0f;
         float sign = vertical ? direction.Y : direction.X;
         UiSelectable? best = null;
         float bestScore = float.MaxValue;
-        foreach (var (widget, c) in _candidates)
+        foreach (var (widget, box, clip) in _candidates)
         {
             if (widget == Focused) continue;
-            float along = (vertical ? c.Center.Y - f.Center.Y : c.Center.X - f.Center.X) * sign;
-            // Only what lies that way: a widget beside the focused one in a row is no step down.
-            if (along < 1f) continue;
+            var c = box;
+            // From outside a scroll area only its shown part counts; inside it, the rows out of view are the next ones.
+            if (clip is { } view && clip != fromClip)
+            {
+                c = box.Intersect(view);
+                if (c.Width < 1f || c.Height < 1f) continue;
+            }
+            // Only what lies beyond the focused widget's edge that way: a widget beside it in a row is no step down, and
+            // nothing is right of a row as wide as the list.
+            float beyond = vertical
+                ? (sign > 0 ? c.Center.Y - f.Bottom : f.Y - c.Center.Y)
+                : (sign > 0 ? c.Center.X - f.Right : f.X - c.Center.X);
+            if (beyond < 0f) continue;
             float gap = MathF.Max(0f, vertical
                 ? (sign > 0 ? c.Y - f.Bottom : f.Y - c.Bottom)
                 : (sign > 0 ? c.X - f.Right : f.X - c.Right));
@@ -150,9 +171,18 @@ internal sealed class UiNavigation
         return _candidates[next].Widget;
     }
 
+    /// <summary>The widget marked to be focused first, else the first drawn.</summary>
     private void FocusFirst()
     {
-        if (_candidates.Count > 0) Focus(_candidates[0].Widget, reveal: true);
+        if (_candidates.Count == 0) return;
+        Focus(Marked() ?? _candidates[0].Widget, reveal: true);
+    }
+
+    private UiSelectable? Marked()
+    {
+        foreach (var (widget, _, _) in _candidates)
+            if (widget.GetComponent<UiFirstFocus>() is { IsActiveAndEnabled: true }) return widget;
+        return null;
     }
 
     /// <summary>
@@ -179,7 +209,11 @@ internal sealed class UiNavigation
             Focus(again, reveal: true);
             return;
         }
-        if (_deviceBefore != InputDevice.Touch) FocusFirst();
+        if (_deviceBefore != InputDevice.Touch)
+        {
+            FocusFirst();
+            _firstByDefault = true;
+        }
     }
 
     /// <summary>The widget of the same name when a screen comes back as itself (a language change reloads Settings).</summary>
@@ -188,7 +222,7 @@ internal sealed class UiNavigation
         var remembered = _remembered;
         _remembered = null;
         if (remembered is not { } r || r.Scene != SceneLoader.Current) return null;
-        foreach (var (widget, _) in _candidates)
+        foreach (var (widget, _, _) in _candidates)
             if (widget.Owner.Name == r.Name) return widget;
         return null;
     }
@@ -214,7 +248,7 @@ internal sealed class UiNavigation
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is UiSelectable { Interactable: true, IsActiveAndEnabled: true } widget && Visible(widget))
                 {
-                    list.Add((widget, node.Screen));
+                    list.Add((widget, node.Screen, node.Clip));
                     return;
                 }
         });
@@ -250,6 +284,7 @@ internal sealed class UiNavigation
     {
         _remembered = Focused is { IsDestroyed: false } f ? (SceneLoader.Current, f.Owner.Name) : null;
         Focused = null;
+        _firstByDefault = false;
         _covered.Clear();
         Paused = false;
     }
@@ -264,5 +299,6 @@ internal sealed class UiNavigation
         _keys.Reset();
         _deviceBefore = InputDevice.Touch;
         _remembered = null;
+        _firstByDefault = false;
     }
 }

@@ -24,6 +24,9 @@ public sealed class AdDialog
     public static readonly AdDialog MenuReward = new("Confirm_reward", "Show_reward_dialog", [("Title", "REWARD"), ("Btn_confirm_reward/Text", "NEXT")]);
     public static readonly AdDialog NoAdsNotice = new("Container_not_ad", "Not_ad", [("Title", "NOT_AD_TITLE"), ("Btn_confirm_reward/Text", "CLOSE")]);
 
+    /// <summary>The layer that says an interstitial is on its way and holds the page's input until it has closed.</summary>
+    public static readonly AdDialog InterstitialNotice = new("Container_ad_coming", "Ad_coming", [("Title", "AD_COMING")]);
+
     private readonly (string Path, string Key)[] _labels;
 
     private AdDialog(string container, string dialog, (string Path, string Key)[] labels)

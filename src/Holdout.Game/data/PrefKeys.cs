@@ -38,4 +38,24 @@ public static class PrefKeys
 
     /// <summary>The player's keys: "Action=Key" pairs joined by ';' (key names as the controls screen shows them).</summary>
     public const string KeyBindings = "key_bindings";
+
+    /// <summary>The player's pad buttons where they differ from the defaults: "Action=Button" pairs joined by ';' ("Reload=FaceDown").</summary>
+    public const string PadBindings = "pad_bindings";
+
+    /// <summary>The view's width in degrees, 60 to 110 (60, the game's own view, when missing).</summary>
+    public const string FieldOfView = "field_of_view";
+
+    /// <summary>Vertical look turned over: 1 on, 0 off, for the mouse and for the pad apart.</summary>
+    public const string InvertMouseLook = "invert_look_mouse";
+    public const string InvertPadLook = "invert_look_pad";
+
+    /// <summary>The picture's exposure in percent, 50 to 150 (100: as the stages are lit).</summary>
+    public const string Brightness = "brightness";
+
+    /// <summary>The pad's look speed in percent, 20 to 300 (100 when missing), and its stick dead zone in percent, 5 to 50 (20).</summary>
+    public const string PadLookSensitivity = "pad_look_sensitivity";
+    public const string PadDeadZone = "pad_dead_zone";
+
+    /// <summary>Frames a second and milliseconds a frame drawn in a corner: 1 on, 0 off.</summary>
+    public const string ShowFrameTime = "show_frame_time";
 }

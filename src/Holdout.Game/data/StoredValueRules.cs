@@ -45,12 +45,13 @@ public static class StoredValueRules
             ? PrefVerdict.Good(value)
             : PrefVerdict.Unusable($"\"{value.String}\" is no joystick mode");
 
-    private static PrefVerdict CatalogueOf<T>(PrefValue value)
+    private static PrefVerdict CatalogueOf<T>(PrefValue value) where T : class, new()
     {
         if (value.Kind != PrefKind.String) return PrefVerdict.Unusable($"a {value.Kind} where a catalogue text belongs");
         if (!JsonHelper.TryFromJson<T>(value.String, out var records, out var problem)) return PrefVerdict.Unusable($"the catalogue {problem}");
         if (records.Length == 0) return PrefVerdict.Unusable("the catalogue holds no records");
-        var changes = RecordLimits.Mend(records);
+        if (CatalogueRepair.Mend(value.String, records, out var unusable) is not { } changes) return PrefVerdict.Unusable($"the catalogue: {unusable}");
+        changes.AddRange(RecordLimits.Mend(records));
         return changes.Count == 0
             ? PrefVerdict.Good(value)
             : PrefVerdict.Mended(PrefValue.OfString(JsonHelper.ToJson(records)), string.Join("; ", changes));

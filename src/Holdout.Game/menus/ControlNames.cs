@@ -17,6 +17,10 @@ public static class ControlNames
         [PadButton.RightTrigger] = "RT",
         [PadButton.Start] = "Start",
         [PadButton.Select] = "Back",
+        [PadButton.DPadUp] = "D-pad up",
+        [PadButton.DPadDown] = "D-pad down",
+        [PadButton.DPadLeft] = "D-pad left",
+        [PadButton.DPadRight] = "D-pad right",
     };
 
     private static readonly Dictionary<PointerButton, string> Mouse = new()

@@ -8,7 +8,8 @@ namespace Holdout.Game.Menus;
 
 /// <summary>
 /// The controls screen: one row per action with its key, mouse and pad button. A click on a key waits for the next
-/// key press and binds it (Escape, or the back button, cancels; a key in use is swapped); "Reset to defaults"
+/// key press and binds it, a click on a pad button for the next pad button (Escape, Start, or the back button, cancels;
+/// a key or button in use is swapped); "Reset to defaults"
 /// brings the content's keys back. Every change is stored at once.
 /// </summary>
 public sealed class ControlsScript : Behaviour
@@ -27,6 +28,9 @@ public sealed class ControlsScript : Behaviour
     /// <summary>The action waiting for its new key, or null.</summary>
     public string? waitingFor;
 
+    /// <summary>The action waiting for its new pad button, or null.</summary>
+    public string? waitingForPad;
+
     public override void OnCreate()
     {
         MenuSceneStart.Begin();
@@ -41,8 +45,15 @@ public sealed class ControlsScript : Behaviour
 
     public override void OnFrame()
     {
-        UiFocus.Paused = waitingFor != null;
-        if (waitingFor == null || Clock.FrameCount == _waitingSince) return;
+        UiFocus.Paused = waitingFor != null || waitingForPad != null;
+        TouchControls.PadBackOnScreens = waitingForPad == null;
+        if (Clock.FrameCount == _waitingSince) return;
+        if (waitingForPad != null)
+        {
+            TakePadButton();
+            return;
+        }
+        if (waitingFor == null) return;
         foreach (var key in TouchControls.KeysPressed)
         {
             if (key != InputBindings.BackKey) KeyBindings.Rebind(waitingFor, key);
@@ -53,12 +64,46 @@ public sealed class ControlsScript : Behaviour
         }
     }
 
+    /// <summary>The first pad button pressed while a row waits becomes its button (Start, the pause's, cancels).</summary>
+    private void TakePadButton()
+    {
+        foreach (var pad in TouchControls.PadPressed)
+        {
+            if (pad != InputBindings.BackPadButton) KeyBindings.RebindPad(waitingForPad!, pad);
+            StopWaiting();
+            return;
+        }
+    }
+
+    private void StopWaiting()
+    {
+        waitingFor = null;
+        waitingForPad = null;
+        UiFocus.Paused = false;
+        TouchControls.PadBackOnScreens = true;
+        Refresh();
+    }
+
+    /// <summary>A press on an action's pad cell: the next pad button pressed becomes its button.</summary>
+    public void btnRebindPad(string action)
+    {
+        var entry = KeyBindings.Actions.FirstOrDefault(a => a.Name == action);
+        if (entry is not { PadRebindable: true }) return;
+        waitingFor = null;
+        waitingForPad = action;
+        _waitingSince = Clock.FrameCount;
+        UiFocus.Paused = true;
+        TouchControls.PadBackOnScreens = false;
+        Refresh();
+    }
+
     /// <summary>A click on an action's key: the next key pressed becomes its key.</summary>
     public void btnRebind(string action)
     {
         var entry = KeyBindings.Actions.FirstOrDefault(a => a.Name == action);
         if (entry is not { Rebindable: true }) return;
         waitingFor = action;
+        waitingForPad = null;
         _waitingSince = Clock.FrameCount;
         // From now on the keys are the new key's, not the focus's.
         UiFocus.Paused = true;
@@ -68,6 +113,7 @@ public sealed class ControlsScript : Behaviour
     public void btnResetDefaults()
     {
         waitingFor = null;
+        waitingForPad = null;
         KeyBindings.ResetToDefaults();
         Refresh();
     }
@@ -75,10 +121,9 @@ public sealed class ControlsScript : Behaviour
     /// <summary>The back button (and Escape): cancels a rebinding first, else goes back to the settings.</summary>
     public void buttonBack()
     {
-        if (waitingFor != null)
+        if (waitingFor != null || waitingForPad != null)
         {
-            waitingFor = null;
-            Refresh();
+            StopWaiting();
             return;
         }
         SceneLoader.Load("Settings");
@@ -98,7 +143,9 @@ public sealed class ControlsScript : Behaviour
             var row = Row(RowName(action.Name));
             MenuObjects.TextBelow(row, "Key").Text = KeyText(action);
             MenuObjects.TextBelow(row, "Mouse").Text = action.Mouse is { } mouse ? ControlNames.Of(mouse) : action.MouseText.Length > 0 ? Language.Text(action.MouseText) : "";
-            MenuObjects.TextBelow(row, "Pad").Text = action.Pad is { } pad ? ControlNames.Of(pad) : action.PadText;
+            if (MenuObjects.Descendant(row, "Pad_glyph")?.GetComponent<ControlPrompt>() is { } prompt)
+                prompt.overrideText = action.Name == waitingForPad ? Language.Text("PRESS_PAD_BUTTON") : null;
+            else MenuObjects.TextBelow(row, "Pad").Text = action.Pad is { } fixedPad ? ControlNames.Of(fixedPad) : action.PadText;
         }
     }
 

@@ -13,6 +13,7 @@ public static class MenuSceneStart
         Clock.TimeScale = 1f;
         JoystickPreference.Apply();
         PlayerSettings.ApplyVolumes();
+        ViewSettings.ApplyLook();
         KeyBindings.Load();
     }
 }

@@ -74,6 +74,7 @@ public sealed partial class SettingsScript : Behaviour
         fixedToggle.OnValueChanged.AddListener(_ => changeJoystickOption());
 
         InitDesktopSettings();
+        InitViewSettings();
 
         MenuObjects.Text("Language_name").Text = Language.Text("LANGUAGE_NAME");
         setLanguageScene();
@@ -83,6 +84,7 @@ public sealed partial class SettingsScript : Behaviour
     {
         foreach (var (obj, child, key) in Labels)
             MenuObjects.TextBelow(SceneObject.Find(obj) ?? throw new InvalidOperationException($"No active object named '{obj}'."), child).Text = Language.Text(key);
+        SetViewLabels();
     }
 
     /// <summary>Rounds to one decimal, halves away from zero (0.55 → 0.6), so the slider moves in steps of 0.1.</summary>

@@ -21,6 +21,9 @@ public sealed class StageControllerMenu : Behaviour
     /// <summary>The card's trigger that shakes its price when the coins fall short.</summary>
     public const string LacksMoneyTrigger = "lacks_money";
 
+    /// <summary>The completed card's words beside its mark.</summary>
+    public const string CompletedLabel = "stage_complete/Completed_text";
+
     public const string LacksMoneyLog =
         "Тут если не хватает денег вывести окно с предложением купить деньги или посмотреть рекламу за вознаграждение";
 
@@ -86,6 +89,7 @@ public sealed class StageControllerMenu : Behaviour
     private static void FillCard(SceneObject card, StageList stage)
     {
         int n = Math.Min(stage.curWave, stage.maxWave);
+        ShowCompletion(card, IsCompleted(stage));
         MenuObjects.TextBelow(card, "Title").Text = Language.Text(TextKeys.StageTitle(stage.tag));
         MenuObjects.TextBelow(card, "stage_characteristics/wave_description").Text = GoalLine(stage, n);
         MenuObjects.TextBelow(card, "stage_characteristics/wave_characteristic/Text").Text = Language.Text("WAVE");
@@ -94,6 +98,17 @@ public sealed class StageControllerMenu : Behaviour
         MenuObjects.TextBelow(card, "stage_characteristics/reward_characteristic/Text").Text = Language.Text("REWARD");
         MenuObjects.TextBelow(card, "stage_characteristics/reward_characteristic/characteristic_number").Text = RewardText(stage, n);
         ShowButtons(card, stage);
+    }
+
+    /// <summary>Every wave of an open stage is won: nothing is left to play or to earn there.</summary>
+    public static bool IsCompleted(StageList stage) => stage.unlock && stage.curWave > stage.maxWave;
+
+    /// <summary>A completed card says so and drops the objective and reward of a wave that will not be played.</summary>
+    private static void ShowCompletion(SceneObject card, bool completed)
+    {
+        MenuObjects.Child(card, "stage_characteristics/wave_description").SetActive(!completed);
+        MenuObjects.Child(card, "stage_characteristics/reward_characteristic").SetActive(!completed);
+        if (completed) MenuObjects.TextBelow(card, CompletedLabel).Text = Language.Text("STAGE_COMPLETED");
     }
 
     private static string RewardText(StageList stage, int wave)
@@ -111,7 +126,7 @@ public sealed class StageControllerMenu : Behaviour
         var buy = MenuObjects.Child(block, "buy_button");
         var start = MenuObjects.Child(block, "start_button");
         MenuObjects.TextBelow(start, "Text").Text = Language.Text("PLAY");
-        if (stage.unlock && stage.curWave > stage.maxWave)
+        if (IsCompleted(stage))
         {
             block.SetActive(false);
             MenuObjects.Child(card, "stage_complete").SetActive(true);
@@ -164,6 +179,7 @@ public sealed class StageControllerMenu : Behaviour
             Log.Info(LacksMoneyLog);
             uIClickSound?.playSoundRefuse();
             GetComponent<Animator>()?.SetTrigger(LacksMoneyTrigger);
+            showLacksMoneyContainer();
             return;
         }
         // The stored title is in the language of the first run; the dialog names the stage in the current one.
@@ -171,6 +187,20 @@ public sealed class StageControllerMenu : Behaviour
         SetDialogText(SceneObject.FindIncludingInactive("Confirm_unlock_stage")!, PriceLine.LabelName, PriceLine.Text(stage.unlockCost));
         var tag = Owner.Tag;
         SceneObject.Find("Unlock_stage_ok")?.GetComponent<ButtonWidget>()?.OnClick.AddListener(() => confirmUnlcokStageOK(tag));
+    }
+
+    /// <summary>The shop's not-enough-coins dialog, as the scene's advert controller offers it.</summary>
+    public void showLacksMoneyContainer()
+    {
+        if (SceneObject.FindComponent<ILacksMoneyOffer>() is { } offer) offer.ShowLacksMoney();
+        else Log.Error($"\"{SceneLoader.Current}\" offers no not-enough-coins dialog (no {nameof(ILacksMoneyOffer)}).");
+    }
+
+    /// <summary>The dialog's Close, and the first step of its video button: click sound, dialog hidden.</summary>
+    public void btnHideLacksMoneyContainer()
+    {
+        uIClickSound?.playClickSound();
+        LacksMoneyDialog.Hide();
     }
 
     public void showConfirmUnlockStageDialog(string title)

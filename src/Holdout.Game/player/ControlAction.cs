@@ -32,4 +32,7 @@ public sealed record ControlAction(string Name, string TextKey, InputKey? Defaul
     public bool Fixed { get; init; }
 
     public bool Rebindable => DefaultKey != null && !Fixed;
+
+    /// <summary>Whether the controls screen may give it another pad button: it has one and is not fixed.</summary>
+    public bool PadRebindable => Pad != null && !Fixed;
 }

@@ -16,10 +16,13 @@ public sealed class HudKeyLabels : Behaviour
         public SceneObject Tag { get; } = tag;
         public TextWidget Label { get; } = label;
         public string Action { get; } = action;
-        public (InputDevice Device, InputKey? Key) Shown { get; set; } = (InputDevice.Touch, null);
+        public (InputDevice Device, InputKey? Key, PadButton? Pad) Shown { get; set; } = (InputDevice.Touch, null, null);
     }
 
     private readonly List<Entry> _entries = new();
+
+    /// <summary>The glyphs: a pad button's tag takes its shape and colour, a key's the key cap.</summary>
+    public PromptLooks looks = PromptLooks.Plain;
 
     /// <summary>Adds a button's label (<paramref name="tag"/> holds <paramref name="label"/>); <paramref name="action"/> names its line in the controls table.</summary>
     public void Add(SceneObject tag, TextWidget label, string action)
@@ -34,11 +37,19 @@ public sealed class HudKeyLabels : Behaviour
         foreach (var entry in _entries)
         {
             var key = KeyBindings.KeyOf(entry.Action);
-            if (entry.Shown == (device, key)) continue;
-            entry.Shown = (device, key);
+            var pad = KeyBindings.PadOf(entry.Action);
+            if (entry.Shown == (device, key, pad)) continue;
+            entry.Shown = (device, key, pad);
             string text = LabelText(entry.Action, device, key);
             entry.Label.Text = text;
             entry.Tag.SetActive(text.Length > 0);
+            var look = device == InputDevice.Pad && pad is { } button ? looks.For(button) : looks.Key;
+            if (entry.Tag.GetComponent<ImageWidget>() is { } tag)
+            {
+                tag.Shape = look.Shape;
+                tag.Color = look.Fill;
+            }
+            entry.Label.Color = look.Text;
         }
     }
 
@@ -47,7 +58,7 @@ public sealed class HudKeyLabels : Behaviour
     {
         if (device == InputDevice.Touch) return "";
         if (device == InputDevice.Pad)
-            return KeyBindings.Actions.FirstOrDefault(a => a.Name == action)?.Pad is { } pad ? ControlNames.Of(pad) : "";
+            return KeyBindings.PadOf(action) is { } pad ? ControlNames.Of(pad) : "";
         return key is { } k ? ControlNames.Of(k) : "";
     }
 }

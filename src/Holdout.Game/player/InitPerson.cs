@@ -67,6 +67,8 @@ public sealed partial class InitPerson : Behaviour
         abilityImage = PlayerHud.Component<UiRect>(PlayerHud.Find("Ability_img_container"));
         ReadExoskeleton();
         TouchControls.SetSensitivity(TouchAxes.Touchpad, Prefs.GetFloat(PrefKeys.TouchpadSens, 0f));
+        ViewSettings.ApplyLook();
+        Weapons.UseStoredFieldOfView();
         EnemyDeathHooks.abilityEnabled = IsAbilityRunning;
         EnemyDeathHooks.addAbilityTime = addAbilityTime;
     }

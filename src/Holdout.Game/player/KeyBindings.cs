@@ -15,6 +15,7 @@ public static class KeyBindings
     private static IReadOnlyList<ControlAction> _actions = [];
     private static ButtonBindings _base = ButtonBindings.None;
     private static readonly Dictionary<string, InputKey> Keys = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, PadButton> Pads = new(StringComparer.Ordinal);
 
     /// <summary>The keys that stay bound besides the player's (arrows walk, the right Shift runs).</summary>
     private static readonly (InputKey Key, string Action)[] Extra =
@@ -33,6 +34,29 @@ public static class KeyBindings
     }
 
     public static InputKey? KeyOf(string action) => Keys.TryGetValue(action, out var key) ? key : null;
+
+    /// <summary>The pad button bound to <paramref name="action"/>, or null.</summary>
+    public static PadButton? PadOf(string action) => Pads.TryGetValue(action, out var pad) ? pad : null;
+
+    /// <summary>The action bound to the pad button, or null.</summary>
+    public static string? ActionOf(PadButton pad)
+    {
+        foreach (var (action, bound) in Pads)
+            if (bound == pad) return action;
+        return null;
+    }
+
+    /// <summary>
+    /// Binds a pad button as <see cref="Rebind(string, InputKey)"/> binds a key: the action that had it gets this one's old
+    /// button. False, changing nothing, for an action without a pad button, a fixed one, or Start (the pause's).
+    /// </summary>
+    public static bool RebindPad(string action, PadButton pad)
+    {
+        if (!TrySwapPad(action, pad)) return false;
+        StorePads();
+        Apply();
+        return true;
+    }
 
     /// <summary>The action bound to <paramref name="key"/>, or null.</summary>
     public static string? ActionOf(InputKey key)
@@ -65,6 +89,7 @@ public static class KeyBindings
     {
         Defaults();
         Prefs.DeleteKey(PrefKeys.KeyBindings);
+        Prefs.DeleteKey(PrefKeys.PadBindings);
         Apply();
     }
 
@@ -76,9 +101,16 @@ public static class KeyBindings
         foreach (var pair in stored.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = pair.Split('=');
-            if (parts.Length != 2 || !Enum.TryParse<InputKey>(parts[1], ignoreCase: false, out var key) || !Enum.IsDefined(key)
+            if (parts.Length != 2 || !IsName(parts[1]) || !Enum.TryParse<InputKey>(parts[1], ignoreCase: false, out var key) || !Enum.IsDefined(key)
                 || !TrySwap(parts[0], key))
                 Log.Warning($"Controls: the stored key \"{pair}\" is not an action and a key; it is left at its default.");
+        }
+        foreach (var pair in Prefs.GetString(PrefKeys.PadBindings, "").Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = pair.Split('=');
+            if (parts.Length != 2 || !IsName(parts[1]) || !Enum.TryParse<PadButton>(parts[1], ignoreCase: false, out var pad) || !Enum.IsDefined(pad)
+                || !TrySwapPad(parts[0], pad))
+                Log.Warning($"Controls: the stored pad button \"{pair}\" is not an action and a pad button; it is left at its default.");
         }
         Apply();
     }
@@ -103,7 +135,7 @@ public static class KeyBindings
             Walk = walk,
             Run = run,
             Mouse = _base.Mouse,
-            Pad = _base.Pad,
+            Pad = PadTable(),
             Wheel = _base.Wheel,
         };
     }
@@ -115,7 +147,30 @@ public static class KeyBindings
         if (action.Run) run.Add(key);
     }
 
+    /// <summary>A stored name, not a number (the enum parser would take "7" as the seventh value).</summary>
+    private static bool IsName(string text) => text.Length > 0 && char.IsLetter(text[0]);
+
+    /// <summary>The player's pad buttons of the actions that press a button.</summary>
+    private static List<(PadButton, string)> PadTable()
+    {
+        var pads = new List<(PadButton, string)>();
+        foreach (var action in _actions)
+            if (action.Button != null && PadOf(action.Name) is { } pad) pads.Add((pad, action.Button));
+        return pads;
+    }
+
     private static void Apply() => TouchControls.Bindings = Build();
+
+    private static bool TrySwapPad(string action, PadButton pad)
+    {
+        var entry = Find(action);
+        if (entry is not { PadRebindable: true } || !Pads.TryGetValue(action, out var old)) return false;
+        var holder = ActionOf(pad);
+        if (holder != null && Find(holder) is { PadRebindable: false }) return false;
+        if (holder != null) Pads[holder] = old;
+        Pads[action] = pad;
+        return true;
+    }
 
     private static bool TrySwap(string action, InputKey key)
     {
@@ -131,8 +186,12 @@ public static class KeyBindings
     private static void Defaults()
     {
         Keys.Clear();
+        Pads.Clear();
         foreach (var action in _actions)
+        {
             if (action.DefaultKey is { } key) Keys[action.Name] = key;
+            if (action.Pad is { } pad) Pads[action.Name] = pad;
+        }
     }
 
     private static ControlAction? Find(string name)
@@ -148,5 +207,15 @@ public static class KeyBindings
         foreach (var action in _actions)
             if (action.Rebindable && KeyOf(action.Name) is { } key) pairs.Add(action.Name + "=" + key);
         Prefs.SetString(PrefKeys.KeyBindings, string.Join(';', pairs));
+    }
+
+    private static void StorePads()
+    {
+        var pads = new List<string>();
+        foreach (var action in _actions)
+            if (action.PadRebindable && PadOf(action.Name) is { } pad && pad != action.Pad) pads.Add(action.Name + "=" + pad);
+        // Only what differs from the defaults, so a store that never rebound a pad button keeps no such key.
+        if (pads.Count > 0) Prefs.SetString(PrefKeys.PadBindings, string.Join(';', pads));
+        else Prefs.DeleteKey(PrefKeys.PadBindings);
     }
 }

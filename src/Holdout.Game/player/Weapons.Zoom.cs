@@ -57,7 +57,7 @@ public sealed partial class Weapons
         }
     }
 
-    /// <summary>Widens the view 15, 19, … 59, one step per physics step.</summary>
+    /// <summary>Widens the view 15, 19, … 59, one step per physics step, and ends at 60.</summary>
     public IEnumerator zoomOut()
     {
         zoom = false;
@@ -72,6 +72,16 @@ public sealed partial class Weapons
             SetFieldOfView(i);
             yield return Wait.PhysicsStep;
         }
+        // The steps fall short of a view that is no multiple of them away: end on the player's own.
+        SetFieldOfView(fieldOfViewNormal);
+    }
+
+    /// <summary>The player's field of view and the zoomed one in the same ratio; the stage's camera takes the normal one.</summary>
+    public static void UseStoredFieldOfView()
+    {
+        fieldOfViewNormal = ViewSettings.FieldOfView;
+        fieldOfViewZoom = ViewSettings.ZoomFieldOfView;
+        SetFieldOfView(fieldOfViewNormal);
     }
 
     private static void SetFieldOfView(int degrees)

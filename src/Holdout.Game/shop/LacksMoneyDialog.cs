@@ -1,7 +1,5 @@
-using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
-using static Holdout.Game.Shop.CardWidgets;
 
 namespace Holdout.Game.Shop;
 
@@ -11,13 +9,8 @@ internal static class LacksMoneyDialog
     /// <summary>Shows the dialog with the coins a rewarded video would pay.</summary>
     public static void Show(int videoCoins)
     {
-        var wrap = Find();
-        wrap.SetActive(true);
-        SetText(wrap, "Title", T("LACKS_MONEY"));
-        SetText(wrap, "btn_close/Text", T("CLOSE"));
-        SetText(wrap, "Left_block/Title_left_block", T("SHOW_VIDEO"));
-        SetText(wrap, "Left_block/Counter_money", Holdout.Game.Ads.AdDialog.AmountText(videoCoins));
-        SetText(wrap, "Left_block/Btn_show_ad/Text", T("GET"));
+        // Filled as the stage list fills its copy of the dialog.
+        Menus.LacksMoneyDialog.Show(Find(), videoCoins);
     }
 
     public static void Hide() => Find().SetActive(false);

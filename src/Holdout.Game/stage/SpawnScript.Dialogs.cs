@@ -25,6 +25,13 @@ public sealed partial class SpawnScript
         return fullWidth;
     }
 
+    /// <summary>What the stars ask for: "3 stars: up to 01:20 · 2 stars: up to 01:50"; empty for a wave without star times.</summary>
+    public static string StarTimesLine(int? stars3Time, int? stars2Time)
+    {
+        if (stars3Time is not int three || stars2Time is not int two) return "";
+        return Language.Text("STAR_TIMES", FormatTime(three), FormatTime(two));
+    }
+
     private void FillWinDialog(StageWaveOptions? wave, int reward, int bonus)
     {
         var dialog = levelWinBlock;
@@ -36,6 +43,7 @@ public sealed partial class SpawnScript
         dialog.SetActive(true);
         StageWidgets.SetChildText(dialog, "Title", Language.Text("WIN"));
         StageWidgets.SetChildText(dialog, "Stars/Time_level", Language.Label("TIME", FormatTime(timeCounter)));
+        StageWidgets.SetChildText(dialog, "Stars/Star_times", StarTimesLine(wave?.Stars3Time, wave?.Stars2Time));
 
         var strip = dialog.Transform.Find("Stars/Container_stars_on")?.Owner;
         if (StageWidgets.WidthOf(strip) is float full)

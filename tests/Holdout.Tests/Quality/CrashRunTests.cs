@@ -12,7 +12,7 @@ namespace Holdout.Tests.Quality;
 /// a state, at least as new as the last one the game printed a second before the kill.
 /// HOLDOUT_CRASH_RUNS sets the number of kills (default 12; the full run is 50).
 /// </summary>
-[Collection("Engine")]
+// Runs child processes only, in a data folder of its own: its own collection, beside the engine tests.
 public sealed class CrashRunTests
 {
     private const int Steps = 400;

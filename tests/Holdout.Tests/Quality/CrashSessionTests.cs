@@ -16,7 +16,7 @@ namespace Holdout.Tests.Quality;
 /// parses with all its records.
 /// HOLDOUT_CRASH_SESSION_RUNS sets the number of kills (default 10; the full run is 50).
 /// </summary>
-[Collection("Engine")]
+// Runs child processes only, in a data folder of its own: its own collection, beside the engine tests.
 public sealed class CrashSessionTests
 {
     private const int LongestKillDelayMs = 8000;

@@ -85,6 +85,8 @@ internal sealed class PlayThroughLongRun : IDisposable
     {
         Until(() => Game.SceneName == scene, PlayThroughRun.SceneBudget, $"scene '{scene}' (still in '{Game.SceneName}')");
         Game.Step(2);
+        // An interstitial comes up after its notice has been on the page for a while.
+        if (interstitial) Game.StepSeconds(AdmobControllerMenu.NoticeSeconds);
         if (interstitial && AdService.Card is not { Kind: AdKind.Interstitial })
             throw new StepFailed($"No interstitial came up in '{scene}' after a stage was left for it.{Tail()}");
         if (AdService.Card is { Kind: AdKind.Interstitial } card)

@@ -112,6 +112,11 @@ public sealed class StoreRecoveryRunTests
             ["money negative"] = new(Swap("\"int\": 54160", "\"int\": -500"), p => p with { Coins = 0 }, false),
             ["the AK's price the most negative int"] = new(Swap(Q("'startCost':10000"), Q("'startCost':-2147483648")), p => p, false),
             ["the AK at level 999"] = new(Swap(Q("'upgradeLevel':4"), Q("'upgradeLevel':999")), p => p with { AkLevel = 9 }, false),
+            // Names the content is found by, and a record's own fields, come back from the game's starting record.
+            ["an item's id changed"] = new(Swap(Q("'id':'weapon_shotgun'"), Q("'id':'weapon_shogun'")), p => p, false),
+            ["a card path changed"] = new(Swap("Exoskeleton/exoskeleton_two", "Exoskeleton/Exoskeleton_two"), p => p, false),
+            ["a field's name changed"] = new(Swap(Q("'defPercent':3,"), Q("'`efPercent':3,")), p => p, false),
+            ["a record of no item"] = new(Both(Swap(Q("'id':'weapon_ak','startCost'"), Q("'id':'weapon_ax','startCost'")), Swap(Q("'tag':'weapon_ak'"), Q("'tag':'weapon_ax'"))), p => p with { AkLevel = 0 }, true),
             ["armour of 150 %"] = new(Swap(Q("'defPercent':3,"), Q("'defPercent':150,")), p => p with { Armour = 100f }, false),
         };
         return cases;
@@ -179,6 +184,8 @@ public sealed class StoreRecoveryRunTests
         Assert.True(at >= 0, $"the store holds no {from}");
         return Bytes(text[..at] + to + text[(at + from.Length)..]);
     };
+
+    private static Func<byte[], byte[]> Both(Func<byte[], byte[]> first, Func<byte[], byte[]> then) => bytes => then(first(bytes));
 
     private static Func<byte[], byte[]> CutBefore(string member) => bytes =>
     {

@@ -66,29 +66,9 @@ public static class ShopDialogs
         dialog.Owner.SetActive(false);
     }
 
-    /// <summary>
-    /// "Container_buy_money", always active, holding the hidden dialog "Wrap": the title, the offer of a rewarded video
-    /// ("Left_block" with its amount and the "Btn_show_ad" button) and "btn_close".
-    /// </summary>
-    public static void LacksMoney(Transform parent, WeaponMagazineController controller)
-    {
-        var container = UiKit.Node(parent, "Container_buy_money", Fill());
-        var wrap = UiKit.Image(container.Transform, "Wrap", Fill(), UiTheme.Dim);
-        UiKit.Modal(wrap.Owner);
-        var t = wrap.Transform;
-        UiKit.Panel(t, "Window", At(Centre, 0, 0, 640, 380), UiTheme.DialogWindow);
-        UiKit.Label(t, "Title", "", At(Centre, 0, 140, 580, 50), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
-
-        var offer = UiKit.Image(t, "Left_block", At(Centre, 0, 10, 560, 170), UiTheme.PanelRaised, ImageShape.RoundedRectangle, UiTheme.Radius).Transform;
-        UiKit.Label(offer, "Title_left_block", "", Row(-12, 36, 20), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);
-        UiKit.Label(offer, "Counter_money", "", Row(-50, 44, 20), UiTheme.TitleSize, TextAlign.MiddleCenter, bold: true, color: UiTheme.Gold);
-        var show = UiKit.Button(offer, "Btn_show_ad", "", At(Bottom, 0, 14, 240, 56), ButtonStyle.Primary);
-        show.OnClick.AddLayoutListener(controller.btnShowRewardVideoLackMoneyContainer);
-
-        var close = UiKit.Back(UiKit.Button(t, "btn_close", "", At(Centre, 0, -134, 220, 56)));
-        close.OnClick.AddLayoutListener(controller.btnHideLacksMoneyContainer);
-        wrap.Owner.SetActive(false);
-    }
+    /// <summary>The lacks-money dialog, in the look the stage list shares; its buttons call the screen's controller.</summary>
+    public static void LacksMoney(Transform parent, WeaponMagazineController controller) =>
+        LacksMoneyLayout.Build(parent, controller.btnShowRewardVideoLackMoneyContainer, controller.btnHideLacksMoneyContainer);
 
     private static ButtonWidget Button(SceneObject root, string path) =>
         root.Transform.Find(path)?.Owner.GetComponent<ButtonWidget>() ?? throw new InvalidOperationException($"No button '{path}' in '{root.Name}'.");

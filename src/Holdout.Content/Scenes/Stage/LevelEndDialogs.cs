@@ -50,7 +50,7 @@ public static class LevelEndDialogs
         return dim;
     }
 
-    /// <summary>"Stars": three grey stars, the lit strip "Container_stars_on" over them (clipping its stars), and "Time_level".</summary>
+    /// <summary>"Stars": three grey stars, the lit strip "Container_stars_on" over them (clipping its stars), "Time_level" and "Star_times".</summary>
     private static void Stars(Transform dialog)
     {
         var stars = UiKit.Node(dialog, "Stars", At(Centre, 0, 118, 360, 120)).Transform;
@@ -59,6 +59,8 @@ public static class LevelEndDialogs
         on.Owner.AddComponent(new ScrollArea { Clip = true });
         StarRow(on.Transform, UiTheme.Gold);
         UiKit.Label(stars, "Time_level", Language.Label("TIME", "00:00"), At(Bottom, 0, 0, 340, 32), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);
+        // What each star count asks for, under the time it is measured against.
+        UiKit.Label(stars, "Star_times", "", At(Bottom, 0, -30, WindowWidth - 60f, 28), UiTheme.SmallSize, TextAlign.MiddleCenter, color: UiTheme.TextDim).Wrap = false;
     }
 
     // Pivoted at its left end, so a narrower strip keeps its first stars in place.

@@ -23,7 +23,7 @@ public static class PauseMenuLayout
         UiKit.Label(menu, "Target_mision", Language.Label("TARGET", ""), At(Centre, 0, 30, 480, 40), UiTheme.BodySize,
             Holdout.Engine.Ui.TextAlign.MiddleCenter, color: UiTheme.TextDim);
         UiKit.Button(menu, "Exit_to_menu", Language.Text("QUIT"), At(Centre, -130, -90, 220, 64));
-        UiKit.Back(UiKit.Button(menu, "Return_in_game", Language.Text("RETURN"), At(Centre, 130, -90, 220, 64), ButtonStyle.Primary));
+        UiKit.FirstFocus(UiKit.Back(UiKit.Button(menu, "Return_in_game", Language.Text("RETURN"), At(Centre, 130, -90, 220, 64), ButtonStyle.Primary)));
         menu.Owner.SetActive(false);
         return container.Owner;
     }

@@ -30,7 +30,7 @@ public static class StageHud
     {
         var canvas = UiKit.Canvas(CanvasName);
         var root = canvas.Transform;
-        var labels = canvas.AddComponent<HudKeyLabels>();
+        var labels = canvas.AddComponent(new HudKeyLabels { looks = PromptLook.Shared });
         Blood(root);
         HealthPanel(root);
         Counters(root);

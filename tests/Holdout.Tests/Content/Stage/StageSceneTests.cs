@@ -161,19 +161,19 @@ public sealed class StageSceneTests : StageSceneFixture
         Load("stage_1", 0);
         Assert.Equal("0/20", SceneObject.Find("counterEnemy")!.GetComponentInChildren<TextWidget>()!.Text);
         var bar = SceneObject.Find("health_line")!.GetComponent<UiRect>()!;
-        Assert.Equal(StageHud.HealthBarWidth, bar.Width, 3);
+        Assert.Equal(176f, bar.Width, 3);
 
         SceneObject.Find("FPSController")!.GetComponent<Holdout.Game.Player.PlayerHealth>()!.damagePlayer(25);
         Frames(1);
         Assert.Equal("75", SceneObject.Find("health")!.GetComponent<TextWidget>()!.Text);
-        Assert.Equal(StageHud.HealthBarWidth * 0.75f, bar.Width, 3);
+        Assert.Equal(132f, bar.Width, 3);
     }
 
     [Theory]
-    [InlineData("three stars", 75f, 3)]
-    [InlineData("two stars", 100f, 2)]
-    [InlineData("one star", 111f, 1)]
-    public void Win_dialog_shows_its_stars_time_and_reward(string name, float seconds, int stars)
+    [InlineData("three stars", 75f, 220f)]
+    [InlineData("two stars", 100f, 146.667f)]
+    [InlineData("one star", 111f, 73.333f)]
+    public void Win_dialog_shows_its_stars_time_and_reward(string name, float seconds, float stripWidth)
     {
         Load("stage_1", 0);
         var strip = SceneObject.FindIncludingInactive("Container_stars_on")!.GetComponent<UiRect>()!;
@@ -182,7 +182,7 @@ public sealed class StageSceneTests : StageSceneFixture
         Spawner.levelWin();
         var dialog = SceneObject.Find("level_win");
         Assert.NotNull(dialog);
-        Assert.True(MathF.Abs(LevelEndDialogs.StarStripWidth * stars / 3f - strip.Width) < 0.01f, name);
+        Assert.True(MathF.Abs(stripWidth - strip.Width) < 0.01f, $"{name}: {strip.Width}");
         // The lit strip keeps its left end, so the stars left showing are the first ones.
         Assert.Equal(left, strip.Rect.X, 3);
         Assert.Equal("300", TextAt(dialog, "reward_block/Count"));

@@ -4,7 +4,7 @@ using Xunit;
 namespace Holdout.Tests.Engine.Hosting;
 
 /// <summary>The headless host run as a real child process.</summary>
-[Collection("Engine")]
+// Runs child processes only, in a data folder of its own: its own collection, beside the engine tests.
 public sealed class HostProcessTests
 {
     [Fact]
@@ -53,6 +53,7 @@ public sealed class HostProcessTests
     [InlineData("until Canvas 1e30\n", "until needs a number of seconds")]
     [InlineData("until Canvas NaN\n", "until needs a number of seconds")]
     [InlineData("log \u001b[2J\u001b[31mred\n", "control character U+001B")]
+    [InlineData("log gpj.\u202Eexe\n", "text-direction control U+202E")]
     public void A_step_that_cannot_be_done_prints_an_error_and_exits_with_code_3(string scriptText, string message)
     {
         using var dir = new TempFolder();
@@ -77,9 +78,12 @@ public sealed class HostProcessTests
     [InlineData("--frames", "-1", "above 0")]
     [InlineData("--lang", "Klingon", "Russian, English, French, German, Spanish, Indonesian, Italian, Polish, Romanian")]
     [InlineData("--lang", "german", "no language 'german'")]
+    [InlineData("--screenshot", "/tmp/shot.png", "needs the window")]
     public void Bad_options_end_the_run_with_code_64_and_say_why(string option, string value, string message)
     {
         using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllText(dir.File("data/player.log"), "the last run's log\n");
         var args = option == "--data-dir" ? new[] { option, value, "--frames", "1" } : new[] { "--data-dir", dir.File("data"), option, value };
         var (code, output, err) = HarnessProcess.Run(args);
         Assert.Equal(64, code);
@@ -87,6 +91,40 @@ public sealed class HostProcessTests
         Assert.Contains(message, err);
         Assert.Empty(output);
         Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "prefs.json")), "an empty --data-dir wrote to the current folder");
+        Assert.Equal("the last run's log\n", File.ReadAllText(dir.File("data/player.log")));
+    }
+
+    public static readonly TheoryData<string, string> UnfitScripts = new()
+    {
+        { "/dev/zero", "not a regular file" },
+        { "a named pipe", "not a regular file" },
+        { "a folder", "not a regular file" },
+        { "a 5 MB file", "larger than 4 MB" },
+        { "a missing file", "no such file" },
+        { "bytes that are not UTF-8", "not UTF-8 text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnfitScripts))]
+    public void A_script_that_is_no_small_text_file_is_refused_with_code_3_at_once(string kind, string message)
+    {
+        using var dir = new TempFolder();
+        var script = kind == "/dev/zero" ? "/dev/zero" : dir.File("script");
+        switch (kind)
+        {
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", script)) mkfifo.WaitForExit();
+                break;
+            case "a folder": Directory.CreateDirectory(script); break;
+            case "a 5 MB file": File.WriteAllText(script, string.Concat(Enumerable.Repeat("wait 1\n", 5 * 1024 * 1024 / 7))); break;
+            case "bytes that are not UTF-8": File.WriteAllBytes(script, [.. "log caf"u8, 0xE9, (byte)'\n']); break;
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var (code, output, _) = HarnessProcess.Run("--data-dir", dir.File("data"), "--script", script);
+        Assert.Equal(3, code);
+        Assert.Contains($"error: cannot read script {script}: ", output);
+        Assert.Contains(message, output);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"took {watch.Elapsed}");
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Holdout.Tests.Engine.Hosting;
 /// The headless host where saving cannot go on: it says why in the player's language and exits with code 2 instead
 /// of playing on; one data folder serves one game; a store that cannot be read stops the start untouched.
 /// </summary>
-[Collection("Engine")]
+// Runs child processes only, in a data folder of its own: its own collection, beside the engine tests.
 public sealed partial class SavingStopsProcessTests
 {
     [Theory]
@@ -48,9 +48,10 @@ public sealed partial class SavingStopsProcessTests
         using var disk = new SmallFileSystem();
         using var dir = new TempFolder();
         var script = dir.File("s.txt");
-        // Each frame the store grows by 20 KB; three copies of it (main, backup, new) soon pass 1 MB.
+        // Each frame the store grows by 40 KB; the file and its new copy alone pass 1 MB by the 13th (the script stays
+        // under the 4 MB a script may hold).
         var s = new StringBuilder("wait 5\n");
-        for (int k = 1; k <= 100; k++) s.Append($"setpref n int {k}\nsetpref blob string {new string('x', 20 * 1024 * k)}\nwait 1\npref n\n");
+        for (int k = 1; k <= 13; k++) s.Append($"setpref n int {k}\nsetpref blob string {new string('x', 40 * 1024 * k)}\nwait 1\npref n\n");
         s.Append("wait 100000\n");
         File.WriteAllText(script, s.ToString());
 
@@ -61,8 +62,8 @@ public sealed partial class SavingStopsProcessTests
         Assert.Contains("No space left on device", File.ReadAllText(Path.Combine(disk.Path, "player.log")));
         var stored = PreferencesStore.Open(disk.Path);
         int n = stored.GetInt("n");
-        Assert.InRange(n, 1, 99);
-        Assert.Equal(20 * 1024 * n, stored.GetString("blob").Length);
+        Assert.InRange(n, 1, 12);
+        Assert.Equal(40 * 1024 * n, stored.GetString("blob").Length);
         Assert.Contains($"pref n: {n}\n", output);
     }
 

@@ -145,6 +145,7 @@ public sealed class MenuRewardVideoTests
         for (int visit = 1; visit <= 5; visit++)
         {
             run.Open("MissionScene");
+            run.Game.StepSeconds(AdmobControllerMenu.NoticeSeconds);
             var card = AdService.Card;
             shown.Add(card is { Kind: AdKind.Interstitial });
             if (card != null)

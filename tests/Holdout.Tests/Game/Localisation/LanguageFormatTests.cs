@@ -94,4 +94,22 @@ public sealed class LanguageFormatTests
         Assert.Equal("Français", run.Game.TextOf("Language_name"));
         Assert.Equal(("1,5", "100\u202F%"), (run.Game.TextOf("Sens_value"), MenuRun.TextAt(run.Game.Find("Music_volume")!, "Control/Line/Value")));
     }
+
+    /// <summary>The game started on a computer set to German (LANG and LC_ALL) writes the coins as its chosen language does.</summary>
+    [Theory]
+    [InlineData("English", "1,234,567")]
+    [InlineData("Russian", "1\u00A0234\u00A0567")]
+    [InlineData("Italian", "1.234.567")]
+    public void The_computers_locale_plays_no_part_in_a_real_run(string language, string coins)
+    {
+        using var dir = new TempFolder();
+        var script = dir.File("s.txt");
+        File.WriteAllText(script, "wait 3\nsetpref money int 1234567\nload MissionScene\nwait 3\ntext money\nquit\n");
+        var german = new Dictionary<string, string> { ["LANG"] = "de_DE.UTF-8", ["LC_ALL"] = "de_DE.UTF-8" };
+
+        var (code, output, err) = HarnessProcess.RunWith(german, "--data-dir", dir.File("data"), "--lang", language, "--script", script);
+
+        Assert.True(code == 0, err);
+        Assert.Contains($"text money: {coins}\n", output);
+    }
 }

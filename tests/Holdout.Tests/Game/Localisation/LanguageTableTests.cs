@@ -45,6 +45,10 @@ public sealed class LanguageTableTests
         "SAVE_FAILED_DISK_FULL", "SAVE_FAILED_NO_PERMISSION", "SAVE_FAILED_FOLDER_IN_WAY", "SAVE_FAILED_OTHER",
         "PROGRESS_RESET", "PROGRESS_RESET_COINS", "PROGRESS_RESET_WEAPONS", "PROGRESS_RESET_ARMOUR", "PROGRESS_RESET_GRENADES",
         "PROGRESS_RESET_KITS", "PROGRESS_RESET_STAGES", "PROGRESS_RESET_SETTINGS",
+        // The stage list, the win dialog, the advert notice and the first-play guide.
+        "STAGE_COMPLETED", "STAR_TIMES", "AD_COMING",
+        "FIELD_OF_VIEW", "BRIGHTNESS", "BRIGHTNESS_HINT", "SHOW_FRAME_TIME", "INVERT_MOUSE_LOOK", "INVERT_PAD_LOOK",
+        "PAD_LOOK_SENSITIVITY", "PAD_DEAD_ZONE", "PRESS_PAD_BUTTON",
     ];
 
     // Keys that are carried but that no screen shows (the pieces of texts now written as whole sentences among them).

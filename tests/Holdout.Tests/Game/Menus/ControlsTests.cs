@@ -1,7 +1,9 @@
 using System.Numerics;
 using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
+using Holdout.Engine.Hosting;
 using Holdout.Game.Player;
+using Holdout.Harness;
 using Xunit;
 
 namespace Holdout.Tests.Game.Menus;
@@ -17,12 +19,17 @@ public sealed class ControlsTests
     private static MenuRun Opened()
     {
         var run = new MenuRun();
-        run.Game.Click("Settings");
-        run.Game.Step(2);
-        run.Game.Click("btn_controls");
-        run.Game.Step(2);
-        Assert.Equal("Controls", run.Game.SceneName);
+        OpenControls(run.Game);
         return run;
+    }
+
+    private static void OpenControls(HeadlessGame game)
+    {
+        game.Click("Settings");
+        game.Step(2);
+        game.Click("btn_controls");
+        game.Step(2);
+        Assert.Equal("Controls", game.SceneName);
     }
 
     /// <summary>Whether holding <paramref name="key"/> on the keyboard presses <paramref name="button"/> in the next frame.</summary>
@@ -52,6 +59,31 @@ public sealed class ControlsTests
         Assert.Contains("Reload=T", run.Game.Prefs.GetString("key_bindings"));
         Assert.True(Presses(run, InputKey.T, TouchButtons.Reload));
         Assert.False(Presses(run, InputKey.R, TouchButtons.Reload));
+    }
+
+    [Fact]
+    public void Keys_rebound_in_one_run_are_the_keys_of_the_next_run_on_the_same_folder()
+    {
+        using var dir = new TempFolder();
+        using (var first = new MenuRun(dataDir: dir.Path))
+        {
+            OpenControls(first.Game);
+            foreach (var (action, key) in new[] { ("Reload", InputKey.T), ("Flashlight", InputKey.G) })
+            {
+                ClickKey(first, action);
+                first.Game.PressKey(key);
+                first.Game.Step();
+            }
+            Assert.Equal(("T", "G"), (KeyCell(first, "Reload"), KeyCell(first, "Flashlight")));
+            EngineHost.Shutdown();
+        }
+
+        using var second = new MenuRun(dataDir: dir.Path);
+        OpenControls(second.Game);
+        Assert.Equal(("T", "G"), (KeyCell(second, "Reload"), KeyCell(second, "Flashlight")));
+        Assert.True(Presses(second, InputKey.T, TouchButtons.Reload));
+        Assert.True(Presses(second, InputKey.G, TouchButtons.Flashlight));
+        Assert.False(Presses(second, InputKey.L, TouchButtons.Flashlight));
     }
 
     [Fact]
@@ -119,6 +151,7 @@ public sealed class ControlsTests
     [InlineData("Reload=T", "Reload", InputKey.T)]
     [InlineData("Reload=T;Switch=T", "Switch", InputKey.T)]
     [InlineData("Reload=Nonsense;Zoom=3", "Reload", InputKey.R)]
+    [InlineData("Reload=Nonsense;Zoom=3", "Zoom", InputKey.Z)] // a number is no key name
     [InlineData("Pause=T;Fly=T", "Pause", InputKey.Escape)]
     [InlineData("garbage", "Zoom", InputKey.Z)]
     public void Stored_keys_are_read_at_the_next_start_and_what_cannot_be_read_stays_at_its_default(string stored, string action, InputKey expected)

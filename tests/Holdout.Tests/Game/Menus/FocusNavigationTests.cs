@@ -28,24 +28,51 @@ public sealed class FocusNavigationTests
     {
         using var run = new MenuRun();
         Tap(InputKey.LeftShift); // the last input was the keyboard
-        run.Open(screen);
+        Open(run, screen);
         var first = UiFocus.Focused;
         Assert.NotNull(first);
         Assert.True(UiFocus.MarkShown);
 
-        var paths = ArrowPaths(run, first!);
+        var paths = ArrowPaths(run, screen, first!);
         var widgets = PressableWidgets();
-        var unreached = widgets.Select(PathOf).Where(p => !paths.ContainsKey(p)).ToList();
+        // A stepper row (the language) is one stop: left and right press its two arrows from anywhere on it.
+        var stepped = widgets.Where(w => !paths.ContainsKey(PathOf(w)) && StepKey(w) != null).ToDictionary(PathOf, w => StepperPath(w, paths));
+        var unreached = widgets.Select(PathOf).Where(p => !paths.ContainsKey(p) && stepped.GetValueOrDefault(p) == null).ToList();
         Assert.True(unreached.Count == 0, $"not reached by arrows on {screen}: {string.Join(", ", unreached)}");
 
         foreach (var target in widgets.Select(PathOf))
         {
-            run.Open(screen);
+            Open(run, screen);
+            if (stepped.TryGetValue(target, out var steps) && steps != null)
+            {
+                foreach (var key in steps.SkipLast(1)) Tap(key);
+                var arrow = Find(target);
+                bool pressed = false;
+                arrow.OnClick.AddListener(() => pressed = true);
+                Tap(steps[^1]);
+                Assert.True(pressed, $"{steps[^1]} did not press {target}");
+                continue;
+            }
             foreach (var key in paths[target]) Tap(key);
             Assert.Equal(target, PathOf(UiFocus.Focused!));
             AssertEnterPresses(UiFocus.Focused!);
         }
         Assert.Empty(run.Game.Errors);
+    }
+
+    [Theory]
+    [InlineData("MainMenu", "Mission")]
+    [InlineData("MissionScene", "start_button")] // marked, and built a frame after the screen: it still takes the focus
+    [InlineData("Settings", "btn_language_prev")]
+    [InlineData("ItemsMenuScene", "btn_return_menu")]
+    public void After_a_key_a_screen_starts_at_its_marked_widget_or_its_first(string screen, string expected)
+    {
+        using var run = new MenuRun();
+        Tap(InputKey.LeftShift);
+
+        Open(run, screen);
+
+        Assert.Equal(expected, UiFocus.Focused!.Owner.Name);
     }
 
     [Fact]
@@ -212,28 +239,60 @@ public sealed class FocusNavigationTests
         Assert.Contains("Reload=Up", run.Game.Prefs.GetString(PrefKeys.KeyBindings, ""));
     }
 
-    /// <summary>Arrow-key paths from the first focus to every widget they reach, found one step at a time from each.</summary>
-    private static Dictionary<string, List<InputKey>> ArrowPaths(MenuRun run, UiSelectable first)
+    /// <summary>
+    /// Arrow-key paths from the first focus to every widget they reach. Each step is tried from a freshly opened screen
+    /// along the path found so far, so the scroll position is the one a player would have there.
+    /// </summary>
+    private static Dictionary<string, List<InputKey>> ArrowPaths(MenuRun run, string screen, UiSelectable first)
     {
         var paths = new Dictionary<string, List<InputKey>> { [PathOf(first)] = [] };
-        var queue = new Queue<UiSelectable>([first]);
+        var queue = new Queue<string>([PathOf(first)]);
         while (queue.Count > 0)
         {
             var from = queue.Dequeue();
             foreach (var key in Arrows)
             {
-                if (from is SliderWidget && key is InputKey.Left or InputKey.Right) continue;
-                if (from.Owner.GetComponentInParent<UiStepper>() != null && key is InputKey.Left or InputKey.Right) continue;
-                UiFocus.Set(from);
+                Open(run, screen);
+                foreach (var step in paths[from]) Tap(step);
+                var here = UiFocus.Focused!;
+                if (here is SliderWidget && key is InputKey.Left or InputKey.Right) continue;
+                if (here.Owner.GetComponentInParent<UiStepper>() != null && key is InputKey.Left or InputKey.Right) continue;
                 Tap(key);
                 var to = UiFocus.Focused;
                 if (to == null || paths.ContainsKey(PathOf(to))) continue;
-                paths[PathOf(to)] = [.. paths[PathOf(from)], key];
-                queue.Enqueue(to);
+                paths[PathOf(to)] = [.. paths[from], key];
+                queue.Enqueue(PathOf(to));
             }
         }
         return paths;
     }
+
+    /// <summary>Opens a screen and lets it settle: the stage list builds its cards on its first frame.</summary>
+    private static void Open(MenuRun run, string screen)
+    {
+        run.Open(screen);
+        run.Game.Step(2);
+    }
+
+    /// <summary>Left or Right for a stepper row's arrow, else null.</summary>
+    private static InputKey? StepKey(UiSelectable widget)
+    {
+        var stepper = widget.Owner.GetComponentInParent<UiStepper>();
+        if (stepper == null) return null;
+        return widget == stepper.Previous ? InputKey.Left : widget == stepper.Next ? InputKey.Right : null;
+    }
+
+    /// <summary>The way to a widget on the same stepper row, then its arrow key; null when no widget of the row is reached.</summary>
+    private static List<InputKey>? StepperPath(UiSelectable arrow, Dictionary<string, List<InputKey>> paths)
+    {
+        var row = arrow.Owner.GetComponentInParent<UiStepper>()!.Owner;
+        var reached = paths.Keys.FirstOrDefault(p => p.StartsWith(PathOf(row.Transform) + "/", StringComparison.Ordinal));
+        return reached == null ? null : [.. paths[reached], StepKey(arrow)!.Value];
+    }
+
+    private static ButtonWidget Find(string path) =>
+        World.FindAll(o => o.ActiveInHierarchy, includeInactive: false).Select(o => o.GetComponent<ButtonWidget>())
+            .First(b => b != null && PathOf(b) == path)!;
 
     /// <summary>Every button and toggle a player can see and use on the screen, found without the focus's own rules.</summary>
     private static List<UiSelectable> PressableWidgets() =>
@@ -263,10 +322,12 @@ public sealed class FocusNavigationTests
         Assert.True(pressed, $"Enter did not press {PathOf(widget)}");
     }
 
-    private static string PathOf(UiSelectable widget)
+    private static string PathOf(UiSelectable widget) => PathOf(widget.Transform);
+
+    private static string PathOf(Transform transform)
     {
         var names = new List<string>();
-        for (var t = widget.Transform; t != null; t = t.Parent) names.Add(t.Owner.Name);
+        for (var t = transform; t != null; t = t.Parent) names.Add(t.Owner.Name);
         names.Reverse();
         return string.Join("/", names);
     }

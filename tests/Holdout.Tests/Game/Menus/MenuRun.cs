@@ -8,11 +8,13 @@ namespace Holdout.Tests.Game.Menus;
 /// <summary>A headless run of the real game in a fresh data folder, starting in the main menu.</summary>
 internal sealed class MenuRun : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder? _folder;
 
-    public MenuRun(string language = "English", int width = 1280, int height = 720)
+    /// <summary>A run in a folder of its own, or in <paramref name="dataDir"/>, which the caller keeps (a restart on the same folder).</summary>
+    public MenuRun(string language = "English", int width = 1280, int height = 720, string? dataDir = null)
     {
-        Game = HeadlessGame.Start(new HeadlessOptions { DataDir = _folder.Path, Language = language, ScreenWidth = width, ScreenHeight = height });
+        if (dataDir == null) _folder = new TempFolder();
+        Game = HeadlessGame.Start(new HeadlessOptions { DataDir = dataDir ?? _folder!.Path, Language = language, ScreenWidth = width, ScreenHeight = height });
         Game.Step();
     }
 
@@ -43,6 +45,6 @@ internal sealed class MenuRun : IDisposable
     public void Dispose()
     {
         TestWorld.Clear();
-        _folder.Dispose();
+        _folder?.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Holdout.Engine.Ads;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
@@ -59,19 +60,43 @@ public sealed class StageListTests
         Assert.Equal(contentWidth, SceneObject.Find("Content")!.GetComponent<UiRect>()!.Width, 3);
     }
 
-    [Fact]
-    public void A_stage_with_every_wave_played_shows_its_last_wave_and_the_completion_mark()
+    [Theory]
+    [InlineData("English", "Completed")]
+    [InlineData("German", "Abgeschlossen")]
+    [InlineData("Russian", "Пройдено")]
+    public void A_stage_with_every_wave_played_says_it_is_completed_and_drops_its_objective_and_reward(string language, string completed)
     {
-        using var run = new MenuRun();
+        using var run = new MenuRun(language);
         run.EditStages(s => s[0].curWave = 15);
         run.Open("MissionScene");
 
         var card = run.Card("stage_1");
-        var wave14 = InitData.StageWave("stage_1", 14)!.Reward.ToString();
-        Assert.Equal("14 of 14", MenuRun.TextAt(card, "stage_characteristics/wave_characteristic/characteristic_number"));
-        Assert.Equal(wave14, MenuRun.TextAt(card, "stage_characteristics/reward_characteristic/characteristic_number"));
+        Assert.EndsWith("14", MenuRun.TextAt(card, "stage_characteristics/wave_characteristic/characteristic_number"));
+        Assert.False(MenuRun.At(card, "stage_characteristics/wave_description").ActiveSelf);
+        Assert.False(MenuRun.At(card, "stage_characteristics/reward_characteristic").ActiveSelf);
         Assert.False(MenuRun.At(card, "buy_block").ActiveSelf);
         Assert.True(MenuRun.At(card, "stage_complete").ActiveInHierarchy);
+        Assert.Equal(completed, MenuRun.TextAt(card, StageControllerMenu.CompletedLabel));
+        // The cards of stages still in play keep their rows.
+        Assert.True(MenuRun.At(run.Card("stage_2"), "stage_characteristics/reward_characteristic").ActiveInHierarchy);
+        Assert.False(MenuRun.At(run.Card("stage_2"), "stage_complete").ActiveSelf);
+        Assert.Empty(run.Game.Errors);
+    }
+
+    /// <summary>A stage on its last wave is still to be played: the mark waits for the win.</summary>
+    [Fact]
+    public void A_stage_on_its_last_wave_shows_its_objective_reward_and_play_button()
+    {
+        using var run = new MenuRun();
+        run.EditStages(s => s[0].curWave = 14);
+        run.Open("MissionScene");
+
+        var card = run.Card("stage_1");
+        Assert.Equal("14 of 14", MenuRun.TextAt(card, "stage_characteristics/wave_characteristic/characteristic_number"));
+        Assert.Equal(InitData.StageWave("stage_1", 14)!.Reward.ToString(), MenuRun.TextAt(card, "stage_characteristics/reward_characteristic/characteristic_number"));
+        Assert.True(MenuRun.At(card, "stage_characteristics/wave_description").ActiveInHierarchy);
+        Assert.True(MenuRun.At(card, "buy_block/start_button").ActiveInHierarchy);
+        Assert.False(MenuRun.At(card, "stage_complete").ActiveSelf);
     }
 
     /// <summary>The catalogue keeps the title of the first run's language; the dialog names the stage in the language now chosen.</summary>
@@ -117,11 +142,13 @@ public sealed class StageListTests
         Assert.Contains(run.Game.LogLines, l => l.Text == "stage_2 --- STAGETAG");
     }
 
-    [Fact]
-    public void Too_few_coins_open_no_dialog_but_refuse_with_a_sound_and_a_shaking_price()
+    [Theory]
+    [InlineData(199, "+ 135")]
+    [InlineData(0, "+ 135")]
+    public void Too_few_coins_open_the_shops_not_enough_coins_dialog_instead_of_the_unlock(int money, string videoCoins)
     {
         using var run = new MenuRun();
-        run.Game.Prefs.SetInt("money", 199);
+        run.Game.Prefs.SetInt("money", money);
         run.Open("MissionScene");
         var card = run.Card("stage_2");
         var sounds = SceneObject.Find("Canvas")!.GetComponent<UIClickSound>()!;
@@ -131,11 +158,42 @@ public sealed class StageListTests
         Assert.Equal(2, sounds.audioSource!.OneShotCount); // the click and the refusal
         run.Game.Step();
 
+        var wrap = LacksMoneyDialog.Find();
+        Assert.True(wrap.ActiveInHierarchy);
+        Assert.Equal(("Not enough coins", "Close", "Watch video", "Get", videoCoins),
+            (MenuRun.TextAt(wrap, "Title"), MenuRun.TextAt(wrap, "btn_close/Text"), MenuRun.TextAt(wrap, "Left_block/Title_left_block"),
+             MenuRun.TextAt(wrap, "Left_block/Btn_show_ad/Text"), MenuRun.TextAt(wrap, "Left_block/Counter_money")));
         Assert.Null(SceneObject.Find("Confirm_unlock_stage"));
         Assert.Equal(0, OkButton().OnClick.ListenerCount);
-        Assert.Equal((199, stored), (run.Game.Prefs.GetInt("money"), run.Game.Prefs.GetString("stageList")));
+        Assert.Equal((money, stored), (run.Game.Prefs.GetInt("money"), run.Game.Prefs.GetString("stageList")));
         Assert.Contains(run.Game.LogLines, l => l.Text == StageControllerMenu.LacksMoneyLog);
         Assert.True(card.GetComponent<Animator>()!.IsInState(StageControllerMenu.LacksMoneyTrigger));
+
+        run.Game.Click("btn_close");
+        Assert.False(wrap.ActiveSelf);
+        Assert.Equal((money, stored), (run.Game.Prefs.GetInt("money"), run.Game.Prefs.GetString("stageList")));
+    }
+
+    [Fact]
+    public void Watching_the_video_from_the_dialog_hides_it_and_the_video_pays_into_the_coins()
+    {
+        using var run = new MenuRun();
+        run.Game.Prefs.SetInt("money", 100);
+        run.Open("MissionScene");
+        run.Game.StepSeconds(AdSettings.Default.LoadDelaySeconds + 0.2f);
+        UiActions.Click(MenuRun.At(run.Card("stage_2"), "buy_block/buy_button"));
+
+        run.Game.Click("Btn_show_ad");
+
+        Assert.False(LacksMoneyDialog.Find().ActiveSelf);
+        Assert.Equal(AdKind.RewardedVideo, AdService.Card?.Kind);
+        AdService.Card!.SkipToEnd();
+        AdService.Card.PressClose();
+        run.Game.Step(2);
+        Assert.Equal(235, run.Game.Prefs.GetInt("money"));
+        // Now the coins reach the price: the same button opens the unlock dialog.
+        UiActions.Click(MenuRun.At(run.Card("stage_2"), "buy_block/buy_button"));
+        Assert.NotNull(SceneObject.Find("Confirm_unlock_stage"));
     }
 
     [Fact]

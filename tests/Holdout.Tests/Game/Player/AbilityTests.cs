@@ -101,7 +101,7 @@ public sealed class AbilityTests : PlayerFixture
         Wear(TimeDelay, 50f);
         Person.clickBtnAbility();
         Assert.Equal(1.5f, InitPerson.abilityTime, 4);
-        Assert.Equal(InitPerson.TimeDelayScale, Clock.TimeScale);
+        Assert.Equal(0.5f, Clock.TimeScale);
         Seconds(2.9f);
         Assert.True(InitPerson.abilityEnabled);
         Seconds(0.2f);

@@ -106,7 +106,7 @@ public sealed class LoadoutTests : PlayerFixture
         Person.changeWeaponPerson();
         Seconds(1f);
         Assert.Equal("weapon_m9", Person.weaponInHandNow!.Tag);
-        Assert.Equal(59f, Holdout.Engine.Rendering.Camera.Main!.FieldOfView);
+        Assert.Equal(60f, Holdout.Engine.Rendering.Camera.Main!.FieldOfView);
         Assert.False(Person.equippedWeapons[0]!.zoom);
     }
 

@@ -123,7 +123,8 @@ public sealed class ReloadTests : PlayerFixture
         shotgun.countAllAmo = 30;
         shotgun.relodingWeaponAmmo();
         Seconds(3f);
-        Assert.Equal(shotgun.countAmmoInHolder, shotgun.countAmmo);
+        // Level 1 of the shotgun holds 6 shells.
+        Assert.Equal(6, shotgun.countAmmo);
         Assert.Equal(28, shotgun.countAllAmo);
         Assert.False(shotgun.reloadingWeapon);
     }
@@ -157,14 +158,14 @@ public sealed class ReloadTests : PlayerFixture
     }
 
     [Fact]
-    public void Zoom_narrows_the_view_to_16_slows_the_look_and_hides_the_crosshair_then_widens_back_to_59()
+    public void Zoom_narrows_the_view_to_16_slows_the_look_and_hides_the_crosshair_then_widens_back_to_60()
     {
         Prefs.SetFloat(PrefKeys.TouchpadSens, 1.4f);
         var weapon = Raised(M4);
         var camera = Camera.Main!;
         weapon.zoomWeapon();
         Assert.Equal(60f, camera.FieldOfView);
-        Assert.Equal(Weapons.ZoomSensitivity, TouchControls.GetSensitivity(TouchAxes.Touchpad));
+        Assert.Equal(0.3f, TouchControls.GetSensitivity(TouchAxes.Touchpad));
         Seconds(0.5f);
         Assert.Equal(16f, camera.FieldOfView);
         Assert.False(Weapons.aimBlock!.ActiveSelf);
@@ -173,7 +174,7 @@ public sealed class ReloadTests : PlayerFixture
         weapon.zoomWeapon();
         Assert.Equal(1.4f, TouchControls.GetSensitivity(TouchAxes.Touchpad));
         Seconds(0.5f);
-        Assert.Equal(59f, camera.FieldOfView);
+        Assert.Equal(60f, camera.FieldOfView);
         Assert.True(Weapons.aimBlock.ActiveSelf);
         Assert.Equal("idle", weapon.animateWeapon.CurrentStateName);
     }

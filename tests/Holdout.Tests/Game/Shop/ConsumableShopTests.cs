@@ -73,6 +73,25 @@ public sealed class ConsumableShopTests
     }
 
     [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_stock_at_the_largest_count_refuses_one_more_instead_of_wrapping_round(string name)
+    {
+        var kind = Kind.Of(name);
+        using var run = OpenAmmunition(1000, () =>
+        {
+            if (kind.Key == PrefKeys.GrenadeList) Edit<GrenadeList>(kind.Key, g => g[0].count = int.MaxValue);
+            else Edit<MedicineKitList>(kind.Key, k => k[0].count = int.MaxValue);
+        });
+
+        Press(kind.Card(), "buy_block/buy_button");
+        run.Game.Step(2);
+
+        Assert.Null(run.Game.Find("Button_purchase_ok"));
+        Assert.Equal(1000, run.Money);
+        Assert.Equal((1, int.MaxValue), kind.Stored());
+    }
+
+    [Theory]
     [InlineData("grenade", 5, 800, "260")]
     [InlineData("medicine", 5, 170, "150")]
     public void An_upgrade_shows_the_buying_price_of_the_new_level(string name, int from, int price, string newBuyPrice)

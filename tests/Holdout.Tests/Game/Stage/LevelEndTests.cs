@@ -34,6 +34,7 @@ public sealed class LevelEndTests : StageFixture
         Assert.True(dialog.ActiveSelf);
         Assert.Equal("Victory", StageScene.TextIn(dialog, "Title"));
         Assert.Equal("Time: 01:15", StageScene.TextIn(dialog, "Stars/Time_level"));
+        Assert.Equal("3 stars: up to 01:20  ·  2 stars: up to 01:50", StageScene.TextIn(dialog, "Stars/Star_times"));
         Assert.Equal(StageScene.StarStripWidth, dialog.Transform.Find("Stars/Container_stars_on")!.Owner.GetComponent<TestWidth>()!.Width);
         Assert.Equal("Objective complete: kill all the zombies", StageScene.TextIn(dialog, "Target_completed/Target_text"));
         Assert.Equal(("300", "12", "312"), (StageScene.TextIn(dialog, "reward_block/Count"), StageScene.TextIn(dialog, "bonus_for_kill_head/Count"), StageScene.TextIn(dialog, "reward_all/Count")));
@@ -59,6 +60,23 @@ public sealed class LevelEndTests : StageFixture
         Assert.True(MathF.Abs(StageScene.StarStripWidth * stars / 3f - strip.Width) < 0.01f, $"{name}: width {strip.Width}");
         Assert.Equal("Time: " + time, StageScene.TextIn(scene.WinDialog, "Stars/Time_level"));
     }
+
+    /// <summary>The line names the very times the strip is cut at, read from the wave won.</summary>
+    [Theory]
+    [InlineData(2, "3 stars: up to 00:30  ·  2 stars: up to 01:00")]
+    [InlineData(4, "3 stars: up to 01:00  ·  2 stars: up to 01:30")]
+    public void The_win_dialog_names_the_times_each_star_count_asks_for(int wave, string line)
+    {
+        var scene = StartWave(wave);
+        scene.Spawner.levelWin();
+        Assert.Equal(line, StageScene.TextIn(scene.WinDialog, "Stars/Star_times"));
+    }
+
+    [Theory]
+    [InlineData(null, 110, "")]
+    [InlineData(80, null, "")]
+    public void A_wave_without_both_star_times_names_none(int? three, int? two, string line) =>
+        Assert.Equal(line, SpawnScript.StarTimesLine(three, two));
 
     [Fact]
     public void Winning_the_last_wave_marks_the_stage_complete()

@@ -23,7 +23,7 @@ public sealed class StageScene
 
     private static readonly string[] WinChildren =
     [
-        "Title", "Stars/Time_level", "Target_completed/Target_text", "reward_block/Title", "reward_block/Count",
+        "Title", "Stars/Time_level", "Stars/Star_times", "Target_completed/Target_text", "reward_block/Title", "reward_block/Count",
         "bonus_for_kill_head/Title", "bonus_for_kill_head/Count", "reward_all/Title", "reward_all/Count",
         "show_reward_video/Text", "confirm/Text",
     ];
