@@ -27,9 +27,16 @@ public static class AdCardRenderer
         if (card == null) return false;
         if (edges.MousePressed(MouseButton.Left))
             card.Click(AdCardLayout.ToReference(edges.LeftPressPoint, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        if (edges.KeyTapped(KeyboardKey.Escape)) card.PressClose();
+        // By keys or pad alone too: Escape, Enter or Space, the pad's B, A or Start press the close button once it shows.
+        if (edges.KeyTapped(KeyboardKey.Escape) || edges.KeyTapped(KeyboardKey.Enter) || edges.KeyTapped(KeyboardKey.Space) || PadClosePressed())
+            card.PressClose();
         return true;
     }
+
+    private static bool PadClosePressed() =>
+        Raylib.IsGamepadAvailable(0)
+        && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
+            || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
 
     /// <summary>Call last while drawing: banners, then the full-screen card over everything.</summary>
     public static void Draw(UiFonts fonts)

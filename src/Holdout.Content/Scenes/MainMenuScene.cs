@@ -33,6 +33,8 @@ public static class MainMenuScene
         Button(buttons, "Settings", 2, ButtonStyle.Normal, menu.buttonSettings);
         Button(buttons, "Exit_game", 3, ButtonStyle.Normal, menu.buttonExitGame);
 
+        menu.difficultyOffer = DifficultyDialog.Build(t);
+
         MenuPieces.BackgroundSound();
         MenuPieces.LoadingScreen();
         ProgressResetNotice(t);

@@ -72,6 +72,16 @@ public static class SettingsScene
         // Left and right step the language wherever the focus is on the row.
         language.Owner.AddComponent(new UiStepper { Previous = previous, Next = next });
         settings.autoFireToggle = rows.Toggle("Toggle_auto_fire", isOn: true);
+        DifficultyRow(rows, settings);
+    }
+
+    private static void DifficultyRow(SettingsRows rows, SettingsScript settings)
+    {
+        var group = UiKit.Node(rows.Labelled("Difficulty_row", SettingsScript.DifficultyHeaderName), "Difficulty_toggles", Fill()).Owner.AddComponent<ToggleGroup>();
+        var levels = Difficulty.Levels;
+        float share = 1f / levels.Count;
+        settings.difficultyToggles = [.. levels.Select((level, i) => UiKit.ToggleRow(group.Transform, SettingsScript.DifficultyToggleName(level), "",
+            SettingsRows.Span(i * share + (i > 0 ? 0.01f : 0f), (i + 1) * share - (i < levels.Count - 1 ? 0.01f : 0f)), isOn: level.Key == Difficulty.Normal, group))];
     }
 
     private static void LookRows(SettingsRows rows, SettingsScript settings)

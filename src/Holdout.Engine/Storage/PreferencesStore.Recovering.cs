@@ -6,8 +6,9 @@ namespace Holdout.Engine.Storage;
 /// Recovery at start, key by key. Each key the game gave a rule for is checked; one that is unusable, or missing from
 /// a file that was cut short, is taken from the backup, else from the copy kept at the start of the last good run
 /// (prefs.json.bak2), else mended into its range, else dropped and named in <see cref="Recovery"/> so that the game can
-/// give it its starting value and say so. A key missing from a whole file is simply absent. Keys without a rule that a
-/// cut-short file lost are taken from the older copies as they are.
+/// give it its starting value and say so. A key missing from a whole file is taken from an older copy that holds it
+/// good (its name may have been garbled), else it is simply absent. Keys without a rule that a cut-short file lost are
+/// taken from the older copies as they are.
 /// </summary>
 public sealed partial class PreferencesStore
 {
@@ -26,10 +27,12 @@ public sealed partial class PreferencesStore
         var recovery = new StoreRecovery();
         foreach (var (key, rule) in _rules)
         {
-            if (start.Whole && !start.Names(key)) continue;
+            // Missing from a whole file and from every older copy, the key is simply absent (a new game).
+            if (start.Whole && !start.Names(key) && !olders.Any(o => o.Contents.Values.TryGetValue(key, out var v) && rule(v).Clean)) continue;
             var own = start.Values.TryGetValue(key, out var value)
                 ? rule(value)
-                : PrefVerdict.Unusable(start.Unreadable.ContainsKey(key) ? "its value cannot be read" : "it was lost with the damaged part of the file");
+                : PrefVerdict.Unusable(start.Unreadable.ContainsKey(key) ? "its value cannot be read"
+                    : start.Whole ? "it is missing while an older copy holds it" : "it was lost with the damaged part of the file");
             if (own.Clean) continue;
             recovery.MainDamaged = true;
             _raw.Remove(key);

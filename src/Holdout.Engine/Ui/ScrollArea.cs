@@ -192,6 +192,13 @@ public sealed class ScrollArea : Behaviour, IDragTarget, IWheelTarget
         }
     }
 
+    /// <summary>Puts the content at <paramref name="position"/> along the axis (held within its range) and stops any glide.</summary>
+    public void ScrollTo(float position)
+    {
+        _velocity = 0f;
+        if (Content != null) SetContent(Clamp(position));
+    }
+
     private float Clamp(float x)
     {
         var (lo, hi) = ContentRange();

@@ -246,7 +246,7 @@ internal sealed class UiNavigation
             if (node.Screen.Width < 1f || node.Screen.Height < 1f || (node.Clip == null && !OnScreen(node.Screen))) return;
             var components = node.Object.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is UiSelectable { Interactable: true, IsActiveAndEnabled: true } widget && Visible(widget))
+                if (components[i] is UiSelectable { Interactable: true, Navigable: true, IsActiveAndEnabled: true } widget && Visible(widget))
                 {
                     list.Add((widget, node.Screen, node.Clip));
                     return;

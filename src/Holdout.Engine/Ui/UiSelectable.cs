@@ -19,6 +19,9 @@ public abstract class UiSelectable : Behaviour, IPointerTarget
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keys and the pad may focus it; a pointer's shortcut (a scroll row's arrows) may opt out.</summary>
+    public bool Navigable { get; set; } = true;
+
     private UiGraphic? _targetGraphic;
 
     /// <summary>The graphic tinted by the state; its own object's graphic when not set.</summary>

@@ -36,6 +36,8 @@ internal sealed class AutoplaySystem : IEngineSystem
         {
             if (_enabled == value) return;
             _enabled = value;
+            // The weapon asks the built-in player, not the player's setting, while it plays.
+            AutoFire.standIn = value ? WouldFireAt : null;
             if (!value) LetGo();
         }
     }
@@ -75,6 +77,7 @@ internal sealed class AutoplaySystem : IEngineSystem
     {
         SceneUnloaded();
         _enabled = false;
+        AutoFire.Clear();
         Human = false;
         _holdingAxes = false;
         _zombieLayers = 0;

@@ -5,20 +5,22 @@ namespace Holdout.Game.Data;
 
 /// <summary>
 /// What a stored catalogue must agree on with the game's starting records, checked when the store is opened: every
-/// record names an item the game has (by its id, else its tag), carries each field of its class and no other, and
-/// keeps the names the content is found by (ids, tags, card and stage paths, scene, ability) as the game's own record
-/// has them. A field that is missing or a name that differs is taken from the starting record; a record of no item,
-/// or two of one item, makes the catalogue unusable.
+/// record names an item the game has (by its id, else its tag) and carries each field of its class and no other. Only
+/// the player's progress and the shown texts belong to the store (a weapon's level, ownership and equipping, a stock,
+/// a stage's wave and unlocking); every other field (ids, tags, card and stage paths, prices, armour, carry counts,
+/// level limits) is the game's own and is taken from its starting record when it differs or is missing. A record of
+/// no item, or two of one item, makes the catalogue unusable.
 /// </summary>
 public static class CatalogueRepair
 {
-    private static readonly Dictionary<Type, (string Resource, string[] Names)> Kinds = new()
+    /// <summary>Each catalogue's starting table and the fields the store owns: progress and shown texts.</summary>
+    private static readonly Dictionary<Type, (string Resource, string[] Owned)> Kinds = new()
     {
-        [typeof(WeaponsListJson)] = (ShippedTables.StartingWeapons, ["id", "tag", "prefab", "prefabChange", "prefabInGame"]),
-        [typeof(ExoskeletonList)] = (ShippedTables.StartingExoskeletons, ["id", "tag", "prefab", "ability"]),
-        [typeof(GrenadeList)] = (ShippedTables.StartingGrenades, ["id", "tag", "prefab"]),
-        [typeof(MedicineKitList)] = (ShippedTables.StartingMedicineKits, ["id", "tag", "prefab"]),
-        [typeof(StageList)] = (ShippedTables.StartingStages, ["id", "tag", "prefab", "scene"]),
+        [typeof(WeaponsListJson)] = (ShippedTables.StartingWeapons, ["titleWeapon", "upgradeLevel", "buy", "equipped", "unixTimeEquipped"]),
+        [typeof(ExoskeletonList)] = (ShippedTables.StartingExoskeletons, ["title", "buy", "equipped", "description", "languageName"]),
+        [typeof(GrenadeList)] = (ShippedTables.StartingGrenades, ["title", "upgradeLevel", "count", "description"]),
+        [typeof(MedicineKitList)] = (ShippedTables.StartingMedicineKits, ["title", "upgradeLevel", "count", "description"]),
+        [typeof(StageList)] = (ShippedTables.StartingStages, ["titleStage", "curWave", "description", "unlock"]),
     };
 
     /// <summary>Mends <paramref name="records"/> (read from <paramref name="json"/>) in place; returns what changed, or null when the catalogue is unusable (<paramref name="unusable"/> says why).</summary>
@@ -50,8 +52,9 @@ public static class CatalogueRepair
             foreach (var field in fields)
             {
                 bool missing = !present.Contains(field.Name);
-                bool renamed = kind.Names.Contains(field.Name) && !Equals(field.GetValue(records[i]), field.GetValue(own));
-                if (!missing && !renamed) continue;
+                bool differs = !kind.Owned.Contains(field.Name) && !Equals(field.GetValue(records[i]), field.GetValue(own));
+                if (!missing && !differs) continue;
+                // A missing field of the player's own is the starting one too: nothing better is known of it.
                 changes.Add($"{id}: {field.Name} {(missing ? "missing" : $"\"{field.GetValue(records[i])}\"")} → \"{field.GetValue(own)}\"");
                 field.SetValue(records[i], field.GetValue(own));
             }

@@ -58,4 +58,10 @@ public static class PrefKeys
 
     /// <summary>Frames a second and milliseconds a frame drawn in a corner: 1 on, 0 off.</summary>
     public const string ShowFrameTime = "show_frame_time";
+
+    /// <summary>The chosen difficulty: "easy", "normal" or "hard" (missing: normal).</summary>
+    public const string Difficulty = "difficulty";
+
+    /// <summary>1 while a new game has not yet been asked its difficulty (set by the first run; missing: never ask).</summary>
+    public const string DifficultyOffer = "difficulty_offer";
 }

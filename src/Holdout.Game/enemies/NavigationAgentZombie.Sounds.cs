@@ -1,6 +1,8 @@
 using System.Collections;
 using Holdout.Engine.Core;
 
+using Holdout.Game.Data;
+
 namespace Holdout.Game.Enemies;
 
 public sealed partial class NavigationAgentZombie
@@ -45,7 +47,7 @@ public sealed partial class NavigationAgentZombie
         }
         // Equal bounds give that bound.
         int damage = damageEnd > damageStart ? Rng.Range(damageStart, damageEnd) : damageStart;
-        playerHealth?.damagePlayer(damage);
+        playerHealth?.damagePlayer(Difficulty.Current.Blow(damage));
     }
 
     /// <summary>Flashes the blood overlay up to half opacity, holds it a second and fades it out.</summary>

@@ -27,6 +27,11 @@ public sealed class MainMenu : Behaviour
         Prefs.SetInt(PrefKeys.ShowedAdInGame, 0);
         helperScript = MenuObjects.ComponentOf<HelperScript>("HelperScript");
         uIClickSound = MenuObjects.ComponentOf<UIClickSound>("Canvas");
+        if (difficultyOffer != null)
+        {
+            difficultyOffer.onChosen = GoToMissions;
+            difficultyOffer.uIClickSound = uIClickSound;
+        }
         Language.chooseLanguageAtStart();
         // The first run stores stage titles and goals in the language just chosen.
         InitData.init();
@@ -39,11 +44,21 @@ public sealed class MainMenu : Behaviour
         foreach (var (obj, key) in Labels) MenuObjects.Text(obj).Text = Language.Text(key);
     }
 
+    /// <summary>Asks a new game its difficulty at the first Play (once answered, never again).</summary>
+    public DifficultyOffer? difficultyOffer;
+
     public void buttonMission()
     {
         uIClickSound?.playClickSound();
-        LoadingScreen().showLoadingBackground("MissionScene", "");
+        if (Difficulty.OfferPending && difficultyOffer != null)
+        {
+            difficultyOffer.Show();
+            return;
+        }
+        GoToMissions();
     }
+
+    private void GoToMissions() => LoadingScreen().showLoadingBackground("MissionScene", "");
 
     public void butttonMagazine()
     {

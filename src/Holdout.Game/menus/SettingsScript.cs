@@ -75,6 +75,7 @@ public sealed partial class SettingsScript : Behaviour
 
         InitDesktopSettings();
         InitViewSettings();
+        InitDifficulty();
 
         MenuObjects.Text("Language_name").Text = Language.Text("LANGUAGE_NAME");
         setLanguageScene();

@@ -63,7 +63,7 @@ public sealed partial class Weapons
             case EnemyTag or EnemyHeadTag or EnemyBodyTopLeftTag or EnemyBodyTopRightTag:
                 // The built-in player aims and leaves the shot to auto-fire, whatever the player chose for themselves,
                 // but only at the part it means to hit.
-                if (trigger || (Autoplay.Autoplayer.Enabled ? Autoplay.Autoplayer.WouldFireAt(hit.Object, hit.Distance, range) : PlayerSettings.AutoFire)) TryFire(tag);
+                if (trigger || AutoFire.At(hit.Object, hit.Distance, range)) TryFire(tag);
                 return;
             default:
                 if (!trigger) return;

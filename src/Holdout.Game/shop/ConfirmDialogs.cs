@@ -1,5 +1,6 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
 using static Holdout.Game.Shop.CardWidgets;
 
@@ -31,7 +32,7 @@ internal static class ConfirmDialogs
     }
 
     /// <summary>"M9 — Level 3": an upgrade dialog names the level it buys.</summary>
-    public static string UpgradeTitle(string itemName, int toLevel) => itemName + " — " + LevelLine(toLevel);
+    public static string UpgradeTitle(string itemName, int toLevel) => Language.Text("ITEM_AT_LEVEL", itemName, Plain(toLevel));
 
     /// <summary>Binds the dialog's OK button to the one pending confirmation.</summary>
     public static void BindOk(SceneObject dialog, string ok, Action confirm)

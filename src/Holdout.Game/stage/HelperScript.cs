@@ -2,7 +2,6 @@ using System.Collections;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Localisation;
-using Holdout.Game.Menus;
 
 namespace Holdout.Game.Stage;
 
@@ -33,13 +32,18 @@ public sealed class HelperScript : Behaviour, ILoadingScreen
     {
         var block = loadingBlock ?? throw new InvalidOperationException("The loading screen has no overlay.");
         block.SetActive(true);
-        MenuObjects.TextBelow(block, "Loading_text").Text = Language.Text("LOADING");
-        if (targetText != "") MenuObjects.TextBelow(block, "Target_text").Text = targetText;
+        TextIn(block, "Loading_text").Text = Language.Text("LOADING");
+        if (targetText != "") TextIn(block, "Target_text").Text = targetText;
         for (int i = 0; i < AdviceKeys.Length; i++) advicesList[i] = Language.Text(AdviceKeys[i]);
         int pick = Rng.Range(0, advicesList.Length);
-        MenuObjects.TextBelow(block, "Advice_text").Text = Language.Label("ADVICE", advicesList[pick]);
+        TextIn(block, "Advice_text").Text = Language.Label("ADVICE", advicesList[pick]);
         StartRoutine(FadeThenLoad(block, scene));
     }
+
+    // The menus' finders sit above the stage; the overlay's three lines are found here.
+    private static TextWidget TextIn(SceneObject block, string child) =>
+        block.Transform.Find(child)?.Owner.GetComponentInChildren<TextWidget>(includeInactive: true)
+        ?? throw new InvalidOperationException($"The loading overlay has no text '{child}'.");
 
     private static IEnumerator FadeThenLoad(SceneObject block, string scene)
     {

@@ -71,7 +71,7 @@ public sealed partial class SpawnScript
             enemyDictonary[number] = entry;
             dictonaryTempOption[number] = new Dictionary<string, float>
             {
-                ["timeBetweenSpawn"] = entry.TimeBetweenSpawn,
+                ["timeBetweenSpawn"] = entry.TimeBetweenSpawn * Difficulty.Current.SpawnInterval,
                 ["countSpawn"] = entry.CountSpawn,
                 ["cooldownTime"] = 0f,
             };

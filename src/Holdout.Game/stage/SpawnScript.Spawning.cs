@@ -47,14 +47,19 @@ public sealed partial class SpawnScript
 
         var zombie = SceneObject.Instantiate(template, point.Position, point.Rotation);
         zombie.SetActive(true);
+        var level = Data.Difficulty.Current;
         var agent = zombie.GetComponent<NavAgent>();
-        if (agent != null) agent.AvoidancePriority = priority;
+        if (agent != null)
+        {
+            agent.AvoidancePriority = priority;
+            agent.Speed *= level.ZombieSpeed;
+        }
         priority++;
         var health = zombie.GetComponent<HealthEnemy>();
         if (health != null && entry.Health is int full)
         {
-            health.allHealth = full;
-            health.nowHealth = full;
+            health.allHealth = level.Health(full);
+            health.nowHealth = health.allHealth;
         }
         enemyPull.Add(zombie);
     }

@@ -8,6 +8,7 @@ using Holdout.Game.Autoplay;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;
 using Xunit;
+using Holdout.Tests.Game.Menus;
 
 namespace Holdout.Tests.Quality;
 
@@ -46,7 +47,7 @@ public sealed class AutoplayTests
         Autoplayer.Enabled = true;
         run.Game.Step(10);
         Assert.Equal((Vector2.Zero, Vector2.Zero), (TouchControls.GetAxis("Joystick"), TouchControls.GetAxis("Touchpad")));
-        run.Game.Click("Mission");
+        run.Game.ClickPlay();
         run.WaitForScene("MissionScene");
         run.Game.Step(10);
         Assert.Equal(0, Autoplayer.Stats.FramesPlayed);

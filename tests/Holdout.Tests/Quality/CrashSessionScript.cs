@@ -25,6 +25,8 @@ public static class CrashSessionScript
     public static string Build(bool upgradeM9, bool buyWeapon, bool upgradeGrenade, int rounds = 30)
     {
         var s = new StringBuilder("watchprefs ").AppendJoin(' ', WatchedKeys).Append('\n');
+        // The difficulty question of a new game is not what this run is about: answered before the first Play.
+        s.Append("until Mission 30\nsetpref difficulty_offer int 0\n");
         for (int round = 0; round < rounds; round++)
         {
             bool first = round == 0;

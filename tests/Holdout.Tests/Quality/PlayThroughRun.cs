@@ -4,6 +4,7 @@ using Holdout.Game.Autoplay;
 using Holdout.Game.Data;
 using Holdout.Game.Stage;
 using Holdout.Harness;
+using Holdout.Tests.Game.Menus;
 
 namespace Holdout.Tests.Quality;
 
@@ -38,7 +39,7 @@ internal sealed class PlayThroughRun : IDisposable
     /// <summary>Main menu → stage list → the start button of the stage's card → the stage, running.</summary>
     public void StartStageFromMainMenu(string stageId)
     {
-        Game.Click("Mission");
+        Game.ClickPlay();
         WaitForScene("MissionScene");
         var card = SceneObject.FindWithTag(stageId) ?? throw new InvalidOperationException($"No card for {stageId}.");
         UiActions.Click(card.Transform.Find("buy_block/start_button")!.Owner);

@@ -123,7 +123,7 @@ public sealed class PlayThroughTests
         var script = dir.File("play.txt");
         File.WriteAllLines(script,
         [
-            "click Mission", "wait 3s", "click start_button", "wait 3s", "scene",
+            "click Mission", "wait 5", "click Difficulty_normal", "wait 3s", "click start_button", "wait 3s", "scene",
             "autoplay on", "wait 70s", "text counterEnemy", "pref money", "autoplay maybe", "scene",
         ]);
         var (code, output, _) = HarnessProcess.Run("--data-dir", dir.File("data"), "--seed", "1", "--lang", "English", "--script", script);
@@ -135,7 +135,7 @@ public sealed class PlayThroughTests
         var money = lines.Single(l => l.StartsWith("pref money: ", StringComparison.Ordinal));
         int headshots = (int.Parse(money["pref money: ".Length..], CultureInfo.InvariantCulture) - StartMoney - WaveOneReward) / CoinsPerHeadshot;
         Assert.InRange(headshots, 0, 20);
-        Assert.Contains("error: line 10: autoplay takes on, human or off, not 'maybe'", lines);
+        Assert.Contains("error: line 12: autoplay takes on, human or off, not 'maybe'", lines);
         Assert.Equal(1, lines.Count(l => l.StartsWith("scene: ", StringComparison.Ordinal)));
     }
 

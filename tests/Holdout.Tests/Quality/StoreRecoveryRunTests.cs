@@ -117,7 +117,9 @@ public sealed class StoreRecoveryRunTests
             ["a card path changed"] = new(Swap("Exoskeleton/exoskeleton_two", "Exoskeleton/Exoskeleton_two"), p => p, false),
             ["a field's name changed"] = new(Swap(Q("'defPercent':3,"), Q("'`efPercent':3,")), p => p, false),
             ["a record of no item"] = new(Both(Swap(Q("'id':'weapon_ak','startCost'"), Q("'id':'weapon_ax','startCost'")), Swap(Q("'tag':'weapon_ak'"), Q("'tag':'weapon_ax'"))), p => p with { AkLevel = 0 }, true),
-            ["armour of 150 %"] = new(Swap(Q("'defPercent':3,"), Q("'defPercent':150,")), p => p with { Armour = 100f }, false),
+            ["armour of 150 %"] = new(Swap(Q("'defPercent':3,"), Q("'defPercent':150,")), p => p, false),
+            ["a price changed within its range"] = new(Swap(Q("'cost':9000"), Q("'cost':9200")), p => p, false),
+            ["a member's name garbled"] = new(Swap("\"bgSound\"", "\"bgSouNd\""), p => p with { Settings = "2.5/-1/fixed" }, false),
         };
         return cases;
     }

@@ -93,13 +93,17 @@ public sealed class StoreRecoveryTests : EngineFixture
     }
 
     [Fact]
-    public void A_key_missing_from_a_whole_file_stays_missing_but_one_lost_to_a_cut_is_recovered()
+    public void A_key_missing_from_every_copy_stays_missing_but_one_an_older_copy_holds_is_recovered()
     {
         using var dir = new TempFolder();
-        Save(dir, ("money", PrefValue.OfInt(800)), ("name", PrefValue.OfString("Ann")), ("zz", PrefValue.OfInt(4)));
-        Save(dir, ("money", PrefValue.OfInt(810)), ("name", PrefValue.OfString("Ann")), ("zz", PrefValue.OfInt(5)));
         File.WriteAllText(dir.File("prefs.json"), "{\"money\": {\"int\": 820}}");
         Assert.False(PreferencesStore.Open(dir.Path, Rules).HasKey("name"));
+
+        Save(dir, ("money", PrefValue.OfInt(800)), ("name", PrefValue.OfString("Ann")), ("zz", PrefValue.OfInt(4)));
+        Save(dir, ("money", PrefValue.OfInt(810)), ("name", PrefValue.OfString("Ann")), ("zz", PrefValue.OfInt(5)));
+        // A garbled member name leaves the key missing from a file that is whole.
+        File.WriteAllText(dir.File("prefs.json"), "{\"money\": {\"int\": 820}, \"nane\": {\"string\": \"Ann\"}}");
+        Assert.Equal("Ann", PreferencesStore.Open(dir.Path, Rules).GetString("name"));
 
         File.WriteAllText(dir.File("prefs.json"), "{\"money\": {\"int\": 820}, \"na");
         var store = PreferencesStore.Open(dir.Path, Rules);

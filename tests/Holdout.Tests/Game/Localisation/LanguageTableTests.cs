@@ -7,9 +7,17 @@ namespace Holdout.Tests.Game.Localisation;
 [Collection("Engine")]
 public sealed class LanguageTableTests
 {
+    // The difficulty question and its Settings row, the zoom mode and the desktop HUD.
+    private static readonly string[] PlayScreenKeys =
+    [
+        "DIFFICULTY", "DIFFICULTY_TITLE", "DIFFICULTY_NOTE", "DIFFICULTY_EASY", "DIFFICULTY_EASY_HINT", "DIFFICULTY_NORMAL",
+        "DIFFICULTY_NORMAL_HINT", "DIFFICULTY_HARD", "DIFFICULTY_HARD_HINT",
+    ];
+
     // Every key a screen looks up by its literal name.
     private static readonly string[] ScreenKeys =
     [
+        .. PlayScreenKeys,
         "MISSION", "MAGAZINE", "MAGAZINE_CAPACITY", "SETTINGS", "QUIT", "LANGUAGE_NAME", "SENS_TOUCHPAD", "MUSIC", "BACK", "WAVE", "REWARD",
         "PLAY", "WEAPON", "AMMUNITION", "DEFENSE", "DAMAGE", "RATE_OF_FIRE", "LONG_RANGE", "MENU", "LEVEL", "EQUIPPED",
         "EQUIP", "UPGRADE", "BUY", "CANCEL", "REPLACE", "MEDICINE_SMALL_NAME", "SKELETON_ONE_NAME",
@@ -42,7 +50,7 @@ public sealed class LanguageTableTests
         "ACTION_ZOOM", "ACTION_RELOAD", "ACTION_SWITCH", "ACTION_GRENADE", "ACTION_KIT", "ACTION_ABILITY", "ACTION_FLASHLIGHT", "ACTION_PAUSE",
         "AD_VIDEO_TAGLINE", "AD_INTERSTITIAL_TAGLINE", "AD_REWARD_EARNED", "PRICE", "CARRY_LIMIT",
         "WAVE_OF_WAVES", "LEVEL_N", "GET_COINS", "WATCH_VIDEO_AND_GET", "AD_REWARD_IN_SECONDS", "SAVE_FAILED_NOTICE",
-        "SAVE_FAILED_DISK_FULL", "SAVE_FAILED_NO_PERMISSION", "SAVE_FAILED_FOLDER_IN_WAY", "SAVE_FAILED_OTHER",
+        "SAVE_FAILED_DISK_FULL", "SAVE_FAILED_NO_PERMISSION", "SAVE_FAILED_FOLDER_IN_WAY", "SAVE_FAILED_OTHER", "ITEM_AT_LEVEL",
         "PROGRESS_RESET", "PROGRESS_RESET_COINS", "PROGRESS_RESET_WEAPONS", "PROGRESS_RESET_ARMOUR", "PROGRESS_RESET_GRENADES",
         "PROGRESS_RESET_KITS", "PROGRESS_RESET_STAGES", "PROGRESS_RESET_SETTINGS",
         // The stage list, the win dialog, the advert notice and the first-play guide.

@@ -298,7 +298,7 @@ public sealed class FocusNavigationTests
     private static List<UiSelectable> PressableWidgets() =>
         World.FindAll(o => o.ActiveInHierarchy && !o.IsDestroyed, includeInactive: false)
             .SelectMany(o => o.GetComponents<UiSelectable>())
-            .Where(w => w is ButtonWidget or ToggleWidget && w.Interactable && w.IsActiveAndEnabled
+            .Where(w => w is ButtonWidget or ToggleWidget && w.Interactable && w.Navigable && w.IsActiveAndEnabled
                 && (w.TargetGraphic ?? w.GetComponent<UiGraphic>()) is not { Shown: false }
                 && w.GetComponent<UiRect>() is { } r && r.ScreenRect.Width >= 1f && r.ScreenRect.Height >= 1f)
             .ToList();

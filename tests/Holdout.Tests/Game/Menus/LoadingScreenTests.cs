@@ -33,7 +33,7 @@ public sealed class LoadingScreenTests
         var recorder = SceneObject.Find("HelperScript")!.AddComponent(new AlphaRecorder { Image = block.GetComponent<ImageWidget>() });
         run.Game.Step();
 
-        run.Game.Click("Mission");
+        run.Game.ClickPlay();
         run.Game.StepUntil(() => run.Game.SceneName == "MissionScene", 60);
 
         float[] expected = Enumerable.Range(0, 12).Select(i => i * 0.1f).ToArray();
@@ -50,7 +50,7 @@ public sealed class LoadingScreenTests
         var block = SceneObject.FindIncludingInactive("Loading_block")!;
         MenuRun.At(block, "Target_text").GetComponent<TextWidget>()!.Text = "as laid out";
 
-        run.Game.Click("Mission");
+        run.Game.ClickPlay();
 
         Assert.Equal("Wird geladen…", run.Game.TextOf("Loading_text"));
         Assert.Equal("as laid out", run.Game.TextOf("Target_text"));

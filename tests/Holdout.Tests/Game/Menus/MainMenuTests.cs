@@ -1,5 +1,6 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
+using Holdout.Game.Data;
 using Holdout.Game.Menus;
 using Xunit;
 
@@ -85,6 +86,8 @@ public sealed class MainMenuTests
     public void The_menu_buttons_lead_to_their_scenes(string button, string scene)
     {
         using var run = new MenuRun();
+        // A game that has answered its difficulty question.
+        Difficulty.Choose(Difficulty.Normal);
         run.Game.Click(button);
 
         Assert.True(run.Game.StepUntil(() => run.Game.SceneName == scene, 30));
