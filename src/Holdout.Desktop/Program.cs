@@ -32,18 +32,17 @@ internal static class Program
             Console.Out.WriteLine($"error: cannot write the screenshot '{shot}': {problem}");
             return EngineHost.ExitScript;
         }
-        if (axisCheck) options.Frames = Math.Max(options.Frames ?? 0, 3);
+        if (axisCheck)
+        {
+            options.Scene = AxisCheck.SceneName;
+            options.Frames = Math.Max(options.Frames ?? 0, 3);
+        }
 
         // The first menu is drawn without waiting for its music: the music object takes the clip when it is made.
         MenuSounds.BuildMusicInBackground();
-        int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height);
+        // Registered during the start, after the content's scenes and before the check that the scene asked for exists.
+        int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height, AxisCheck.Register);
         if (boot != 0) return boot;
-        if (axisCheck)
-        {
-            // After the start, which registers the content afresh (a scene registered before it would be forgotten).
-            AxisCheck.Register();
-            options.Scene = AxisCheck.SceneName;
-        }
         RenderScaleSetting.SettleNewStore(options.Width, options.Height);
 
         var host = new DesktopHost(options)

@@ -8,8 +8,9 @@ using Holdout.Engine.Rendering;
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// A walled yard at night to try the renderer on: moonlight, fog, a few lamps, crates, barrels, rubble,
-/// two wrecks, a shed with a lit window, and twenty jointed figures wandering its navigation surface.
+/// The place to try engine features (start it with <c>--scene Sandbox</c>; play never comes here): a walled yard at
+/// night with moonlight, fog, a few lamps, crates, barrels, rubble, two wrecks, a shed with a lit window, and twenty
+/// jointed figures wandering its navigation surface. Add what you try here before it goes into a stage.
 /// </summary>
 public static class SandboxScene
 {

@@ -35,9 +35,10 @@ public static class EngineHost
     /// <summary>
     /// Prepares a run up to its first scene. Returns 0, or <see cref="ExitDataFolder"/> after a clear message on standard error
     /// when the data folder cannot be used (the game never runs where it could not save), or <see cref="ExitUsage"/>
-    /// for a bad option.
+    /// for a bad option. <paramref name="registerHostScenes"/> adds a host's own scenes after the content's.
     /// </summary>
-    public static int Boot(HostOptions options, IGameContent content, int screenWidth, int screenHeight)
+    public static int Boot(HostOptions options, IGameContent content, int screenWidth, int screenHeight,
+        Action? registerHostScenes = null)
     {
         EngineServices.Install(content);
         EngineLoop.Reset();
@@ -72,6 +73,7 @@ public static class EngineHost
         SceneLoader.ForgetScenes();
         ObjectTemplates.ClearRegistrations();
         content.Register();
+        registerHostScenes?.Invoke();
         BrokenDataReferences = content.CheckData();
         if (options.Scene != null && !SceneLoader.Exists(options.Scene))
         {
