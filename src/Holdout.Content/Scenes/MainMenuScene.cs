@@ -1,12 +1,13 @@
 using Holdout.Content.Layouts;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
+using Holdout.Game.Guide;
 using Holdout.Game.Menus;
 using static Holdout.Content.Layouts.UiPlace;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>"MainMenu", the first scene: the night backdrop, the game's name and four buttons down the left.</summary>
+/// <summary>"MainMenu", the first scene: the night backdrop, the game's name and five buttons down the left, and the \"How to play\" page.</summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
@@ -27,16 +28,20 @@ public static class MainMenuScene
         name.Overflow = TextOverflow.Shrink;
         UiKit.Image(name.Transform, "Accent", new UiPlace(new(0, 0), new(0, 0), new(0, 1), new(4, -4), new(120, 6)), UiTheme.Accent, ImageShape.RoundedRectangle, 3f).RaycastTarget = false;
 
-        var buttons = UiKit.Node(t, "Menu_buttons", At(Left, 80, -40, ButtonWidth, 4 * ButtonHeight + 3 * ButtonGap)).Transform;
+        var buttons = UiKit.Node(t, "Menu_buttons", At(Left, 80, -40, ButtonWidth, 5 * ButtonHeight + 4 * ButtonGap)).Transform;
         Button(buttons, "Mission", 0, ButtonStyle.Primary, menu.buttonMission);
         Button(buttons, "Magazine", 1, ButtonStyle.Normal, menu.butttonMagazine);
         Button(buttons, "Settings", 2, ButtonStyle.Normal, menu.buttonSettings);
-        Button(buttons, "Exit_game", 3, ButtonStyle.Normal, menu.buttonExitGame);
+        // The page is built below, over everything; the button reaches it once it is there.
+        HowToPlayPage? howToPlay = null;
+        Button(buttons, "How_to_play_open", 3, ButtonStyle.Normal, () => howToPlay?.show());
+        Button(buttons, "Exit_game", 4, ButtonStyle.Normal, menu.buttonExitGame);
 
         menu.difficultyOffer = DifficultyDialog.Build(t);
 
         MenuPieces.BackgroundSound();
         MenuPieces.LoadingScreen();
+        howToPlay = HowToPlayLayout.Build(t);
         ProgressResetNotice(t);
     }
 

@@ -21,6 +21,12 @@ public static class Log
 
     public static int ErrorCount { get; private set; }
 
+    /// <summary>Whether lines also go to a log file (not before the host opens it, nor after a write to it failed).</summary>
+    public static bool WritesFile
+    {
+        get { lock (Gate) return _file != null; }
+    }
+
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);

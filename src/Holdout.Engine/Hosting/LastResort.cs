@@ -49,7 +49,7 @@ public static class LastResort
     public static void Report(Exception ex, TextWriter error)
     {
         var sentence = $"holdout: the game stopped because of an internal error ({ex.GetType().Name}: {FirstLine(ex.Message)}). " +
-            "What was saved before it is kept; the details follow and are in player.log.";
+            $"What was saved before it is kept; the details follow{(Log.WritesFile ? " and are in player.log" : "")}.";
         error.WriteLine(sentence);
         error.WriteLine(ex.ToString());
         error.Flush();

@@ -64,4 +64,7 @@ public static class PrefKeys
 
     /// <summary>1 while a new game has not yet been asked its difficulty (set by the first run; missing: never ask).</summary>
     public const string DifficultyOffer = "difficulty_offer";
+
+    /// <summary>The first-play guide's hints the player has done, ';'-separated ("move;look"); absent: none yet.</summary>
+    public const string GuideDone = "guide_done";
 }

@@ -12,10 +12,10 @@ public sealed class MainMenu : Behaviour
 {
     public const int TargetFrameRate = 30;
 
-    /// <summary>Object name and text key of each of the four buttons' labels.</summary>
+    /// <summary>Object name and text key of each of the buttons' labels.</summary>
     private static readonly (string Obj, string Key)[] Labels =
     [
-        ("Mission", "MISSION"), ("Magazine", "MAGAZINE"), ("Settings", "SETTINGS"), ("Exit_game", "QUIT"),
+        ("Mission", "MISSION"), ("Magazine", "MAGAZINE"), ("Settings", "SETTINGS"), ("How_to_play_open", "HOW_TO_PLAY"), ("Exit_game", "QUIT"),
     ];
 
     public HelperScript? helperScript;

@@ -8,6 +8,7 @@ using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Navigation;
 using Holdout.Engine.Ui;
+using Holdout.Game.Guide;
 using Holdout.Game.Player;
 using Holdout.Game.Stage;
 
@@ -44,6 +45,7 @@ public static class StageRig
         var hud = StageHud.Build(health);
         var warning = hud.Transform.Find(ThreatIndicator.Name)!.Owner;
         BindPlayerButtons(hud.Transform, player);
+        GuideLayout.Build(hud.Transform);
 
         var dialogs = UiKit.Canvas(DialogCanvasName, sortOrder: 10);
         spawner.AddComponent(new SoundSource { Clip = StageSounds.WaveEndStingSound });
@@ -54,7 +56,10 @@ public static class StageRig
             warningGO = warning,
         });
         LevelEndDialogs.Build(dialogs.Transform, spawnScript);
-        PauseMenuLayout.Build(dialogs.Transform);
+        HowToPlayPage? howToPlay = null;
+        PauseMenuLayout.Build(dialogs.Transform, () => howToPlay?.show());
+        // Over the pause menu it opens from.
+        howToPlay = HowToPlayLayout.Build(dialogs.Transform);
         BindPauseMenu(dialogs, hud.Transform, spawnScript);
         // The advert dialogs draw over the level-end dialogs whose video buttons open them.
         var ads = AdDialogs.AddStagePieces(dialogs.Transform);

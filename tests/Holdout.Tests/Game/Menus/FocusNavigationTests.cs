@@ -82,12 +82,12 @@ public sealed class FocusNavigationTests
         Tap(InputKey.LeftShift);
         run.Open("MainMenu");
         var order = new List<string> { UiFocus.Focused!.Owner.Name };
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 5; i++)
         {
             Tap(InputKey.Tab);
             order.Add(UiFocus.Focused!.Owner.Name);
         }
-        Assert.Equal(["Mission", "Magazine", "Settings", "Exit_game", "Mission"], order);
+        Assert.Equal(["Mission", "Magazine", "Settings", "How_to_play_open", "Exit_game", "Mission"], order);
 
         TouchControls.Raw.KeysHeld.Add(InputKey.LeftShift);
         Tap(InputKey.Tab);
@@ -110,7 +110,7 @@ public sealed class FocusNavigationTests
         run.Game.Step(3);
         Assert.Equal("Settings", UiFocus.Focused!.Owner.Name);
         run.Game.StepSeconds(0.4f);
-        Assert.Equal("Exit_game", UiFocus.Focused!.Owner.Name);
+        Assert.Equal("How_to_play_open", UiFocus.Focused!.Owner.Name);
         TouchControls.Raw.PadLeftStick = new Vector2(0, -0.9f);
         run.Game.Step();
         TouchControls.Raw.PadLeftStick = Vector2.Zero;

@@ -1,0 +1,32 @@
+using Holdout.Engine.Input;
+using Holdout.Game.Localisation;
+using Holdout.Game.Player;
+
+namespace Holdout.Game.Menus;
+
+/// <summary>What a player presses for an action, written as the controls screen writes it, for the device in use.</summary>
+public static class ControlLabels
+{
+    /// <summary>The bound key's name, or "" for an action without a key.</summary>
+    public static string Key(ControlAction action) => KeyBindings.KeyOf(action.Name) is { } key ? ControlNames.Of(key) : "";
+
+    public static string Mouse(ControlAction action) =>
+        action.Mouse is { } mouse ? ControlNames.Of(mouse) : action.MouseText.Length > 0 ? Language.Text(action.MouseText) : "";
+
+    public static string Pad(ControlAction action) => action.Pad is { } pad ? ControlNames.Of(pad) : action.PadText;
+
+    /// <summary>
+    /// The controls of <paramref name="actionNames"/> on <paramref name="device"/>: the pad's ("LS"), else the keys of
+    /// several actions in a row ("W A S D"), else one action's mouse and key ("RMB / Z"); "" on touch.
+    /// </summary>
+    public static string For(IReadOnlyList<string> actionNames, InputDevice device)
+    {
+        if (device == InputDevice.Touch) return "";
+        var actions = actionNames.Select(Find).OfType<ControlAction>().ToList();
+        if (device == InputDevice.Pad) return string.Join(" / ", actions.Select(Pad).Where(t => t.Length > 0).Distinct());
+        if (actions.Count > 1) return string.Join(" ", actions.Select(Key).Where(t => t.Length > 0));
+        return string.Join(" / ", actions.SelectMany(a => new[] { Mouse(a), Key(a) }).Where(t => t.Length > 0));
+    }
+
+    private static ControlAction? Find(string name) => KeyBindings.Actions.FirstOrDefault(a => a.Name == name);
+}
