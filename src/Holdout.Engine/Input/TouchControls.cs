@@ -169,6 +169,10 @@ public static class TouchControls
     public static void PressKeyForOneFrame(InputKey key) =>
         System.PressKeyOnce(key);
 
+    /// <summary>A pad button tapped for the next frame only, as if a pad pressed it (the last device becomes the pad).</summary>
+    public static void PressPadForOneFrame(PadButton button) =>
+        System.PressPadOnce(button);
+
     /// <summary>Holds an axis at (x, y) from the next frame on, whatever the devices do, until held at another value or released.</summary>
     public static void HoldAxis(string axis, float x, float y) =>
         System.HoldAxis(Known(axis), new Vector2(x, y));
