@@ -9,6 +9,9 @@ namespace Holdout.Engine.Input;
 /// </summary>
 internal sealed class TouchInputSystem : IEngineSystem
 {
+    /// <summary>The one input phase; the composition root puts it in the frame loop.</summary>
+    public static TouchInputSystem Instance { get; } = new();
+
     private readonly HashSet<InputKey> _pendingKeys = new();
     private readonly HashSet<InputKey> _keysPressed = new();
     private readonly HashSet<InputKey> _keysHeld = new();

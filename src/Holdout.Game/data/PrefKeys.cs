@@ -67,4 +67,7 @@ public static class PrefKeys
 
     /// <summary>The first-play guide's hints the player has done, ';'-separated ("move;look"); absent: none yet.</summary>
     public const string GuideDone = "guide_done";
+
+    /// <summary>The right button zooms while held ("hold") or switches the zoom ("toggle"; missing: toggle).</summary>
+    public const string ZoomMode = "zoom_mode";
 }

@@ -11,7 +11,7 @@ public sealed class LanguageTableTests
     private static readonly string[] PlayScreenKeys =
     [
         "DIFFICULTY", "DIFFICULTY_TITLE", "DIFFICULTY_NOTE", "DIFFICULTY_EASY", "DIFFICULTY_EASY_HINT", "DIFFICULTY_NORMAL",
-        "DIFFICULTY_NORMAL_HINT", "DIFFICULTY_HARD", "DIFFICULTY_HARD_HINT",
+        "DIFFICULTY_NORMAL_HINT", "DIFFICULTY_HARD", "DIFFICULTY_HARD_HINT", "ZOOM_MODE", "ZOOM_HOLD", "ZOOM_TOGGLE",
     ];
 
     // Every key a screen looks up by its literal name.
