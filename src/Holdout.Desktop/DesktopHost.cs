@@ -106,7 +106,7 @@ internal sealed class DesktopHost
             else
             {
                 input.Poll(edges);
-                UiPointerFeed.FromMouse(edges);
+                UiPointerFeed.FromMouse(edges, sceneShown: !SceneLoader.AwaitingFirstFrame);
             }
             EngineLoop.Frame(Rl.Raylib.GetFrameTime());
             AudioDevice.Update();
