@@ -121,6 +121,7 @@ public static class SettingsScene
         settings.frameRate30Toggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_30", "30", Third(0), isOn: false, rates);
         settings.frameRate60Toggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_60", "60", Third(1), isOn: true, rates);
         settings.frameRateUnlimitedToggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_unlimited", "", Third(2), isOn: false, rates);
+        RenderScaleRowLayout.Add(rows);
         settings.vsyncToggle = rows.Toggle("Toggle_vsync", isOn: false);
         settings.fullscreenToggle = rows.Toggle("Toggle_fullscreen", isOn: false);
     }

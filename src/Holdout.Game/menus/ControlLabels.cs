@@ -13,6 +13,7 @@ public static class ControlLabels
     public static string Mouse(ControlAction action) =>
         action.Mouse is { } mouse ? ControlNames.Of(mouse) : action.MouseText.Length > 0 ? Language.Text(action.MouseText) : "";
 
+    /// <summary>The pad button bound now (the player may have moved it), else what stands for the action on the pad ("LS").</summary>
     public static string Pad(ControlAction action) => KeyBindings.PadOf(action.Name) is { } pad ? ControlNames.Of(pad) : action.PadText;
 
     /// <summary>
