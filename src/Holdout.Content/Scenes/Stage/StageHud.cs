@@ -40,7 +40,64 @@ public static class StageHud
         AmmoBlock(root);
         KeyLabel(labels, Ability(root), "Ability");
         ThumbButtons(root, health, labels);
+        DesktopLayout(canvas, root);
         return canvas;
+    }
+
+    /// <summary>The round buttons a touch player thumbs; off touch they give way to the desktop strip.</summary>
+    private static readonly string[] TouchButtonNames = ["zoomBtn", "changeWeaponBtn", "reloadBtn", "grenadeBtn", "medicineKitBtn", "Ability_imgBG"];
+
+    private const float ReloadBarWidth = 190f;
+
+    // The strip in the lower-left corner (clear of the view's middle), the goal line under the counters, the reload bar
+    // under the ammunition counter.
+    private static void DesktopLayout(SceneObject canvas, Transform root)
+    {
+        var strip = UiKit.Image(root, "Desktop_strip", At(BottomLeft, 20, 22, 150, 3 * 46 + 16), UiTheme.Panel, ImageShape.RoundedRectangle, 14f);
+        strip.RaycastTarget = false;
+        var grenades = StripRow(strip.Transform, "Strip_grenade", 0, GameAtlas.Instance.GetSprite(nameof(SpriteType.grenade_m67_cr))!, "Grenade");
+        var kits = StripRow(strip.Transform, "Strip_kit", 1, HudIcons.Sprite(HudIcons.MedicineKit), "MedicineKit");
+        var ability = StripRow(strip.Transform, "Strip_ability", 2, GameAtlas.Instance.GetSprite(nameof(SpriteType.circle_ability))!, "Ability");
+        strip.Owner.SetActive(false);
+
+        var goal = UiKit.Label(root, "Goal_line", "", At(Top, 0, -74, 470, 34), UiTheme.BodySize, TextAlign.MiddleCenter, bold: true, UiTheme.Gold);
+        goal.Overflow = TextOverflow.Shrink;
+
+        var ammo = root.Find("Ammo_block")!;
+        var track = UiKit.Image(ammo, "Reload_bar", At(Bottom, 0, 5, ReloadBarWidth, 6), Track, ImageShape.RoundedRectangle, 3f);
+        track.RaycastTarget = false;
+        var fill = UiKit.Image(track.Transform, "Fill", new UiPlace(Left, Left, Left, Vector2.Zero, new Vector2(0, 6)), UiTheme.Gold, ImageShape.RoundedRectangle, 3f);
+        fill.RaycastTarget = false;
+        track.Owner.SetActive(false);
+
+        canvas.AddComponent(new DesktopHud
+        {
+            touchButtons = [.. TouchButtonNames.Select(n => root.Find(n)!.Owner)],
+            strip = strip.Owner,
+            grenades = grenades,
+            kits = kits,
+            ability = ability,
+            goalLine = goal,
+            reloadTrack = track.Owner,
+            reloadFill = fill.Rect,
+            reloadFullWidth = ReloadBarWidth,
+        });
+    }
+
+    // A line of the strip: the key tag, the icon and the figure.
+    private static DesktopHud.StripRow StripRow(Transform strip, string name, int row, UiSprite icon, string action)
+    {
+        var line = UiKit.Node(strip, name, new UiPlace(new(0, 1), new(1, 1), Top, new Vector2(0, -8 - row * 46), new Vector2(-16, 42))).Transform;
+        var tag = UiKit.Image(line, "Key", At(Left, 0, 0, 44, 28), Color.FromHex("#000000C0"), ImageShape.RoundedRectangle, 6f);
+        tag.RaycastTarget = false;
+        var key = UiKit.Label(tag.Transform, "Text", "", Fill(2f), UiTheme.SmallSize, TextAlign.MiddleCenter, bold: true);
+        key.Overflow = TextOverflow.Shrink;
+        var image = UiKit.Image(line, "Icon", At(Left, 52, 0, 30, 30), Color.White);
+        image.Sprite = icon;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var figure = UiKit.Label(line, "Figure", "", new UiPlace(Vector2.Zero, Vector2.One, Right, Vector2.Zero, new Vector2(-88, 0)), UiTheme.HeaderSize, TextAlign.MiddleRight, bold: true);
+        return new DesktopHud.StripRow(key, figure, action);
     }
 
     // Zombies flash it from clear to half red when they land a blow; it must stay active for them to find it.

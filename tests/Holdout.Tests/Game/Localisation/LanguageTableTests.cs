@@ -12,6 +12,7 @@ public sealed class LanguageTableTests
     [
         "DIFFICULTY", "DIFFICULTY_TITLE", "DIFFICULTY_NOTE", "DIFFICULTY_EASY", "DIFFICULTY_EASY_HINT", "DIFFICULTY_NORMAL",
         "DIFFICULTY_NORMAL_HINT", "DIFFICULTY_HARD", "DIFFICULTY_HARD_HINT", "ZOOM_MODE", "ZOOM_HOLD", "ZOOM_TOGGLE",
+        "HUD_KILLS", "HUD_HEADSHOTS", "HUD_SURVIVE",
     ];
 
     // Every key a screen looks up by its literal name.
