@@ -11,9 +11,6 @@ public sealed record BenchLoadout(string Name, string Weapon, int WeaponLevel, i
     /// <summary>A new game's: the UMP45 at level 1 in hand, the first suit, no grenades or kits.</summary>
     public static readonly BenchLoadout Starting = new("starting", "weapon_ump45", 1, 0, 0, 0);
 
-    /// <summary>Some way in: the UMP45 at level 5, the second suit, and as many grenades and kits as it carries.</summary>
-    public static readonly BenchLoadout Mid = new("mid", "weapon_ump45", 5, 1, 2, 2);
-
     /// <summary>Writes the loadout into the saved catalogues, as the shop would.</summary>
     public void Apply()
     {

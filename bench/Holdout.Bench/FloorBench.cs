@@ -18,7 +18,8 @@ public static class FloorBench
         int frames = positional.Where(a => !a.Contains('x')).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).FirstOrDefault(1500);
         var (width, height) = ParseSize(size);
         string load = FrameTimes.Load();
-        var seconds = BareFloor.Run(width, height, frames);
+        var cpu = new CpuClock();
+        var seconds = BareFloor.Run(width, height, frames, drawn => cpu.AtFrame(drawn, WarmUpFrames));
         if (seconds == null)
         {
             Console.Error.WriteLine("floor bench: cannot open a window (no display?)");
@@ -31,7 +32,7 @@ public static class FloorBench
         }
         var times = new FrameTimes(seconds.Skip(WarmUpFrames));
         if (FrameTimes.Option(args, "--times") is { } path) times.Write(path);
-        Console.WriteLine($"floor bench {size}: {times.Count} frames after {WarmUpFrames}, load {load}; {times.Describe()}");
+        Console.WriteLine($"floor bench {size}: {times.Count} frames after {WarmUpFrames}, load {load}; {times.Describe()}; {cpu.Describe(times.Count)}");
         return 0;
     }
 

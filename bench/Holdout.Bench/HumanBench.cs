@@ -13,9 +13,11 @@ using Holdout.Harness;
 namespace Holdout.Bench;
 
 /// <summary>
-/// The difficulty as a person would meet it: waves of "stage_1" played headless by the human-like built-in player
-/// (<c>autoplay human</c>), each from a fresh save with a fixed loadout, over a run of seeds. Prints a table of wins,
-/// kills, health left and time per loadout and wave: <c>human [seeds] [last wave]</c>, 20 seeds and waves 1–4 by default.
+/// The difficulty as a person would meet it: waves of "stage_1" played headless by the human-like built-in player, as
+/// an expert (<c>autoplay human</c>) and as a newcomer (<c>autoplay newcomer</c>), at each difficulty, each wave from a
+/// fresh save with a new game's loadout, over a run of seeds. Prints a table of wins, kills, health left and time per
+/// player, difficulty and wave: <c>human [seeds] [last wave] [expert|newcomer] [easy|normal|hard]</c>, 20 seeds, waves
+/// 1–4, both players and every difficulty by default.
 /// </summary>
 public static class HumanBench
 {
@@ -25,27 +27,41 @@ public static class HumanBench
     /// <summary>Every run's figures on the error stream too.</summary>
     private static readonly bool Verbose = Environment.GetEnvironmentVariable("HOLDOUT_BENCH_VERBOSE") == "1";
 
+    /// <summary>The two players the table measures, by the name the bench takes.</summary>
+    private static readonly (string Name, HumanLimits Limits)[] Players = [("expert", HumanLimits.Expert), ("newcomer", HumanLimits.Newcomer)];
+
     public static int Run(string[] args)
     {
         int seeds = args.Length > 0 && int.TryParse(args[0], out int s) ? s : 20;
         int lastWave = args.Length > 1 && int.TryParse(args[1], out int w) ? w : 4;
-        Console.WriteLine($"human: stage_1 waves 1–{lastWave}, seeds 1–{seeds}, each wave from a fresh save");
-        Console.WriteLine();
-        Console.WriteLine("| loadout | wave | wins | kills (mean of all) | health left when won (mean, min) | time when won (mean s) | lost: dead, unfinished | blows taken (mean) | from off screen |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
-        foreach (var loadout in new[] { BenchLoadout.Starting, BenchLoadout.Mid })
+        var players = args.Length > 2 ? Players.Where(p => p.Name == args[2]).ToArray() : Players;
+        var levels = args.Length > 3 ? Difficulty.Levels.Where(l => l.Key == args[3]).ToArray() : Difficulty.Levels.ToArray();
+        if (players.Length == 0 || levels.Length == 0)
         {
-            for (int wave = 1; wave <= lastWave; wave++)
+            Console.Error.WriteLine("usage: human [seeds] [last wave] [expert|newcomer] [easy|normal|hard]");
+            return 64;
+        }
+        var loadout = BenchLoadout.Starting;
+        Console.WriteLine($"human: stage_1 waves 1–{lastWave}, seeds 1–{seeds}, each wave from a fresh save with the {loadout.Name} loadout");
+        Console.WriteLine();
+        Console.WriteLine("| player | difficulty | wave | wins | kills (mean of all) | health left when won (mean, min) | time when won (mean s) | lost: dead, unfinished | blows taken (mean) | from off screen |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var (name, limits) in players)
+        {
+            foreach (var level in levels)
             {
-                var runs = Enumerable.Range(1, seeds).Select(seed => Play(loadout, wave, seed)).ToList();
-                if (Verbose) foreach (var run in runs) Console.Error.WriteLine($"{loadout.Name} wave {wave}: {run}");
-                Console.WriteLine(Row(loadout, wave, runs));
+                for (int wave = 1; wave <= lastWave; wave++)
+                {
+                    var runs = Enumerable.Range(1, seeds).Select(seed => Play(loadout, wave, seed, limits, level.Key)).ToList();
+                    if (Verbose) foreach (var run in runs) Console.Error.WriteLine($"{name} {level.Key} wave {wave}: {run}");
+                    Console.WriteLine(Row($"{name} | {level.Key}", wave, runs));
+                }
             }
         }
         return 0;
     }
 
-    private static string Row(BenchLoadout loadout, int wave, List<HumanRunResult> runs)
+    private static string Row(string what, int wave, List<HumanRunResult> runs)
     {
         var won = runs.Where(r => r.Won).ToList();
         int blows = runs.Sum(r => r.Blows), unseen = runs.Sum(r => r.BlowsUnseen);
@@ -55,11 +71,11 @@ public static class HumanBench
         int dead = runs.Count(r => !r.Won && r.HealthLeft <= 0);
         string lost = $"{dead}, {runs.Count - won.Count - dead}";
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {loadout.Name} | {wave} | {won.Count}/{runs.Count} | {runs.Average(r => r.Kills):F1} of {runs[0].Total} | {health} | {time} | {lost} | {runs.Average(r => r.Blows):F1} | {offScreen} |");
+            $"| {what} | {wave} | {won.Count}/{runs.Count} | {runs.Average(r => r.Kills):F1} of {runs[0].Total} | {health} | {time} | {lost} | {runs.Average(r => r.Blows):F1} | {offScreen} |");
     }
 
     /// <summary>One wave from a fresh save: to its end, or until the budget of play runs out.</summary>
-    public static HumanRunResult Play(BenchLoadout loadout, int wave, int seed)
+    public static HumanRunResult Play(BenchLoadout loadout, int wave, int seed, HumanLimits limits, string difficulty)
     {
         using var bench = new BenchGame("humanbench", seed);
         var game = bench.Game;
@@ -69,8 +85,9 @@ public static class HumanBench
         stages[0].curWave = wave;
         Catalogue.Write(PrefKeys.StageList, stages);
         Prefs.SetInt(PrefKeys.IndexStageLoad, 0);
+        Difficulty.Choose(difficulty);
         SceneLoader.LoadNow("stage_1");
-        Autoplayer.Human = true;
+        Autoplayer.Profile = limits;
         Autoplayer.Enabled = true;
 
         var health = SceneObject.Find("FPSController")!.GetComponent<PlayerHealth>()!;

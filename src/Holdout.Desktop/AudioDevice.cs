@@ -56,7 +56,7 @@ public sealed class AudioDevice : IAudioDevice
         }
         Raylib.PlayAudioStream(device._stream);
         _current = device;
-        AudioMixer.Shared.Device = device;
+        AudioMixer.Instance.Device = device;
         return true;
     }
 
@@ -69,7 +69,7 @@ public sealed class AudioDevice : IAudioDevice
         var device = _current;
         if (device == null) return;
         _current = null;
-        if (ReferenceEquals(AudioMixer.Shared.Device, device)) AudioMixer.Shared.Device = null;
+        if (ReferenceEquals(AudioMixer.Instance.Device, device)) AudioMixer.Instance.Device = null;
         Raylib.StopAudioStream(device._stream);
         Raylib.UnloadAudioStream(device._stream);
         Raylib.CloseAudioDevice();

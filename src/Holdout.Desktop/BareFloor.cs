@@ -14,8 +14,11 @@ internal static class BareFloor
 {
     private const int Columns = 30, Rows = 20;
 
-    /// <summary>Seconds each of <paramref name="frames"/> frames took; null when no window can be opened.</summary>
-    public static List<double>? Run(int width, int height, int frames)
+    /// <summary>
+    /// Seconds each of <paramref name="frames"/> frames took; null when no window can be opened.
+    /// <paramref name="afterFrame"/> hears each frame's number once it is shown (benches take the CPU clock there).
+    /// </summary>
+    public static List<double>? Run(int width, int height, int frames, Action<int>? afterFrame = null)
     {
         if (!DisplayCheck.Present()) return null;
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
@@ -39,6 +42,7 @@ internal static class BareFloor
             Rl.Raylib.EndDrawing();
             seconds.Add(clock.Elapsed.TotalSeconds);
             clock.Restart();
+            afterFrame?.Invoke(frame + 1);
         }
         Rl.Raylib.UnloadMesh(cube);
         Rl.Raylib.CloseWindow();

@@ -22,6 +22,7 @@ internal sealed class DesktopHost
     private readonly Stopwatch _frameClock = new();
     private readonly FramePacing _pacing = new();
     private bool _debug;
+    private bool _firstFrameShown;
 
     public DesktopHost(HostOptions options)
     {
@@ -31,6 +32,9 @@ internal sealed class DesktopHost
 
     /// <summary>Seconds of wall time each frame took, loop start to loop start (the bench reads them).</summary>
     public List<double> FrameSeconds { get; } = new();
+
+    /// <summary>The render scale each drawn frame's world had (the bench reports what "Auto" settled on).</summary>
+    public List<float> FrameScales { get; } = new();
 
     /// <summary>Frames as fast as they come, whatever the settings say (the render benches measure with it).</summary>
     public bool Unpaced { get; init; }
@@ -70,9 +74,10 @@ internal sealed class DesktopHost
         // GPU resources go before the window: after CloseWindow there is no context to release them in.
         using (var world = new WorldRenderer())
         using (var ui = new UiRenderer())
+        using (var scaled = new ScaledWorld())
         {
             OnWindowReady?.Invoke();
-            exitCode = RunFrames(world, ui, input, edges, fullscreen);
+            exitCode = RunFrames(world, scaled, ui, input, edges, fullscreen);
         }
         AudioDevice.Close();
         Rl.Raylib.CloseWindow();
@@ -81,7 +86,7 @@ internal sealed class DesktopHost
 
     private readonly FrameTimeCorner _frameTime = new();
 
-    private int RunFrames(WorldRenderer world, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
+    private int RunFrames(WorldRenderer world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
     {
         int frame = 0;
         int exitCode = 0;
@@ -101,7 +106,7 @@ internal sealed class DesktopHost
             else
             {
                 input.Poll(edges);
-                UiPointerFeed.FromMouse(edges);
+                UiPointerFeed.FromMouse(edges, sceneShown: !SceneLoader.AwaitingFirstFrame);
             }
             EngineLoop.Frame(Rl.Raylib.GetFrameTime());
             AudioDevice.Update();
@@ -118,18 +123,21 @@ internal sealed class DesktopHost
             }
 
             Rl.Raylib.BeginDrawing();
-            world.Draw(Screen.Width, Screen.Height);
+            scaled.Update(FrameSeconds.Count > 0 ? FrameSeconds[^1] : 0);
+            FrameScales.Add(scaled.Scale);
+            scaled.Draw(world, Screen.Width, Screen.Height);
             PictureExposure.Apply(Screen.Width, Screen.Height);
             OnWorldDrawn?.Invoke();
             ui.Draw();
             EngineLoop.DrawGui();
             AdCardRenderer.Draw(ui.Fonts);
             _frameTime.Draw(ui.Fonts, Rl.Raylib.GetFrameTime(), Screen.Height);
-            if (_debug) DrawOverlay(world);
+            if (_debug) DrawOverlay(world, scaled.Scale);
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             var shotError = SaveScreenshots(last);
             Rl.Raylib.EndDrawing();
             EngineLoop.EndFrame();
+            if (!_firstFrameShown) ReportFirstFrame();
             OnFrameDrawn?.Invoke();
 
             FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
@@ -144,6 +152,18 @@ internal sealed class DesktopHost
         }
         return exitCode;
     }
+
+    // How long the player waited for the first picture: the start-up's one figure in the log.
+    private void ReportFirstFrame()
+    {
+        _firstFrameShown = true;
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        FirstFrameSeconds = (DateTime.UtcNow - started).TotalSeconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {FirstFrameSeconds:F3} s after the process started."));
+    }
+
+    /// <summary>Seconds from the process's start to the end of the first frame shown; 0 before it.</summary>
+    public double FirstFrameSeconds { get; private set; }
 
     // The script's screenshots of this frame, then --screenshot on the last one; the first that fails is the error.
     private string? SaveScreenshots(bool last)
@@ -248,11 +268,11 @@ internal sealed class DesktopHost
         }
     }
 
-    private static void DrawOverlay(WorldRenderer world)
+    private static void DrawOverlay(WorldRenderer world, float scale)
     {
-        Rl.Raylib.DrawRectangle(6, 6, 250, 50, new Rl.Color(0, 0, 0, 140));
+        Rl.Raylib.DrawRectangle(6, 6, 330, 50, new Rl.Color(0, 0, 0, 140));
         Rl.Raylib.DrawFPS(12, 10);
-        Rl.Raylib.DrawText($"drawn {world.DrawnLastFrame}  frame {Clock.FrameCount}", 12, 34, 16, Rl.Color.RayWhite);
+        Rl.Raylib.DrawText($"drawn {world.DrawnLastFrame}  frame {Clock.FrameCount}  scale {scale:P0}", 12, 34, 16, Rl.Color.RayWhite);
     }
 
     // Read from the back buffer before it is shown, encoded in memory and written as a new file. Returns why it failed, or null.

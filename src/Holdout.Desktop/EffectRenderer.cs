@@ -15,9 +15,11 @@ namespace Holdout.Desktop;
 /// </summary>
 internal sealed class EffectRenderer
 {
-    private readonly WorldShader _shader;
+    private readonly WorldShader _marks;
+    private readonly WorldShader _particles;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
+    private readonly InstanceDrawer _drawer;
     private readonly Mesh _billboard;
     private readonly Mesh _flat = Mesh.Plane(1f, 1f);
     private readonly Texture _softDot = SoftDot();
@@ -25,9 +27,13 @@ internal sealed class EffectRenderer
     private readonly List<(float Distance, ParticleEffect Effect)> _order = new();
     private readonly List<Texture> _sprites = new();
 
-    public EffectRenderer(WorldShader shader, GpuMeshCache meshes, GpuTextureCache textures)
+    /// <param name="marks">Shadows and decals: no discard (their clear texels blend to nothing), lit and fogged at the corners.</param>
+    /// <param name="particles">Sprites and debris: clear texels discarded, lit and fogged at the corners.</param>
+    public EffectRenderer(WorldShader marks, WorldShader particles, GpuMeshCache meshes, GpuTextureCache textures, InstanceDrawer drawer)
     {
-        _shader = shader;
+        _drawer = drawer;
+        _marks = marks;
+        _particles = particles;
         _meshes = meshes;
         _textures = textures;
         // A unit square facing −Z, which a particle turns toward the camera with the view rotation.
@@ -35,15 +41,15 @@ internal sealed class EffectRenderer
     }
 
     /// <summary>Shadows, then decals; call after the opaque world.</summary>
-    public void DrawMarks(ref Rl.Material surface, RenderWorld world)
+    public void DrawMarks(RenderWorld world)
     {
         Rl.Rlgl.DisableDepthMask();
-        DrawShadows(ref surface, world.BlobShadows);
-        DrawDecals(ref surface, world.Decals.All);
+        DrawShadows(world.BlobShadows);
+        DrawDecals(world.Decals.All);
         Rl.Rlgl.EnableDepthMask();
     }
 
-    private void DrawShadows(ref Rl.Material surface, IReadOnlyList<BlobShadow> shadows)
+    private void DrawShadows(IReadOnlyList<BlobShadow> shadows)
     {
         _instances.Clear();
         for (int i = 0; i < shadows.Count; i++)
@@ -51,18 +57,18 @@ internal sealed class EffectRenderer
             var s = shadows[i];
             if (!s.IsActive) continue;
             var model = Matrix4x4.CreateScale(s.Radius * 2f) * Matrix4x4.CreateTranslation(s.GroundPoint);
-            _instances.Add(GlSpace.ToRaylib(InstanceBatch.WithTint(model, s.Color.WithAlpha(s.Darkness))));
+            _instances.Add(InstanceBatch.WithTint(model, s.Color.WithAlpha(s.Darkness)));
         }
         if (_instances.Count == 0) return;
-        _shader.SetSurface(Color.Black, unlit: true, Vector2.One);
-        Draw(ref surface, _flat, _softDot, _instances);
+        _marks.SetSurface(Color.Black, unlit: true, Vector2.One);
+        Draw(_marks, _flat, _softDot, _instances);
     }
 
     // Grouped by sprite: a scene has only a few kinds of mark.
-    private void DrawDecals(ref Rl.Material surface, ReadOnlySpan<Decal> decals)
+    private void DrawDecals(ReadOnlySpan<Decal> decals)
     {
         if (decals.Length == 0) return;
-        _shader.SetSurface(Color.Black, unlit: false, Vector2.One);
+        _marks.SetSurface(Color.Black, unlit: false, Vector2.One);
         _sprites.Clear();
         for (int i = 0; i < decals.Length; i++)
         {
@@ -76,9 +82,9 @@ internal sealed class EffectRenderer
             {
                 ref readonly var d = ref decals[i];
                 if (!ReferenceEquals(d.Sprite ?? _softDot, sprite)) continue;
-                _instances.Add(GlSpace.ToRaylib(InstanceBatch.WithTint(DecalModel(d), d.Color.WithAlpha(d.Color.A * DecalLayer.Opacity(d)))));
+                _instances.Add(InstanceBatch.WithTint(DecalModel(d), d.Color.WithAlpha(d.Color.A * DecalLayer.Opacity(d))));
             }
-            Draw(ref surface, _flat, sprite, _instances);
+            Draw(_marks, _flat, sprite, _instances);
         }
     }
 
@@ -99,7 +105,7 @@ internal sealed class EffectRenderer
     }
 
     /// <summary>See-through effects far to near, then the additive ones.</summary>
-    public void DrawParticles(ref Rl.Material surface, IReadOnlyList<ParticleEffect> effects, Vector3 viewPosition, Quaternion viewRotation)
+    public void DrawParticles(IReadOnlyList<ParticleEffect> effects, Vector3 viewPosition, Quaternion viewRotation)
     {
         _order.Clear();
         for (int e = 0; e < effects.Count; e++)
@@ -112,10 +118,10 @@ internal sealed class EffectRenderer
         SortFarFirst();
         Rl.Rlgl.DisableDepthMask();
         for (int i = 0; i < _order.Count; i++)
-            if (_order[i].Effect.Blend == ParticleBlend.Alpha) DrawEffect(ref surface, _order[i].Effect, viewRotation);
+            if (_order[i].Effect.Blend == ParticleBlend.Alpha) DrawEffect(_order[i].Effect, viewRotation);
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Additive);
         for (int i = 0; i < _order.Count; i++)
-            if (_order[i].Effect.Blend == ParticleBlend.Additive) DrawEffect(ref surface, _order[i].Effect, viewRotation);
+            if (_order[i].Effect.Blend == ParticleBlend.Additive) DrawEffect(_order[i].Effect, viewRotation);
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
         Rl.Rlgl.EnableDepthMask();
     }
@@ -132,10 +138,10 @@ internal sealed class EffectRenderer
         }
     }
 
-    private void DrawEffect(ref Rl.Material surface, ParticleEffect fx, Quaternion viewRotation)
+    private void DrawEffect(ParticleEffect fx, Quaternion viewRotation)
     {
         bool sprites = fx.Shape == ParticleShape.Quad;
-        _shader.SetSurface(Color.Black, fx.Unlit, Vector2.One, fx.Blend == ParticleBlend.Additive);
+        _particles.SetSurface(Color.Black, fx.Unlit, Vector2.One, fx.Blend == ParticleBlend.Additive);
         _instances.Clear();
         foreach (ref readonly var p in fx.Particles)
         {
@@ -147,19 +153,17 @@ internal sealed class EffectRenderer
             }
             else turn = Quaternion.CreateFromYawPitchRoll(p.Seed * 6.28f, p.Age * 3f, p.Seed * 3f);
             var model = Matrix4x4.CreateScale(fx.SizeOf(p)) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(p.Position);
-            _instances.Add(GlSpace.ToRaylib(InstanceBatch.WithTint(model, fx.ColorOf(p))));
+            _instances.Add(InstanceBatch.WithTint(model, fx.ColorOf(p)));
         }
-        if (sprites) Draw(ref surface, _billboard, fx.Sprite ?? _softDot, _instances);
-        else Draw(ref surface, Mesh.UnitCube, null, _instances);
+        if (sprites) Draw(_particles, _billboard, fx.Sprite ?? _softDot, _instances);
+        else Draw(_particles, Mesh.UnitCube, null, _instances);
     }
 
-    private unsafe void Draw(ref Rl.Material surface, Mesh mesh, Texture? sprite, List<Matrix4x4> instances)
+    private void Draw(WorldShader shader, Mesh mesh, Texture? sprite, List<Matrix4x4> instances)
     {
         if (instances.Count == 0) return;
-        surface.Maps[0].Texture = _textures.Get(sprite ?? WorldRenderer.White);
-        surface.Maps[0].Color = Rl.Color.White;
-        fixed (Matrix4x4* first = CollectionsMarshal.AsSpan(instances))
-            Rl.Raylib.DrawMeshInstanced(_meshes.Get(mesh), surface, first, instances.Count);
+        WorldRenderer.SetMap(shader.Surface, _textures.Get(sprite ?? WorldRenderer.White), Rl.Color.White);
+        _drawer.Draw(_meshes.Get(mesh), shader.Surface, instances);
     }
 
     // White with a smooth round falloff: the default look of every sprite particle and the blob shadow.

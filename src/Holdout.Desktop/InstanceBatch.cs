@@ -21,11 +21,25 @@ internal sealed class InstanceBatch
     /// <summary>The last frame (as its batches count them) that drew this batch.</summary>
     public int LastUsedFrame { get; set; }
 
-    /// <summary>Model matrices in raylib's layout, tint in the bottom row.</summary>
+    /// <summary>Model matrices as GL reads them from an instance buffer (System.Numerics memory order), tint in the spare column.</summary>
     public List<Matrix4x4> Transforms { get; } = new();
 
     /// <summary>Drawn in the solid pass this frame (no blending, no discard).</summary>
     public bool Solid { get; set; }
+
+    /// <summary>
+    /// Whether lighting and fog worked out at its vertices look as they would per pixel: every placement is small
+    /// (<see cref="SmallRadius"/>), or no lamp reaches the batch and every placement is small against its distance, so
+    /// the fog changes evenly across it (the town's far blocks). The flashlight stays per pixel either way.
+    /// </summary>
+    public bool FitsVertexLighting(bool lampsReach) =>
+        LargestRadius <= SmallRadius || (!lampsReach && LargestRadius <= FarShare * NearestMiddle);
+
+    /// <summary>A placement this small is vertex-lit wherever it stands (a zombie's part, a crate, a mark).</summary>
+    public const float SmallRadius = 1.5f;
+
+    /// <summary>Beyond the lamps, a placement up to this share of its distance is vertex-lit.</summary>
+    public const float FarShare = 0.25f;
 
     /// <summary>Whether some placement this frame is tinted see-through.</summary>
     public bool SeeThrough { get; private set; }
@@ -39,10 +53,19 @@ internal sealed class InstanceBatch
     /// <summary>What this frame's placements cover together.</summary>
     public Bounds Covers { get; private set; }
 
+    /// <summary>The largest half-diagonal of a placement's bounds this frame.</summary>
+    public float LargestRadius { get; private set; }
+
+    /// <summary>How near the eye the nearest placement's middle lies this frame.</summary>
+    public float NearestMiddle { get; private set; } = float.MaxValue;
+
     public void Add(Matrix4x4 model, Color tint, float depth, in Bounds bounds)
     {
+        float radius = bounds.Extents.Length();
+        LargestRadius = MathF.Max(LargestRadius, radius);
+        NearestMiddle = MathF.Min(NearestMiddle, depth - radius);
         Covers = Transforms.Count == 0 ? bounds : Covers.Encapsulate(bounds);
-        Transforms.Add(GlSpace.ToRaylib(WithTint(model, tint)));
+        Transforms.Add(WithTint(model, tint));
         SeeThrough |= tint.A < 1f;
         NearestDepth = MathF.Min(NearestDepth, depth);
     }
@@ -52,6 +75,8 @@ internal sealed class InstanceBatch
         Transforms.Clear();
         SeeThrough = false;
         NearestDepth = float.MaxValue;
+        LargestRadius = 0f;
+        NearestMiddle = float.MaxValue;
     }
 
     /// <summary>Puts a tint where an affine matrix keeps its constant column (the shader restores it).</summary>

@@ -1,5 +1,7 @@
 using Holdout.Content;
+using Holdout.Content.Sounds;
 using Holdout.Engine.Hosting;
+using Holdout.Game.Data;
 
 namespace Holdout.Desktop;
 
@@ -36,9 +38,12 @@ internal static class Program
             options.Frames = Math.Max(options.Frames ?? 0, 3);
         }
 
+        // The first menu is drawn without waiting for its music: the music object takes the clip when it is made.
+        MenuSounds.BuildMusicInBackground();
         // Registered during the start, after the content's scenes and before the check that the scene asked for exists.
         int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height, AxisCheck.Register);
         if (boot != 0) return boot;
+        RenderScaleSetting.SettleNewStore(options.Width, options.Height);
 
         var host = new DesktopHost(options)
         {

@@ -11,31 +11,42 @@ namespace Holdout.Desktop;
 public sealed class UiFonts : IDisposable
 {
     private static readonly int[] Sizes = { 16, 22, 30, 40, 56, 76, 104 };
-    private readonly List<(int Size, Font Font)> _regular = new();
-    private readonly List<(int Size, Font Font)> _bold = new();
+    // Each size is rasterised when a text first needs it: all fourteen up front cost the first picture about 80 ms.
+    private readonly Font?[] _regular = new Font?[Sizes.Length];
+    private readonly Font?[] _bold = new Font?[Sizes.Length];
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+    private readonly int[] _codepointList;
     private readonly HashSet<int> _codepoints;
     private readonly HashSet<int> _reportedMissing = new();
 
     public UiFonts(string? folder = null)
     {
         folder ??= Path.Combine(AppContext.BaseDirectory, "Fonts");
-        var codepoints = Codepoints();
-        _codepoints = codepoints.ToHashSet();
-        Load(Path.Combine(folder, "DejaVuSans.ttf"), codepoints, _regular);
-        Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints, _bold);
+        _codepointList = Codepoints();
+        _codepoints = _codepointList.ToHashSet();
+        _regularPath = Found(Path.Combine(folder, "DejaVuSans.ttf"));
+        _boldPath = Found(Path.Combine(folder, "DejaVuSans-Bold.ttf"));
     }
 
     /// <summary>Whether the font files were found (otherwise raylib's small built-in font stands in).</summary>
-    public bool Loaded => _regular.Count > 0;
+    public bool Loaded => _regularPath != null;
 
-    /// <summary>The loaded font best suited to draw at <paramref name="pixels"/>.</summary>
+    /// <summary>The font best suited to draw at <paramref name="pixels"/>, rasterised now if no text needed that size before.</summary>
     public Font Pick(float pixels, bool bold)
     {
-        var list = bold && _bold.Count > 0 ? _bold : _regular;
-        if (list.Count == 0) return Raylib.GetFontDefault();
-        foreach (var (size, font) in list)
-            if (size >= pixels * 0.95f) return font;
-        return list[^1].Font;
+        bool useBold = bold && _boldPath != null;
+        var path = useBold ? _boldPath : _regularPath;
+        if (path == null) return Raylib.GetFontDefault();
+        int index = Sizes.Length - 1;
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixels * 0.95f)
+            {
+                index = i;
+                break;
+            }
+        var slots = useBold ? _bold : _regular;
+        return slots[index] ??= Load(path, Sizes[index], _codepointList);
     }
 
     public float Measure(string text, float pixels, bool bold)
@@ -65,19 +76,18 @@ public sealed class UiFonts : IDisposable
 
     public int MissingCount => _reportedMissing.Count;
 
-    private static void Load(string path, int[] codepoints, List<(int, Font)> into)
+    private static string? Found(string path)
     {
-        if (!File.Exists(path))
-        {
-            Log.Error($"UI font '{path}' is missing; texts fall back to the built-in font (Latin only).");
-            return;
-        }
-        foreach (int size in Sizes)
-        {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            into.Add((size, font));
-        }
+        if (File.Exists(path)) return path;
+        Log.Error($"UI font '{path}' is missing; texts fall back to the built-in font (Latin only).");
+        return null;
+    }
+
+    private static Font Load(string path, int size, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private static int[] Codepoints()
@@ -97,8 +107,11 @@ public sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, font) in _regular.Concat(_bold)) Raylib.UnloadFont(font);
-        _regular.Clear();
-        _bold.Clear();
+        foreach (var slots in new[] { _regular, _bold })
+            for (int i = 0; i < slots.Length; i++)
+            {
+                if (slots[i] is { } font) Raylib.UnloadFont(font);
+                slots[i] = null;
+            }
     }
 }

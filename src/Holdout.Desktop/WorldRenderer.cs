@@ -15,9 +15,15 @@ namespace Holdout.Desktop;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
+    // Per pixel: see-through surfaces (clear texels discarded), solid textured ones, solid plain ones.
     private readonly WorldShader _shader = new();
     private readonly WorldShader _solidShader = new(cutout: false);
     private readonly WorldShader _plainShader = new(cutout: false, textured: false);
+    // Vertex-lit: the same three for small parts, and for shadows, decals and particles.
+    private readonly WorldShader _litShader = new(vertexLit: true);
+    private readonly WorldShader _litSolidShader = new(cutout: false, vertexLit: true);
+    private readonly WorldShader _litPlainShader = new(cutout: false, textured: false, vertexLit: true);
+    private readonly WorldShader[] _allShaders;
     private readonly SkyShader _skyShader = new();
     private readonly GpuResidency _residency = new();
     private readonly GpuMeshCache _meshes;
@@ -25,26 +31,19 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Mesh _skySphere = Mesh.Sphere(1f, 24, 16);
     private readonly InstanceBatches _batches = new();
     private readonly EffectRenderer _effects;
-    private Rl.Material _surface;
-    private Rl.Material _solidSurface;
-    private Rl.Material _plainSurface;
+    private readonly InstanceDrawer _drawer = new();
     private readonly Func<InstanceBatch, bool> _isSolid;
     private Rl.Material _sky;
 
     public WorldRenderer()
     {
+        _allShaders = [_shader, _solidShader, _plainShader, _litShader, _litSolidShader, _litPlainShader];
         _meshes = new GpuMeshCache(_residency);
         _textures = new GpuTextureCache(_residency);
-        _surface = Rl.Raylib.LoadMaterialDefault();
-        _surface.Shader = _shader.Shader;
-        _solidSurface = Rl.Raylib.LoadMaterialDefault();
-        _solidSurface.Shader = _solidShader.Shader;
-        _plainSurface = Rl.Raylib.LoadMaterialDefault();
-        _plainSurface.Shader = _plainShader.Shader;
         _isSolid = IsSolid;
         _sky = Rl.Raylib.LoadMaterialDefault();
         _sky.Shader = _skyShader.Shader;
-        _effects = new EffectRenderer(_shader, _meshes, _textures);
+        _effects = new EffectRenderer(marks: _litSolidShader, particles: _litShader, _meshes, _textures, _drawer);
     }
 
     /// <summary>A plain white picture for untextured surfaces.</summary>
@@ -66,12 +65,11 @@ internal sealed class WorldRenderer : IDisposable
         var viewPosition = camera.ViewPosition;
         var viewRotation = camera.ViewRotation;
         BeginView(camera, viewPosition, viewRotation, aspect);
+        _drawer.BeginFrame();
 
         var world = RenderWorld.Instance;
         var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
-        _shader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
-        _solidShader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
-        _plainShader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
+        foreach (var shader in _allShaders) shader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
         // Indexed loops: the read-only lists' boxed enumerators would allocate every frame.
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -85,9 +83,11 @@ internal sealed class WorldRenderer : IDisposable
         _batches.SortForDrawing(_isSolid);
         DrawBatches(_batches.All);
         _batches.Clear();
-        _effects.DrawMarks(ref _surface, world);
+        _effects.DrawMarks(world);
+        _drawer.EndDraws();
         DrawSky(world.ActiveSky, lighting, viewPosition, camera.Far);
-        _effects.DrawParticles(ref _surface, world.ParticleEffects, viewPosition, viewRotation);
+        _effects.DrawParticles(world.ParticleEffects, viewPosition, viewRotation);
+        _drawer.EndDraws();
 
         Rl.Raylib.EndMode3D();
     }
@@ -141,13 +141,11 @@ internal sealed class WorldRenderer : IDisposable
                 Rl.Rlgl.EnableColorBlend();
                 blending = true;
             }
-            if (!batch.Solid) DrawBatch(batch, _shader, ref _surface);
-            else if (batch.Material.MainTexture == null) DrawBatch(batch, _plainShader, ref _plainSurface);
-            else DrawBatch(batch, _solidShader, ref _solidSurface);
+            DrawBatch(batch);
         }
         if (!blending) Rl.Rlgl.EnableColorBlend();
         // Marks and particles are lit by every lamp of the frame.
-        _shader.UseAllLamps();
+        foreach (var shader in _allShaders) shader.UseAllLamps();
     }
 
     private bool IsSolid(InstanceBatch batch)
@@ -156,16 +154,34 @@ internal sealed class WorldRenderer : IDisposable
         return !batch.SeeThrough && material.Color.A >= 1f && _textures.IsOpaque(material.MainTexture ?? White);
     }
 
-    private unsafe void DrawBatch(InstanceBatch batch, WorldShader shader, ref Rl.Material surface)
+    private void DrawBatch(InstanceBatch batch)
     {
         var material = batch.Material;
+        int lamps = _shader.LampsTouching(batch.Covers);
+        bool vertexLit = batch.FitsVertexLighting(lamps != 0);
+        var shader = ShaderFor(batch.Solid, material.MainTexture != null, vertexLit);
         shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
-        shader.UseLampsTouching(batch.Covers);
-        surface.Maps[0].Texture = _textures.Get(material.MainTexture ?? White);
-        surface.Maps[0].Color = ToRaylib(material.Color);
-        if (batch.Transforms.Count == 0) return;
-        fixed (Matrix4x4* first = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(batch.Transforms))
-            Rl.Raylib.DrawMeshInstanced(_meshes.Get(batch.Mesh), surface, first, batch.Transforms.Count);
+        shader.UseLamps(lamps);
+        var surface = shader.Surface;
+        SetMap(surface, _textures.Get(material.MainTexture ?? White), ToRaylib(material.Color));
+        _drawer.Draw(_meshes.Get(batch.Mesh), surface, batch.Transforms);
+    }
+
+    private WorldShader ShaderFor(bool solid, bool textured, bool vertexLit) => (solid, textured, vertexLit) switch
+    {
+        (false, _, false) => _shader,
+        (false, _, true) => _litShader,
+        (true, true, false) => _solidShader,
+        (true, true, true) => _litSolidShader,
+        (true, false, false) => _plainShader,
+        (true, false, true) => _litPlainShader,
+    };
+
+    /// <summary>Sets the texture and colour the next draw with <paramref name="surface"/> uses.</summary>
+    public static unsafe void SetMap(Rl.Material surface, Rl.Texture2D texture, Rl.Color color)
+    {
+        surface.Maps[0].Texture = texture;
+        surface.Maps[0].Color = color;
     }
 
     private static Texture WhiteTexture()
@@ -179,12 +195,11 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _drawer.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _residency.Dispose();
-        _shader.Dispose();
-        _solidShader.Dispose();
-        _plainShader.Dispose();
+        foreach (var shader in _allShaders) shader.Dispose();
         _skyShader.Dispose();
     }
 }

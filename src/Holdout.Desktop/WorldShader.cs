@@ -73,12 +73,7 @@ internal sealed class WorldShader : IDisposable
         uniform int additive;
         out vec4 finalColor;
 
-        float fogAmount(float d)
-        {
-            if (fogMode == 1) return clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            if (fogMode == 2) { float k = fogParams.z * d; return 1.0 - exp(-k * k); }
-            return 0.0;
-        }
+        FOG_AMOUNT
 
         void main()
         {
@@ -121,6 +116,119 @@ internal sealed class WorldShader : IDisposable
         }
         """;
 
+    // The vertex-lit variant: sun, ambient, lamps and fog worked out at the corners and blended across each triangle;
+    // only the flashlight, whose cone edge would smear across big triangles, stays per pixel. For small parts (a
+    // zombie's, a prop's, a mark on the ground) the corners lie close enough that the picture is the same.
+    private const string VertexLitVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 uvScale;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform int unlit;
+        uniform vec3 cameraPos;
+        uniform int fogMode;
+        uniform vec3 fogParams;
+        uniform int pointCount;
+        uniform vec4 pointPosRange[8];
+        uniform vec3 pointColor[8];
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        out vec4 fragTint;
+        out vec3 vertexLight;
+        out float vertexFog;
+
+        FOG_AMOUNT
+
+        void main()
+        {
+            mat4 model = instanceTransform;
+            fragTint = vec4(model[0].w, model[1].w, model[2].w, model[3].w);
+            model[0].w = 0.0;
+            model[1].w = 0.0;
+            model[2].w = 0.0;
+            model[3].w = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            vec3 c0 = model[0].xyz, c1 = model[1].xyz, c2 = model[2].xyz;
+            mat3 cofactors = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1));
+            fragNormal = cofactors * vertexNormal * sign(dot(c0, cross(c1, c2)));
+            fragUv = vertexTexCoord * uvScale;
+            vec3 light = vec3(1.0);
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                float diffuse = max((dot(n, -lightDir) + 0.2) / 1.2, 0.0);
+                light = ambient * (0.8 + 0.2 * n.y) + lightColor * diffuse;
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointPosRange[i].xyz - fragWorld;
+                    float d = length(toLight);
+                    float fall = clamp(1.0 - d / pointPosRange[i].w, 0.0, 1.0);
+                    light += pointColor[i] * fall * fall * max(dot(n, toLight / max(d, 0.0001)) * 0.8 + 0.2, 0.0);
+                }
+            }
+            vertexLight = light;
+            vertexFog = fogAmount(length(fragWorld - cameraPos));
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string VertexLitFragmentSource = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        in vec4 fragTint;
+        in vec3 vertexLight;
+        in float vertexFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform vec3 fogColor;
+        uniform vec4 spotPosRange;
+        uniform vec4 spotDirOuter;
+        uniform vec4 spotColorInner;
+        uniform int additive;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = SAMPLE * colDiffuse * fragTint;
+            vec3 light = vertexLight;
+            if (unlit == 0 && spotPosRange.w > 0.0)
+            {
+                vec3 toSpot = spotPosRange.xyz - fragWorld;
+                float d = length(toSpot);
+                vec3 l = toSpot / max(d, 0.0001);
+                float cone = smoothstep(spotDirOuter.w, spotColorInner.w, dot(-l, spotDirOuter.xyz));
+                float fall = clamp(1.0 - d / spotPosRange.w, 0.0, 1.0);
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                light += spotColorInner.rgb * cone * fall * max(dot(n, l), 0.0);
+            }
+            vec3 color = base.rgb * light + emission;
+            if (additive == 1) finalColor = vec4(color * (1.0 - vertexFog), base.a);
+            else finalColor = vec4(mix(color, fogColor, vertexFog), base.a);
+        }
+        """;
+
+    private const string FogAmountFunction = """
+        float fogAmount(float d)
+        {
+            if (fogMode == 1) return clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            if (fogMode == 2) { float k = fogParams.z * d; return 1.0 - exp(-k * k); }
+            return 0.0;
+        }
+        """;
+
     private readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _cameraPos, _fogMode, _fogColor, _fogParams, _uvScale;
     private readonly int _pointCount, _pointPosRange, _pointColor;
     private readonly int _spotPosRange, _spotDirOuter, _spotColorInner, _additive;
@@ -146,12 +254,22 @@ internal sealed class WorldShader : IDisposable
     /// Samples the material's texture. Off for plain-coloured surfaces: filtered sampling is much of what a pixel costs
     /// the software rasteriser, and a white texel changes nothing.
     /// </param>
-    public unsafe WorldShader(bool cutout = true, bool textured = true)
+    /// <param name="vertexLit">
+    /// Lights (all but the flashlight) and fogs at the vertices: a pixel then costs its texel, the flashlight and a
+    /// blend, not the lamp loop and the fog. For parts small against the light's and the fog's changes.
+    /// </param>
+    public unsafe WorldShader(bool cutout = true, bool textured = true, bool vertexLit = false)
     {
-        string fragment = FragmentSource.Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
-        var shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        VertexLit = vertexLit;
+        string vertex = vertexLit ? VertexLitVertexSource : VertexSource;
+        string fragment = (vertexLit ? VertexLitFragmentSource : FragmentSource)
+            .Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
+        var shader = Rl.Raylib.LoadShaderFromMemory(vertex.Replace("FOG_AMOUNT", FogAmountFunction), fragment.Replace("FOG_AMOUNT", FogAmountFunction));
         shader.Locs[ModelMatrixLocation] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         Shader = shader;
+        var surface = Rl.Raylib.LoadMaterialDefault();
+        surface.Shader = shader;
+        Surface = surface;
         _lightDir = Location("lightDir");
         _lightColor = Location("lightColor");
         _ambient = Location("ambient");
@@ -172,6 +290,12 @@ internal sealed class WorldShader : IDisposable
     }
 
     public Rl.Shader Shader { get; }
+
+    /// <summary>A raylib material drawing with this shader; its first map takes each draw's texture and colour.</summary>
+    public Rl.Material Surface { get; }
+
+    /// <summary>Whether this variant lights and fogs at the vertices (see the constructor).</summary>
+    public bool VertexLit { get; }
 
     private int Location(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
 
@@ -243,13 +367,19 @@ internal sealed class WorldShader : IDisposable
     /// Lights the next draws only with the frame's lamps whose reach touches <paramref name="bounds"/>: a lamp out of
     /// reach adds nothing to those pixels but would still cost each of them its turn of the loop.
     /// </summary>
-    public void UseLampsTouching(in Bounds bounds)
+    public void UseLampsTouching(in Bounds bounds) => UseLamps(LampsTouching(bounds));
+
+    /// <summary>The frame's lamps whose reach touches <paramref name="bounds"/>, one bit each.</summary>
+    public int LampsTouching(in Bounds bounds)
     {
         int chosen = 0;
         for (int i = 0; i < _frameLampCount; i++)
             if (Reaches(_framePositions[i], bounds)) chosen |= 1 << i;
-        UploadLamps(chosen);
+        return chosen;
     }
+
+    /// <summary>Lights the next draws with the frame's lamps in <paramref name="chosen"/> (from <see cref="LampsTouching"/>).</summary>
+    public void UseLamps(int chosen) => UploadLamps(chosen);
 
     /// <summary>Whether a lamp (position, reach) lights any point of the box.</summary>
     internal static bool Reaches(Vector4 lamp, in Bounds bounds)

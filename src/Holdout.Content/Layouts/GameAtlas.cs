@@ -18,7 +18,7 @@ public static class GameAtlas
     private static SpriteAtlas? _shared;
 
     /// <summary>The one atlas all screens share (painted on first use).</summary>
-    public static SpriteAtlas Shared => _shared ??= Build();
+    public static SpriteAtlas Instance => _shared ??= Build();
 
     private static readonly Color Brass = Color.FromHex("#E2B04AFF");
     private static readonly Color Copper = Color.FromHex("#C7743AFF");

@@ -33,7 +33,8 @@ public static class MenuPieces
     public static SceneObject BackgroundSound()
     {
         var obj = new SceneObject("BackgroundSound");
-        obj.AddComponent(new SoundSource { Clip = MenuSounds.Music, Loop = true, Volume = MusicVolume, Channel = SoundChannel.Music });
+        var source = obj.AddComponent(new SoundSource { Clip = MenuSounds.MusicIfReady, Loop = true, Volume = MusicVolume, Channel = SoundChannel.Music });
+        if (source.Clip == null) obj.AddComponent<MusicWhenReady>();
         obj.AddComponent<BackgroundSoundScript>();
         return obj;
     }

@@ -96,11 +96,19 @@ public static class SettingsScene
         var group = UiKit.Node(joystick, "Joystick_toggles", Fill()).Owner.AddComponent<ToggleGroup>();
         settings.joystickRelativeToggle = UiKit.ToggleRow(group.Transform, "Toggle_joystick_relative", "", SettingsRows.Span(0f, 0.48f), isOn: true, group);
         settings.joystickFixedToggle = UiKit.ToggleRow(group.Transform, "Toggle_joystick_fixed", "", SettingsRows.Span(0.52f, 1f), isOn: false, group);
+        ZoomModeRow(rows, settings);
 
         settings.invertMouseToggle = rows.Toggle("Toggle_invert_mouse", isOn: false);
         settings.invertPadToggle = rows.Toggle("Toggle_invert_pad", isOn: false);
         settings.padLookSlider = Whole(rows, "Pad_look_sensitivity", ViewSettings.PadLookRange, 10f);
         settings.deadZoneSlider = Whole(rows, "Pad_dead_zone", ViewSettings.DeadZoneRange, 1f);
+    }
+
+    private static void ZoomModeRow(SettingsRows rows, SettingsScript settings)
+    {
+        var group = UiKit.Node(rows.Labelled("Zoom_mode_row", SettingsScript.ZoomHeaderName), "Zoom_mode_toggles", Fill()).Owner.AddComponent<ToggleGroup>();
+        settings.zoomHoldToggle = UiKit.ToggleRow(group.Transform, "Toggle_zoom_hold", "", SettingsRows.Span(0f, 0.48f), isOn: true, group);
+        settings.zoomToggleToggle = UiKit.ToggleRow(group.Transform, "Toggle_zoom_toggle", "", SettingsRows.Span(0.52f, 1f), isOn: false, group);
     }
 
     private static void PictureRows(SettingsRows rows, SettingsScript settings)
@@ -113,6 +121,7 @@ public static class SettingsScene
         settings.frameRate30Toggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_30", "30", Third(0), isOn: false, rates);
         settings.frameRate60Toggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_60", "60", Third(1), isOn: true, rates);
         settings.frameRateUnlimitedToggle = UiKit.ToggleRow(rates.Transform, "Toggle_fps_unlimited", "", Third(2), isOn: false, rates);
+        RenderScaleRowLayout.Add(rows);
         settings.vsyncToggle = rows.Toggle("Toggle_vsync", isOn: false);
         settings.fullscreenToggle = rows.Toggle("Toggle_fullscreen", isOn: false);
     }

@@ -93,7 +93,7 @@ public static class StageCards
         var badge = UiKit.Node(mark.Transform, "Badge", At(Left, 0, 0, 68, 68)).Transform;
         var ring = UiKit.Image(badge, "Ring", Fill(), UiTheme.Accent, ImageShape.Circle);
         ring.OutlineWidth = 4f;
-        UiKit.AtlasImage(badge, "Skull", GameAtlas.Shared, SpriteType.cherep_white, Fill(12f)).RaycastTarget = false;
+        UiKit.AtlasImage(badge, "Skull", GameAtlas.Instance, SpriteType.cherep_white, Fill(12f)).RaycastTarget = false;
         var label = UiKit.Label(mark.Transform, "Completed_text", "", new UiPlace(new(0, 0), new(1, 1), Left, new(84, 0), new(-84, 0)),
             UiTheme.HeaderSize, TextAlign.MiddleLeft, bold: true, color: UiTheme.Gold);
         label.Wrap = false;

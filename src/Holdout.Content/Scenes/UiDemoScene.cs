@@ -31,7 +31,7 @@ public static class UiDemoScene
 
     public static void Build()
     {
-        var atlas = GameAtlas.Shared;
+        var atlas = GameAtlas.Instance;
         var canvas = UiKit.Canvas();
         UiKit.Image(canvas.Transform, "Backdrop", Fill(), Color.FromHex("#0A0C11FF")).RaycastTarget = false;
         UiKit.Image(canvas.Transform, "Glow", At(BottomLeft, -200, -200, 900, 600), Color.FromHex("#E800000E"), ImageShape.Circle).RaycastTarget = false;

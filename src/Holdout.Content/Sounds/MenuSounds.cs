@@ -5,14 +5,44 @@ namespace Holdout.Content.Sounds;
 /// <summary>The menus' sounds, each made once per run and shared by every screen.</summary>
 public static class MenuSounds
 {
-    private static readonly Lazy<SoundClip> MusicClip = new(() => MenuMusic.Build().ToClip("menu_music"));
+    private static readonly Lazy<SoundClip> MusicClip = new(TakeMusic);
+    // Set by a host that wants its first picture before the music is made (the window: about 150 ms of synthesis).
+    private static Task<SoundClip>? _musicInBackground;
     private static readonly Lazy<SoundClip> ClickClip = new(SoundRecipes.UiClick);
     private static readonly Lazy<SoundClip> BuyClip = new(MakeBuy);
     private static readonly Lazy<SoundClip> EquipClip = new(MakeEquip);
     private static readonly Lazy<SoundClip> RefuseClip = new(MakeRefuse);
 
-    /// <summary>The seamless menu loop (about 24 s).</summary>
+    /// <summary>The seamless menu loop (about 24 s); waits for it if it is still being made.</summary>
     public static SoundClip Music => MusicClip.Value;
+
+    /// <summary>
+    /// The menu loop once it exists: at once where no host asked for it in the background (the headless host and the
+    /// tests, which then play it from the same frame every run), else null until the background build is done.
+    /// </summary>
+    public static SoundClip? MusicIfReady => _musicInBackground is { IsCompleted: false } ? null : Music;
+
+    /// <summary>Starts making the menu loop on another thread; <see cref="MusicIfReady"/> is null until it is done.</summary>
+    public static void BuildMusicInBackground() => _musicInBackground ??= Task.Run(BuildMusic);
+
+    private static SoundClip BuildMusic() => MenuMusic.Build().ToClip("menu_music");
+
+    // The background build's clip, or one made here if there was none or it failed.
+    private static SoundClip TakeMusic()
+    {
+        if (_musicInBackground is { } task)
+        {
+            try
+            {
+                return task.GetAwaiter().GetResult();
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                Holdout.Engine.Core.Log.Warning($"The menu music could not be made in the background ({ex.Message}); making it now.");
+            }
+        }
+        return BuildMusic();
+    }
     public static SoundClip Click => ClickClip.Value;
     public static SoundClip Buy => BuyClip.Value;
     public static SoundClip Equip => EquipClip.Value;

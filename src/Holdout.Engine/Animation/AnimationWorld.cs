@@ -11,9 +11,7 @@ public sealed class AnimationWorld : IEngineSystem
     private AnimationWorld() { }
 
     /// <summary>The one animation world; the composition root puts it in the frame loop.</summary>
-    public static AnimationWorld Shared { get; } = new();
-
-    public IReadOnlyList<Animator> Animators => _animators;
+    public static AnimationWorld Instance { get; } = new();
 
     void IEngineSystem.Animate()
     {

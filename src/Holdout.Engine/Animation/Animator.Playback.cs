@@ -50,7 +50,7 @@ public sealed partial class Animator
         var state = _controller?.FindState(stateName);
         if (state == null)
         {
-            AnimationWorld.Shared.WarnOnce($"state:{_controller?.Name}:{stateName}", $"Animator on '{OwnerName}' has no state '{stateName}' to play.");
+            AnimationWorld.Instance.WarnOnce($"state:{_controller?.Name}:{stateName}", $"Animator on '{OwnerName}' has no state '{stateName}' to play.");
             return;
         }
         Enter(state, Math.Max(0f, normalizedTime) * state.Length);
@@ -200,7 +200,7 @@ public sealed partial class Animator
             PooledCopy.Release(copy, count);
         }
         if (!found)
-            AnimationWorld.Shared.WarnOnce($"event:{OwnerName}:{ev.MethodName}",
+            AnimationWorld.Instance.WarnOnce($"event:{OwnerName}:{ev.MethodName}",
                 $"Animation event '{ev.MethodName}' of clip on '{OwnerName}' found no public method '{ev.MethodName}' on the object's behaviours.");
     }
 }

@@ -74,7 +74,7 @@ public sealed partial class Animator
         var found = path.Length == 0 ? Transform : Transform.Find(path);
         _targets[path] = found;
         if (found == null)
-            AnimationWorld.Shared.WarnOnce($"path:{clip.Name}:{OwnerName}:{path}", $"Clip '{clip.Name}' on '{OwnerName}' animates '{path}', which is not there.");
+            AnimationWorld.Instance.WarnOnce($"path:{clip.Name}:{OwnerName}:{path}", $"Clip '{clip.Name}' on '{OwnerName}' animates '{path}', which is not there.");
         return found;
     }
 
@@ -84,7 +84,7 @@ public sealed partial class Animator
         var found = target.Owner.GetComponent<ITintable>();
         _tints[path] = found;
         if (found == null)
-            AnimationWorld.Shared.WarnOnce($"tint:{clip.Name}:{OwnerName}:{path}", $"Clip '{clip.Name}' on '{OwnerName}' tints '{path}', which has no tintable component.");
+            AnimationWorld.Instance.WarnOnce($"tint:{clip.Name}:{OwnerName}:{path}", $"Clip '{clip.Name}' on '{OwnerName}' tints '{path}', which has no tintable component.");
         return found;
     }
 }

@@ -76,9 +76,9 @@ public sealed partial class Animator : Behaviour
         ClearTargets();
     }
 
-    protected internal override void OnEnterWorld() => AnimationWorld.Shared.Register(this);
+    protected internal override void OnEnterWorld() => AnimationWorld.Instance.Register(this);
 
-    protected internal override void OnLeaveWorld() => AnimationWorld.Shared.Unregister(this);
+    protected internal override void OnLeaveWorld() => AnimationWorld.Instance.Unregister(this);
 
     protected internal override void OnCopied(CopyMap map)
     {
@@ -102,7 +102,7 @@ public sealed partial class Animator : Behaviour
     {
         if (_controller?.KindOf(name) == kind) return true;
         string what = _controller == null ? "has no controller" : $"controller '{_controller.Name}' has no {kind.ToString().ToLowerInvariant()} '{name}'";
-        AnimationWorld.Shared.WarnOnce($"param:{_controller?.Name}:{name}:{kind}", $"Animator on '{OwnerName}': {what}; '{name}' ignored.");
+        AnimationWorld.Instance.WarnOnce($"param:{_controller?.Name}:{name}:{kind}", $"Animator on '{OwnerName}': {what}; '{name}' ignored.");
         return false;
     }
 

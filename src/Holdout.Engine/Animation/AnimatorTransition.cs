@@ -52,12 +52,6 @@ public sealed class AnimatorTransition
         return this;
     }
 
-    public AnimatorTransition WithFade(float seconds)
-    {
-        FadeSeconds = Math.Max(0f, seconds);
-        return this;
-    }
-
     public AnimatorTransition AllowingSelf()
     {
         AllowSelf = true;

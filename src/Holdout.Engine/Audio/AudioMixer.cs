@@ -22,7 +22,7 @@ public sealed class AudioMixer : IEngineSystem
     private AudioMixer() { }
 
     /// <summary>The one mixer; the composition root puts it in the frame loop.</summary>
-    public static AudioMixer Shared { get; } = new();
+    public static AudioMixer Instance { get; } = new();
 
     /// <summary>The output; null runs silent (sources still advance and end on time). Kept across <see cref="EngineLoop.Reset"/>.</summary>
     public IAudioDevice? Device { get; set; }
@@ -58,8 +58,6 @@ public sealed class AudioMixer : IEngineSystem
 
     /// <summary>Unscaled seconds of sound advanced since the last reset.</summary>
     public double Time { get; private set; }
-
-    public IReadOnlyList<SoundSource> Sources => _sources;
 
     /// <summary>Sets the listener from a transform (the main camera's).</summary>
     public void SetListener(Transform listener)

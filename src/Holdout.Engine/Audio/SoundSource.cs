@@ -111,7 +111,7 @@ public sealed class SoundSource : Behaviour
         _paused = false;
         _main = new SoundVoice(_clip, 1f, oneShot: false) { Position = _startAt * _clip.SampleRate };
         _startAt = 0f;
-        AudioMixer.Shared.NotifyStarted(this, _clip, _volume, oneShot: false, Loop);
+        AudioMixer.Instance.NotifyStarted(this, _clip, _volume, oneShot: false, Loop);
     }
 
     /// <summary>Plays a clip once on top of whatever this source plays, at <paramref name="volumeScale"/> times the source's volume.</summary>
@@ -124,7 +124,7 @@ public sealed class SoundSource : Behaviour
         }
         float scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 0f;
         _oneShots.Add(new SoundVoice(clip, scale, oneShot: true));
-        AudioMixer.Shared.NotifyStarted(this, clip, scale, oneShot: true, loop: false);
+        AudioMixer.Instance.NotifyStarted(this, clip, scale, oneShot: true, loop: false);
     }
 
     /// <summary>Holds the clip and the one-shots where they are.</summary>
@@ -132,8 +132,6 @@ public sealed class SoundSource : Behaviour
     {
         if (_main != null || _oneShots.Count > 0) _paused = true;
     }
-
-    public void UnPause() => _paused = false;
 
     /// <summary>Ends the clip and every one-shot; the next Play starts from the beginning.</summary>
     public void Stop()
@@ -144,9 +142,9 @@ public sealed class SoundSource : Behaviour
         _startAt = 0f;
     }
 
-    protected internal override void OnEnterWorld() => AudioMixer.Shared.Register(this);
+    protected internal override void OnEnterWorld() => AudioMixer.Instance.Register(this);
 
-    protected internal override void OnLeaveWorld() => AudioMixer.Shared.Unregister(this);
+    protected internal override void OnLeaveWorld() => AudioMixer.Instance.Unregister(this);
 
     protected internal override void OnCopied(CopyMap map)
     {

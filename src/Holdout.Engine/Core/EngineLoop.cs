@@ -126,9 +126,11 @@ public static class EngineLoop
     /// <summary>As the plain form, with a state handed to a static callback, so that a call needs no closure.</summary>
     internal static void Invoke<T, TState>(T behaviour, string callback, TState state, Action<T, TState> call) where T : Component
     {
+        long watched = AllocationWatch.Start();
         try
         {
             call(behaviour, state);
+            AllocationWatch.Stop(watched, callback, behaviour.GetType());
         }
         catch (Exception ex)
         {
@@ -140,9 +142,11 @@ public static class EngineLoop
 
     internal static void InvokeSafe<T>(T target, string what, Action<T> call)
     {
+        long watched = AllocationWatch.Start();
         try
         {
             call(target);
+            AllocationWatch.Stop(watched, what, target!.GetType());
         }
         catch (Exception ex)
         {
@@ -163,6 +167,7 @@ public static class EngineLoop
         Routines.Reset();
         Clock.Reset();
         SceneLoader.Reset();
+        AllocationWatch.Reset();
         foreach (var s in _systems) InvokeSafe(s, "Reset", static x => x.Reset());
         _snapshotVersion = -1;
         CaughtExceptions = 0;

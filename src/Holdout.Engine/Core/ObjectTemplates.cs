@@ -21,8 +21,6 @@ public static class ObjectTemplates
 
     public static bool Exists(string path) => Builders.ContainsKey(path);
 
-    public static IEnumerable<string> Paths => Builders.Keys;
-
     /// <summary>The built template, or null with a logged error naming an unknown path.</summary>
     public static SceneObject? Load(string path)
     {

@@ -25,7 +25,4 @@ public static class Rng
         float v = min + (max - min) * t;
         return v > max ? max : v;
     }
-
-    /// <summary>A decimal number in [0, 1].</summary>
-    public static float Value => Range(0f, 1f);
 }

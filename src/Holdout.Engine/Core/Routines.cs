@@ -8,8 +8,6 @@ internal static class Routines
     private static readonly List<Routine> Running = new();
     private static readonly List<Routine> Snapshot = new();
 
-    public static int Count => Running.Count;
-
     public static Routine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);

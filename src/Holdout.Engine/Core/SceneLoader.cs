@@ -20,8 +20,6 @@ public static class SceneLoader
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
-    public static IEnumerable<string> Names => Builders.Keys;
-
     /// <summary>Asks for a scene; it loads at the end of the current frame. An unknown name is logged and ignored.</summary>
     public static void Load(string name)
     {

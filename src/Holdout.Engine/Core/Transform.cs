@@ -105,9 +105,7 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Rotates by Euler angles in degrees, about the object's own axes or the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
@@ -123,9 +121,6 @@ public sealed class Transform
         if (space == Space.Self) LocalRotation = _localRotation * delta;
         else Rotation = delta * Rotation;
     }
-
-    public void Translate(Vector3 delta, Space space = Space.Self) =>
-        Position += space == Space.Self ? TransformDirection(delta) : delta;
 
     /// <summary>Turns the forward axis toward a world point.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
@@ -154,15 +149,6 @@ public sealed class Transform
             current = next;
         }
         return current;
-    }
-
-    /// <summary>Path of child names from the root to this transform.</summary>
-    public string PathFromRoot()
-    {
-        var names = new List<string>();
-        for (var t = this; t != null; t = t.Parent) names.Add(t.Owner.Name);
-        names.Reverse();
-        return string.Join('/', names);
     }
 
     public bool IsChildOf(Transform other)
@@ -215,8 +201,6 @@ public sealed class Transform
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
         World.StructureChanged();
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 

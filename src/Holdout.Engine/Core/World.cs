@@ -26,9 +26,6 @@ internal static class World
         foreach (var root in KeptRoots.ToArray()) RunPendingCreates(root);
     }
 
-    public static IReadOnlyList<SceneObject> Scene => SceneRoots;
-    public static IReadOnlyList<SceneObject> Kept => KeptRoots;
-
     /// <summary>
     /// Goes up whenever the set or order of live behaviours may have changed: a component, a child or a root added or
     /// removed, a sibling moved, an object shown or hidden. The frame loop gathers behaviours again only then.

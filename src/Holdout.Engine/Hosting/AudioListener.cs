@@ -17,6 +17,6 @@ public sealed class AudioListener : IEngineSystem
 
     void IEngineSystem.LateFrame()
     {
-        if (Camera.Main is { } camera) AudioMixer.Shared.SetListener(camera.Transform);
+        if (Camera.Main is { } camera) AudioMixer.Instance.SetListener(camera.Transform);
     }
 }

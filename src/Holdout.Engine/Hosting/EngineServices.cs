@@ -27,14 +27,14 @@ public static class EngineServices
     public static IReadOnlyList<IEngineSystem> EngineSystems { get; } =
     [
         PhysicsWorld.Instance,
-        TouchControls.System,
+        TouchInputSystem.Instance,
         UiSystem.Instance,
         AdSystem.Instance,
         NavigationWorld.Instance,
-        AnimationWorld.Shared,
+        AnimationWorld.Instance,
         RenderWorld.Instance,
         AudioListener.Instance,
-        AudioMixer.Shared,
+        AudioMixer.Instance,
     ];
 
     /// <summary>After the game's systems: the end of frame commits what every system before it changed.</summary>

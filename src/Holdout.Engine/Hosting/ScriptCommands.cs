@@ -43,8 +43,6 @@ public static class ScriptCommands
         return found;
     }
 
-    public static IEnumerable<string> Names => Commands.Keys;
-
     private static void RegisterBuiltIns()
     {
         Register("wait", Wait);

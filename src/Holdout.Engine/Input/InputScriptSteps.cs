@@ -5,11 +5,21 @@ namespace Holdout.Engine.Input;
 
 /// <summary>
 /// The script steps that drive the touch controls: <c>axis NAME X Y</c> (held until changed),
-/// <c>button NAME</c> and <c>key NAME</c> (down for one frame). Each takes effect at the next frame.
+/// <c>button NAME</c>, <c>key NAME</c> and <c>pad NAME</c> (a pad button: down for one frame, as a tap).
+/// Each takes effect at the next frame.
 /// </summary>
 public static class InputScriptSteps
 {
-    public static IReadOnlyList<ScriptStepDefinition> Steps { get; } = [new("axis", Axis), new("button", Button), new("key", Key)];
+    public static IReadOnlyList<ScriptStepDefinition> Steps { get; } = [new("axis", Axis), new("button", Button), new("key", Key), new("pad", Pad)];
+
+    private static int Pad(ScriptStep step, IScriptHost host)
+    {
+        var arg = step.Single();
+        if (!Enum.GetNames<PadButton>().Contains(arg, StringComparer.OrdinalIgnoreCase) || !Enum.TryParse<PadButton>(arg, true, out var button))
+            throw new ScriptException($"there is no pad button '{arg}' (there are {string.Join(", ", Enum.GetNames<PadButton>())})");
+        TouchControls.PressPadForOneFrame(button);
+        return 0;
+    }
 
     private static int Axis(ScriptStep step, IScriptHost host)
     {

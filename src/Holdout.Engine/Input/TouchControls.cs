@@ -12,7 +12,7 @@ namespace Holdout.Engine.Input;
 public static class TouchControls
 {
     /// <summary>The input phase; the composition root puts it in the frame loop.</summary>
-    internal static TouchInputSystem System { get; } = new();
+    private static TouchInputSystem System => TouchInputSystem.Instance;
 
     /// <summary>The game's named buttons and the keys, mouse and pad buttons that press them (the composition root sets them).</summary>
     public static ButtonBindings Bindings
@@ -76,9 +76,6 @@ public static class TouchControls
         get => System.PointerCaptureClaimed && !System.Modal;
         set => System.PointerCaptureClaimed = value;
     }
-
-    /// <summary>Whether a dialog, menu or cover stands over the game now: the devices then press no button and move no axis.</summary>
-    public static bool ModalShown => System.Modal;
 
     /// <summary>The UI's answer to "is a modal layer shown"; the composition root sets it.</summary>
     public static Func<bool>? ModalQuery
@@ -168,6 +165,10 @@ public static class TouchControls
     /// <summary>A key down for the next frame only, as if tapped (Escape also sets <see cref="Device.BackPressed"/>).</summary>
     public static void PressKeyForOneFrame(InputKey key) =>
         System.PressKeyOnce(key);
+
+    /// <summary>A pad button tapped for the next frame only, as if a pad pressed it (the last device becomes the pad).</summary>
+    public static void PressPadForOneFrame(PadButton button) =>
+        System.PressPadOnce(button);
 
     /// <summary>Holds an axis at (x, y) from the next frame on, whatever the devices do, until held at another value or released.</summary>
     public static void HoldAxis(string axis, float x, float y) =>

@@ -9,10 +9,14 @@ namespace Holdout.Engine.Input;
 /// </summary>
 internal sealed class TouchInputSystem : IEngineSystem
 {
+    /// <summary>The one input phase; the composition root puts it in the frame loop.</summary>
+    public static TouchInputSystem Instance { get; } = new();
+
     private readonly HashSet<InputKey> _pendingKeys = new();
     private readonly HashSet<InputKey> _keysPressed = new();
     private readonly HashSet<InputKey> _keysHeld = new();
     private readonly HashSet<PadButton> _padPressed = new();
+    private readonly HashSet<PadButton> _pendingPad = new();
     private readonly Dictionary<string, Vector2> _held = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _sensitivity = new(StringComparer.Ordinal);
 
@@ -62,8 +66,8 @@ internal sealed class TouchInputSystem : IEngineSystem
         GatherKeys();
         LastDevice = DeviceOfThisFrame(LastDevice);
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
-        bool back = _keysPressed.Contains(InputBindings.BackKey) || Raw.PadPressed.Contains(InputBindings.BackPadButton)
-            || (PadBackOnScreens && OnScreens(modal) && Raw.PadPressed.Contains(InputBindings.ScreenBackPadButton));
+        bool back = _keysPressed.Contains(InputBindings.BackKey) || _padPressed.Contains(InputBindings.BackPadButton)
+            || (PadBackOnScreens && OnScreens(modal) && _padPressed.Contains(InputBindings.ScreenBackPadButton));
         // The back key belongs to the screen's back button first; over a dialog without one it does nothing at all.
         bool backTaken = back && (PressBackButton?.Invoke() == true || modal);
         Device.BackPressed = back && !backTaken;
@@ -83,6 +87,8 @@ internal sealed class TouchInputSystem : IEngineSystem
     {
         _padPressed.Clear();
         AddAll(_padPressed, Raw.PadPressed);
+        AddAll(_padPressed, _pendingPad);
+        _pendingPad.Clear();
         _keysPressed.Clear();
         AddAll(_keysPressed, Raw.KeysPressed);
         AddAll(_keysPressed, _pendingKeys);
@@ -101,7 +107,7 @@ internal sealed class TouchInputSystem : IEngineSystem
     {
         if (Raw.Touches.Count > 0 || (!Raw.PointerCaptured && Raw.MousePressed.Count > 0)) return InputDevice.Touch;
         if (_keysPressed.Count > 0 || (Raw.PointerCaptured && (Raw.MouseDelta != Vector2.Zero || Raw.MousePressed.Count > 0))) return InputDevice.KeyboardMouse;
-        if (Raw.PadPressed.Count > 0 || DeadZoned(Raw.PadLeftStick) != Vector2.Zero || DeadZoned(Raw.PadRightStick) != Vector2.Zero) return InputDevice.Pad;
+        if (_padPressed.Count > 0 || DeadZoned(Raw.PadLeftStick) != Vector2.Zero || DeadZoned(Raw.PadRightStick) != Vector2.Zero) return InputDevice.Pad;
         return last;
     }
 
@@ -125,7 +131,7 @@ internal sealed class TouchInputSystem : IEngineSystem
             if (Raw.MouseHeld.Contains(mice[i].Mouse) || Raw.MousePressed.Contains(mice[i].Mouse)) Buttons.SetDown(mice[i].Button);
         var pads = Bindings.Pad;
         for (int i = 0; i < pads.Count; i++)
-            if ((Raw.PadHeld.Contains(pads[i].Pad) || Raw.PadPressed.Contains(pads[i].Pad)) && (backKey || pads[i].Pad != InputBindings.BackPadButton))
+            if ((Raw.PadHeld.Contains(pads[i].Pad) || _padPressed.Contains(pads[i].Pad)) && (backKey || pads[i].Pad != InputBindings.BackPadButton))
                 Buttons.SetDown(pads[i].Button);
         if (Raw.PointerCaptured && Raw.Wheel != 0f && Bindings.Wheel != null) Buttons.SetDown(Bindings.Wheel);
     }
@@ -197,6 +203,8 @@ internal sealed class TouchInputSystem : IEngineSystem
 
     public void PressKeyOnce(InputKey key) => _pendingKeys.Add(key);
 
+    public void PressPadOnce(PadButton button) => _pendingPad.Add(button);
+
     public void HoldAxis(string axis, Vector2 value) => _held[axis] = value;
 
     public void ReleaseAxis(string axis) => _held.Remove(axis);
@@ -211,6 +219,7 @@ internal sealed class TouchInputSystem : IEngineSystem
         _keysPressed.Clear();
         _keysHeld.Clear();
         _padPressed.Clear();
+        _pendingPad.Clear();
         GameHadPointer = false;
         InvertMouseY = false;
         PadBackOnScreens = true;

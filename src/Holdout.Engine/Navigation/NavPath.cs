@@ -37,8 +37,6 @@ public sealed class NavPath
 
     internal void AddCorner(Vector3 corner) => _corners.Add(corner);
 
-    internal void SetCorner(int index, Vector3 corner) => _corners[index] = corner;
-
     internal void CopyFrom(NavPath other)
     {
         _corners.Clear();

@@ -84,8 +84,6 @@ public sealed partial class NavSurface
     public float Height { get; }
     public int Columns { get; }
     public int Rows { get; }
-    public IReadOnlyList<NavArea> Areas => _areas;
-    public IReadOnlyList<NavObstacle> Obstacles => _obstacles;
 
     /// <summary>How far a query point may be moved onto the nearest walkable cell (a point beside a wall, a start on a cell edge).</summary>
     public float SampleDistance => AgentRadius + CellSize;

@@ -27,6 +27,4 @@ public readonly struct RayHit
 
     /// <summary>The object carrying <see cref="Collider"/>.</summary>
     public SceneObject Object { get; }
-
-    public Transform Transform => Object.Transform;
 }

@@ -42,7 +42,5 @@ public class Material
 
     public Texture? GetTexture(string property) => _textures.GetValueOrDefault(property);
 
-    public bool HasTexture(string property) => _textures.ContainsKey(property);
-
     public override string ToString() => Name;
 }

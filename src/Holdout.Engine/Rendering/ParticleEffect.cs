@@ -91,9 +91,6 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => _count = 0;
-
     /// <summary>Ages and moves the particles by <paramref name="dt"/> seconds; the dead drop out.</summary>
     public void Simulate(float dt)
     {

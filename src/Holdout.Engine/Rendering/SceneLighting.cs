@@ -29,12 +29,4 @@ public sealed class SceneLighting
 
     /// <summary>Behind everything when the scene has no sky.</summary>
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f);
-
-    /// <summary>Fog amount from 0 (clear) to 1 (only fog) at a distance from the camera.</summary>
-    public float FogAmount(float distance) => Fog switch
-    {
-        FogMode.Linear => FogEnd <= FogStart ? (distance >= FogEnd ? 1f : 0f) : MathUtil.Clamp01((distance - FogStart) / (FogEnd - FogStart)),
-        FogMode.ExponentialSquared => 1f - MathF.Exp(-(FogDensity * distance) * (FogDensity * distance)),
-        _ => 0f,
-    };
 }

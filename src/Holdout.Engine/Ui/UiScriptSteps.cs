@@ -6,7 +6,7 @@ namespace Holdout.Engine.Ui;
 /// <summary>
 /// The script steps that work the screen's widgets: <c>click NAME</c>, <c>slider NAME V</c>, <c>text NAME</c>, and
 /// <c>rect NAME</c>, which prints where the object is on screen (for tools that drive the window from outside), and
-/// <c>focus</c>, which prints the focused widget's name ("focus: none" without one).
+/// <c>focus</c>, which prints the focused widget's path of names from its root ("focus: none" without one).
 /// </summary>
 public static class UiScriptSteps
 {
@@ -16,7 +16,7 @@ public static class UiScriptSteps
     private static int Focus(ScriptStep step, IScriptHost host)
     {
         if (step.Args.Count != 0) throw new ScriptException("focus takes nothing");
-        host.Print("focus: " + (UiFocus.Focused?.Owner.Name ?? "none"));
+        host.Print("focus: " + (UiFocus.Focused is { } focused ? PathOf(focused.Owner) : "none"));
         return 0;
     }
 
@@ -34,6 +34,14 @@ public static class UiScriptSteps
     {
         Run(() => UiActions.Click(step.Single()));
         return 1;
+    }
+
+    private static string PathOf(Holdout.Engine.Core.SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t != null; t = t.Parent) names.Add(t.Owner.Name);
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     private static int Slider(ScriptStep step, IScriptHost host)

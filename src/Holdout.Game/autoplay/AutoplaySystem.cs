@@ -16,7 +16,7 @@ internal sealed class AutoplaySystem : IEngineSystem
     private readonly StageView _stage = new();
     private readonly ZombieRoster _zombies = new();
     private readonly KitUse _kit = new();
-    private readonly HumanPlayer _human = new();
+    private HumanPlayer? _human;
     private bool _enabled;
     private bool _resolved;
     private bool _holdingAxes;
@@ -26,8 +26,23 @@ internal sealed class AutoplaySystem : IEngineSystem
 
     public AutoplayStats Stats { get; } = new();
 
-    /// <summary>Plays as a person could (<see cref="HumanPlayer"/>) instead of with perfect knowledge and aim.</summary>
-    public bool Human { get; set; }
+    /// <summary>Plays as a person could (<see cref="HumanPlayer"/>) within these limits; null plays with perfect knowledge and aim.</summary>
+    public HumanLimits? Profile
+    {
+        get => _human?.Limits;
+        set
+        {
+            if (ReferenceEquals(value, _human?.Limits)) return;
+            _human = value == null ? null : new HumanPlayer(value);
+        }
+    }
+
+    /// <summary>Plays as a person who knows the game could (<see cref="HumanLimits.Expert"/>).</summary>
+    public bool Human
+    {
+        get => _human != null;
+        set => Profile = value ? Profile ?? HumanLimits.Expert : null;
+    }
 
     public bool Enabled
     {
@@ -67,7 +82,7 @@ internal sealed class AutoplaySystem : IEngineSystem
         _stage.Forget();
         _zombies.Clear();
         _kit.Forget();
-        _human.Forget();
+        _human?.Forget();
         _target = null;
         _targetHeadInSight = false;
         _resolved = false;
@@ -78,7 +93,7 @@ internal sealed class AutoplaySystem : IEngineSystem
         SceneUnloaded();
         _enabled = false;
         AutoFire.Clear();
-        Human = false;
+        Profile = null;
         _holdingAxes = false;
         _zombieLayers = 0;
         Stats.Clear();
@@ -98,7 +113,7 @@ internal sealed class AutoplaySystem : IEngineSystem
         if (_zombieLayers == 0 && _zombies.Count > 0) _zombieLayers = _zombies[0].HitLayers;
         int wallMask = sightMask & ~_zombieLayers;
         _holdingAxes = true;
-        if (Human)
+        if (_human != null)
         {
             _human.Play(_stage, _zombies, _kit, Stats, wallMask);
             return;

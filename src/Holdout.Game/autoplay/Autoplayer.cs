@@ -29,20 +29,31 @@ public static class Autoplayer
         set => System.Human = value;
     }
 
+    /// <summary>The limits the built-in player plays within (<see cref="HumanLimits.Expert"/>, <see cref="HumanLimits.Newcomer"/>); null for perfect play.</summary>
+    public static HumanLimits? Profile
+    {
+        get => System.Profile;
+        set => System.Profile = value;
+    }
+
     /// <summary>What the player did so far in this run (for tests and tools).</summary>
     public static AutoplayStats Stats => System.Stats;
 
-    /// <summary>The script step "autoplay on" (perfect), "autoplay human" (as a person could) or "autoplay off".</summary>
+    /// <summary>
+    /// The script step "autoplay on" (perfect), "autoplay human" (as a person who knows the game could), "autoplay
+    /// newcomer" (as a first-time player could) or "autoplay off".
+    /// </summary>
     public static int ScriptStep(ScriptStep step, IScriptHost host)
     {
-        (bool enabled, bool human) = step.Single() switch
+        (bool enabled, HumanLimits? profile) = step.Single() switch
         {
-            "on" => (true, false),
-            "human" => (true, true),
-            "off" => (false, false),
-            var other => throw new ScriptException($"autoplay takes on, human or off, not '{other}'"),
+            "on" => (true, null),
+            "human" => (true, HumanLimits.Expert),
+            "newcomer" => (true, HumanLimits.Newcomer),
+            "off" => (false, (HumanLimits?)null),
+            var other => throw new ScriptException($"autoplay takes on, human, newcomer or off, not '{other}'"),
         };
-        Human = human;
+        Profile = profile;
         Enabled = enabled;
         return 0;
     }

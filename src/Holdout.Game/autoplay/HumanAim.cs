@@ -9,8 +9,10 @@ namespace Holdout.Game.Autoplay;
 /// <see cref="HumanLimits.TurnRate"/>, overshoots a wide swing and comes back, and always misses its aim point by a
 /// small wandering error. With nothing in sight it turns to the side the threat warning shows, or looks around.
 /// </summary>
-internal sealed class HumanAim
+internal sealed class HumanAim(HumanLimits limits)
 {
+    private readonly HumanLimits _limits = limits;
+
     private const float TargetKeepMargin = 1.5f;
     private const float OvershootReached = 1f;
 
@@ -50,7 +52,7 @@ internal sealed class HumanAim
         }
         NoticeWarning(warning, now);
         bool warned = Lit(warning) && now >= _warningActAt;
-        if (_target != null && !(warned && Vector3.Distance(eyes, _target.Head) > HumanLimits.WarningOverFarther))
+        if (_target != null && !(warned && Vector3.Distance(eyes, _target.Head) > _limits.WarningOverFarther))
             return now < _actAt ? Vector2.Zero : Toward(aim, AimPoint(_target, eyes) - eyes, dt);
         return Search(aim, warned, now, sight.LastSawAnyAt, dt);
     }
@@ -92,8 +94,8 @@ internal sealed class HumanAim
     }
 
     // The upper body; the head only when the target is slow or close.
-    private static Vector3 AimPoint(ZombieParts target, Vector3 eyes) =>
-        target.GroundSpeed < HumanLimits.HeadBelowSpeed || Vector3.Distance(eyes, target.Head) < HumanLimits.HeadWithin
+    private Vector3 AimPoint(ZombieParts target, Vector3 eyes) =>
+        target.GroundSpeed < _limits.HeadBelowSpeed || Vector3.Distance(eyes, target.Head) < _limits.HeadWithin
             ? target.Head
             : target.UpperBody;
 
@@ -104,39 +106,39 @@ internal sealed class HumanAim
         if (!_swingPlanned)
         {
             _swingPlanned = true;
-            _overshoot = MathF.Abs(yawGap) > HumanLimits.OvershootFrom
-                ? MathF.Sign(yawGap) * MathF.Min(HumanLimits.OvershootMost, MathF.Abs(yawGap) * HumanLimits.OvershootShare)
+            _overshoot = MathF.Abs(yawGap) > _limits.OvershootFrom
+                ? MathF.Sign(yawGap) * MathF.Min(_limits.OvershootMost, MathF.Abs(yawGap) * _limits.OvershootShare)
                 : 0f;
         }
         yawGap += _overshoot;
         // Past the far point of the swing: come back to the target.
         if (_overshoot != 0f && MathF.Abs(yawGap) < OvershootReached) _overshoot = 0f;
-        return Step(new Vector2(yawGap, pitchGap) * HumanLimits.TurnGain, HumanLimits.TurnRate * dt);
+        return Step(new Vector2(yawGap, pitchGap) * _limits.TurnGain, _limits.TurnRate * dt);
     }
 
     // Toward the warning's side once noticed; with nothing at all for a while, a slower look round.
     private Vector2 Search(Vector3 aim, bool warned, float now, float lastSawAnyAt, float dt)
     {
-        float level = -LookAim.Pitch(aim) * HumanLimits.TurnGain;
+        float level = -LookAim.Pitch(aim) * _limits.TurnGain;
         if (warned)
         {
             // A new look: the next target is swung to afresh.
             _target = null;
-            return Step(new Vector2(_searchDirection * HumanLimits.TurnRate * dt, level), HumanLimits.TurnRate * dt);
+            return Step(new Vector2(_searchDirection * _limits.TurnRate * dt, level), _limits.TurnRate * dt);
         }
-        if (now - lastSawAnyAt < HumanLimits.ScanAfter) return Vector2.Zero;
-        return Step(new Vector2(_searchDirection * HumanLimits.ScanRate * dt, level), HumanLimits.ScanRate * dt);
+        if (now - lastSawAnyAt < _limits.ScanAfter) return Vector2.Zero;
+        return Step(new Vector2(_searchDirection * _limits.ScanRate * dt, level), _limits.ScanRate * dt);
     }
 
     private void DrawError(float now)
     {
         float angle = Rng.Range(0f, 2f * MathF.PI);
-        float size = HumanLimits.AimError * Rng.Range(0.5f, 1.5f);
+        float size = _limits.AimError * Rng.Range(0.5f, 1.5f);
         _error = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size;
-        _nextErrorAt = now + HumanLimits.AimErrorSeconds;
+        _nextErrorAt = now + _limits.AimErrorSeconds;
     }
 
-    private static float Reaction() => Rng.Range(HumanLimits.ReactionMin, HumanLimits.ReactionMax);
+    private float Reaction() => Rng.Range(_limits.ReactionMin, _limits.ReactionMax);
 
     // Degrees this frame, the whole turn no longer than the hand's top speed allows, as look-pad units.
     private static Vector2 Step(Vector2 degrees, float most)

@@ -6,16 +6,18 @@ using Holdout.Game.Player;
 namespace Holdout.Game.Autoplay;
 
 /// <summary>
-/// The built-in player that plays only as a person could (<see cref="HumanLimits"/>): it knows what is on screen,
+/// The built-in player that plays only as a person could, within its <see cref="HumanLimits"/>: it knows what is on screen,
 /// turns and aims with a human hand, backs away from the zombies it knows of, reloads when empty or in a lull,
 /// heals when low and throws grenades at groups. The weapon's own auto-fire does the shooting.
 /// </summary>
-internal sealed class HumanPlayer
+internal sealed class HumanPlayer(HumanLimits limits)
 {
-    private readonly HumanSight _sight = new();
-    private readonly HumanAim _aim = new();
+    private readonly HumanSight _sight = new(limits);
+    private readonly HumanAim _aim = new(limits);
     private Vector2 _stick;
     private float _nextWalkDecisionAt;
+
+    public HumanLimits Limits => limits;
 
     public void Forget()
     {
@@ -37,15 +39,15 @@ internal sealed class HumanPlayer
         if (now >= _nextWalkDecisionAt)
         {
             var body = stage.Player!.Transform;
-            var (stick, retreating) = RetreatSteering.Decide(_sight.Known, body.Position, body.Forward, body.Right, wallMask);
+            var (stick, retreating) = RetreatSteering.Decide(_sight.Known, body.Position, body.Forward, body.Right, wallMask, limits.PlainWalking);
             _stick = stick;
             if (retreating) stats.RetreatFrames++;
-            _nextWalkDecisionAt = now + HumanLimits.WalkDecisionSeconds;
+            _nextWalkDecisionAt = now + limits.WalkDecisionSeconds;
         }
 
         TouchControls.HoldAxis(FirstPersonExample.TouchpadAxis, look.X, look.Y);
         TouchControls.HoldAxis(FirstPersonExample.JoystickAxis, _stick.X, _stick.Y);
-        bool lull = now - _sight.LastSawAnyAt >= HumanLimits.LullSeconds;
-        kit.Use(stage, _sight.InSight, stats, HumanLimits.HealBelow, topUp: lull);
+        bool lull = now - _sight.LastSawAnyAt >= limits.LullSeconds;
+        kit.Use(stage, _sight.InSight, stats, limits.HealBelow, topUp: lull);
     }
 }

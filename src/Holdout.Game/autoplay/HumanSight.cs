@@ -6,8 +6,10 @@ namespace Holdout.Game.Autoplay;
 /// What the human-like player knows of the zombies: those on screen with nothing in the way, and for a little while
 /// those it saw leave the screen. A zombie it never saw does not exist for it.
 /// </summary>
-internal sealed class HumanSight
+internal sealed class HumanSight(HumanLimits limits)
 {
+    private readonly HumanLimits _limits = limits;
+
     private const int PruneAbove = 64;
 
     private readonly Dictionary<ZombieParts, float> _lastSeen = new();
@@ -36,7 +38,7 @@ internal sealed class HumanSight
                 _lastSeen[zombie] = now;
                 _inSight.Add(zombie);
             }
-            if (_lastSeen.TryGetValue(zombie, out float seen) && now - seen <= HumanLimits.MemorySeconds) _known.Add(zombie);
+            if (_lastSeen.TryGetValue(zombie, out float seen) && now - seen <= _limits.MemorySeconds) _known.Add(zombie);
         }
         if (_inSight.Count > 0) LastSawAnyAt = now;
         if (_lastSeen.Count > PruneAbove) Prune();
@@ -51,11 +53,11 @@ internal sealed class HumanSight
     }
 
     // The head or the upper body inside the picture.
-    private static bool OnScreen(Camera eyes, ZombieParts zombie) => Inside(eyes.WorldToViewportPoint(zombie.Head)) || Inside(eyes.WorldToViewportPoint(zombie.UpperBody));
+    private bool OnScreen(Camera eyes, ZombieParts zombie) => Inside(eyes.WorldToViewportPoint(zombie.Head)) || Inside(eyes.WorldToViewportPoint(zombie.UpperBody));
 
-    private static bool Inside(System.Numerics.Vector3 viewport)
+    private bool Inside(System.Numerics.Vector3 viewport)
     {
-        const float m = HumanLimits.ScreenMargin;
+        float m = _limits.ScreenMargin;
         return viewport.Z > 0f && viewport.X >= m && viewport.X <= 1f - m && viewport.Y >= m && viewport.Y <= 1f - m;
     }
 

@@ -25,8 +25,14 @@ internal static class RetreatSteering
 
     private static readonly float[] Detours = [0f, 40f, -40f, 80f, -80f, 120f, -120f, 180f];
 
-    /// <summary>The walking push for this frame, and whether it is a retreat.</summary>
-    public static (Vector2 Stick, bool Retreating) Decide(IReadOnlyList<ZombieParts> zombies, Vector3 feet, Vector3 forward, Vector3 right, int wallMask)
+    /// <summary>A plain walker's push away from danger: a walk, not the full push of a run.</summary>
+    public const float PlainPush = 0.6f;
+
+    /// <summary>
+    /// The walking push for this frame, and whether it is a retreat. A <paramref name="plain"/> walker backs straight
+    /// away at a walk, without detours round walls or drifting home.
+    /// </summary>
+    public static (Vector2 Stick, bool Retreating) Decide(IReadOnlyList<ZombieParts> zombies, Vector3 feet, Vector3 forward, Vector3 right, int wallMask, bool plain = false)
     {
         var away = Vector3.Zero;
         float nearest = float.PositiveInfinity;
@@ -39,6 +45,7 @@ internal static class RetreatSteering
             away += d < 1e-3f ? Flat(-forward) : from / (d * MathF.Max(d, 0.5f));
         }
 
+        if (plain) return away == Vector3.Zero ? (Vector2.Zero, false) : (ToStick(Vector3.Normalize(away), forward, right) * PlainPush, true);
         var home = Flat(-feet);
         if (away == Vector3.Zero)
         {

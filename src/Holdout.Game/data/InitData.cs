@@ -26,7 +26,7 @@ public static partial class InitData
     /// <summary>The keys a first run writes, in the order it writes them.</summary>
     private static readonly string[] FirstRunKeys =
     [
-        PrefKeys.Money, PrefKeys.TouchpadSens, PrefKeys.BgSound, PrefKeys.JoystickPosition, PrefKeys.DifficultyOffer, PrefKeys.ExoskeletonList,
+        PrefKeys.Money, PrefKeys.TouchpadSens, PrefKeys.BgSound, PrefKeys.JoystickPosition, PrefKeys.DifficultyOffer, PrefKeys.ZoomMode, PrefKeys.ExoskeletonList,
         PrefKeys.StageList, PrefKeys.MedicineKitList, PrefKeys.GrenadeList, PrefKeys.WeaponsOptions,
     ];
 
@@ -41,6 +41,8 @@ public static partial class InitData
             case PrefKeys.JoystickPosition: Prefs.SetString(PrefKeys.JoystickPosition, "relative"); break;
             // A new game asks its difficulty at the first Play; a store from before the key never does.
             case PrefKeys.DifficultyOffer: Difficulty.MarkOffer(); break;
+            // A new game zooms while the right button is held, as desktop games do; older stores keep their toggle.
+            case PrefKeys.ZoomMode: ZoomMode.Held = true; break;
             case PrefKeys.ExoskeletonList: WriteStarting<ExoskeletonList>(key, ShippedTables.StartingExoskeletons); break;
             case PrefKeys.StageList: WriteStarting<StageList>(key, ShippedTables.StartingStages); break;
             case PrefKeys.MedicineKitList: WriteStarting<MedicineKitList>(key, ShippedTables.StartingMedicineKits); break;

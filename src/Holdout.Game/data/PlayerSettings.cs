@@ -59,8 +59,8 @@ public static class PlayerSettings
     /// <summary>Hands the stored volumes to the mixer; every change calls it, so a slider is heard at once.</summary>
     public static void ApplyVolumes()
     {
-        AudioMixer.Shared.MusicVolume = MusicVolume / (float)MaxVolume;
-        AudioMixer.Shared.EffectsVolume = EffectsVolume / (float)MaxVolume;
+        AudioMixer.Instance.MusicVolume = MusicVolume / (float)MaxVolume;
+        AudioMixer.Instance.EffectsVolume = EffectsVolume / (float)MaxVolume;
     }
 
     private static int Volume(string key)

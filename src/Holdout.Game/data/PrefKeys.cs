@@ -26,6 +26,9 @@ public static class PrefKeys
     /// <summary>The window waits for the display's refresh: 1 on, 0 off.</summary>
     public const string Vsync = "vsync";
 
+    /// <summary>The 3D picture's share of the window in percent (50–100), or 0 for "Auto"; missing: 100.</summary>
+    public const string RenderScale = "render_scale";
+
     /// <summary>The weapon fires by itself at a zombie under the crosshair: 1 on, 0 off (only the fire button shoots).</summary>
     public const string AutoFire = "auto_fire";
 
@@ -64,4 +67,7 @@ public static class PrefKeys
 
     /// <summary>The first-play guide's hints the player has done, ';'-separated ("move;look"); absent: none yet.</summary>
     public const string GuideDone = "guide_done";
+
+    /// <summary>The right button zooms while held ("hold") or switches the zoom ("toggle"; missing: toggle).</summary>
+    public const string ZoomMode = "zoom_mode";
 }

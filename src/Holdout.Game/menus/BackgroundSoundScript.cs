@@ -30,15 +30,34 @@ public sealed class BackgroundSoundScript : Behaviour
         instance = this;
     }
 
+    // Asked to play before the music's clip was there (the window makes it while its first menu shows).
+    private bool _playWhenClipArrives;
+
     public override void OnFirstFrame() => backgroundSoundPlay();
 
-    /// <summary>Starts the music when it is switched on and not already playing.</summary>
+    public override void OnFrame()
+    {
+        if (!_playWhenClipArrives || audioSource?.Clip == null) return;
+        _playWhenClipArrives = false;
+        backgroundSoundPlay();
+    }
+
+    /// <summary>Starts the music when it is switched on and not already playing; one without its clip yet starts when the clip comes.</summary>
     public void backgroundSoundPlay()
     {
         if (Prefs.GetInt(PrefKeys.BgSound, 0) == 0) return;
         if (audioSource == null || audioSource.IsPlaying) return;
+        if (audioSource.Clip == null)
+        {
+            _playWhenClipArrives = true;
+            return;
+        }
         audioSource.Play();
     }
 
-    public void backgroundSoundPause() => audioSource?.Pause();
+    public void backgroundSoundPause()
+    {
+        _playWhenClipArrives = false;
+        audioSource?.Pause();
+    }
 }

@@ -13,7 +13,8 @@ public static class ControlLabels
     public static string Mouse(ControlAction action) =>
         action.Mouse is { } mouse ? ControlNames.Of(mouse) : action.MouseText.Length > 0 ? Language.Text(action.MouseText) : "";
 
-    public static string Pad(ControlAction action) => action.Pad is { } pad ? ControlNames.Of(pad) : action.PadText;
+    /// <summary>The pad button bound now (the player may have moved it), else what stands for the action on the pad ("LS").</summary>
+    public static string Pad(ControlAction action) => KeyBindings.PadOf(action.Name) is { } pad ? ControlNames.Of(pad) : action.PadText;
 
     /// <summary>
     /// The controls of <paramref name="actionNames"/> on <paramref name="device"/>: the pad's ("LS"), else the keys of

@@ -64,6 +64,9 @@ public sealed class ControlsScript : Behaviour
         }
     }
 
+    // A screen left while a row waits must not leave the pad's B without its back.
+    public override void OnDestroyed() => TouchControls.PadBackOnScreens = true;
+
     /// <summary>The first pad button pressed while a row waits becomes its button (Start, the pause's, cancels).</summary>
     private void TakePadButton()
     {

@@ -76,6 +76,7 @@ public sealed partial class SettingsScript : Behaviour
         InitDesktopSettings();
         InitViewSettings();
         InitDifficulty();
+        InitZoomMode();
 
         MenuObjects.Text("Language_name").Text = Language.Text("LANGUAGE_NAME");
         setLanguageScene();

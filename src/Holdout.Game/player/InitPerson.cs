@@ -103,6 +103,7 @@ public sealed partial class InitPerson : Behaviour
         Weapons.aimDown = PlayerHud.Component<UiRect>(PlayerHud.Find("Aim_down"));
         Weapons.aimLeft = PlayerHud.Component<UiRect>(PlayerHud.Find("Aim_left"));
         Weapons.aimRight = PlayerHud.Component<UiRect>(PlayerHud.Find("Aim_right"));
+        Weapons.aimZoom = SceneObject.FindIncludingInactive(Weapons.ZoomReticleName);
     }
 
     private void ReadExoskeleton()
@@ -122,9 +123,39 @@ public sealed partial class InitPerson : Behaviour
     private void ReadButtons()
     {
         if (TouchControls.GetButtonDown(TouchButtons.Switch)) changeWeaponPerson();
-        if (TouchControls.GetButtonDown(TouchButtons.Zoom)) zoomWeapon();
+        ReadZoom();
         if (TouchControls.GetButtonDown(TouchButtons.Reload)) btnReloadAmmo();
         if (TouchControls.GetButtonDown(TouchButtons.Ability)) clickBtnAbility();
+    }
+
+    // The zoom key switches; the mouse button and the pad's trigger zoom while held when the player chose hold.
+    private void ReadZoom()
+    {
+        if (TouchControls.GetButtonDown(TouchButtons.Zoom))
+        {
+            if (ZoomMode.Held && !ZoomKeyPressed())
+            {
+                _zoomHeld = true;
+                if (InHand() is { zoom: false }) zoomWeapon();
+            }
+            else zoomWeapon();
+        }
+        if (_zoomHeld && !TouchControls.GetButton(TouchButtons.Zoom))
+        {
+            _zoomHeld = false;
+            if (InHand() is { zoom: true }) zoomWeapon();
+        }
+    }
+
+    // A zoom held by the button, to be let go with it.
+    private bool _zoomHeld;
+
+    private static bool ZoomKeyPressed()
+    {
+        var keys = TouchControls.Bindings.Keys;
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i].Button == TouchButtons.Zoom && TouchControls.KeysPressed.Contains(keys[i].Key)) return true;
+        return false;
     }
 
     /// <summary>Zoom button: toggles the sight of the weapon in hand.</summary>

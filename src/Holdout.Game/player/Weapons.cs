@@ -66,6 +66,9 @@ public sealed partial class Weapons : Behaviour
     public static UiRect? aimDown;
     public static UiRect? aimLeft;
     public static UiRect? aimRight;
+    /// <summary>The sight's reticle, shown at the centre while zoomed (the spread crosshair is hidden then).</summary>
+    public static SceneObject? aimZoom;
+    public const string ZoomReticleName = "Aim_zoom";
 
     /// <summary>The statics as a new run of the program starts with them.</summary>
     internal static void ResetRunState()
@@ -78,6 +81,7 @@ public sealed partial class Weapons : Behaviour
         aimDown = null;
         aimLeft = null;
         aimRight = null;
+        aimZoom = null;
     }
     public ParticleEffect? particalSystemBloodEffect;
     /// <summary>The puffs a miss throws off the world: dust, and sparks off metal.</summary>
@@ -165,6 +169,7 @@ public sealed partial class Weapons : Behaviour
         }
         if (!zoom && !aimBlock.ActiveSelf) aimBlock.SetActive(true);
         else if (zoom && aimBlock.ActiveSelf) aimBlock.SetActive(false);
+        if (aimZoom != null && aimZoom.ActiveSelf != zoom) aimZoom.SetActive(zoom);
         if (aimBlock.ActiveSelf) decreaseAim();
     }
 

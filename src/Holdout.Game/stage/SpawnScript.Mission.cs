@@ -10,6 +10,9 @@ public sealed partial class SpawnScript
     // The goal of the wave being played, from the wave table; null while no wave runs.
     private StageWaveOptions? _waveOptions;
 
+    /// <summary>The goal of the wave being played (for the HUD's goal line); null while no wave runs.</summary>
+    public StageWaveOptions? WaveGoal => _waveOptions;
+
     private float _shownCountdown = float.NaN;
 
     /// <summary>Checks the wave's goal as the wave table gives it: kill all, a number of headshots, or a countdown survived.</summary>

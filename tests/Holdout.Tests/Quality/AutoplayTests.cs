@@ -142,12 +142,14 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void The_script_step_switches_it_and_rejects_anything_but_on_human_and_off()
+    public void The_script_step_switches_it_and_rejects_anything_but_on_human_newcomer_and_off()
     {
         using var run = new PlayThroughRun();
         Assert.True(ScriptCommands.TryGet(Autoplayer.ScriptStepName, out var step));
         step(new ScriptStep(1, "autoplay", ["human"]), null!);
-        Assert.True(Autoplayer.Enabled && Autoplayer.Human);
+        Assert.True(Autoplayer.Enabled && Autoplayer.Profile == HumanLimits.Expert);
+        step(new ScriptStep(1, "autoplay", ["newcomer"]), null!);
+        Assert.True(Autoplayer.Enabled && Autoplayer.Profile == HumanLimits.Newcomer);
         step(new ScriptStep(1, "autoplay", ["on"]), null!);
         Assert.True(Autoplayer.Enabled && !Autoplayer.Human);
         step(new ScriptStep(2, "autoplay", ["off"]), null!);

@@ -75,16 +75,20 @@ public sealed class HumanAutoplayTests
         Assert.True(off < 30f == facesIt, $"{off:F0}° between the view and the zombie");
     }
 
-    [Fact]
-    public void It_reacts_after_a_human_delay_turns_no_faster_than_its_hand_and_overshoots_a_wide_swing()
+    [Theory]
+    [InlineData("expert")]
+    [InlineData("newcomer")]
+    public void It_reacts_after_a_human_delay_turns_no_faster_than_its_hand_and_overshoots_a_wide_swing(string player)
     {
+        var limits = player == "expert" ? HumanLimits.Expert : HumanLimits.Newcomer;
         using var run = StartStage();
         var zombie = Place(40f, 12f);
-        Play(human: true);
+        Autoplayer.Profile = limits;
+        Autoplayer.Enabled = true;
         float start = Yaw, previous = start, fastest = 0f, farthest = 0f, firstMove = float.NaN;
         var head = zombie.GetComponent<NavigationAgentZombie>()!.enemyHeadSkinMeshRender!;
         float target = Gap(start, YawTo(head.WorldBounds.Center));
-        for (int frame = 1; frame <= 60; frame++)
+        for (int frame = 1; frame <= 120; frame++)
         {
             run.Game.Step();
             float now = Yaw;
@@ -94,10 +98,10 @@ public sealed class HumanAutoplayTests
             previous = now;
         }
         // The input it gives lands a frame later, and the view turns the frame after that.
-        Assert.InRange(firstMove, HumanLimits.ReactionMin, HumanLimits.ReactionMax + 3 * Frame);
-        Assert.True(fastest <= HumanLimits.TurnRate * Frame + 0.01f, $"{fastest:F2}° in one frame");
+        Assert.InRange(firstMove, limits.ReactionMin, limits.ReactionMax + 3 * Frame);
+        Assert.True(fastest <= limits.TurnRate * Frame + 0.01f, $"{fastest:F2}° in one frame");
         Assert.True(farthest > target + 2f, $"swung to {farthest:F1}° for a target at {target:F1}°: no overshoot");
-        Assert.True(MathF.Abs(Gap(start, Yaw) - target) < 2.5f * HumanLimits.AimError, $"settled at {Gap(start, Yaw):F1}° for a target at {target:F1}°");
+        Assert.True(MathF.Abs(Gap(start, Yaw) - target) < 2.5f * limits.AimError, $"settled at {Gap(start, Yaw):F1}° for a target at {target:F1}°");
     }
 
     [Fact]
@@ -143,7 +147,7 @@ public sealed class HumanAutoplayTests
         var weapon = SceneObject.Find("Weapon_obj")!.GetComponentInChildren<Weapons>()!;
         weapon.countAmmo = weapon.countAmmoInHolder / 2;
         Play(human: true);
-        run.Game.StepSeconds(HumanLimits.LullSeconds - 0.3f);
+        run.Game.StepSeconds(HumanLimits.Expert.LullSeconds - 0.3f);
         Assert.False(weapon.reloadingWeapon || Autoplayer.Stats.Reloads > 0, "reloaded before the lull");
         run.Game.StepSeconds(0.8f);
         Assert.True(Autoplayer.Stats.Reloads > 0, "no reload in the lull");

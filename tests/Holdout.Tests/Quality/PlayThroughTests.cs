@@ -135,7 +135,7 @@ public sealed class PlayThroughTests
         var money = lines.Single(l => l.StartsWith("pref money: ", StringComparison.Ordinal));
         int headshots = (int.Parse(money["pref money: ".Length..], CultureInfo.InvariantCulture) - StartMoney - WaveOneReward) / CoinsPerHeadshot;
         Assert.InRange(headshots, 0, 20);
-        Assert.Contains("error: line 12: autoplay takes on, human or off, not 'maybe'", lines);
+        Assert.Contains("error: line 12: autoplay takes on, human, newcomer or off, not 'maybe'", lines);
         Assert.Equal(1, lines.Count(l => l.StartsWith("scene: ", StringComparison.Ordinal)));
     }
 

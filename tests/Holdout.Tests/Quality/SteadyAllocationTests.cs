@@ -28,16 +28,18 @@ public sealed class SteadyAllocationTests
         var weapon = SceneObject.Find("FPSController")!.GetComponentInChildren<Weapons>()!;
         weapon.countAmmo = 0;
         weapon.countAllAmo = 0;
+        AllocationWatch.Enabled = true;
         run.Game.Step(90);
         var before = zombies.Select(z => z.Transform.Position).ToArray();
 
+        AllocationWatch.Clear();
         long start = GC.GetAllocatedBytesForCurrentThread();
         run.Game.Step(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 
         Assert.All(zombies.Zip(before), pair => Assert.True(Vector3.Distance(pair.First.Transform.Position, pair.Second) > 1f, "a zombie stood still"));
         Assert.Empty(run.Game.Errors);
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, WhatAllocated(allocated));
     }
 
     [Theory]
@@ -55,14 +57,24 @@ public sealed class SteadyAllocationTests
             run.Game.Step();
             Assert.True(UiDrawList.Collect().Count > 0);
         }
+        AllocationWatch.Enabled = true;
         for (int i = 0; i < 120; i++) Frame(i);
 
+        AllocationWatch.Clear();
         long start = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++) Frame(i);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 
         Assert.Empty(run.Game.Errors);
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, WhatAllocated(allocated));
+    }
+
+    // Who allocated in the measured frames; what no callback or system phase owns is the loop's own or the draw list's.
+    private static string WhatAllocated(long allocated)
+    {
+        var report = AllocationWatch.Report().ToList();
+        return $"{allocated} B allocated in the measured frames; by callback and phase (inclusive): "
+            + (report.Count == 0 ? "none of them, so the loop itself, routines or the draw list" : string.Join("; ", report));
     }
 
     private static SceneObject Place(Vector3 at)

@@ -33,7 +33,7 @@ public sealed class CombatMixTests
     private static RecordingAudioDevice RenderCombat(float seconds)
     {
         var device = new RecordingAudioDevice(Rate, captureSamples: true);
-        AudioMixer.Shared.Device = device;
+        AudioMixer.Instance.Device = device;
         var zombies = Enumerable.Range(0, 13)
             .Select(i => Speaker("zombie " + i, new Vector3(MathF.Sin(i * 0.48f) * (1.5f + i * 0.3f), 0f, MathF.Cos(i * 0.48f) * (1.5f + i * 0.3f)), 1f))
             .ToArray();
@@ -88,7 +88,7 @@ public sealed class CombatMixTests
     public void One_quiet_voice_passes_the_limiter_untouched()
     {
         var device = new RecordingAudioDevice(Rate, captureSamples: true);
-        AudioMixer.Shared.Device = device;
+        AudioMixer.Instance.Device = device;
         var weapon = Speaker("weapon", Vector3.Zero, 0f);
         var clip = WeaponSounds.MagazineIn;
         weapon.PlayOneShot(clip, 0.5f);

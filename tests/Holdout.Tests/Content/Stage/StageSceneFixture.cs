@@ -19,7 +19,7 @@ public abstract class StageSceneFixture : IDisposable
         Rng.SetSeed(7);
         Language.setLanguage("English");
         InitData.init();
-        AudioMixer.Shared.Device = new RecordingAudioDevice();
+        AudioMixer.Instance.Device = new RecordingAudioDevice();
         Holdout.Content.GameContent.Instance.Register();
     }
 
@@ -40,7 +40,7 @@ public abstract class StageSceneFixture : IDisposable
 
     public void Dispose()
     {
-        AudioMixer.Shared.Device = null;
+        AudioMixer.Instance.Device = null;
         TestWorld.Clear();
         GC.SuppressFinalize(this);
     }

@@ -15,7 +15,7 @@ public sealed class AudioMixerTests
     {
         TestWorld.Reset();
         _device = new RecordingAudioDevice(Rate, captureSamples: true);
-        AudioMixer.Shared.Device = _device;
+        AudioMixer.Instance.Device = _device;
     }
 
     private static SoundClip Level(float seconds, float value, int rate = Rate) =>
@@ -60,7 +60,7 @@ public sealed class AudioMixerTests
         var source = Source();
         source.Volume = volume;
         source.Mute = mute;
-        AudioMixer.Shared.MasterVolume = master;
+        AudioMixer.Instance.MasterVolume = master;
         source.PlayOneShot(Level(1f, 0.5f), scale);
 
         Frames(2);
@@ -76,8 +76,8 @@ public sealed class AudioMixerTests
     {
         var source = Source();
         source.Channel = channel;
-        AudioMixer.Shared.MusicVolume = 0.2f;
-        AudioMixer.Shared.EffectsVolume = 0.6f;
+        AudioMixer.Instance.MusicVolume = 0.2f;
+        AudioMixer.Instance.EffectsVolume = 0.6f;
         source.PlayOneShot(Level(1f, 0.5f));
 
         Frames(2);
@@ -134,8 +134,8 @@ public sealed class AudioMixerTests
     public void Spatial_source_fades_with_distance_and_pans(string name, float x, float expectedLeft, float expectedRight)
     {
         _ = name;
-        AudioMixer.Shared.ListenerPosition = Vector3.Zero;
-        AudioMixer.Shared.ListenerRight = Vector3.UnitX;
+        AudioMixer.Instance.ListenerPosition = Vector3.Zero;
+        AudioMixer.Instance.ListenerRight = Vector3.UnitX;
         var source = Source(new Vector3(x, 0f, 0f));
         source.SpatialBlend = 1f;
         source.MinDistance = 2f;
@@ -151,7 +151,7 @@ public sealed class AudioMixerTests
     [Fact]
     public void Flat_source_ignores_the_listener()
     {
-        AudioMixer.Shared.ListenerPosition = new Vector3(0f, 0f, 1000f);
+        AudioMixer.Instance.ListenerPosition = new Vector3(0f, 0f, 1000f);
         var source = Source(new Vector3(50f, 0f, 0f));
         source.PlayOneShot(Level(1f, 0.5f));
 

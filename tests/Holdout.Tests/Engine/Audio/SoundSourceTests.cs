@@ -15,7 +15,7 @@ public sealed class SoundSourceTests
     {
         TestWorld.Reset();
         _device = new RecordingAudioDevice(Rate);
-        AudioMixer.Shared.Device = _device;
+        AudioMixer.Instance.Device = _device;
     }
 
     /// <summary>A clip holding one value throughout, so a rendered level reads straight off as gain.</summary>

@@ -40,11 +40,11 @@ public sealed class OneLoopTests
         eye.AddComponent<Camera>();
         eye.Transform.Position = new Vector3(3f, 1.5f, -7f);
         TestWorld.Frames(1);
-        Assert.Equal(new Vector3(3f, 1.5f, -7f), AudioMixer.Shared.ListenerPosition);
+        Assert.Equal(new Vector3(3f, 1.5f, -7f), AudioMixer.Instance.ListenerPosition);
 
         eye.Transform.Position = new Vector3(-2f, 1.5f, 4f);
         TestWorld.Frames(1);
-        Assert.Equal(new Vector3(-2f, 1.5f, 4f), AudioMixer.Shared.ListenerPosition);
+        Assert.Equal(new Vector3(-2f, 1.5f, 4f), AudioMixer.Instance.ListenerPosition);
         TestWorld.Reset();
     }
 

@@ -56,6 +56,14 @@ public sealed class InputScriptStepsTests
         Assert.Equal([true, false], back);
     }
 
+    [Fact]
+    public void The_pad_step_taps_a_pad_button_for_one_frame_and_makes_the_pad_the_last_device()
+    {
+        var seen = new List<(bool Down, InputDevice Device)>();
+        Run("pad FaceLeft\nwait 2", () => seen.Add((TouchControls.GetButtonDown(TouchButtons.Reload), TouchControls.LastDevice)));
+        Assert.Equal([(true, InputDevice.Pad), (false, InputDevice.Pad)], seen);
+    }
+
     [Theory]
     [InlineData("axis Joystik 0 1")]
     [InlineData("axis Joystick 0")]
@@ -65,6 +73,8 @@ public sealed class InputScriptStepsTests
     [InlineData("button")]
     [InlineData("key 3")]
     [InlineData("key PageDown")]
+    [InlineData("pad 2")]
+    [InlineData("pad Triangle")]
     public void A_step_that_cannot_be_done_is_a_script_error_with_its_line(string step)
     {
         var ex = Assert.Throws<ScriptException>(() => Run("wait 1\n" + step));

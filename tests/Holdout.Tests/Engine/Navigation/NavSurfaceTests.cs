@@ -187,12 +187,18 @@ public sealed class NavSurfaceTests
         var targets = new[] { new Vector3(5f, 0f, 0f), PenCentre, new Vector3(8f, 0f, -8f), new Vector3(0f, 0f, 0f) };
         foreach (var t in targets) surface.CalculatePath(from, t, path);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Counted per target, so a failure says which query allocated.
+        var allocated = new long[targets.Length];
         for (int i = 0; i < 50; i++)
-            foreach (var t in targets) surface.CalculatePath(from, t, path);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int t = 0; t < targets.Length; t++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                surface.CalculatePath(from, targets[t], path);
+                allocated[t] += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.All(a => a == 0),
+            "allocated: " + string.Join(", ", targets.Zip(allocated).Where(p => p.Second != 0).Select(p => $"path to {p.First}: {p.Second} B")));
     }
 
     [Fact]

@@ -56,8 +56,8 @@ public sealed class PlayerSettingsTests : IDisposable
     {
         PlayerSettings.MusicVolume = 25;
         PlayerSettings.EffectsVolume = 140;
-        Assert.Equal(0.25f, AudioMixer.Shared.MusicVolume, 3);
-        Assert.Equal(1f, AudioMixer.Shared.EffectsVolume, 3);
+        Assert.Equal(0.25f, AudioMixer.Instance.MusicVolume, 3);
+        Assert.Equal(1f, AudioMixer.Instance.EffectsVolume, 3);
         Assert.Equal(100, Prefs.GetInt(PrefKeys.EffectsVolume, -1));
         Assert.Equal(25, Prefs.GetInt(PrefKeys.MusicVolume, -1));
     }

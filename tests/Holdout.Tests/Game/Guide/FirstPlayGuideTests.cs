@@ -124,6 +124,15 @@ public sealed class FirstPlayGuideTests
         Assert.Equal("move;look;fire;zoom;reload;keep_moving", run.Game.Prefs.GetString("guide_done"));
     }
 
+    [Fact]
+    public void A_chip_and_the_how_to_play_row_follow_a_pad_button_the_player_moved()
+    {
+        using var run = new MenuRun();
+        Assert.True(KeyBindings.RebindPad("Grenade", PadButton.FaceUp));
+        Assert.Equal("Y", ControlLabels.For(["Grenade"], InputDevice.Pad));
+        Assert.Equal("Y", ControlLabels.Pad(KeyBindings.Actions.First(a => a.Name == "Grenade")));
+    }
+
     [Theory]
     [InlineData("Forward,Left,Back,Right", InputDevice.KeyboardMouse, "W A S D")]
     [InlineData("Forward,Left,Back,Right", InputDevice.Pad, "LS")]

@@ -26,7 +26,7 @@ public sealed class HowToPlayTests
 
         Assert.True(SceneObject.Find("How_to_play") is { ActiveInHierarchy: true });
         Assert.Equal(("Vorwärts", "I", "", "LS"), (Cell("Forward", "Action"), Cell("Forward", "Key"), Cell("Forward", "Mouse"), Cell("Forward", "Pad")));
-        Assert.Equal(("—", "LMB", "RT"), (Cell("Shoot", "Key"), Cell("Shoot", "Mouse"), Cell("Shoot", "Pad")));
+        Assert.Equal(("—", "LMT", "RT"), (Cell("Shoot", "Key"), Cell("Shoot", "Mouse"), Cell("Shoot", "Pad")));
         Assert.All(KeyBindings.Actions, a => Assert.NotEqual("", Cell(a.Name, "Action")));
         Assert.StartsWith("Jede Welle hat ein Ziel", run.Game.TextOf("Intro"));
 

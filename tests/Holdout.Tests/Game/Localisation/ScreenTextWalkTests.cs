@@ -104,9 +104,26 @@ public sealed class ScreenTextWalkTests(ITestOutputHelper output)
         MenuRun.At(run.Game.Find("Control_Reload")!, "Key").GetComponent<ButtonWidget>()!.Press();
         run.Game.Step();
         walk.Screen("controls, waiting for a key");
+        WalkControlNames(run, walk);
 
         WalkShop(run, walk);
         Report(walk);
+    }
+
+    // Every key, mouse and pad name the language writes, in the cell of its column, so a rebinding never shows one squeezed.
+    private static void WalkControlNames(MenuRun run, ScreenWalk walk)
+    {
+        var row = run.Game.Find("Control_Reload")!;
+        foreach (var (prefix, column) in new[] { ("KEY_", "Key"), ("MOUSE_", "Mouse"), ("PAD_", "Pad") })
+        {
+            var cell = MenuRun.At(row, column);
+            var text = cell.GetComponentInChildren<TextWidget>(includeInactive: true)!;
+            foreach (var key in Language.languagesList["English"].Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)))
+            {
+                text.Text = Language.Text(key);
+                walk.Under(cell, $"controls, {column} cell showing {key}");
+            }
+        }
     }
 
     // Each tab, then each kind of confirmation from a fresh shop; with no coins, the offer of a video.

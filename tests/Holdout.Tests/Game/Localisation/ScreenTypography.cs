@@ -6,7 +6,7 @@ namespace Holdout.Tests.Game.Localisation;
 
 /// <summary>
 /// The checks a drawn text must pass in a language: not shrunk below <see cref="SmallestScale"/> of its size, not
-/// broken inside a word, not left in English where the glossary has the language's own word, and every figure,
+/// broken inside a word, not running out of its box, not left in English where the glossary has the language's own word, and every figure,
 /// percentage, label colon and ellipsis written the language's way. Keeps the smallest scale it saw.
 /// </summary>
 internal sealed partial class ScreenTypography
@@ -41,6 +41,9 @@ internal sealed partial class ScreenTypography
         float scale = item.FontPixels / (text.FontSize * item.PixelScale);
         if (scale < Smallest.Scale - 1e-4f) Smallest = (scale, $"{where} \"{shown}\"");
         if (scale < SmallestScale) problems.Add($"{where}: \"{shown}\" is shrunk to {scale:P0}");
+        float height = item.Lines.Count == 0 ? 0f : (item.Lines.Count - 1) * item.FontPixels * text.LineSpacing + item.FontPixels;
+        if ((item.Lines.Any(l => l.Width > item.Screen.Width + 1f) || height > item.Screen.Height + 1f) && text.Overflow != TextOverflow.Shrink)
+            problems.Add($"{where}: \"{shown}\" runs out of its box");
         if (BrokenInsideAWord(shown, item.Lines) is { } broken) problems.Add($"{where}: \"{shown}\" wraps inside a word at \"{broken}\"");
         if (_language != "English" && _englishShapes.Contains(Shape(shown)) && !_glossary.AllowsEnglish(_language, shown))
             problems.Add($"{where}: \"{shown}\" is the English text");

@@ -46,18 +46,21 @@ public sealed class ScreenTypographyTests
     }
 
     [Fact]
-    public void A_label_shrunk_below_the_limit_or_cut_inside_a_word_is_a_fault()
+    public void A_label_shrunk_below_the_limit_cut_inside_a_word_or_running_out_of_its_box_is_a_fault()
     {
+        Assert.Contains(Check("German", "Verbandskasten", lineWidth: 150f, overflow: TextOverflow.Overflow), p => p.Contains("runs out of its box", StringComparison.Ordinal));
+        Assert.Contains(Check("German", "Erste Hilfe", lines: ["Erste", "Hilfe"], overflow: TextOverflow.Clip), p => p.Contains("runs out of its box", StringComparison.Ordinal));
         Assert.Contains(Check("German", "Verbandskasten", scale: 0.8f), p => p.Contains("shrunk to 80", StringComparison.Ordinal));
         Assert.Empty(Check("German", "Verbandskasten", scale: 0.86f));
         Assert.Contains(Check("German", "Verbandskasten", lines: ["Verbandsk", "asten"]), p => p.Contains("inside a word at \"Verbandsk\"", StringComparison.Ordinal));
         Assert.Empty(Check("German", "Erste Hilfe", lines: ["Erste", "Hilfe"]));
     }
 
-    private static List<string> Check(string language, string text, float scale = 1f, string[]? lines = null)
+    private static List<string> Check(string language, string text, float scale = 1f, string[]? lines = null,
+        float lineWidth = 10f, TextOverflow overflow = TextOverflow.Shrink)
     {
-        var widget = new TextWidget { Text = text, FontSize = Size, Overflow = TextOverflow.Shrink };
-        var laid = (lines ?? [text]).Select(l => new TextLine(l, 10f, 0f, 0f)).ToArray();
+        var widget = new TextWidget { Text = text, FontSize = Size, Overflow = overflow };
+        var laid = (lines ?? [text]).Select(l => new TextLine(l, lineWidth, 0f, 0f)).ToArray();
         var item = new UiDrawItem(widget, new UiBox(0, 0, 100, 40), null, 1f, default, laid, Size * scale);
         var problems = new List<string>();
         new ScreenTypography(language, Glossary.Read()).Check(item, "fixture", problems);

@@ -222,6 +222,25 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void The_pointer_moving_onto_a_widget_moves_the_focus_there_and_a_resting_pointer_leaves_the_keys_alone()
+    {
+        using var run = new MenuRun();
+        Tap(InputKey.LeftShift);
+        Open(run, "MainMenu");
+        var shop = UiActions.ScreenBoxOf("Magazine").Center;
+
+        UiPointer.Set(shop.X, shop.Y, held: false);
+        HoldoutFrame();
+        Assert.Equal("Magazine", UiFocus.Focused!.Owner.Name);
+
+        UiPointer.Set(shop.X, shop.Y, held: false); // the pointer rests on Shop
+        Tap(InputKey.Down);
+        UiPointer.Set(shop.X, shop.Y, held: false);
+        HoldoutFrame();
+        Assert.Equal("Settings", UiFocus.Focused!.Owner.Name);
+    }
+
+    [Fact]
     public void A_key_row_waiting_for_its_key_takes_the_next_arrow_not_the_Enter_that_opened_it()
     {
         using var run = new MenuRun();

@@ -25,7 +25,7 @@ public abstract class MovementFixture : IDisposable
         TouchControls.ReleaseAxis("Joystick");
         TouchControls.ReleaseAxis("Touchpad");
         Sounds = new RecordingAudioDevice();
-        AudioMixer.Shared.Device = Sounds;
+        AudioMixer.Instance.Device = Sounds;
     }
 
     protected RecordingAudioDevice Sounds { get; }
@@ -63,7 +63,7 @@ public abstract class MovementFixture : IDisposable
     {
         TouchControls.ReleaseAxis("Joystick");
         TouchControls.ReleaseAxis("Touchpad");
-        AudioMixer.Shared.Device = null;
+        AudioMixer.Instance.Device = null;
         TestWorld.Clear();
         GC.SuppressFinalize(this);
     }

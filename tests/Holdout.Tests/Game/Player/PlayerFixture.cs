@@ -40,7 +40,7 @@ public abstract class PlayerFixture : IDisposable
         FirstPersonHooks.setRecoil = (x, y) => Recoils.Add((x, y));
         FirstPersonHooks.addSpeed = d => SpeedAdded += d;
         Sounds = new RecordingAudioDevice();
-        AudioMixer.Shared.Device = Sounds;
+        AudioMixer.Instance.Device = Sounds;
         WeaponTemplates.Register();
     }
 
@@ -78,6 +78,7 @@ public abstract class PlayerFixture : IDisposable
         Ui("Aim_left", aim).AnchoredPosition = new Vector2(-15f, 0f);
         Ui("Aim_right", aim).AnchoredPosition = new Vector2(15f, 0f);
         Ui("Aim_block_not_active", canvas);
+        Ui(Weapons.ZoomReticleName, canvas).Owner.SetActive(false);
         var ammo = Ui("Ammo_block", canvas);
         Ui("Text", ammo).Owner.AddComponent(new TextWidget());
         var abilityBg = Ui("Ability_imgBG", canvas);
@@ -147,7 +148,7 @@ public abstract class PlayerFixture : IDisposable
 
     public void Dispose()
     {
-        AudioMixer.Shared.Device = null;
+        AudioMixer.Instance.Device = null;
         TestWorld.Clear();
         GC.SuppressFinalize(this);
     }

@@ -21,7 +21,7 @@ internal sealed class ShopRun : IDisposable
     {
         _run = new MenuRun(width: width, height: height);
         Sounds = new RecordingAudioDevice();
-        AudioMixer.Shared.Device = Sounds;
+        AudioMixer.Instance.Device = Sounds;
         Game.Prefs.SetInt("money", money);
     }
 
@@ -89,7 +89,7 @@ internal sealed class ShopRun : IDisposable
 
     public void Dispose()
     {
-        AudioMixer.Shared.Device = null;
+        AudioMixer.Instance.Device = null;
         _run.Dispose();
     }
 }

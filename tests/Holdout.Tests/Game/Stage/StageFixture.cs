@@ -22,7 +22,7 @@ public abstract class StageFixture : IDisposable
         Language.setLanguage("English");
         InitData.init();
         Sounds = new RecordingAudioDevice();
-        AudioMixer.Shared.Device = Sounds;
+        AudioMixer.Instance.Device = Sounds;
         EnemyTemplates.Register();
     }
 
@@ -45,7 +45,7 @@ public abstract class StageFixture : IDisposable
 
     public void Dispose()
     {
-        AudioMixer.Shared.Device = null;
+        AudioMixer.Instance.Device = null;
         TestWorld.Clear();
         GC.SuppressFinalize(this);
     }

@@ -24,7 +24,7 @@ public sealed class StormTests : IDisposable
     {
         TestWorld.Reset();
         Rng.SetSeed(99);
-        AudioMixer.Shared.Device = _sounds;
+        AudioMixer.Instance.Device = _sounds;
 
         _sky = new SceneObject("Sky").AddComponent(new Sky { Material = _night });
         _lit = StormRig.LightningSky(_night);
@@ -114,7 +114,7 @@ public sealed class StormTests : IDisposable
 
     public void Dispose()
     {
-        AudioMixer.Shared.Device = null;
+        AudioMixer.Instance.Device = null;
         TestWorld.Clear();
         GC.SuppressFinalize(this);
     }

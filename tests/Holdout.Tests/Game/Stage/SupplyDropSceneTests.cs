@@ -57,7 +57,7 @@ public sealed class SupplyDropSceneTests : StageSceneFixture
 
         Assert.False(box.ActiveSelf);
         Assert.Contains(name, AmunitionInstantiate.listAvalibleAmunition);
-        var sounds = (RecordingAudioDevice)AudioMixer.Shared.Device!;
+        var sounds = (RecordingAudioDevice)AudioMixer.Instance.Device!;
         var clip = name == AmunitionInstantiate.AmmoName ? "pickup_ammo" : "pickup_first_aid";
         Assert.Equal(PlayerRig.Name, Assert.Single(sounds.Started, s => s.ClipName == clip).SourceName);
     }

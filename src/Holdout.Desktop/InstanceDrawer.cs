@@ -1,0 +1,125 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Rl = Raylib_cs;
+
+namespace Holdout.Desktop;
+
+/// <summary>
+/// Instanced draws through rlgl, in place of raylib's DrawMeshInstanced, which makes, fills and deletes a vertex buffer
+/// for every draw and switches the program on and off around it. Here the instance buffers are kept from frame to
+/// frame (the n-th draw of a frame refills the n-th buffer, which the previous frame finished with), no program is switched
+/// off between draws, and the view-projection matrix goes up once a frame per program.
+/// </summary>
+internal sealed unsafe class InstanceDrawer : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private static readonly int MatrixBytes = sizeof(Matrix4x4);
+
+    private readonly List<(uint Id, int Bytes)> _buffers = new();
+    private readonly Dictionary<uint, int> _viewSetInFrame = new();
+    private int _used;
+    private int _frame;
+    private Matrix4x4 _viewProjection;
+
+    /// <summary>Instance buffers the drawer holds (kept across frames).</summary>
+    public int BufferCount => _buffers.Count;
+
+    /// <summary>Starts a frame's draws with raylib's current modelview and projection.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        _used = 0;
+        _viewProjection = Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection());
+    }
+
+    /// <summary>
+    /// Draws <paramref name="instances"/> of <paramref name="mesh"/> with the shader,
+    /// texture and colour of <paramref name="surface"/>. The caller has flushed raylib's own batch. The model matrices go
+    /// up as they lie in memory: a System.Numerics matrix read by GL's column-major attribute is the GL model matrix
+    /// (raylib's own call wants them transposed first, and transposes them back).
+    /// </summary>
+    public void Draw(Rl.Mesh mesh, in Rl.Material surface, ReadOnlySpan<Matrix4x4> instances)
+    {
+        if (instances.IsEmpty || mesh.VaoId == 0) return;
+        var shader = surface.Shader;
+        UseProgram(shader);
+        int colorLocation = shader.Locs[(int)Rl.ShaderLocationIndex.ColorDiffuse];
+        if (colorLocation != -1)
+        {
+            var c = surface.Maps[0].Color;
+            var color = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+            Rl.Rlgl.SetUniform(colorLocation, &color, (int)Rl.ShaderUniformDataType.Vec4, 1);
+        }
+        Rl.Rlgl.ActiveTextureSlot(0);
+        Rl.Rlgl.EnableTexture(surface.Maps[0].Texture.Id);
+
+        Rl.Rlgl.EnableVertexArray(mesh.VaoId);
+        FillNextBuffer(instances);
+        int location = shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel];
+        if (location != -1)
+            for (int column = 0; column < 4; column++)
+            {
+                uint at = (uint)(location + column);
+                Rl.Rlgl.EnableVertexAttribute(at);
+                Rl.Rlgl.SetVertexAttribute(at, 4, GlFloat, false, MatrixBytes, column * sizeof(Vector4));
+                Rl.Rlgl.SetVertexAttributeDivisor(at, 1);
+            }
+        Rl.Rlgl.DisableVertexBuffer();
+        Rl.Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, instances.Length);
+        Rl.Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Leaves GL as raylib expects it after a run of draws (its own batch binds what it needs).</summary>
+    public void EndDraws()
+    {
+        Rl.Rlgl.DisableVertexArray();
+        Rl.Rlgl.DisableTexture();
+        Rl.Rlgl.DisableShader();
+    }
+
+    /// <summary>Overload for a list the caller keeps.</summary>
+    public void Draw(Rl.Mesh mesh, in Rl.Material surface, List<Matrix4x4> instances) =>
+        Draw(mesh, surface, (ReadOnlySpan<Matrix4x4>)CollectionsMarshal.AsSpan(instances));
+
+    private void UseProgram(Rl.Shader shader)
+    {
+        // Always bound: setting a uniform through raylib binds its program behind our back, and binding the program
+        // already in use costs GL nothing.
+        Rl.Rlgl.EnableShader(shader.Id);
+        if (_viewSetInFrame.TryGetValue(shader.Id, out int frame) && frame == _frame) return;
+        _viewSetInFrame[shader.Id] = _frame;
+        int mvp = shader.Locs[(int)Rl.ShaderLocationIndex.MatrixMvp];
+        if (mvp != -1) Rl.Rlgl.SetUniformMatrix(mvp, _viewProjection);
+    }
+
+    // The frame's next kept buffer, grown when this draw needs more room; bound as the array buffer.
+    private void FillNextBuffer(ReadOnlySpan<Matrix4x4> instances)
+    {
+        int bytes = instances.Length * MatrixBytes;
+        fixed (Matrix4x4* data = instances)
+        {
+            if (_used < _buffers.Count && _buffers[_used].Bytes >= bytes)
+            {
+                uint id = _buffers[_used++].Id;
+                Rl.Rlgl.UpdateVertexBuffer(id, data, bytes, 0);
+                Rl.Rlgl.EnableVertexBuffer(id);
+                return;
+            }
+            // Room for twice as many, so a growing crowd does not make a new buffer each frame.
+            int room = Math.Max(bytes * 2, 16 * MatrixBytes);
+            if (_used < _buffers.Count) Rl.Rlgl.UnloadVertexBuffer(_buffers[_used].Id);
+            uint made = Rl.Rlgl.LoadVertexBuffer(null, room, true);
+            Rl.Rlgl.UpdateVertexBuffer(made, data, bytes, 0);
+            if (_used < _buffers.Count) _buffers[_used] = (made, room);
+            else _buffers.Add((made, room));
+            _used++;
+            Rl.Rlgl.EnableVertexBuffer(made);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (id, _) in _buffers) Rl.Rlgl.UnloadVertexBuffer(id);
+        _buffers.Clear();
+    }
+}

@@ -1,0 +1,92 @@
+using Holdout.Engine.Core;
+using Holdout.Engine.Input;
+using Holdout.Engine.Storage;
+using Holdout.Engine.Ui;
+using Holdout.Game.Data;
+using Holdout.Game.Player;
+using Holdout.Tests.Quality;
+using Xunit;
+
+namespace Holdout.Tests.Game.Player;
+
+/// <summary>
+/// Stage 1's HUD for a desktop player: the touch buttons give way to the strip off touch and come back on touch, the
+/// wave's goal is always on screen, and a reload shows its progress under the ammunition counter.
+/// </summary>
+[Collection("Engine")]
+public sealed class DesktopHudTests
+{
+    private static readonly string[] TouchButtons = ["zoomBtn", "changeWeaponBtn", "reloadBtn", "grenadeBtn", "medicineKitBtn", "Ability_imgBG"];
+
+    private static PlayThroughRun StageAt(int wave)
+    {
+        var run = new PlayThroughRun();
+        var all = Catalogue.Read<StageList>(PrefKeys.StageList);
+        all[0].curWave = wave;
+        Catalogue.Write(PrefKeys.StageList, all);
+        run.StartStageFromMainMenu("stage_1");
+        run.Game.Step(5);
+        return run;
+    }
+
+    private static bool Shown(string name) => SceneObject.Find(name) != null;
+
+    [Fact]
+    public void Off_touch_the_strip_replaces_the_round_buttons_with_keys_and_counts_and_a_touch_brings_them_back()
+    {
+        using var run = StageAt(1);
+        Assert.All(TouchButtons, b => Assert.True(Shown(b), b));
+        Assert.False(Shown("Desktop_strip"));
+
+        TouchControls.PressKeyForOneFrame(InputKey.L);
+        run.Game.Step(2);
+        Assert.All(TouchButtons, b => Assert.False(Shown(b), b));
+        Assert.True(Shown("Desktop_strip"));
+        var strip = SceneObject.Find("Desktop_strip")!;
+        Assert.Equal(("G", "0"), (Text(strip, "Strip_grenade/Key"), Text(strip, "Strip_grenade/Figure")));
+        Assert.Equal(("H", "0"), (Text(strip, "Strip_kit/Key"), Text(strip, "Strip_kit/Figure")));
+        Assert.Equal(("F", "0 %"), (Text(strip, "Strip_ability/Key"), Text(strip, "Strip_ability/Figure")));
+
+        // A tap on the screen with the pointer free is touch.
+        TouchControls.Raw.Touches.Add(new TouchPoint(1, new System.Numerics.Vector2(100, 100)));
+        run.Game.Step(1);
+        TouchControls.Raw.Touches.Clear();
+        run.Game.Step(1);
+        Assert.All(TouchButtons, b => Assert.True(Shown(b), b));
+        Assert.False(Shown("Desktop_strip"));
+    }
+
+    [Theory]
+    [InlineData(1, "Kills 0/20")]
+    [InlineData(2, "Headshots 0/7")]
+    [InlineData(4, "Survive 1:00")]
+    public void The_goal_of_the_wave_is_on_the_HUD(int wave, string goal)
+    {
+        using var run = StageAt(wave);
+        Assert.Equal(goal, run.Game.TextOf("Goal_line"));
+    }
+
+    [Fact]
+    public void A_reload_fills_its_bar_under_the_ammunition_counter_and_the_bar_goes_when_it_ends()
+    {
+        using var run = StageAt(1);
+        Assert.False(Shown("Reload_bar"));
+        var weapon = SceneObject.Find("FirstPersonCharacter")!.GetComponent<InitPerson>()!.weaponInHandNow!.GetComponent<Weapons>()!;
+        weapon.countAmmo = 5;
+        TouchControls.PressKeyForOneFrame(InputKey.R);
+        run.Game.Step(3);
+        Assert.True(Shown("Reload_bar"));
+        var fill = SceneObject.Find("Reload_bar")!.Transform.Find("Fill")!.Owner.GetComponent<UiRect>()!;
+        float early = fill.SizeDelta.X;
+        run.Game.StepSeconds(1f);
+        float later = fill.SizeDelta.X;
+        Assert.True(later > early && later > 0f, $"{early} then {later}");
+        run.Game.StepUntil(() => !weapon.reloadingWeapon, 150);
+        run.Game.Step(1);
+        Assert.False(Shown("Reload_bar"));
+        Assert.Equal(weapon.countAmmoInHolder, weapon.countAmmo);
+    }
+
+    private static string Text(SceneObject root, string path) =>
+        root.Transform.Find(path)!.Owner.GetComponentInChildren<TextWidget>(includeInactive: true)!.Text;
+}
