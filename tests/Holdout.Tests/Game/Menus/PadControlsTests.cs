@@ -97,6 +97,17 @@ public sealed class PadControlsTests
     }
 
     [Fact]
+    public void The_guides_and_the_how_to_play_page_name_the_pad_button_the_player_chose()
+    {
+        using var run = new MenuRun();
+        KeyBindings.RebindPad("Reload", PadButton.FaceUp);
+
+        var reload = KeyBindings.Actions.Single(a => a.Name == "Reload");
+        Assert.Equal("Y", ControlLabels.Pad(reload));
+        Assert.Equal("Y", ControlLabels.For(["Reload"], InputDevice.Pad));
+    }
+
+    [Fact]
     public void Reset_to_defaults_brings_the_pad_buttons_back_too()
     {
         using var run = Opened();
