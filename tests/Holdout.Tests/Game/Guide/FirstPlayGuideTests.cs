@@ -47,7 +47,7 @@ public sealed class FirstPlayGuideTests
         float alpha = row.Transform.Find("Text")!.Owner.GetComponent<TextWidget>()!.Color.A;
         Assert.InRange(alpha, 0.2f, 0.8f);
         run.Game.StepSeconds(FirstPlayGuide.FadeSeconds);
-        Assert.Equal(["RMB / Z | Zoom in to aim further", "Mouse | Look around", "Mouse | Put the crosshair on a zombie: your weapon fires by itself"], Hints());
+        Assert.Equal(["RMB / Z | Aim down the sights to double your range", "Mouse | Look around", "Mouse | Put the crosshair on a zombie: your weapon fires by itself"], Hints());
 
         // The next start of a stage leaves the done hint out.
         run.Open("MainMenu");
@@ -72,7 +72,7 @@ public sealed class FirstPlayGuideTests
         run.Game.Step();
         run.Game.SetAxis("Joystick", 0, 0);
         run.Game.StepSeconds(FirstPlayGuide.FadeSeconds + 0.1f);
-        Assert.Equal("RMB / X | Zoom in to aim further", Hints()[0]);
+        Assert.Equal("RMB / X | Aim down the sights to double your range", Hints()[0]);
         Assert.DoesNotContain(Hints(), h => h.EndsWith("| Reload", StringComparison.Ordinal));
     }
 
