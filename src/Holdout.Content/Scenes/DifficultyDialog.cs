@@ -32,13 +32,13 @@ public static class DifficultyDialog
             var level = Difficulty.Levels[i];
             var style = level.Key == Difficulty.Normal ? ButtonStyle.Primary : ButtonStyle.Normal;
             var button = UiKit.Button(window, DifficultyOffer.ButtonName(level), "", At(Top, 0, -100 - i * (ButtonHeight + ButtonGap), Width - 80, ButtonHeight), style, choices[i]);
+            // Keys and the pad start on the game's own level, so Return or A right away plays it as made.
+            if (level.Key == Difficulty.Normal) UiKit.FirstFocus(button);
             // The button's own label gives way to a name and a line under it.
             button.Transform.Find("Text")!.Owner.SetActive(false);
             var name = UiKit.Label(button.Transform, "Name", "", new UiPlace(new(0, 0.5f), new(1, 1), Centre, new(0, -2), new(-40, -4)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
-            name.RaycastTarget = false;
             var hint = UiKit.Label(button.Transform, "Hint", "", new UiPlace(new(0, 0), new(1, 0.5f), Centre, new(0, 4), new(-40, -4)), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);
             hint.Overflow = TextOverflow.Shrink;
-            hint.RaycastTarget = false;
         }
 
         var note = UiKit.Label(window, DifficultyOffer.NoteName, "", Row(-100 - count * (ButtonHeight + ButtonGap) - 4, 40, 30), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);

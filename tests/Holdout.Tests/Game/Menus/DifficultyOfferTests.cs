@@ -1,3 +1,5 @@
+using Holdout.Engine.Input;
+using Holdout.Engine.Ui;
 using Holdout.Game.Data;
 using Xunit;
 
@@ -37,6 +39,23 @@ public sealed class DifficultyOfferTests
         Assert.False(OfferShown(run));
         Assert.True(game.StepUntil(() => game.SceneName == "MissionScene", 200));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void By_keys_the_question_starts_on_Soldier_and_Enter_plays_it()
+    {
+        using var run = new MenuRun();
+        var game = run.Game;
+        game.PressKey(InputKey.Down);
+        game.Step(2);
+        game.PressKey(InputKey.Enter);
+        game.Step(3);
+        Assert.True(OfferShown(run));
+        Assert.Equal("Difficulty_normal", UiFocus.Focused!.Owner.Name);
+
+        game.PressKey(InputKey.Enter);
+        Assert.True(game.StepUntil(() => game.SceneName == "MissionScene", 200));
+        Assert.Equal("normal", game.Prefs.GetString("difficulty"));
     }
 
     [Fact]
