@@ -74,10 +74,10 @@ internal static class CardWidgets
     public static string LevelLine(int level) => Language.Text("LEVEL_N", Plain(level));
 
     /// <summary>A weapon's name in the current language; the stored title is the first run's.</summary>
-    public static string WeaponName(string tag) => T(tag.ToUpperInvariant() + "_TITLE");
+    public static string WeaponName(string tag) => T(TextKeys.WeaponTitle(tag));
 
     /// <summary>A suit's, grenade's or kit's name in the current language, by its card's tag: "SKELETON_ONE_NAME" for "skeleton_one".</summary>
-    public static string NameOfItem(string tag) => T(tag.ToUpperInvariant() + "_NAME");
+    public static string NameOfItem(string tag) => T(TextKeys.ItemName(tag));
 
     /// <summary>Whole-number text as the current language writes it.</summary>
     public static string Plain(long value) => Language.Number(value);

@@ -2,6 +2,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
 using static Holdout.Game.Shop.CardWidgets;
 
@@ -25,7 +26,7 @@ internal sealed class ConsumableCardView(CharacteristicBars bars)
         int level = kind.Level(item), max = kind.MaxLevel(item);
         string id = kind.Id(item);
         var current = kind.LevelAt(id, level);
-        SetText(card, kind.TitleChild, T(card.Tag.ToUpperInvariant() + "_NAME"));
+        SetText(card, kind.TitleChild, T(TextKeys.ItemName(card.Tag)));
         var group = MenuObjects.Child(card, kind.Group);
         var row = MenuObjects.Child(group, kind.ValueRow);
         float? next = level < max ? kind.LevelAt(id, level + 1).Value : null;
@@ -33,7 +34,7 @@ internal sealed class ConsumableCardView(CharacteristicBars bars)
         SetText(group, "count_characteristic/Text", T("COUNT"));
         SetText(group, "count_characteristic/characteristic_number", Plain(kind.Count(item)));
         ShowCarryLimit(kind, group);
-        SetText(group, "Description", T(kind.DescriptionPrefix + Plain(level) + "_DESCRIPTION"));
+        SetText(group, "Description", T(kind.LevelDescription(level)));
         SetText(card, "upgrade_level", LevelLine(level));
         SetText(card, "buy_block/buy_button/Text", T("BUY"));
         SetText(card, BuyCostPath, NumberFormat.N0(current.CostBuy));

@@ -31,7 +31,8 @@ public sealed class ConsumableKind<T> where T : class
     public required string Group { get; init; }
     public required string ValueRow { get; init; }
     public required string ValueLabelKey { get; init; }
-    public required string DescriptionPrefix { get; init; }
+    /// <summary>The text key of what an item of a level does (the data check holds every reachable level to it).</summary>
+    public required Func<int, string> LevelDescription { get; init; }
 
     /// <summary>Step of the next-level bar when the card is refreshed.</summary>
     public required float NextBarSpeed { get; init; }

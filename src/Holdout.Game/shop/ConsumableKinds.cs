@@ -1,4 +1,5 @@
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 
 namespace Holdout.Game.Shop;
 
@@ -19,7 +20,7 @@ public static class ConsumableKinds
         Group = "grenade_characteristics",
         ValueRow = "damage_characteristic",
         ValueLabelKey = "DAMAGE",
-        DescriptionPrefix = "GRENADE_LEVEL_",
+        LevelDescription = TextKeys.GrenadeLevelDescription,
         NextBarSpeed = 1.2f,
     };
 
@@ -37,7 +38,7 @@ public static class ConsumableKinds
         Group = "medicine_characteristics",
         ValueRow = "health_characteristic",
         ValueLabelKey = "RECOVERY",
-        DescriptionPrefix = "MEDICINE_KIT_LEVEL_",
+        LevelDescription = TextKeys.MedicineKitLevelDescription,
         NextBarSpeed = 1f,
     };
 }

@@ -1,6 +1,7 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
 using static Holdout.Game.Shop.CardWidgets;
 
@@ -60,5 +61,5 @@ internal sealed class ExoskeletonCardView(Color equippedTint)
         ShowEquipButton(card);
     }
 
-    private static string DescriptionKey(string tag) => tag.ToUpperInvariant() + "_DESCRIPTION";
+    private static string DescriptionKey(string tag) => TextKeys.ExoskeletonDescription(tag);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
+using Holdout.Game.Localisation;
 using Holdout.Game.Menus;
 using static Holdout.Game.Shop.CardWidgets;
 
@@ -32,7 +33,7 @@ internal sealed class WeaponCardView(CharacteristicBars bars, Color equippedTint
     /// <summary>A weapon card for its record: title, buttons and tints for its state, the four rows at its level.</summary>
     private void Fill(SceneObject card, WeaponsListJson weapon)
     {
-        SetText(card, "Title_weapon", T(weapon.tag.ToUpperInvariant() + "_TITLE"));
+        SetText(card, "Title_weapon", T(TextKeys.WeaponTitle(weapon.tag)));
         LabelEquipped(card);
         if (weapon.buy) ShowBought(card, weapon);
         else ShowForSale(card, weapon);
