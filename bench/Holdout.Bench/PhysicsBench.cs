@@ -48,8 +48,8 @@ public static class PhysicsBench
     {
         BuildStage(seed: 1);
         var rng = new Random(3);
-        var centres = Enumerable.Range(0, 2000).Select(_ => new Vector3(Next(rng, -30, 30), 0.5f, Next(rng, -30, 30))).ToArray();
-        double each = Measure(centres.Length, 100, i => PhysicsQueries.OverlapSphere(centres[i], 8f, 1 << 9));
+        var centers = Enumerable.Range(0, 2000).Select(_ => new Vector3(Next(rng, -30, 30), 0.5f, Next(rng, -30, 30))).ToArray();
+        double each = Measure(centers.Length, 100, i => PhysicsQueries.OverlapSphere(centers[i], 8f, 1 << 9));
         Console.WriteLine($"overlap sphere r 8, {ColliderCount} colliders: {each:F2} µs per query");
         EngineLoop.Reset();
     }

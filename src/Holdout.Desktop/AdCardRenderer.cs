@@ -69,10 +69,10 @@ public static class AdCardRenderer
     private static void DrawSweep(CardFrame frame, float phase)
     {
         const float half = 180f;
-        float centre = -half + phase * (AdCardLayout.ReferenceWidth + 2f * half);
+        float center = -half + phase * (AdCardLayout.ReferenceWidth + 2f * half);
         var clear = new Color(255, 255, 255, 0);
         var glow = new Color(255, 255, 255, 40);
-        var left = frame.Point(centre - half, 0f);
+        var left = frame.Point(center - half, 0f);
         int width = (int)frame.Size(half);
         Raylib.DrawRectangleGradientH((int)left.X, 0, width, frame.Height, clear, glow);
         Raylib.DrawRectangleGradientH((int)left.X + width, 0, width, frame.Height, glow, clear);
@@ -80,18 +80,18 @@ public static class AdCardRenderer
 
     private static void DrawEmblem(CardFrame frame, Spot spot, float time, float pulse)
     {
-        var centre = frame.Point(330f, 330f);
+        var center = frame.Point(330f, 330f);
         float radius = frame.Size(120f + 10f * pulse);
-        Raylib.DrawCircleV(centre, radius + frame.Size(18f), Raylib.ColorAlpha(spot.Accent, 0.18f));
-        Raylib.DrawCircleV(centre, radius, spot.Accent);
-        Raylib.DrawCircleV(centre, radius * 0.78f, spot.Top);
+        Raylib.DrawCircleV(center, radius + frame.Size(18f), Raylib.ColorAlpha(spot.Accent, 0.18f));
+        Raylib.DrawCircleV(center, radius, spot.Accent);
+        Raylib.DrawCircleV(center, radius * 0.78f, spot.Top);
         float turn = time * 90f;
         for (int i = 0; i < 3; i++)
         {
             float start = turn + i * 120f;
-            Raylib.DrawRing(centre, radius * 0.5f, radius * 0.62f, start, start + 70f, 24, spot.Accent);
+            Raylib.DrawRing(center, radius * 0.5f, radius * 0.62f, start, start + 70f, 24, spot.Accent);
         }
-        Raylib.DrawCircleV(centre, radius * 0.22f, Ink);
+        Raylib.DrawCircleV(center, radius * 0.22f, Ink);
     }
 
     private static void DrawBrand(CardFrame frame, UiFonts fonts, Spot spot, string tagline, float pulse)
@@ -117,15 +117,15 @@ public static class AdCardRenderer
 
     private static void DrawCountdown(CardFrame frame, AdCard card)
     {
-        var centre = frame.Point(64f, 56f);
+        var center = frame.Point(64f, 56f);
         float radius = frame.Size(32f);
         float done = card.Length > 0f ? card.Elapsed / card.Length : 1f;
-        Raylib.DrawCircleV(centre, radius, Shade);
-        Raylib.DrawRing(centre, radius * 0.82f, radius, -90f, -90f + 360f * done, 48, Ink);
+        Raylib.DrawCircleV(center, radius, Shade);
+        Raylib.DrawRing(center, radius * 0.82f, radius, -90f, -90f + 360f * done, 48, Ink);
         var number = card.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
         int size = (int)frame.Size(28f);
         int width = Raylib.MeasureText(number, size);
-        Raylib.DrawText(number, (int)(centre.X - width / 2f), (int)(centre.Y - size / 2f), size, Ink);
+        Raylib.DrawText(number, (int)(center.X - width / 2f), (int)(center.Y - size / 2f), size, Ink);
     }
 
     private static void DrawRewardLine(CardFrame frame, UiFonts fonts, string line)

@@ -93,13 +93,13 @@ public sealed class UiRenderer : IDisposable
 
     private static void DrawCircle(ImageWidget image, UiBox box, float thick, RayColor color)
     {
-        var centre = box.Center;
+        var center = box.Center;
         float r = MathF.Min(box.Width, box.Height) * 0.5f;
         float sweep = image.FillMethod == FillMethod.Radial ? 360f * image.FillAmount : 360f;
         int segments = Math.Clamp((int)(r * 1.5f), 24, 128);
-        if (thick > 0f) Raylib.DrawRing(centre, MathF.Max(0f, r - thick), r, -90f, -90f + sweep, segments, color);
-        else if (sweep >= 360f) Raylib.DrawCircleV(centre, r, color);
-        else Raylib.DrawCircleSector(centre, r, -90f, -90f + sweep, segments, color);
+        if (thick > 0f) Raylib.DrawRing(center, MathF.Max(0f, r - thick), r, -90f, -90f + sweep, segments, color);
+        else if (sweep >= 360f) Raylib.DrawCircleV(center, r, color);
+        else Raylib.DrawCircleSector(center, r, -90f, -90f + sweep, segments, color);
     }
 
     private static void DrawRounded(UiBox box, float radius, float thick, RayColor color)
@@ -144,7 +144,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (fill <= 0f) return;
         int steps = Math.Max(2, (int)(64 * fill));
-        var centre = box.Center;
+        var center = box.Center;
         // The texture is set after Begin: a change of draw mode starts a batch with the default texture.
         Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
@@ -153,7 +153,7 @@ public sealed class UiRenderer : IDisposable
         for (int i = 1; i <= steps; i++)
         {
             var next = EdgePoint(box, 360f * fill * i / steps);
-            Vertex(texture, sprite, box, centre);
+            Vertex(texture, sprite, box, center);
             Vertex(texture, sprite, box, next);
             Vertex(texture, sprite, box, previous);
             previous = next;

@@ -66,11 +66,11 @@ public static class AdDialogs
     {
         var dialog = DialogFrame(canvas, layout, ConfirmWidth, ConfirmHeight);
         var t = dialog.Transform;
-        var title = UiKit.Label(t, "Title", "", At(Centre, 0, 100, ConfirmWidth - 80, 60), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
+        var title = UiKit.Label(t, "Title", "", At(Center, 0, 100, ConfirmWidth - 80, 60), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         title.Wrap = true;
         Amount(t, 10);
-        Bind(UiKit.Back(UiKit.Button(t, "Cancel", "", At(Centre, -(ButtonWidth / 2 + 14), -100, ButtonWidth, ButtonHeight))), click, cancel);
-        Bind(UiKit.Button(t, "Btn_show_ad", "", At(Centre, ButtonWidth / 2 + 14, -100, ButtonWidth, ButtonHeight), ButtonStyle.Primary), click, show);
+        Bind(UiKit.Back(UiKit.Button(t, "Cancel", "", At(Center, -(ButtonWidth / 2 + 14), -100, ButtonWidth, ButtonHeight))), click, cancel);
+        Bind(UiKit.Button(t, "Btn_show_ad", "", At(Center, ButtonWidth / 2 + 14, -100, ButtonWidth, ButtonHeight), ButtonStyle.Primary), click, show);
         dialog.SetActive(false);
     }
 
@@ -79,9 +79,9 @@ public static class AdDialogs
     {
         var dialog = DialogFrame(canvas, layout, RewardWidth, RewardHeight);
         var t = dialog.Transform;
-        UiKit.Title(t, "Title", "", At(Centre, 0, 90, RewardWidth - 80, 60));
+        UiKit.Title(t, "Title", "", At(Center, 0, 90, RewardWidth - 80, 60));
         Amount(t, 0);
-        Bind(UiKit.Button(t, buttonName, "", At(Centre, 0, -95, ButtonWidth, ButtonHeight), ButtonStyle.Primary), click, confirm);
+        Bind(UiKit.Button(t, buttonName, "", At(Center, 0, -95, ButtonWidth, ButtonHeight), ButtonStyle.Primary), click, confirm);
         dialog.SetActive(false);
     }
 
@@ -90,9 +90,9 @@ public static class AdDialogs
     {
         var dialog = DialogFrame(canvas, AdDialog.NoAdsNotice, NoticeWidth, NoticeHeight);
         var t = dialog.Transform;
-        var title = UiKit.Label(t, "Title", "", At(Centre, 0, 35, NoticeWidth - 80, 100), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
+        var title = UiKit.Label(t, "Title", "", At(Center, 0, 35, NoticeWidth - 80, 100), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         title.Wrap = true;
-        Bind(UiKit.Back(UiKit.Button(t, "Btn_confirm_reward", "", At(Centre, 0, -75, ButtonWidth, ButtonHeight))), click, close);
+        Bind(UiKit.Back(UiKit.Button(t, "Btn_confirm_reward", "", At(Center, 0, -75, ButtonWidth, ButtonHeight))), click, close);
         dialog.SetActive(false);
     }
 
@@ -100,7 +100,7 @@ public static class AdDialogs
     private static void InterstitialNotice(Transform canvas)
     {
         var dialog = DialogFrame(canvas, AdDialog.InterstitialNotice, NoticeWidth, ComingHeight);
-        var title = UiKit.Label(dialog.Transform, "Title", "", At(Centre, 0, 0, NoticeWidth - 80, ComingHeight - 40), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
+        var title = UiKit.Label(dialog.Transform, "Title", "", At(Center, 0, 0, NoticeWidth - 80, ComingHeight - 40), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         title.Wrap = true;
         dialog.SetActive(false);
     }
@@ -114,13 +114,13 @@ public static class AdDialogs
         var container = UiKit.Node(canvas, layout.Container, Fill()).Transform;
         var dialog = UiKit.Image(container, layout.Dialog, Fill(), UiTheme.Dim);
         UiKit.Modal(dialog.Owner);
-        UiKit.Panel(dialog.Transform, "Window", At(Centre, 0, 0, width, height), UiTheme.DialogWindow);
+        UiKit.Panel(dialog.Transform, "Window", At(Center, 0, 0, width, height), UiTheme.DialogWindow);
         return dialog.Owner;
     }
 
     private static void Amount(Transform dialog, float y)
     {
-        var text = UiKit.Counter(dialog, AdDialog.AmountLabel, null, "", At(Centre, 0, y, 210, 68), UiTheme.TitleSize);
+        var text = UiKit.Counter(dialog, AdDialog.AmountLabel, null, "", At(Center, 0, y, 210, 68), UiTheme.TitleSize);
         text.Color = UiTheme.Gold;
     }
 

@@ -19,7 +19,7 @@ public static class HowToPlayLayout
     {
         var component = new SceneObject("How_to_play_page").AddComponent<HowToPlayPage>();
         var layer = UiKit.Modal(UiKit.Image(canvas, "How_to_play", Fill(), UiTheme.Dim).Owner);
-        var window = UiKit.Panel(layer.Transform, "Window", At(Centre, 0, 0, WindowWidth, WindowHeight), UiTheme.DialogWindow).Transform;
+        var window = UiKit.Panel(layer.Transform, "Window", At(Center, 0, 0, WindowWidth, WindowHeight), UiTheme.DialogWindow).Transform;
         UiKit.Title(window, "Title", "", At(Top, 0, -24, WindowWidth - 60, 56));
         var intro = UiKit.Label(window, "Intro", "", At(Top, 0, -96, WindowWidth - 80, 112), UiTheme.SmallSize, TextAlign.UpperLeft, color: UiTheme.TextDim);
         intro.Wrap = true;

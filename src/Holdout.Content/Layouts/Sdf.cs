@@ -5,15 +5,15 @@ namespace Holdout.Content.Layouts;
 /// <summary>Signed distances (negative inside, in pixels) of the simple shapes the icons are drawn from.</summary>
 public static class Sdf
 {
-    public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
+    public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 
-    public static float Ring(Vector2 p, Vector2 centre, float radius, float thickness) =>
-        MathF.Abs(Vector2.Distance(p, centre) - radius) - thickness * 0.5f;
+    public static float Ring(Vector2 p, Vector2 center, float radius, float thickness) =>
+        MathF.Abs(Vector2.Distance(p, center) - radius) - thickness * 0.5f;
 
     /// <summary>A box centred on <paramref name="centre"/>, half sizes <paramref name="half"/>, corners rounded by <paramref name="round"/>.</summary>
-    public static float Box(Vector2 p, Vector2 centre, Vector2 half, float round = 0f)
+    public static float Box(Vector2 p, Vector2 center, Vector2 half, float round = 0f)
     {
-        var d = Vector2.Abs(p - centre) - half + new Vector2(round);
+        var d = Vector2.Abs(p - center) - half + new Vector2(round);
         return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f) - round;
     }
 
@@ -25,9 +25,9 @@ public static class Sdf
         return Vector2.Distance(p, a + ab * t) - thickness * 0.5f;
     }
 
-    public static float Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
+    public static float Ellipse(Vector2 p, Vector2 center, Vector2 radii)
     {
-        var q = (p - centre) / radii;
+        var q = (p - center) / radii;
         return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y);
     }
 
@@ -55,15 +55,15 @@ public static class Sdf
     }
 
     /// <summary>The part of a ring between two angles (degrees, clockwise from twelve o'clock on screen).</summary>
-    public static float Arc(Vector2 p, Vector2 centre, float radius, float thickness, float fromDegrees, float toDegrees)
+    public static float Arc(Vector2 p, Vector2 center, float radius, float thickness, float fromDegrees, float toDegrees)
     {
-        var v = p - centre;
+        var v = p - center;
         float angle = MathF.Atan2(v.X, -v.Y) * 180f / MathF.PI;
         if (angle < 0) angle += 360f;
         bool inside = fromDegrees <= toDegrees ? angle >= fromDegrees && angle <= toDegrees : angle >= fromDegrees || angle <= toDegrees;
-        if (inside) return Ring(p, centre, radius, thickness);
-        var a = centre + radius * Direction(fromDegrees);
-        var b = centre + radius * Direction(toDegrees);
+        if (inside) return Ring(p, center, radius, thickness);
+        var a = center + radius * Direction(fromDegrees);
+        var b = center + radius * Direction(toDegrees);
         return MathF.Min(Vector2.Distance(p, a), Vector2.Distance(p, b)) - thickness * 0.5f;
     }
 

@@ -178,7 +178,7 @@ public static class UiKit
     {
         var dim = Image(parent, name, UiPlace.Fill(), UiTheme.Dim);
         Modal(dim.Owner);
-        var window = Panel(dim.Transform, "Window", UiPlace.At(UiPlace.Centre, 0, 0, width, height), UiTheme.DialogWindow);
+        var window = Panel(dim.Transform, "Window", UiPlace.At(UiPlace.Center, 0, 0, width, height), UiTheme.DialogWindow);
         var text = Label(window.Transform, titleName, title, UiPlace.Row(-24, 100, 30), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         text.Overflow = TextOverflow.Shrink;
         // What the item costs, under its name; the controller writes it when it opens the dialog.
@@ -208,11 +208,11 @@ public static class UiKit
     {
         var root = Node(parent, name, place);
         var slider = root.Owner.AddComponent<SliderWidget>();
-        Image(root.Transform, "Background", new UiPlace(new Vector2(0, 0.5f), new Vector2(1, 0.5f), UiPlace.Centre, Vector2.Zero, new Vector2(0, 10)), Color.FromHex("#FFFFFF30"), ImageShape.RoundedRectangle, 5f);
-        var fillArea = Node(root.Transform, "Fill Area", new UiPlace(new Vector2(0, 0.5f), new Vector2(1, 0.5f), UiPlace.Centre, Vector2.Zero, new Vector2(0, 10)));
+        Image(root.Transform, "Background", new UiPlace(new Vector2(0, 0.5f), new Vector2(1, 0.5f), UiPlace.Center, Vector2.Zero, new Vector2(0, 10)), Color.FromHex("#FFFFFF30"), ImageShape.RoundedRectangle, 5f);
+        var fillArea = Node(root.Transform, "Fill Area", new UiPlace(new Vector2(0, 0.5f), new Vector2(1, 0.5f), UiPlace.Center, Vector2.Zero, new Vector2(0, 10)));
         var fill = Image(fillArea.Transform, "Fill", new UiPlace(Vector2.Zero, new Vector2(0, 1), UiPlace.Left, Vector2.Zero, Vector2.Zero), UiTheme.Accent, ImageShape.RoundedRectangle, 5f);
         var slideArea = Node(root.Transform, "Handle Slide Area", UiPlace.Fill());
-        var handle = Image(slideArea.Transform, "Handle", new UiPlace(Vector2.Zero, new Vector2(0, 1), UiPlace.Centre, Vector2.Zero, new Vector2(28, 0)), Color.White, ImageShape.Circle);
+        var handle = Image(slideArea.Transform, "Handle", new UiPlace(Vector2.Zero, new Vector2(0, 1), UiPlace.Center, Vector2.Zero, new Vector2(28, 0)), Color.White, ImageShape.Circle);
         var ring = Image(handle.Transform, "Ring", UiPlace.Fill(), UiTheme.Accent, ImageShape.Circle);
         ring.OutlineWidth = 3f;
         ring.RaycastTarget = false;
@@ -231,7 +231,7 @@ public static class UiKit
     {
         var row = Node(parent, name, place);
         Label(row.Transform, "Label", label, new UiPlace(Vector2.Zero, new Vector2(0.38f, 1), UiPlace.Left, Vector2.Zero, Vector2.Zero));
-        var slider = Slider(row.Transform, "Slider", new UiPlace(new Vector2(0.4f, 0), new Vector2(0.86f, 1), UiPlace.Centre, Vector2.Zero, Vector2.Zero), min, max, value);
+        var slider = Slider(row.Transform, "Slider", new UiPlace(new Vector2(0.4f, 0), new Vector2(0.86f, 1), UiPlace.Center, Vector2.Zero, Vector2.Zero), min, max, value);
         Label(row.Transform, "Value", value.ToString(NumberFormat.Culture), new UiPlace(new Vector2(0.88f, 0), Vector2.One, UiPlace.Left, Vector2.Zero, Vector2.Zero), align: TextAlign.MiddleRight, bold: true);
         return slider;
     }

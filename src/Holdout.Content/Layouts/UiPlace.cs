@@ -6,7 +6,7 @@ namespace Holdout.Content.Layouts;
 /// <summary>Where a rectangle goes in its parent: anchors, pivot, anchored position and size delta.</summary>
 public readonly record struct UiPlace(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 Left = new(0f, 0.5f);
@@ -22,7 +22,7 @@ public readonly record struct UiPlace(Vector2 AnchorMin, Vector2 AnchorMax, Vect
 
     /// <summary>Fills the parent, inset by a margin on every side.</summary>
     public static UiPlace Fill(float margin = 0f) =>
-        new(Vector2.Zero, Vector2.One, Centre, Vector2.Zero, new Vector2(-2 * margin, -2 * margin));
+        new(Vector2.Zero, Vector2.One, Center, Vector2.Zero, new Vector2(-2 * margin, -2 * margin));
 
     /// <summary>Stretches across the parent's width at a height, inset left and right.</summary>
     public static UiPlace Row(float y, float height, float inset = 0f, float anchorY = 1f) =>

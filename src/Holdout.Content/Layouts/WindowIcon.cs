@@ -17,12 +17,12 @@ public static class WindowIcon
     public static Texture Paint(int size = Size)
     {
         var icon = new Texture("window_icon", size, size);
-        var centre = new Vector2(size / 2f, size / 2f);
+        var center = new Vector2(size / 2f, size / 2f);
         float outer = size * 0.5f, disc = size * 0.42f;
         for (int y = 0; y < size; y++)
         for (int x = 0; x < size; x++)
         {
-            var p = new Vector2(x + 0.5f, y + 0.5f) - centre;
+            var p = new Vector2(x + 0.5f, y + 0.5f) - center;
             float r = p.Length();
             var color = r > disc ? Ring : Color.Lerp(Disc, DiscEdge, r / disc);
             if (OnCrosshair(p, size)) color = Mark;

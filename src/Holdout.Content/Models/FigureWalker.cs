@@ -11,7 +11,7 @@ namespace Holdout.Content.Models;
 /// </summary>
 public sealed class FigureWalker : Behaviour
 {
-    public Vector3 Centre;
+    public Vector3 Center;
     public float Radius = 4f;
     public float Speed = 1.1f;
 
@@ -70,7 +70,7 @@ public sealed class FigureWalker : Behaviour
         _phase += Speed / StrideLength * MathF.PI * dt;
         var offset = new Vector3(MathF.Cos(Angle), 0, MathF.Sin(Angle)) * radius;
         var heading = new Vector3(-MathF.Sin(Angle), 0, MathF.Cos(Angle)) * Direction;
-        Transform.Position = Centre + offset;
+        Transform.Position = Center + offset;
         Transform.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
         Pose(MathF.Sin(_phase), MathF.Cos(_phase));
     }

@@ -21,7 +21,7 @@ public static class ControlsScene
         var controller = new SceneObject("ControlsController");
         var controls = new ControlsScript();
 
-        var panel = UiKit.Panel(canvas.Transform, "Controls_panel", At(Centre, 0, 35, 900, 600)).Transform;
+        var panel = UiKit.Panel(canvas.Transform, "Controls_panel", At(Center, 0, 35, 900, 600)).Transform;
         UiKit.Title(panel, "Controls_title", "", Row(-14, 48, Inset));
         UiKit.Label(panel, "Controls_note", "", Row(-64, 26, Inset), align: TextAlign.MiddleCenter);
         for (int i = 0; i < GameControls.Actions.Count; i++) ActionRow(panel, GameControls.Actions[i], FirstRow - i * RowHeight, controls);

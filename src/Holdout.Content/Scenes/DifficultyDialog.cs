@@ -22,7 +22,7 @@ public static class DifficultyDialog
         var offer = dim.Owner.AddComponent(new DifficultyOffer { dialog = dim.Owner });
         int count = Difficulty.Levels.Count;
         float height = 100f + count * (ButtonHeight + ButtonGap) + 130f;
-        var window = UiKit.Panel(dim.Transform, "Window", At(Centre, 0, 0, Width, height), UiTheme.DialogWindow).Transform;
+        var window = UiKit.Panel(dim.Transform, "Window", At(Center, 0, 0, Width, height), UiTheme.DialogWindow).Transform;
         var title = UiKit.Label(window, DifficultyOffer.TitleName, "", Row(-24, 60, 30), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         title.Overflow = TextOverflow.Shrink;
 
@@ -36,8 +36,8 @@ public static class DifficultyDialog
             if (level.Key == Difficulty.Normal) UiKit.FirstFocus(button);
             // The button's own label gives way to a name and a line under it.
             button.Transform.Find("Text")!.Owner.SetActive(false);
-            var name = UiKit.Label(button.Transform, "Name", "", new UiPlace(new(0, 0.5f), new(1, 1), Centre, new(0, -2), new(-40, -4)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
-            var hint = UiKit.Label(button.Transform, "Hint", "", new UiPlace(new(0, 0), new(1, 0.5f), Centre, new(0, 4), new(-40, -4)), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);
+            var name = UiKit.Label(button.Transform, "Name", "", new UiPlace(new(0, 0.5f), new(1, 1), Center, new(0, -2), new(-40, -4)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
+            var hint = UiKit.Label(button.Transform, "Hint", "", new UiPlace(new(0, 0), new(1, 0.5f), Center, new(0, 4), new(-40, -4)), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);
             hint.Overflow = TextOverflow.Shrink;
         }
 

@@ -33,7 +33,7 @@ public static class ItemsMenuScene
         MissionScene.MoneyPanel(bar);
 
         TabBar(t, controller);
-        var row = UiKit.ScrollRow(t, "Shop_items", new UiPlace(new(0, 0), new(1, 1), Centre, new(0, -78), new(-40, -188)));
+        var row = UiKit.ScrollRow(t, "Shop_items", new UiPlace(new(0, 0), new(1, 1), Center, new(0, -78), new(-40, -188)));
         ShopScrollCue.Build(row, WeaponCards.Height);
 
         ShopDialogs.Confirmations(t, controller);

@@ -51,7 +51,7 @@ public static class MainMenuScene
         var notice = new SceneObject("Progress_reset_notice").AddComponent<ProgressResetNotice>();
         var dim = UiKit.Image(parent, "Progress_reset_dialog", UiPlace.Fill(), UiTheme.Dim);
         UiKit.Modal(dim.Owner);
-        var window = UiKit.Panel(dim.Transform, "Window", At(Centre, 0, 0, 760, 300), UiTheme.DialogWindow);
+        var window = UiKit.Panel(dim.Transform, "Window", At(Center, 0, 0, 760, 300), UiTheme.DialogWindow);
         notice.message = UiKit.Label(window.Transform, "Progress_reset_message", "", UiPlace.Row(-30, 160, 40), UiTheme.HeaderSize, TextAlign.MiddleCenter);
         var close = UiKit.Back(UiKit.Button(window.Transform, "Progress_reset_close", "", At(Bottom, 0, 30, 240, 64), ButtonStyle.Primary, notice.close));
         notice.closeLabel = close.Transform.Find("Text")!.Owner.GetComponent<TextWidget>();
@@ -64,6 +64,6 @@ public static class MainMenuScene
         var button = UiKit.Button(parent, name, "", At(TopLeft, 0, -row * (ButtonHeight + ButtonGap), ButtonWidth, ButtonHeight), style, onClick);
         var label = button.Transform.Find("Text")!.Owner.GetComponent<TextWidget>()!;
         label.Alignment = TextAlign.MiddleLeft;
-        label.Rect!.Place(new(0, 0), new(1, 1), Centre, new(14, 0), new(-52, -12));
+        label.Rect!.Place(new(0, 0), new(1, 1), Center, new(14, 0), new(-52, -12));
     }
 }

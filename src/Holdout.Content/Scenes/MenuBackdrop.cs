@@ -68,11 +68,11 @@ public static class MenuBackdrop
     /// <summary>A bank of fog: three faint pills inside one another, so its edge is soft.</summary>
     private static void FogBank(Transform root, string name, float y, Vector2 size)
     {
-        var bank = UiKit.Node(root, name, new UiPlace(Centre, Centre, Centre, new(0, y), size)).Transform;
+        var bank = UiKit.Node(root, name, new UiPlace(Center, Center, Center, new(0, y), size)).Transform;
         for (int layer = 0; layer < 3; layer++)
         {
             var inner = size * (1f - 0.22f * layer) * new Vector2(1f, 0.55f);
-            UiKit.Image(bank, "Layer_" + layer, At(Centre, 0, 0, inner.X, inner.Y), Fog, ImageShape.RoundedRectangle, inner.Y / 2).RaycastTarget = false;
+            UiKit.Image(bank, "Layer_" + layer, At(Center, 0, 0, inner.X, inner.Y), Fog, ImageShape.RoundedRectangle, inner.Y / 2).RaycastTarget = false;
         }
     }
 

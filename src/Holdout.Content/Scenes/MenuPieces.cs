@@ -47,9 +47,9 @@ public static class MenuPieces
         // The stage below keeps running while the cover fades in; nothing may reach it, nor capture the pointer.
         UiKit.Modal(block.Owner);
         var t = block.Transform;
-        UiKit.Label(t, "Loading_text", "", At(Centre, 0, 70, 900, 70), 48f, TextAlign.MiddleCenter, bold: true);
-        UiKit.Image(t, "Accent", At(Centre, 0, 28, 96, 5), UiTheme.Accent, ImageShape.RoundedRectangle, 2.5f).RaycastTarget = false;
-        UiKit.Label(t, "Target_text", "", At(Centre, 0, -10, 1000, 50), UiTheme.HeaderSize, TextAlign.MiddleCenter, color: UiTheme.Accent);
+        UiKit.Label(t, "Loading_text", "", At(Center, 0, 70, 900, 70), 48f, TextAlign.MiddleCenter, bold: true);
+        UiKit.Image(t, "Accent", At(Center, 0, 28, 96, 5), UiTheme.Accent, ImageShape.RoundedRectangle, 2.5f).RaycastTarget = false;
+        UiKit.Label(t, "Target_text", "", At(Center, 0, -10, 1000, 50), UiTheme.HeaderSize, TextAlign.MiddleCenter, color: UiTheme.Accent);
         var advice = UiKit.Label(t, "Advice_text", "", At(Bottom, 0, 60, 1040, 90), UiTheme.BodySize, TextAlign.MiddleCenter, color: UiTheme.TextDim);
         advice.Wrap = true;
         block.Owner.SetActive(false);

@@ -28,7 +28,7 @@ public static class MissionScene
         UiKit.Button(bar, "btn_weapon_menu", "", At(Left, 236, 0, 220, 60), ButtonStyle.Normal, controller.btnLoadSceneMagazine);
         MoneyPanel(bar);
 
-        UiKit.ScrollRow(t, "Stages", new UiPlace(new(0, 0), new(1, 1), Centre, new(0, -40), new(-40, -160)));
+        UiKit.ScrollRow(t, "Stages", new UiPlace(new(0, 0), new(1, 1), Center, new(0, -40), new(-40, -160)));
 
         var dialog = UiKit.Dialog(t, "Confirm_unlock_stage", "Title_purchase", "", "Unlock_stage_ok", "", "Button_purchase_cancel", "");
         dialog.Transform.Find("Window/Button_purchase_cancel")!.Owner.GetComponent<ButtonWidget>()!.OnClick.AddLayoutListener(controller.confirmUnlockStageCancel);

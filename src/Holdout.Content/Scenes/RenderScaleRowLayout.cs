@@ -15,7 +15,7 @@ public static class RenderScaleRowLayout
         var row = control.Parent!;
         var setting = new RenderScaleRow();
         var previous = UiKit.Button(control, "btn_render_scale_prev", "«", At(Left, 0, 0, 72, 52), ButtonStyle.Normal, setting.stepDown);
-        setting.valueText = UiKit.Label(control, "Value", "", new UiPlace(new(0, 0), new(1, 1), Centre, default, new(-160, 0)),
+        setting.valueText = UiKit.Label(control, "Value", "", new UiPlace(new(0, 0), new(1, 1), Center, default, new(-160, 0)),
             UiTheme.BodySize, TextAlign.MiddleCenter, bold: true);
         var next = UiKit.Button(control, "btn_render_scale_next", "»", At(Right, 0, 0, 72, 52), ButtonStyle.Normal, setting.stepUp);
         setting.label = row.Find("Label")?.Owner.GetComponent<TextWidget>();

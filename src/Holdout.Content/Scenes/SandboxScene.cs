@@ -87,8 +87,8 @@ public static class SandboxScene
             for (int i = 0; i < perSide; i++)
             {
                 float along = -HalfYard + segment * (i + 0.5f);
-                var centre = Vector3.Transform(new Vector3(along, height / 2f, HalfYard), turn);
-                Solid("Wall", walls, wallMesh, look.Brick, centre, turn);
+                var center = Vector3.Transform(new Vector3(along, height / 2f, HalfYard), turn);
+                Solid("Wall", walls, wallMesh, look.Brick, center, turn);
                 if (i % 2 == 0)
                     Solid("Pillar", walls, pillarMesh, look.Concrete, Vector3.Transform(new Vector3(along - segment / 2f, (height + 0.4f) / 2f, HalfYard), turn), turn);
             }

@@ -48,7 +48,7 @@ public static class SettingsScene
     private static UiRect List(Transform canvas)
     {
         var panel = UiKit.Panel(canvas, "Settings_panel", At(Top, 0, PanelTop, PanelWidth, PanelHeight)).Transform;
-        var view = UiKit.Image(panel, "Settings_list", new UiPlace(new(0, 0), new(1, 1), Centre, new(-BarWidth, 0), new(-2 * BarWidth - 12, -12)),
+        var view = UiKit.Image(panel, "Settings_list", new UiPlace(new(0, 0), new(1, 1), Center, new(-BarWidth, 0), new(-2 * BarWidth - 12, -12)),
             Color.FromHex("#00000001"));
         var area = view.Owner.AddComponent(new ScrollArea { Axis = UiAxis.Vertical, WheelStep = SettingsRows.RowHeight + SettingsRows.Gap });
         var content = UiKit.Node(view.Transform, "Content", new UiPlace(new(0, 1), new(1, 1), Top, default, default));
@@ -56,7 +56,7 @@ public static class SettingsScene
         var track = UiKit.Image(panel, "Scroll_bar", new UiPlace(new(1, 0), new(1, 1), Right, new(-8, 0), new(BarWidth, -24)),
             Color.FromHex("#FFFFFF18"), ImageShape.RoundedRectangle, BarWidth / 2);
         track.RaycastTarget = false;
-        var thumb = UiKit.Image(track.Transform, "Thumb", new UiPlace(new(0, 0), new(1, 1), Centre, default, default),
+        var thumb = UiKit.Image(track.Transform, "Thumb", new UiPlace(new(0, 0), new(1, 1), Center, default, default),
             UiTheme.Accent, ImageShape.RoundedRectangle, BarWidth / 2);
         thumb.RaycastTarget = false;
         area.Thumb = thumb.Rect;
@@ -67,7 +67,7 @@ public static class SettingsScene
     {
         var language = rows.Row("Language_row", 56);
         var previous = UiKit.Button(language, "btn_language_prev", "«", At(Left, 0, 0, 72, 52), ButtonStyle.Normal, settings.btnLanguagePrev);
-        UiKit.Label(language, "Language_name", "", new UiPlace(new(0, 0), new(1, 1), Centre, default, new(-180, 0)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
+        UiKit.Label(language, "Language_name", "", new UiPlace(new(0, 0), new(1, 1), Center, default, new(-180, 0)), UiTheme.HeaderSize, TextAlign.MiddleCenter, bold: true);
         var next = UiKit.Button(language, "btn_language_next", "»", At(Right, 0, 0, 72, 52), ButtonStyle.Normal, settings.btnLanguageNext);
         // Left and right step the language wherever the focus is on the row.
         language.Owner.AddComponent(new UiStepper { Previous = previous, Next = next });

@@ -70,7 +70,7 @@ public static class UiDemoScene
         string[] tabTexts = { "WEAPON", "AMMUNITION", "DEFENSE" };
         for (int i = 0; i < 3; i++)
         {
-            var tab = UiKit.Button(tabs, tabNames[i], tabTexts[i], new UiPlace(new(i / 3f, 0), new((i + 1) / 3f, 1), Centre, default, new(-6, 0)), ButtonStyle.Tab);
+            var tab = UiKit.Button(tabs, tabNames[i], tabTexts[i], new UiPlace(new(i / 3f, 0), new((i + 1) / 3f, 1), Center, default, new(-6, 0)), ButtonStyle.Tab);
             tab.OnClick.AddLayoutListener(() => HighlightTab(tabs));
         }
         HighlightTab(tabs, "weapons_items");

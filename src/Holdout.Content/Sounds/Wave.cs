@@ -66,7 +66,7 @@ public sealed class Wave
 
     public Wave LowPass(float cutoffHz, float q = 0.7071f) => Filter(FilterKind.LowPass, cutoffHz, q);
     public Wave HighPass(float cutoffHz, float q = 0.7071f) => Filter(FilterKind.HighPass, cutoffHz, q);
-    public Wave BandPass(float centreHz, float q = 1f) => Filter(FilterKind.BandPass, centreHz, q);
+    public Wave BandPass(float centerHz, float q = 1f) => Filter(FilterKind.BandPass, centerHz, q);
 
     /// <summary>Soft saturation: loud parts round off instead of clipping; <paramref name="drive"/> above 1 adds grit.</summary>
     public Wave Saturate(float drive) => Map(s => MathF.Tanh(s * drive));

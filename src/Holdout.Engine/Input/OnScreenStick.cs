@@ -12,7 +12,7 @@ public sealed class OnScreenStick
     public const float FixedGrabRadii = 1.5f;
 
     private JoystickMode _mode = JoystickMode.Floating;
-    private Vector2 _centre;
+    private Vector2 _center;
     private Vector2 _knob;
 
     public JoystickMode Mode
@@ -36,7 +36,7 @@ public sealed class OnScreenStick
 
     public float Radius(Vector2 screen) => RadiusShare * screen.Y;
 
-    public Vector2 FixedCentre(Vector2 screen) => FixedPosition * screen;
+    public Vector2 FixedCenter(Vector2 screen) => FixedPosition * screen;
 
     /// <summary>A finger lands at <paramref name="point"/>; returns whether the stick took it.</summary>
     internal bool TryBegin(Vector2 point, Vector2 screen)
@@ -44,12 +44,12 @@ public sealed class OnScreenStick
         if (Dragging) return false;
         if (_mode == JoystickMode.Floating)
         {
-            _centre = point;
+            _center = point;
         }
         else
         {
-            _centre = FixedCentre(screen);
-            if (Vector2.Distance(point, _centre) > Radius(screen) * FixedGrabRadii) return false;
+            _center = FixedCenter(screen);
+            if (Vector2.Distance(point, _center) > Radius(screen) * FixedGrabRadii) return false;
         }
         Dragging = true;
         Drag(point, screen);
@@ -59,7 +59,7 @@ public sealed class OnScreenStick
     internal void Drag(Vector2 point, Vector2 screen)
     {
         if (!Dragging) return;
-        var offset = point - _centre;
+        var offset = point - _center;
         float radius = Radius(screen);
         float length = offset.Length();
         _knob = length > radius && length > 0f ? offset * (radius / length) : offset;
@@ -82,9 +82,9 @@ public sealed class OnScreenStick
     /// <summary>What to draw. Hidden while the pointer is captured (keyboard play), and a floating stick only shows while held.</summary>
     internal StickState State(Vector2 screen, bool pointerCaptured)
     {
-        var centre = Dragging ? _centre : FixedCentre(screen);
+        var center = Dragging ? _center : FixedCenter(screen);
         bool visible = Dragging || (_mode == JoystickMode.Fixed && !pointerCaptured);
-        return new StickState(centre, _knob, Radius(screen), visible, Dragging);
+        return new StickState(center, _knob, Radius(screen), visible, Dragging);
     }
 
     internal void Reset()

@@ -8,11 +8,11 @@ namespace Holdout.Engine.Navigation;
 /// </summary>
 public readonly record struct NavObstacle
 {
-    private NavObstacle(NavObstacleShape shape, float centreX, float centreZ, float halfX, float halfZ, float yawDegrees)
+    private NavObstacle(NavObstacleShape shape, float centerX, float centerZ, float halfX, float halfZ, float yawDegrees)
     {
         Shape = shape;
-        CentreX = centreX;
-        CentreZ = centreZ;
+        CenterX = centerX;
+        CenterZ = centerZ;
         HalfX = halfX;
         HalfZ = halfZ;
         YawDegrees = yawDegrees;
@@ -25,8 +25,8 @@ public readonly record struct NavObstacle
     private readonly float _sin;
 
     public NavObstacleShape Shape { get; }
-    public float CentreX { get; }
-    public float CentreZ { get; }
+    public float CenterX { get; }
+    public float CenterZ { get; }
 
     /// <summary>Half the box's size along its own X (a circle: its radius).</summary>
     public float HalfX { get; }
@@ -37,23 +37,23 @@ public readonly record struct NavObstacle
     /// <summary>Turn about +Y; positive turns the box's +Z toward +X, as an object's yaw does.</summary>
     public float YawDegrees { get; }
 
-    public static NavObstacle Box(float centreX, float centreZ, float halfX, float halfZ, float yawDegrees = 0f)
+    public static NavObstacle Box(float centerX, float centerZ, float halfX, float halfZ, float yawDegrees = 0f)
     {
         if (!(halfX >= 0f) || !(halfZ >= 0f)) throw new ArgumentOutOfRangeException(nameof(halfX), "Half-extents must be zero or more.");
-        return new NavObstacle(NavObstacleShape.Box, centreX, centreZ, halfX, halfZ, yawDegrees);
+        return new NavObstacle(NavObstacleShape.Box, centerX, centerZ, halfX, halfZ, yawDegrees);
     }
 
-    public static NavObstacle Circle(float centreX, float centreZ, float radius)
+    public static NavObstacle Circle(float centerX, float centerZ, float radius)
     {
         if (!(radius >= 0f)) throw new ArgumentOutOfRangeException(nameof(radius), "The radius must be zero or more.");
-        return new NavObstacle(NavObstacleShape.Circle, centreX, centreZ, radius, radius, 0f);
+        return new NavObstacle(NavObstacleShape.Circle, centerX, centerZ, radius, radius, 0f);
     }
 
     /// <summary>Distance in XZ from a point to the footprint; 0 inside it.</summary>
     public float DistanceTo(float x, float z)
     {
-        float dx = x - CentreX;
-        float dz = z - CentreZ;
+        float dx = x - CenterX;
+        float dz = z - CenterZ;
         if (Shape == NavObstacleShape.Circle) return MathF.Max(0f, MathF.Sqrt(dx * dx + dz * dz) - HalfX);
         // Into the box's own axes: the inverse of its yaw.
         float localX = dx * _cos - dz * _sin;

@@ -34,24 +34,24 @@ public static class NavObstacles
     {
         var t = collider.Transform;
         var scale = Abs(t.LossyScale);
-        Vector3 centre, half;
+        Vector3 center, half;
         switch (collider)
         {
             case BoxCollider box:
-                centre = t.TransformPoint(box.Center);
+                center = t.TransformPoint(box.Center);
                 half = box.Size * scale / 2f;
                 break;
             case SphereCollider sphere:
-                centre = t.TransformPoint(sphere.Center);
+                center = t.TransformPoint(sphere.Center);
                 float r = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-                return Spans(centre.Y - r, centre.Y + r, floorHeight) ? NavObstacle.Circle(centre.X, centre.Z, r) : null;
+                return Spans(center.Y - r, center.Y + r, floorHeight) ? NavObstacle.Circle(center.X, center.Z, r) : null;
             case CapsuleCollider capsule when capsule.Direction == CapsuleAxis.Y:
-                centre = t.TransformPoint(capsule.Center);
+                center = t.TransformPoint(capsule.Center);
                 float cr = capsule.Radius * MathF.Max(scale.X, scale.Z);
                 float ch = MathF.Max(capsule.Height * scale.Y, 2f * cr) / 2f;
-                return Spans(centre.Y - ch, centre.Y + ch, floorHeight) ? NavObstacle.Circle(centre.X, centre.Z, cr) : null;
+                return Spans(center.Y - ch, center.Y + ch, floorHeight) ? NavObstacle.Circle(center.X, center.Z, cr) : null;
             case CapsuleCollider capsule:
-                centre = t.TransformPoint(capsule.Center);
+                center = t.TransformPoint(capsule.Center);
                 float radius = capsule.Radius * MathF.Max(scale.Y, capsule.Direction == CapsuleAxis.X ? scale.Z : scale.X);
                 float length = MathF.Max(capsule.Height * (capsule.Direction == CapsuleAxis.X ? scale.X : scale.Z), 2f * radius) / 2f;
                 half = capsule.Direction == CapsuleAxis.X ? new Vector3(length, radius, radius) : new Vector3(radius, radius, length);
@@ -64,9 +64,9 @@ public static class NavObstacles
         float halfHeight = MathF.Abs(Vector3.Transform(new Vector3(half.X, 0, 0), rotation).Y)
             + MathF.Abs(Vector3.Transform(new Vector3(0, half.Y, 0), rotation).Y)
             + MathF.Abs(Vector3.Transform(new Vector3(0, 0, half.Z), rotation).Y);
-        if (!Spans(centre.Y - halfHeight, centre.Y + halfHeight, floorHeight)) return null;
+        if (!Spans(center.Y - halfHeight, center.Y + halfHeight, floorHeight)) return null;
         float yaw = t.EulerAngles.Y;
-        return NavObstacle.Box(centre.X, centre.Z, half.X, half.Z, yaw);
+        return NavObstacle.Box(center.X, center.Z, half.X, half.Z, yaw);
     }
 
     private static bool Spans(float bottom, float top, float floor) =>

@@ -69,7 +69,7 @@ public sealed partial class NavSurface
         int visible = 0;
         for (int i = 1; i <= last; i++)
         {
-            var (px, pz) = i == last ? (goalX, goalZ) : PaddedCentre(_chain[i]);
+            var (px, pz) = i == last ? (goalX, goalZ) : PaddedCenter(_chain[i]);
             if (LineOfSight(anchorX, anchorZ, px, pz))
             {
                 visible = i;
@@ -79,7 +79,7 @@ public sealed partial class NavSurface
             if (visible == anchor) visible = i;
             // The last point seen becomes a corner and the new anchor.
             anchor = visible;
-            (anchorX, anchorZ) = PaddedCentre(_chain[anchor]);
+            (anchorX, anchorZ) = PaddedCenter(_chain[anchor]);
             path.AddCorner(new Vector3(anchorX, Height, anchorZ));
             i = anchor;
         }

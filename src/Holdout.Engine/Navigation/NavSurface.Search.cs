@@ -172,7 +172,7 @@ public sealed partial class NavSurface
 
     private int Padded(int cell) => (cell / Columns + 1) * _stride + cell % Columns + 1;
 
-    private (float X, float Z) PaddedCentre(int p) => (CentreX(p % _stride - 1), CentreZ(p / _stride - 1));
+    private (float X, float Z) PaddedCenter(int p) => (CenterX(p % _stride - 1), CenterZ(p / _stride - 1));
 
     private float Heuristic(int p)
     {

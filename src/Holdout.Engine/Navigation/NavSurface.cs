@@ -130,8 +130,8 @@ public sealed partial class NavSurface
             // A hair wider, so that a point on the edge rounded the other way still finds the obstacle.
             halfX += IndexMargin;
             halfZ += IndexMargin;
-            int colLo = Math.Max(0, ColumnOf(o.CentreX - halfX)), colHi = Math.Min(Columns - 1, ColumnOf(o.CentreX + halfX));
-            int rowLo = Math.Max(0, RowOf(o.CentreZ - halfZ)), rowHi = Math.Min(Rows - 1, RowOf(o.CentreZ + halfZ));
+            int colLo = Math.Max(0, ColumnOf(o.CenterX - halfX)), colHi = Math.Min(Columns - 1, ColumnOf(o.CenterX + halfX));
+            int rowLo = Math.Max(0, RowOf(o.CenterZ - halfZ)), rowHi = Math.Min(Rows - 1, RowOf(o.CenterZ + halfZ));
             for (int row = rowLo; row <= rowHi; row++)
                 for (int col = colLo; col <= colHi; col++) visit(index, row * Columns + col);
         }
@@ -173,23 +173,23 @@ public sealed partial class NavSurface
     {
         for (int row = 0; row < Rows; row++)
             for (int col = 0; col < Columns; col++)
-                _walkable[row * Columns + col] = DiscInAreas(CentreX(col), CentreZ(row), AgentRadius);
+                _walkable[row * Columns + col] = DiscInAreas(CenterX(col), CenterZ(row), AgentRadius);
     }
 
     private void BlockObstacle(NavObstacle obstacle)
     {
         var (halfX, halfZ) = obstacle.WorldHalfExtents();
-        int colLo = ColumnOf(obstacle.CentreX - halfX - AgentRadius);
-        int colHi = ColumnOf(obstacle.CentreX + halfX + AgentRadius);
-        int rowLo = RowOf(obstacle.CentreZ - halfZ - AgentRadius);
-        int rowHi = RowOf(obstacle.CentreZ + halfZ + AgentRadius);
+        int colLo = ColumnOf(obstacle.CenterX - halfX - AgentRadius);
+        int colHi = ColumnOf(obstacle.CenterX + halfX + AgentRadius);
+        int rowLo = RowOf(obstacle.CenterZ - halfZ - AgentRadius);
+        int rowHi = RowOf(obstacle.CenterZ + halfZ + AgentRadius);
         for (int row = Math.Max(0, rowLo); row <= Math.Min(Rows - 1, rowHi); row++)
         {
             for (int col = Math.Max(0, colLo); col <= Math.Min(Columns - 1, colHi); col++)
             {
                 int cell = row * Columns + col;
                 if (!_walkable[cell]) continue;
-                float distance = obstacle.DistanceTo(CentreX(col), CentreZ(row));
+                float distance = obstacle.DistanceTo(CenterX(col), CenterZ(row));
                 if (distance <= 0f || distance < AgentRadius) _walkable[cell] = false;
             }
         }
@@ -239,8 +239,8 @@ public sealed partial class NavSurface
     /// <summary>Number of separate walkable regions (cells of different regions cannot reach each other).</summary>
     public int RegionCount { get; private set; }
 
-    private float CentreX(int col) => _originX + (col + 0.5f) * CellSize;
-    private float CentreZ(int row) => _originZ + (row + 0.5f) * CellSize;
+    private float CenterX(int col) => _originX + (col + 0.5f) * CellSize;
+    private float CenterZ(int row) => _originZ + (row + 0.5f) * CellSize;
     private int ColumnOf(float x) => (int)MathF.Floor((x - _originX) / CellSize);
     private int RowOf(float z) => (int)MathF.Floor((z - _originZ) / CellSize);
 

@@ -14,7 +14,7 @@ internal readonly struct Aabb
     public Vector3 Min { get; }
     public Vector3 Max { get; }
 
-    public static Aabb Around(Vector3 centre, Vector3 extent) => new(centre - extent, centre + extent);
+    public static Aabb Around(Vector3 center, Vector3 extent) => new(center - extent, center + extent);
 
     public Aabb Expanded(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
 

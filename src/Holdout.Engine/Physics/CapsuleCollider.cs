@@ -26,8 +26,8 @@ public sealed class CapsuleCollider : CapsuleShapedCollider
         WorldAxis(localToWorld, (along + 2) % 3, out float acrossB);
         _worldRadius = MathF.Abs(_radius) * MathF.Max(acrossA, acrossB);
         float halfSegment = MathF.Max(0f, MathF.Abs(_height) * alongScale * 0.5f - _worldRadius);
-        var centre = Vector3.Transform(_center, localToWorld);
-        SetWorldCapsule(centre - worldAxis * halfSegment, centre + worldAxis * halfSegment, _worldRadius);
+        var center = Vector3.Transform(_center, localToWorld);
+        SetWorldCapsule(center - worldAxis * halfSegment, center + worldAxis * halfSegment, _worldRadius);
     }
 
 }

@@ -58,8 +58,8 @@ public sealed class CharacterController : CapsuleShapedCollider
         WorldAxis(localToWorld, 2, out float sz);
         _worldRadius = MathF.Abs(_radius) * MathF.Max(sx, sz);
         float halfSegment = MathF.Max(0f, MathF.Abs(_height) * sy * 0.5f - _worldRadius);
-        var centre = Vector3.Transform(_center, localToWorld);
-        SetWorldCapsule(centre - Vector3.UnitY * halfSegment, centre + Vector3.UnitY * halfSegment, _worldRadius);
+        var center = Vector3.Transform(_center, localToWorld);
+        SetWorldCapsule(center - Vector3.UnitY * halfSegment, center + Vector3.UnitY * halfSegment, _worldRadius);
     }
 
 }

@@ -37,24 +37,24 @@ internal static class ContactFinder
         return best;
     }
 
-    private static void MeasureAgainstOther(Vector3 centre, float radius, Collider other, ref float best, ref Vector3 normal, ref Vector3 point)
+    private static void MeasureAgainstOther(Vector3 center, float radius, Collider other, ref float best, ref Vector3 normal, ref Vector3 point)
     {
-        float distance = other.SignedDistance(centre, out var n);
+        float distance = other.SignedDistance(center, out var n);
         float separation = distance - radius;
         if (separation >= best) return;
         best = separation;
         normal = n;
-        point = centre - n * distance;
+        point = center - n * distance;
     }
 
-    private static void MeasureAgainstMover(Vector3 centre, float radius, Collider mover, Vector3 offset, ref float best, ref Vector3 normal, ref Vector3 point)
+    private static void MeasureAgainstMover(Vector3 center, float radius, Collider mover, Vector3 offset, ref float best, ref Vector3 normal, ref Vector3 point)
     {
-        float distance = mover.SignedDistance(centre - offset, out var n);
+        float distance = mover.SignedDistance(center - offset, out var n);
         float separation = distance - radius;
         if (separation >= best) return;
         best = separation;
         normal = -n;
-        point = centre - n * distance;
+        point = center - n * distance;
     }
 
     // Alternating projection: converges on the segment point nearest a convex shape.

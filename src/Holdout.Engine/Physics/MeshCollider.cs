@@ -42,13 +42,13 @@ public sealed class MeshCollider : Collider
     {
         _toWorld = localToWorld;
         _inverted = false;
-        var centre = Vector3.Transform(Center, localToWorld);
+        var center = Vector3.Transform(Center, localToWorld);
         var half = _mesh == null ? Vector3.Zero : (_mesh.Max - _mesh.Min) * 0.5f;
         var extent = new Vector3(
             MathF.Abs(localToWorld.M11) * half.X + MathF.Abs(localToWorld.M21) * half.Y + MathF.Abs(localToWorld.M31) * half.Z,
             MathF.Abs(localToWorld.M12) * half.X + MathF.Abs(localToWorld.M22) * half.Y + MathF.Abs(localToWorld.M32) * half.Z,
             MathF.Abs(localToWorld.M13) * half.X + MathF.Abs(localToWorld.M23) * half.Y + MathF.Abs(localToWorld.M33) * half.Z);
-        Bounds = Aabb.Around(centre, extent);
+        Bounds = Aabb.Around(center, extent);
     }
 
     private void Invert()

@@ -5,16 +5,16 @@ namespace Holdout.Engine.Physics;
 /// <summary>A box in world space: centre, three unit axes and half extents along them.</summary>
 internal readonly struct OrientedBox
 {
-    public OrientedBox(Vector3 centre, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 half)
+    public OrientedBox(Vector3 center, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 half)
     {
-        Centre = centre;
+        Center = center;
         AxisX = axisX;
         AxisY = axisY;
         AxisZ = axisZ;
         Half = half;
     }
 
-    public Vector3 Centre { get; }
+    public Vector3 Center { get; }
     public Vector3 AxisX { get; }
     public Vector3 AxisY { get; }
     public Vector3 AxisZ { get; }
@@ -22,7 +22,7 @@ internal readonly struct OrientedBox
 
     public Vector3 ToLocal(Vector3 point)
     {
-        var d = point - Centre;
+        var d = point - Center;
         return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
     }
 
@@ -35,7 +35,7 @@ internal readonly struct OrientedBox
         get
         {
             var extent = Vector3.Abs(AxisX) * Half.X + Vector3.Abs(AxisY) * Half.Y + Vector3.Abs(AxisZ) * Half.Z;
-            return Aabb.Around(Centre, extent);
+            return Aabb.Around(Center, extent);
         }
     }
 
@@ -45,6 +45,6 @@ internal readonly struct OrientedBox
         float x = (index & 1) != 0 ? Half.X : -Half.X;
         float y = (index & 2) != 0 ? Half.Y : -Half.Y;
         float z = (index & 4) != 0 ? Half.Z : -Half.Z;
-        return Centre + DirectionToWorld(new Vector3(x, y, z));
+        return Center + DirectionToWorld(new Vector3(x, y, z));
     }
 }

@@ -34,8 +34,8 @@ public static class PhysicsQueries
         PhysicsWorld.Instance.RaycastAll(ray, maxDistance, layerMask);
 
     /// <summary>Every collider whose shape reaches into the ball, triggers included, in the order the colliders entered the world.</summary>
-    public static Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers) =>
-        PhysicsWorld.Instance.OverlapSphere(centre, radius, layerMask);
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers) =>
+        PhysicsWorld.Instance.OverlapSphere(center, radius, layerMask);
 
     /// <summary>The mask bit of one layer.</summary>
     public static int LayerBit(int layer) => 1 << layer;

@@ -59,10 +59,10 @@ internal sealed partial class PhysicsWorld
         return hits;
     }
 
-    public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask)
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask)
     {
         if (!(radius >= 0f)) return Array.Empty<Collider>();
-        var bounds = Aabb.Around(centre, new Vector3(radius));
+        var bounds = Aabb.Around(center, new Vector3(radius));
         var found = new List<Collider>();
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -70,7 +70,7 @@ internal sealed partial class PhysicsWorld
             if (!c.IsLive || !InLayerMask(c, layerMask)) continue;
             c.Place();
             if (!c.Bounds.Intersects(bounds)) continue;
-            if (c.SignedDistance(centre, out _) <= radius) found.Add(c);
+            if (c.SignedDistance(center, out _) <= radius) found.Add(c);
         }
         return found.ToArray();
     }

@@ -138,9 +138,9 @@ internal static class ShapeMath
     }
 
     /// <summary>Distance along a ray to where it enters a ball, or +∞.</summary>
-    private static float RaySphere(Vector3 origin, Vector3 direction, Vector3 centre, float radius)
+    private static float RaySphere(Vector3 origin, Vector3 direction, Vector3 center, float radius)
     {
-        var oc = origin - centre;
+        var oc = origin - center;
         float b = Vector3.Dot(oc, direction);
         float c = Vector3.Dot(oc, oc) - radius * radius;
         float h = b * b - c;

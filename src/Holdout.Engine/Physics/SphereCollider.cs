@@ -7,7 +7,7 @@ public sealed class SphereCollider : Collider
 {
     private Vector3 _center;
     private float _radius = 0.5f;
-    private Vector3 _worldCentre;
+    private Vector3 _worldCenter;
     private float _worldRadius;
 
     /// <summary>Centre in the object's local space.</summary>
@@ -30,26 +30,26 @@ public sealed class SphereCollider : Collider
         WorldAxis(localToWorld, 0, out float sx);
         WorldAxis(localToWorld, 1, out float sy);
         WorldAxis(localToWorld, 2, out float sz);
-        _worldCentre = Vector3.Transform(_center, localToWorld);
+        _worldCenter = Vector3.Transform(_center, localToWorld);
         _worldRadius = MathF.Abs(_radius) * MathF.Max(sx, MathF.Max(sy, sz));
-        Bounds = Aabb.Around(_worldCentre, new Vector3(_worldRadius));
+        Bounds = Aabb.Around(_worldCenter, new Vector3(_worldRadius));
     }
 
     internal override bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
-        ShapeMath.RayCapsule(origin, direction, _worldCentre, _worldCentre, _worldRadius, out distance, out normal);
+        ShapeMath.RayCapsule(origin, direction, _worldCenter, _worldCenter, _worldRadius, out distance, out normal);
 
     internal override float SignedDistance(Vector3 point, out Vector3 normal) =>
-        ShapeMath.CapsuleSignedDistance(_worldCentre, _worldCentre, _worldRadius, point, out normal);
+        ShapeMath.CapsuleSignedDistance(_worldCenter, _worldCenter, _worldRadius, point, out normal);
 
     internal override int WriteProbes(Span<Probe> into)
     {
-        into[0] = new Probe(_worldCentre, _worldRadius);
+        into[0] = new Probe(_worldCenter, _worldRadius);
         return 1;
     }
 
     internal override bool TryGetCore(out Vector3 a, out Vector3 b, out float radius)
     {
-        a = b = _worldCentre;
+        a = b = _worldCenter;
         radius = _worldRadius;
         return true;
     }

@@ -34,13 +34,13 @@ public sealed partial class Mesh
     private static void Face(MeshBuilder b, Vector3 n, Vector3 u, Vector3 half, float uvScale)
     {
         var v = Vector3.Cross(u, n);
-        var centre = n * half;
+        var center = n * half;
         var du = u * half;
         var dv = v * half;
-        int a = b.Vertex(centre - du - dv, n, new Vector2(0, 0));
-        int bb = b.Vertex(centre - du + dv, n, new Vector2(0, uvScale));
-        int c = b.Vertex(centre + du + dv, n, new Vector2(uvScale, uvScale));
-        int d = b.Vertex(centre + du - dv, n, new Vector2(uvScale, 0));
+        int a = b.Vertex(center - du - dv, n, new Vector2(0, 0));
+        int bb = b.Vertex(center - du + dv, n, new Vector2(0, uvScale));
+        int c = b.Vertex(center + du + dv, n, new Vector2(uvScale, uvScale));
+        int d = b.Vertex(center + du - dv, n, new Vector2(uvScale, 0));
         b.Quad(a, bb, c, d);
     }
 
@@ -114,7 +114,7 @@ public sealed partial class Mesh
 
     private static void Cap(MeshBuilder b, float radius, float y, Vector3 n, int segments)
     {
-        int centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+        int center = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         int first = b.VertexCount;
         for (int j = 0; j <= segments; j++)
         {
@@ -124,8 +124,8 @@ public sealed partial class Mesh
         }
         for (int j = 0; j < segments; j++)
         {
-            if (n.Y > 0) b.Triangle(centre, first + j + 1, first + j);
-            else b.Triangle(centre, first + j, first + j + 1);
+            if (n.Y > 0) b.Triangle(center, first + j + 1, first + j);
+            else b.Triangle(center, first + j, first + j + 1);
         }
     }
 

@@ -44,7 +44,7 @@ internal sealed class KitUse
         }
 
         var health = stage.Health!;
-        if (health.curHealth < healBelow && health.curMedicineKit > 0 && now - _lastKit >= PressSpacing && Press(stage.MedicineKitButton))
+        if (health.curHealth < healBelow && health.curMedicineKit > 0 && now - _lastKit >= PressSpacing && Press(stage.MedicineKitButton, TouchButtons.MedicineKit))
         {
             _lastKit = now;
             stats.MedicineKits++;
@@ -52,7 +52,7 @@ internal sealed class KitUse
 
         var eyes = stage.Eyes!.Transform;
         if (health.curGrenade > 0 && now - _lastGrenade >= GrenadeSpacing
-            && CrowdFinder.CrowdAhead(zombies, eyes.Position, eyes.Forward) && Press(stage.GrenadeButton))
+            && CrowdFinder.CrowdAhead(zombies, eyes.Position, eyes.Forward) && Press(stage.GrenadeButton, TouchButtons.Grenade))
         {
             _lastGrenade = now;
             stats.Grenades++;
@@ -67,11 +67,13 @@ internal sealed class KitUse
         }
     }
 
-    // The grenade and kit are HUD buttons; a player taps them.
-    private static bool Press(ButtonWidget? button)
+    // The grenade and kit are HUD buttons; a player taps them, or, while the desktop HUD has put them away, presses
+    // their key.
+    private static bool Press(ButtonWidget? button, string key)
     {
-        if (button == null || button.IsDestroyed || !button.Owner.ActiveInHierarchy || !button.Interactable) return false;
-        UiActions.Click(button.Owner);
+        if (button == null || button.IsDestroyed || !button.Interactable) return false;
+        if (button.Owner.ActiveInHierarchy) UiActions.Click(button.Owner);
+        else TouchControls.PressButtonForOneFrame(key);
         return true;
     }
 }

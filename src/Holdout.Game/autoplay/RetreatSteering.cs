@@ -19,7 +19,7 @@ internal static class RetreatSteering
     public const float HomeClearance = 9f;
 
     private const float HomePush = 0.5f;
-    private const float CentrePullPerUnit = 1f / 20f;
+    private const float CenterPullPerUnit = 1f / 20f;
     private const float ProbeDistance = 1.6f;
     private const float ProbeHeight = 0.5f;
 
@@ -52,7 +52,7 @@ internal static class RetreatSteering
             if (home.Length() <= HomeRadius || nearest < HomeClearance) return (Vector2.Zero, false);
             return (ToStick(Clear(Vector3.Normalize(home), feet, wallMask), forward, right) * HomePush, false);
         }
-        var way = Vector3.Normalize(away) + home * CentrePullPerUnit;
+        var way = Vector3.Normalize(away) + home * CenterPullPerUnit;
         if (way.LengthSquared() < 1e-6f) way = Vector3.Normalize(away);
         return (ToStick(Clear(Vector3.Normalize(way), feet, wallMask), forward, right), true);
     }

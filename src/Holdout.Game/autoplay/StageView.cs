@@ -38,8 +38,8 @@ internal sealed class StageView
         Controller = Player?.GetComponent<FirstPersonExample>();
         Loadout = Player?.GetComponentInChildren<InitPerson>();
         Eyes = Loadout?.GetComponent<Camera>() ?? Player?.GetComponentInChildren<Camera>();
-        GrenadeButton = SceneObject.Find(GrenadeButtonName)?.GetComponent<ButtonWidget>();
-        MedicineKitButton = SceneObject.Find(MedicineKitButtonName)?.GetComponent<ButtonWidget>();
+        GrenadeButton = SceneObject.FindIncludingInactive(GrenadeButtonName)?.GetComponent<ButtonWidget>();
+        MedicineKitButton = SceneObject.FindIncludingInactive(MedicineKitButtonName)?.GetComponent<ButtonWidget>();
         Warning = SceneObject.Find(WarningName)?.GetComponent<Animator>();
         _weaponObject = null;
         Weapon = null;

@@ -47,11 +47,11 @@ internal sealed class ZombieParts
 
     public Vector3 Head => _head == null
         ? Root.Transform.Position + Vector3.UnitY * FallbackHeadHeight
-        : Centre(_head);
+        : Center(_head);
 
     /// <summary>The middle of the upper body, between the shoulders.</summary>
     public Vector3 UpperBody => _shoulderLeft != null && _shoulderRight != null
-        ? (Centre(_shoulderLeft) + Centre(_shoulderRight)) * 0.5f
+        ? (Center(_shoulderLeft) + Center(_shoulderRight)) * 0.5f
         : Vector3.Lerp(Feet, Head, UpperBodyShare);
 
     /// <summary>How fast it walks over the ground, metres per second.</summary>
@@ -60,7 +60,7 @@ internal sealed class ZombieParts
     /// <summary>Whether a hit shape belongs to this zombie.</summary>
     public bool Owns(SceneObject hitObject) => hitObject.Transform.IsChildOf(Root.Transform);
 
-    private static Vector3 Centre(Collider shape) => shape.Transform.TransformPoint(shape switch
+    private static Vector3 Center(Collider shape) => shape.Transform.TransformPoint(shape switch
     {
         BoxCollider box => box.Center,
         CapsuleShapedCollider capsule => capsule.Center,

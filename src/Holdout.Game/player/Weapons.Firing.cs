@@ -41,8 +41,8 @@ public sealed partial class Weapons
             return;
         }
         bool trigger = TouchControls.GetButton(TouchButtons.Shoot);
-        var centre = new Vector2(Screen.Width / 2, Screen.Height / 2);
-        var aim = camera.ScreenPointToRay(centre);
+        var center = new Vector2(Screen.Width / 2, Screen.Height / 2);
+        var aim = camera.ScreenPointToRay(center);
         if (!PhysicsQueries.Raycast(aim, out hit, float.PositiveInfinity, aimLayerMask))
         {
             if (aimBlock != null && !aimBlock.ActiveSelf && !zoom) aimBlock.SetActive(true);

@@ -116,9 +116,17 @@ public sealed class AutoplayTests
     [InlineData(39, 1, true)]
     [InlineData(40, 1, false)]
     [InlineData(20, 0, false)]
-    public void A_medicine_kit_is_used_below_forty_health_while_there_is_one(int health, int kits, bool used)
+    [InlineData(39, 1, true, true)]
+    public void A_medicine_kit_is_used_below_forty_health_while_there_is_one(int health, int kits, bool used, bool desktopHud = false)
     {
         using var run = StartStage();
+        if (desktopHud)
+        {
+            // A key press: the touch buttons give way to the desktop strip, and the kit is pressed by its key.
+            TouchControls.PressKeyForOneFrame(InputKey.L);
+            run.Game.Step(2);
+            Assert.Null(SceneObject.Find("medicineKitBtn"));
+        }
         Health.curHealth = health;
         Health.curMedicineKit = kits;
         Autoplayer.Enabled = true;

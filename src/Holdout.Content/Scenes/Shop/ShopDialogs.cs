@@ -60,7 +60,7 @@ public static class ShopDialogs
         var t = dialog.Transform;
         var band = UiKit.Node(t, "Change_weapon_cards", new UiPlace(new(0, 0.5f), new(1, 0.5f), Left, new(0, 30), new(0, WeaponCards.ChangeHeight)));
         band.Owner.Tag = WeaponMagazineController.ChangeWeaponHolderTag;
-        UiKit.Image(band.Transform, "Shade", new UiPlace(Vector2.Zero, Vector2.One, Centre, Vector2.Zero, new(0, 60)), Color.FromHex("#0B0D12E8")).RaycastTarget = false;
+        UiKit.Image(band.Transform, "Shade", new UiPlace(Vector2.Zero, Vector2.One, Center, Vector2.Zero, new(0, 60)), Color.FromHex("#0B0D12E8")).RaycastTarget = false;
         UiKit.Image(band.Transform, "Accent", new UiPlace(new(0, 0), new(1, 0), Bottom, new(0, -30), new(0, 3)), UiTheme.Accent).RaycastTarget = false;
         UiKit.Back(UiKit.Button(t, "cancel", "", At(Bottom, 0, 40, 260, 60)));
         dialog.Owner.SetActive(false);

@@ -35,7 +35,7 @@ public static class ShopScrollCue
         pager.ForwardArrow = Arrow(t, "Scroll_forward", Right, -1f, pager.StepForward);
 
         // The pager places the thumb by the cards and hides the track while every card is in view.
-        var track = UiKit.Image(t, "Scroll_bar", new UiPlace(new(0, 0.5f), new(1, 0.5f), Centre, new(0, -(cardHeight / 2 + BarGap + BarHeight / 2)), new(-240, BarHeight)),
+        var track = UiKit.Image(t, "Scroll_bar", new UiPlace(new(0, 0.5f), new(1, 0.5f), Center, new(0, -(cardHeight / 2 + BarGap + BarHeight / 2)), new(-240, BarHeight)),
             Color.FromHex("#FFFFFF24"), ImageShape.RoundedRectangle, BarHeight / 2);
         track.RaycastTarget = false;
         var thumb = UiKit.Image(track.Transform, "Scroll_thumb", Fill(), UiTheme.Accent, ImageShape.RoundedRectangle, BarHeight / 2);
@@ -48,7 +48,7 @@ public static class ShopScrollCue
     /// <summary>A dark round button with a white chevron pointing away from the row's middle (<paramref name="inward"/> is +1 at the left end).</summary>
     private static SceneObject Arrow(Transform row, string name, Vector2 side, float inward, Action step)
     {
-        var place = new UiPlace(new(side.X, 0.5f), new(side.X, 0.5f), Centre, new(inward * (ArrowSize / 2 + 6), ArrowRise), new(ArrowSize, ArrowSize));
+        var place = new UiPlace(new(side.X, 0.5f), new(side.X, 0.5f), Center, new(inward * (ArrowSize / 2 + 6), ArrowRise), new(ArrowSize, ArrowSize));
         var disc = UiKit.Image(row, name, place, Color.White, ImageShape.Circle);
         var button = disc.Owner.AddComponent<ButtonWidget>();
         button.TargetGraphic = disc;

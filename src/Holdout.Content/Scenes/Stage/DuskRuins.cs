@@ -103,8 +103,8 @@ public static class DuskRuins
             {
                 float along = -Half + segment * (i + 0.5f);
                 float h = 1.6f + (float)rng.NextDouble() * 1.6f;
-                var centre = Vector3.Transform(new Vector3(along, h / 2f, Half), turn);
-                Solid("Wall", walls, Mesh.Box(new Vector3(segment, h, 0.9f), 1f), Sandstone, centre, turn);
+                var center = Vector3.Transform(new Vector3(along, h / 2f, Half), turn);
+                Solid("Wall", walls, Mesh.Box(new Vector3(segment, h, 0.9f), 1f), Sandstone, center, turn);
             }
         }
     }

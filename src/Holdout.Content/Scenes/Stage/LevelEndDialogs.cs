@@ -45,15 +45,15 @@ public static class LevelEndDialogs
     private static Transform Dialog(Transform canvas, string name, float height, string titleKey)
     {
         var dim = UiKit.Modal(UiKit.Image(canvas, name, Fill(), UiTheme.Dim).Owner).Transform;
-        UiKit.Panel(dim, "Window", At(Centre, 0, 0, WindowWidth, height), UiTheme.DialogWindow);
-        UiKit.Title(dim, "Title", Language.Text(titleKey), At(Centre, 0, height / 2f - 46f, WindowWidth - 60f, 56));
+        UiKit.Panel(dim, "Window", At(Center, 0, 0, WindowWidth, height), UiTheme.DialogWindow);
+        UiKit.Title(dim, "Title", Language.Text(titleKey), At(Center, 0, height / 2f - 46f, WindowWidth - 60f, 56));
         return dim;
     }
 
     /// <summary>"Stars": three grey stars, the lit strip "Container_stars_on" over them (clipping its stars), "Time_level" and "Star_times".</summary>
     private static void Stars(Transform dialog)
     {
-        var stars = UiKit.Node(dialog, "Stars", At(Centre, 0, 118, 360, 120)).Transform;
+        var stars = UiKit.Node(dialog, "Stars", At(Center, 0, 118, 360, 120)).Transform;
         StarRow(UiKit.Node(stars, "Container_stars_off", StripPlace()).Transform, Color.FromHex("#FFFFFF26"));
         var on = UiKit.Node(stars, "Container_stars_on", StripPlace());
         on.Owner.AddComponent(new ScrollArea { Clip = true });
@@ -79,14 +79,14 @@ public static class LevelEndDialogs
 
     private static void Line(Transform dialog, string name, float y, string labelKey)
     {
-        var block = UiKit.Node(dialog, name, At(Centre, 0, y, WindowWidth - 80f, 36)).Transform;
+        var block = UiKit.Node(dialog, name, At(Center, 0, y, WindowWidth - 80f, 36)).Transform;
         UiKit.Label(block, "Target_text", Language.Formats.LabelAlone(Language.Text(labelKey)), Fill(), UiTheme.BodySize, TextAlign.MiddleCenter);
     }
 
     /// <summary>A row: its "Title" on the left, a coin and its "Count" on the right.</summary>
-    private static void Amount(Transform dialog, string name, float fromCentre, string titleKey, bool total = false)
+    private static void Amount(Transform dialog, string name, float fromCenter, string titleKey, bool total = false)
     {
-        var row = UiKit.Image(dialog, name, At(Centre, 0, -fromCentre, WindowWidth - 120f, 40),
+        var row = UiKit.Image(dialog, name, At(Center, 0, -fromCenter, WindowWidth - 120f, 40),
             total ? Color.FromHex("#FFFFFF14") : Color.FromHex("#FFFFFF00"), ImageShape.RoundedRectangle, 8f).Transform;
         float size = total ? UiTheme.HeaderSize : UiTheme.BodySize;
         UiKit.Label(row, "Title", Language.Text(titleKey), new UiPlace(Vector2.Zero, new Vector2(0.6f, 1), Left, new Vector2(14, 0), new Vector2(-14, 0)), size, bold: total);
@@ -102,21 +102,21 @@ public static class LevelEndDialogs
     private static void Buttons(Transform dialog, SpawnScript spawner, bool withReplay)
     {
         float bottom = -((withReplay ? 420f : 520f) / 2f) + 52f;
-        var video = UiKit.Button(dialog, "show_reward_video", Language.Text("GET_COINS", "").Trim(), At(Centre, withReplay ? -190 : -120, bottom, 200, 60));
+        var video = UiKit.Button(dialog, "show_reward_video", Language.Text("GET_COINS", "").Trim(), At(Center, withReplay ? -190 : -120, bottom, 200, 60));
         var icon = UiKit.Image(video.Transform, "Icon", At(Left, 14, 0, 30, 30), UiTheme.Gold);
         icon.Sprite = HudIcons.Sprite(HudIcons.Video);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         // The label keeps clear of the icon, on one line: a long word with the coins shrinks a little rather than wrap.
         var label = video.Transform.Find("Text")!.Owner;
-        new UiPlace(Vector2.Zero, Vector2.One, Centre, new Vector2(20, 0), new Vector2(-52, 0)).ApplyTo(label.GetComponent<UiRect>()!);
+        new UiPlace(Vector2.Zero, Vector2.One, Center, new Vector2(20, 0), new Vector2(-52, 0)).ApplyTo(label.GetComponent<UiRect>()!);
         label.GetComponent<TextWidget>()!.Wrap = false;
         if (withReplay)
         {
-            var replay = UiKit.Button(dialog, "restart_stage", Language.Text("ANEW"), At(Centre, 0, bottom, 160, 60));
+            var replay = UiKit.Button(dialog, "restart_stage", Language.Text("ANEW"), At(Center, 0, bottom, 160, 60));
             replay.OnClick.AddLayoutListener(spawner.restartStage);
         }
-        var next = UiKit.Button(dialog, "confirm", Language.Text("NEXT"), At(Centre, withReplay ? 190 : 120, bottom, 200, 60), ButtonStyle.Primary);
+        var next = UiKit.Button(dialog, "confirm", Language.Text("NEXT"), At(Center, withReplay ? 190 : 120, bottom, 200, 60), ButtonStyle.Primary);
         next.OnClick.AddLayoutListener(spawner.loadMagazineLevel);
     }
 }

@@ -102,8 +102,8 @@ internal static class NightYard
                 float along = -Half + segment * (i + 0.5f);
                 // A few segments have crumbled lower; none is missing, so nothing walks out.
                 float h = (i * 7 + side * 3) % 5 == 0 ? height * 0.6f : height;
-                var centre = Vector3.Transform(new Vector3(along, h / 2f, Half), turn);
-                Solid("Wall", walls, wall, look.Brick, centre, turn, new Vector3(1, h / height, 1));
+                var center = Vector3.Transform(new Vector3(along, h / 2f, Half), turn);
+                Solid("Wall", walls, wall, look.Brick, center, turn, new Vector3(1, h / height, 1));
                 if (i % 2 == 0)
                     Solid("Pillar", walls, pillar, look.Concrete, Vector3.Transform(new Vector3(along - segment / 2f, (height + 0.5f) / 2f, Half), turn), turn);
             }

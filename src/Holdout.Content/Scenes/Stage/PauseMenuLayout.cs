@@ -18,13 +18,13 @@ public static class PauseMenuLayout
     {
         var container = UiKit.Node(canvas, ContainerName, Fill());
         var menu = UiKit.Modal(UiKit.Image(container.Transform, MenuName, Fill(), UiTheme.Dim).Owner).Transform;
-        UiKit.Panel(menu, "Window", At(Centre, 0, 0, 560, 420), UiTheme.DialogWindow);
-        UiKit.Title(menu, "Title", Language.Text("PAUSE"), At(Centre, 0, 156, 500, 56));
-        UiKit.Label(menu, "Target_mision", Language.Label("TARGET", ""), At(Centre, 0, 70, 480, 40), UiTheme.BodySize,
+        UiKit.Panel(menu, "Window", At(Center, 0, 0, 560, 420), UiTheme.DialogWindow);
+        UiKit.Title(menu, "Title", Language.Text("PAUSE"), At(Center, 0, 156, 500, 56));
+        UiKit.Label(menu, "Target_mision", Language.Label("TARGET", ""), At(Center, 0, 70, 480, 40), UiTheme.BodySize,
             Holdout.Engine.Ui.TextAlign.MiddleCenter, color: UiTheme.TextDim);
-        UiKit.Button(menu, "How_to_play_open", Language.Text("HOW_TO_PLAY"), At(Centre, 0, -10, 460, 56), ButtonStyle.Normal, howToPlay);
-        UiKit.Button(menu, "Exit_to_menu", Language.Text("QUIT"), At(Centre, -120, -110, 220, 64));
-        UiKit.FirstFocus(UiKit.Back(UiKit.Button(menu, "Return_in_game", Language.Text("RETURN"), At(Centre, 120, -110, 220, 64), ButtonStyle.Primary)));
+        UiKit.Button(menu, "How_to_play_open", Language.Text("HOW_TO_PLAY"), At(Center, 0, -10, 460, 56), ButtonStyle.Normal, howToPlay);
+        UiKit.Button(menu, "Exit_to_menu", Language.Text("QUIT"), At(Center, -120, -110, 220, 64));
+        UiKit.FirstFocus(UiKit.Back(UiKit.Button(menu, "Return_in_game", Language.Text("RETURN"), At(Center, 120, -110, 220, 64), ButtonStyle.Primary)));
         menu.Owner.SetActive(false);
         return container.Owner;
     }

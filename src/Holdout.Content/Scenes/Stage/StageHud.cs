@@ -124,43 +124,43 @@ public static class StageHud
         var skull = GameAtlas.Instance.GetSprite(nameof(SpriteType.cherep_white));
         var aim = GameAtlas.Instance.GetSprite(nameof(SpriteType.aim_ui));
         UiKit.Counter(row, "counterEnemy", skull, "0/0", At(Left, 0, 0, 170, 52), UiTheme.HeaderSize);
-        UiKit.Counter(row, "counterHeadshot", aim, "0", At(Centre, 20, 0, 120, 52), UiTheme.HeaderSize);
+        UiKit.Counter(row, "counterHeadshot", aim, "0", At(Center, 20, 0, 120, 52), UiTheme.HeaderSize);
         var time = UiKit.Counter(row, "counterTime", HudIcons.Sprite(HudIcons.Clock), "60", At(Right, 0, 0, 120, 52), UiTheme.HeaderSize);
         time.Color = UiTheme.Gold;
     }
 
     private static void Crosshair(Transform root)
     {
-        var block = UiKit.Node(root, "Aim_block", At(Centre, 0, 0, 240, 240)).Transform;
+        var block = UiKit.Node(root, "Aim_block", At(Center, 0, 0, 240, 240)).Transform;
         Bar(block, "Aim_up", 0, AimRest, 4, 18);
         Bar(block, "Aim_down", 0, -AimRest, 4, 18);
         Bar(block, "Aim_left", -AimRest, 0, 18, 4);
         Bar(block, "Aim_right", AimRest, 0, 18, 4);
-        UiKit.Image(block, "Dot", At(Centre, 0, 0, 4, 4), Color.White.WithAlpha(0.9f), ImageShape.Circle).RaycastTarget = false;
+        UiKit.Image(block, "Dot", At(Center, 0, 0, 4, 4), Color.White.WithAlpha(0.9f), ImageShape.Circle).RaycastTarget = false;
         ZoomReticle(root);
         // Shown while the ray rests on nothing that can be shot; the loadout hides it at the start.
-        var idle = UiKit.AtlasImage(root, "Aim_block_not_active", GameAtlas.Instance, SpriteType.aim_not_cr, At(Centre, 0, 0, 56, 56), Color.White.WithAlpha(0.6f));
+        var idle = UiKit.AtlasImage(root, "Aim_block_not_active", GameAtlas.Instance, SpriteType.aim_not_cr, At(Center, 0, 0, 56, 56), Color.White.WithAlpha(0.6f));
         idle.RaycastTarget = false;
     }
 
     // The sight's picture while zoomed: fine lines across the view with a gap round the aim point, a ring and a dot.
     private static void ZoomReticle(Transform root)
     {
-        var reticle = UiKit.Node(root, Holdout.Game.Player.Weapons.ZoomReticleName, At(Centre, 0, 0, 320, 320)).Transform;
+        var reticle = UiKit.Node(root, Holdout.Game.Player.Weapons.ZoomReticleName, At(Center, 0, 0, 320, 320)).Transform;
         var line = Color.FromHex("#0A0A0ACC");
         foreach (var (x, y, w, h) in new[] { (0f, 95f, 2f, 130f), (0f, -95f, 2f, 130f), (-95f, 0f, 130f, 2f), (95f, 0f, 130f, 2f) })
-            UiKit.Image(reticle, "Line", At(Centre, x, y, w, h), line).RaycastTarget = false;
-        var ring = UiKit.Image(reticle, "Ring", At(Centre, 0, 0, 64, 64), Color.White.WithAlpha(0.85f), ImageShape.Circle);
+            UiKit.Image(reticle, "Line", At(Center, x, y, w, h), line).RaycastTarget = false;
+        var ring = UiKit.Image(reticle, "Ring", At(Center, 0, 0, 64, 64), Color.White.WithAlpha(0.85f), ImageShape.Circle);
         ring.OutlineWidth = 2f;
         ring.RaycastTarget = false;
-        UiKit.Image(reticle, "Dot", At(Centre, 0, 0, 5, 5), UiTheme.AccentBright, ImageShape.Circle).RaycastTarget = false;
+        UiKit.Image(reticle, "Dot", At(Center, 0, 0, 5, 5), UiTheme.AccentBright, ImageShape.Circle).RaycastTarget = false;
         reticle.Owner.SetActive(false);
     }
 
     // A bar of the crosshair, pivoted at its middle so its local position is its offset from the centre.
     private static void Bar(Transform block, string name, float x, float y, float w, float h)
     {
-        var shadow = UiKit.Image(block, name, At(Centre, x, y, w + 2, h + 2), Color.FromHex("#00000080"), ImageShape.RoundedRectangle, 2f);
+        var shadow = UiKit.Image(block, name, At(Center, x, y, w + 2, h + 2), Color.FromHex("#00000080"), ImageShape.RoundedRectangle, 2f);
         shadow.RaycastTarget = false;
         UiKit.Image(shadow.Transform, "Bar", Fill(1f), Color.White, ImageShape.RoundedRectangle, 1.5f).RaycastTarget = false;
     }
@@ -179,10 +179,10 @@ public static class StageHud
     /// </summary>
     private static ButtonWidget Ability(Transform root)
     {
-        var frame = UiKit.AtlasImage(root, "Ability_imgBG", GameAtlas.Instance, SpriteType.circle_ability_bg, Centred(-90, 92, AbilitySize + 24));
+        var frame = UiKit.AtlasImage(root, "Ability_imgBG", GameAtlas.Instance, SpriteType.circle_ability_bg, Centerd(-90, 92, AbilitySize + 24));
         frame.Owner.AddComponent(new Animator { Controller = AbilityAnimations.Controller });
         var at = frame.Transform;
-        UiKit.Image(at, "Ability_bg", At(Centre, 0, 0, AbilitySize, AbilitySize), Color.FromHex("#00000066"), ImageShape.Circle);
+        UiKit.Image(at, "Ability_bg", At(Center, 0, 0, AbilitySize, AbilitySize), Color.FromHex("#00000066"), ImageShape.Circle);
         var gauge = UiKit.Node(at, "Ability_img_container", new UiPlace(Bottom, Bottom, Bottom, new Vector2(0, 12), new Vector2(AbilitySize, 0)));
         gauge.Owner.AddComponent(new ScrollArea { Clip = true });
         UiKit.Image(gauge.Transform, "Ability_img", new UiPlace(Bottom, Bottom, Bottom, Vector2.Zero, new Vector2(AbilitySize, AbilitySize)),
@@ -200,11 +200,11 @@ public static class StageHud
 
     private static void ThumbButtons(Transform root, PlayerHealth health, HudKeyLabels labels)
     {
-        KeyLabel(labels, HudButton(root, "zoomBtn", HudIcons.Zoom, Centred(-90, 236, 76)), "Zoom");
-        KeyLabel(labels, HudButton(root, "changeWeaponBtn", GameAtlas.Instance.GetSprite(nameof(SpriteType.change_guns_cr))!, Centred(-198, 196, 64)), "Switch");
-        KeyLabel(labels, HudButton(root, "reloadBtn", HudIcons.Reload, Centred(-234, 86, 64)), "Reload");
-        var grenade = HudButton(root, "grenadeBtn", GameAtlas.Instance.GetSprite(nameof(SpriteType.grenade_m67_cr))!, Centred(-90, 348, 64), 20f);
-        var kit = HudButton(root, "medicineKitBtn", HudIcons.Sprite(HudIcons.MedicineKit), Centred(-190, 312, 64), 20f);
+        KeyLabel(labels, HudButton(root, "zoomBtn", HudIcons.Zoom, Centerd(-90, 236, 76)), "Zoom");
+        KeyLabel(labels, HudButton(root, "changeWeaponBtn", GameAtlas.Instance.GetSprite(nameof(SpriteType.change_guns_cr))!, Centerd(-198, 196, 64)), "Switch");
+        KeyLabel(labels, HudButton(root, "reloadBtn", HudIcons.Reload, Centerd(-234, 86, 64)), "Reload");
+        var grenade = HudButton(root, "grenadeBtn", GameAtlas.Instance.GetSprite(nameof(SpriteType.grenade_m67_cr))!, Centerd(-90, 348, 64), 20f);
+        var kit = HudButton(root, "medicineKitBtn", HudIcons.Sprite(HudIcons.MedicineKit), Centerd(-190, 312, 64), 20f);
         KeyLabel(labels, grenade, "Grenade");
         KeyLabel(labels, kit, "MedicineKit");
         grenade.OnClick.AddLayoutListener(health.useGrenade);
@@ -224,7 +224,7 @@ public static class StageHud
     /// <summary>Fixed size centred on (x, y) from the bottom-right corner.</summary>
     private static readonly UiPlace AbilityNamePlace = new(BottomLeft, BottomLeft, BottomRight, new Vector2(-136, 6), new Vector2(230, 30));
 
-    private static UiPlace Centred(float x, float y, float size) => new(BottomRight, BottomRight, Centre, new Vector2(x, y), new Vector2(size, size));
+    private static UiPlace Centerd(float x, float y, float size) => new(BottomRight, BottomRight, Center, new Vector2(x, y), new Vector2(size, size));
 
     private static ButtonWidget HudButton(Transform root, string name, string icon, UiPlace place) => HudButton(root, name, HudIcons.Sprite(icon), place);
 

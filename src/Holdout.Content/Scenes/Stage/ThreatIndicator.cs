@@ -34,7 +34,7 @@ public static class ThreatIndicator
 
     public static SceneObject Build(Transform canvas)
     {
-        var root = UiKit.Node(canvas, Name, At(Centre, 0, 0, 330, 300));
+        var root = UiKit.Node(canvas, Name, At(Center, 0, 0, 330, 300));
         foreach (var (side, icon, place) in Arrows)
         {
             var arrow = UiKit.Image(root.Transform, ArrowName(side), place, Clear);

@@ -44,9 +44,9 @@ public sealed class AdCardTests : AdFixture
     {
         var video = LoadedVideo();
         video.Show();
-        var centre = new Vector2(AdCardLayout.CloseButton.X + 32f, AdCardLayout.CloseButton.Y + 32f);
+        var center = new Vector2(AdCardLayout.CloseButton.X + 32f, AdCardLayout.CloseButton.Y + 32f);
 
-        Assert.False(AdService.Card!.Click(centre));
+        Assert.False(AdService.Card!.Click(center));
         Frame();
         Assert.True(AdService.IsShowing);
         Assert.Empty(Journal);

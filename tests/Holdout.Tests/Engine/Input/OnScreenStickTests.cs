@@ -29,13 +29,13 @@ public sealed class OnScreenStickTests
         MouseAt(200, 400);
         var state = TouchControls.Stick;
         Assert.True(state.Visible);
-        AssertNear(new Vector2(200, 400), state.Centre);
+        AssertNear(new Vector2(200, 400), state.Center);
         AssertNear(Vector2.Zero, TouchControls.GetAxis(TouchAxes.Joystick));
 
         // Up and to the right, three radii out: the knob stops on the rim, pushing up-right.
         MouseAt(200 + 3 * Radius, 400 - 3 * Radius);
         state = TouchControls.Stick;
-        AssertNear(new Vector2(200, 400), state.Centre);
+        AssertNear(new Vector2(200, 400), state.Center);
         Assert.Equal(Radius, state.KnobOffset.Length(), 3);
         AssertNear(new Vector2(MathF.Sqrt(0.5f), MathF.Sqrt(0.5f)), TouchControls.GetAxis(TouchAxes.Joystick));
 
@@ -54,7 +54,7 @@ public sealed class OnScreenStickTests
         MouseAt(250, 400);
         MouseAt(250, 400, down: false);
         MouseAt(400, 300);
-        AssertNear(new Vector2(400, 300), TouchControls.Stick.Centre);
+        AssertNear(new Vector2(400, 300), TouchControls.Stick.Center);
         AssertNear(Vector2.Zero, TouchControls.GetAxis(TouchAxes.Joystick));
     }
 
@@ -62,15 +62,15 @@ public sealed class OnScreenStickTests
     public void A_fixed_stick_stays_in_place_wherever_on_it_the_drag_starts()
     {
         TouchControls.StickMode = JoystickMode.Fixed;
-        var centre = new Vector2(0.15f * Width, 0.75f * Height);
+        var center = new Vector2(0.15f * Width, 0.75f * Height);
         Assert.True(TouchControls.Stick.Visible);
 
-        MouseAt(centre.X + Radius / 2, centre.Y);
-        AssertNear(centre, TouchControls.Stick.Centre);
+        MouseAt(center.X + Radius / 2, center.Y);
+        AssertNear(center, TouchControls.Stick.Center);
         AssertNear(new Vector2(0.5f, 0f), TouchControls.GetAxis(TouchAxes.Joystick));
 
-        MouseAt(centre.X, centre.Y - 5 * Radius);
-        AssertNear(centre, TouchControls.Stick.Centre);
+        MouseAt(center.X, center.Y - 5 * Radius);
+        AssertNear(center, TouchControls.Stick.Center);
         AssertNear(new Vector2(0f, 1f), TouchControls.GetAxis(TouchAxes.Joystick));
     }
 

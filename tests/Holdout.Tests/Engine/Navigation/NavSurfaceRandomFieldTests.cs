@@ -93,10 +93,10 @@ public sealed class NavSurfaceRandomFieldTests
         for (int i = 0; i < 40; i++)
         {
             float mid = (lo + hi) / 2f;
-            if (o.Contains(o.CentreX + MathF.Cos(angle) * mid, o.CentreZ + MathF.Sin(angle) * mid)) lo = mid;
+            if (o.Contains(o.CenterX + MathF.Cos(angle) * mid, o.CenterZ + MathF.Sin(angle) * mid)) lo = mid;
             else hi = mid;
         }
-        return new Vector3(o.CentreX + MathF.Cos(angle) * lo, 0f, o.CentreZ + MathF.Sin(angle) * lo);
+        return new Vector3(o.CenterX + MathF.Cos(angle) * lo, 0f, o.CenterZ + MathF.Sin(angle) * lo);
     }
 
     private static Vector3 RandomWalkablePoint(NavSurface surface, Random random)

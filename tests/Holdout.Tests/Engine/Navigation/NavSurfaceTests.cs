@@ -15,16 +15,16 @@ public sealed class NavSurfaceTests
     private static readonly NavObstacle Wall = NavObstacle.Box(0f, 0f, 0.25f, 5f);
     private static readonly NavObstacle TurnedBox = NavObstacle.Box(-6f, -6f, 2f, 0.25f, 45f);
     private static readonly NavObstacle Pillar = NavObstacle.Circle(-6f, 6f, 1f);
-    private static readonly Vector3 PenCentre = new(6f, 0f, 6f);
+    private static readonly Vector3 PenCenter = new(6f, 0f, 6f);
 
     private static NavSurface Stage()
     {
         var obstacles = new List<NavObstacle> { Wall, TurnedBox, Pillar };
         // Pen walls: 3 m inside, 0.5 m thick.
-        obstacles.Add(NavObstacle.Box(PenCentre.X, PenCentre.Z + 1.75f, 2.25f, 0.25f));
-        obstacles.Add(NavObstacle.Box(PenCentre.X, PenCentre.Z - 1.75f, 2.25f, 0.25f));
-        obstacles.Add(NavObstacle.Box(PenCentre.X + 1.75f, PenCentre.Z, 0.25f, 2.25f));
-        obstacles.Add(NavObstacle.Box(PenCentre.X - 1.75f, PenCentre.Z, 0.25f, 2.25f));
+        obstacles.Add(NavObstacle.Box(PenCenter.X, PenCenter.Z + 1.75f, 2.25f, 0.25f));
+        obstacles.Add(NavObstacle.Box(PenCenter.X, PenCenter.Z - 1.75f, 2.25f, 0.25f));
+        obstacles.Add(NavObstacle.Box(PenCenter.X + 1.75f, PenCenter.Z, 0.25f, 2.25f));
+        obstacles.Add(NavObstacle.Box(PenCenter.X - 1.75f, PenCenter.Z, 0.25f, 2.25f));
         return new NavSurface(new[] { new NavArea(-10f, -10f, 10f, 10f) }, obstacles, Radius, Cell);
     }
 
@@ -114,13 +114,13 @@ public sealed class NavSurfaceTests
         var surface = Stage();
         var path = new NavPath();
 
-        bool complete = surface.CalculatePath(new Vector3(-5f, 0f, 8f), PenCentre, path);
+        bool complete = surface.CalculatePath(new Vector3(-5f, 0f, 8f), PenCenter, path);
 
         Assert.False(complete);
         Assert.Equal(NavPathStatus.Partial, path.Status);
         Assert.True(path.Corners.Count >= 2);
         // Outside the pen the nearest spot is 1.5 m + 0.5 m of wall + the agent radius from its middle.
-        Assert.InRange(Vector3.Distance(path.End, PenCentre), 2.5f - Cell, 2.5f + Cell);
+        Assert.InRange(Vector3.Distance(path.End, PenCenter), 2.5f - Cell, 2.5f + Cell);
         Assert.True(surface.IsWalkable(path.End));
         AssertLegsKeepClear(surface, path, Wall);
     }
@@ -184,7 +184,7 @@ public sealed class NavSurfaceTests
         var surface = Stage();
         var path = new NavPath();
         var from = new Vector3(-5f, 0f, 0f);
-        var targets = new[] { new Vector3(5f, 0f, 0f), PenCentre, new Vector3(8f, 0f, -8f), new Vector3(0f, 0f, 0f) };
+        var targets = new[] { new Vector3(5f, 0f, 0f), PenCenter, new Vector3(8f, 0f, -8f), new Vector3(0f, 0f, 0f) };
         foreach (var t in targets) surface.CalculatePath(from, t, path);
 
         // Counted per target, so a failure says which query allocated.

@@ -108,8 +108,8 @@ public sealed class CharacterControllerTests : EngineFixture
         float length = 10f;
         var tilt = new Vector3(-slope, 0, 0);
         var rise = new Vector3(0, MathF.Sin(slope * MathF.PI / 180f), MathF.Cos(slope * MathF.PI / 180f));
-        var centre = new Vector3(0, 0, 2) + rise * (length / 2) - Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope * MathF.PI / 180f)) * 0.25f;
-        PhysicsScene.Box("ramp", centre, new Vector3(6, 0.5f, length), tilt);
+        var center = new Vector3(0, 0, 2) + rise * (length / 2) - Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope * MathF.PI / 180f)) * 0.25f;
+        PhysicsScene.Box("ramp", center, new Vector3(6, 0.5f, length), tilt);
         var player = PhysicsScene.Controller("player", new Vector3(0, 1, 0));
 
         PhysicsScene.Walk(player, new Vector3(0, 0, RunPerStep) + Pull, 60);

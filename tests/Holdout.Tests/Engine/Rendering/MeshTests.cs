@@ -51,10 +51,10 @@ public sealed class MeshTests
     public void Normals_of_closed_shapes_point_away_from_the_centre(string name)
     {
         var mesh = Make(name);
-        var centre = mesh.Bounds.Center;
+        var center = mesh.Bounds.Center;
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
-            var outward = mesh.Vertices[i] - centre;
+            var outward = mesh.Vertices[i] - center;
             if (outward.LengthSquared() < 1e-8f) continue;
             Assert.True(Vector3.Dot(outward, mesh.Normals[i]) > 0f, $"{name}: vertex {i} at {mesh.Vertices[i]} has normal {mesh.Normals[i]}");
         }

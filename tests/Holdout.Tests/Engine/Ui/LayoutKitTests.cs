@@ -34,7 +34,7 @@ public sealed class LayoutKitTests
     public void Kit_buttons_carry_their_label_in_Text_and_dialogs_name_their_parts()
     {
         var canvas = UiKit.Canvas();
-        var button = UiKit.Button(canvas.Transform, "btn_return_menu", "BACK", UiPlace.At(UiPlace.Centre, 0, 0, 200, 60));
+        var button = UiKit.Button(canvas.Transform, "btn_return_menu", "BACK", UiPlace.At(UiPlace.Center, 0, 0, 200, 60));
         var dialog = UiKit.Dialog(canvas.Transform, "Confirm_upgrade", "Title_confirm_upgrade", "UPGRADE M9 ?", "Button_upgrade_ok", "UPGRADE",
             "Button_upgrade_cancel", "CANCEL");
 

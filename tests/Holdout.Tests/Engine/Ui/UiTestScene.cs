@@ -33,9 +33,9 @@ internal static class UiTestScene
         return rect;
     }
 
-    public static ButtonWidget Button(SceneObject parent, string name, Vector2 centre, Vector2 size)
+    public static ButtonWidget Button(SceneObject parent, string name, Vector2 center, Vector2 size)
     {
-        var rect = Rect(parent, name, Vector2.Zero, centre, size);
+        var rect = Rect(parent, name, Vector2.Zero, center, size);
         rect.Owner.AddComponent<ImageWidget>();
         var button = rect.Owner.AddComponent<ButtonWidget>();
         var colors = button.Colors;

@@ -59,7 +59,7 @@ public sealed class ZombieHitShapeTests : ZombieFixture
         LoadStage();
         var zombie = Posed(kind, Poses.Single(p => p.Name == poseName));
         var drawing = new DrawnFigure(zombie);
-        var head = DrawnHeadCentre(zombie);
+        var head = DrawnHeadCenter(zombie);
         var chest = DrawnChest(zombie);
         var faults = new List<string>();
         for (int i = 0; i < 8; i++)
@@ -116,12 +116,12 @@ public sealed class ZombieHitShapeTests : ZombieFixture
         var behind = PlaceZombie(At + new Vector3(0f, 0f, 3f), kind);
         behind.GetComponent<NavigationAgentZombie>()!.Enabled = false;
         Frames(1);
-        var head = DrawnHeadCentre(front);
+        var head = DrawnHeadCenter(front);
         var chest = DrawnChest(front);
         var eye = front.Transform.Position + new Vector3(0f, EyeHeight, -ViewDistance);
         Assert.Equal("EnemyHead", TagHitToward(front, eye, head));
         // Spawns differ in size, so aim at the one behind: the front one stands in the way of that ray until it dies.
-        var atBehind = new Ray(eye, Vector3.Normalize(DrawnHeadCentre(behind) - eye));
+        var atBehind = new Ray(eye, Vector3.Normalize(DrawnHeadCenter(behind) - eye));
         Assert.True(PhysicsQueries.Raycast(atBehind, out var blocked, 100f, ZombieLayers) && blocked.Object.Transform.IsChildOf(front.Transform),
             "the front zombie does not stand in the way of the ray at the one behind");
 
@@ -135,7 +135,7 @@ public sealed class ZombieHitShapeTests : ZombieFixture
         for (int f = 0; f < 60; f++)
         {
             Frames(1);
-            AssertNothingOf(front, DrawnHeadCentre(front), DrawnChest(front));
+            AssertNothingOf(front, DrawnHeadCenter(front), DrawnChest(front));
         }
     }
 
@@ -199,7 +199,7 @@ public sealed class ZombieHitShapeTests : ZombieFixture
     }
 
     // The head the player sees: the middle of the head's drawn ball.
-    private static Vector3 DrawnHeadCentre(SceneObject zombie) =>
+    private static Vector3 DrawnHeadCenter(SceneObject zombie) =>
         zombie.GetComponent<NavigationAgentZombie>()!.enemyHeadSkinMeshRender!.WorldBounds.Center;
 
     // Points up the middle of the drawn torso, its top (the upper chest) last.
