@@ -187,15 +187,21 @@ public sealed class NavSurfaceTests
         var targets = new[] { new Vector3(5f, 0f, 0f), PenCenter, new Vector3(8f, 0f, -8f), new Vector3(0f, 0f, 0f) };
         foreach (var t in targets) surface.CalculatePath(from, t, path);
 
-        // Counted per target, so a failure says which query allocated.
+        // Counted per target, so a failure says which query allocated. A query that allocates does so in every round;
+        // the runtime's own one-off work (code swapped in by tiered compilation on a busy machine) lands in one round only.
         var allocated = new long[targets.Length];
-        for (int i = 0; i < 50; i++)
-            for (int t = 0; t < targets.Length; t++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                surface.CalculatePath(from, targets[t], path);
-                allocated[t] += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
+        for (int round = 0; round < 3; round++)
+        {
+            Array.Clear(allocated);
+            for (int i = 0; i < 50; i++)
+                for (int t = 0; t < targets.Length; t++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    surface.CalculatePath(from, targets[t], path);
+                    allocated[t] += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+            if (allocated.All(a => a == 0)) break;
+        }
 
         Assert.True(allocated.All(a => a == 0),
             "allocated: " + string.Join(", ", targets.Zip(allocated).Where(p => p.Second != 0).Select(p => $"path to {p.First}: {p.Second} B")));

@@ -125,6 +125,22 @@ public sealed class FirstPlayGuideTests
     }
 
     [Fact]
+    public void After_the_pad_is_used_the_chips_name_its_sticks_and_buttons_and_after_a_key_the_keys_again()
+    {
+        using var run = new MenuRun();
+        StartStage(run);
+
+        TouchControls.Raw.PadConnected = true;
+        TouchControls.Raw.PadPressed.Add(PadButton.DPadUp);
+        run.Game.Step(2);
+        Assert.Equal(["LS | Walk", "RS | Look around", "RS | Put the crosshair on a zombie: your weapon fires by itself"], Hints());
+
+        TouchControls.Raw.KeysPressed.Add(InputKey.L);
+        run.Game.Step(2);
+        Assert.Equal("W A S D | Walk", Hints()[0]);
+    }
+
+    [Fact]
     public void A_chip_and_the_how_to_play_row_follow_a_pad_button_the_player_moved()
     {
         using var run = new MenuRun();
