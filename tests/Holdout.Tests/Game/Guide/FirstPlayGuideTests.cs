@@ -4,6 +4,7 @@ using Holdout.Engine.Ui;
 using Holdout.Game.Guide;
 using Holdout.Game.Menus;
 using Holdout.Game.Player;
+using Holdout.Game.Stage;
 using Holdout.Tests.Game.Menus;
 using Xunit;
 
@@ -138,6 +139,20 @@ public sealed class FirstPlayGuideTests
         TouchControls.Raw.KeysPressed.Add(InputKey.L);
         run.Game.Step(2);
         Assert.Equal("W A S D | Walk", Hints()[0]);
+    }
+
+    [Fact]
+    public void The_end_of_the_wave_clears_the_hints_off_its_dialog()
+    {
+        using var run = new MenuRun();
+        StartStage(run);
+        Assert.NotEmpty(Hints());
+
+        SceneObject.FindComponent<SpawnScript>()!.levelWin();
+        run.Game.Step(2);
+
+        Assert.Empty(Hints());
+        Assert.True(SceneObject.Find("level_win") is { ActiveInHierarchy: true });
     }
 
     [Fact]
