@@ -32,31 +32,18 @@ internal static class IlReferences
     public static Body Read(MethodBase method)
     {
         var body = new Body([], [], [], []);
-        var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il == null) return body;
-        var typeArgs = method.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
-        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
         FieldInfo? loaded = null;
-        int i = 0;
-        while (i < il.Length)
+        foreach (var (op, member) in Instructions(method))
         {
-            short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
-            i += il[i] == 0xFE ? 2 : 1;
-            var op = OpCodesByValue[value];
-            int token = op.OperandType is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType
-                ? BitConverter.ToInt32(il, i)
-                : 0;
-            i += OperandSize(op.OperandType, il, i);
-            if (op == OpCodes.Stsfld && Field(method, token, typeArgs, methodArgs) is { } stored)
+            if (op == OpCodes.Stsfld && member is FieldInfo stored)
             {
                 body.Stored.Add(stored);
                 loaded = null;
             }
-            else if (op == OpCodes.Ldsfld) loaded = Field(method, token, typeArgs, methodArgs) is { FieldType.IsValueType: false } f ? f : loaded;
+            else if (op == OpCodes.Ldsfld) loaded = member is FieldInfo { FieldType.IsValueType: false } f ? f : loaded;
             else if (op == OpCodes.Ret) loaded = null;
-            else if (op == OpCodes.Call || op == OpCodes.Callvirt || op == OpCodes.Newobj || op == OpCodes.Ldftn || op == OpCodes.Ldvirtftn)
+            else if (member is MethodBase called && (op == OpCodes.Call || op == OpCodes.Callvirt || op == OpCodes.Newobj || op == OpCodes.Ldftn || op == OpCodes.Ldvirtftn))
             {
-                if (Method(method, token, typeArgs, methodArgs) is not { } called) continue;
                 body.Called.Add(called);
                 // The first call after a load that could take the loaded object (as itself or as an argument) is taken to be the call it is for.
                 if (loaded == null || called.DeclaringType is not { } on) continue;
@@ -72,7 +59,11 @@ internal static class IlReferences
     }
 
     /// <summary>Every field, method and type a method's body names.</summary>
-    public static IEnumerable<MemberInfo> Members(MethodBase method)
+    public static IEnumerable<MemberInfo> Members(MethodBase method) =>
+        Instructions(method).Where(i => i.Member != null).Select(i => i.Member!);
+
+    // Each instruction of the body with the member its operand names, if it names one that resolves.
+    private static IEnumerable<(OpCode Op, MemberInfo? Member)> Instructions(MethodBase method)
     {
         var il = method.GetMethodBody()?.GetILAsByteArray();
         if (il == null) yield break;
@@ -87,23 +78,13 @@ internal static class IlReferences
             bool named = op.OperandType is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType;
             int token = named ? BitConverter.ToInt32(il, i) : 0;
             i += OperandSize(op.OperandType, il, i);
-            if (!named) continue;
-            MemberInfo? member;
-            try { member = method.Module.ResolveMember(token, typeArgs, methodArgs); }
-            catch (ArgumentException) { member = null; }
-            if (member != null) yield return member;
+            yield return (op, named ? Resolve(method, token, typeArgs, methodArgs) : null);
         }
     }
 
-    private static FieldInfo? Field(MethodBase method, int token, Type[]? typeArgs, Type[]? methodArgs)
+    private static MemberInfo? Resolve(MethodBase method, int token, Type[]? typeArgs, Type[]? methodArgs)
     {
-        try { return method.Module.ResolveField(token, typeArgs, methodArgs); }
-        catch (ArgumentException) { return null; }
-    }
-
-    private static MethodBase? Method(MethodBase method, int token, Type[]? typeArgs, Type[]? methodArgs)
-    {
-        try { return method.Module.ResolveMethod(token, typeArgs, methodArgs); }
+        try { return method.Module.ResolveMember(token, typeArgs, methodArgs); }
         catch (ArgumentException) { return null; }
     }
 

@@ -4,6 +4,7 @@ using Holdout.Engine.Ui;
 using Holdout.Game.Guide;
 using Holdout.Game.Menus;
 using Holdout.Game.Player;
+using Holdout.Game.Stage;
 using Holdout.Tests.Game.Menus;
 using Xunit;
 
@@ -122,6 +123,36 @@ public sealed class FirstPlayGuideTests
         run.Game.SetAxis("Joystick", 0, 0);
         Assert.Empty(Hints());
         Assert.Equal("move;look;fire;zoom;reload;keep_moving", run.Game.Prefs.GetString("guide_done"));
+    }
+
+    [Fact]
+    public void After_the_pad_is_used_the_chips_name_its_sticks_and_buttons_and_after_a_key_the_keys_again()
+    {
+        using var run = new MenuRun();
+        StartStage(run);
+
+        TouchControls.Raw.PadConnected = true;
+        TouchControls.Raw.PadPressed.Add(PadButton.DPadUp);
+        run.Game.Step(2);
+        Assert.Equal(["LS | Walk", "RS | Look around", "RS | Put the crosshair on a zombie: your weapon fires by itself"], Hints());
+
+        TouchControls.Raw.KeysPressed.Add(InputKey.L);
+        run.Game.Step(2);
+        Assert.Equal("W A S D | Walk", Hints()[0]);
+    }
+
+    [Fact]
+    public void The_end_of_the_wave_clears_the_hints_off_its_dialog()
+    {
+        using var run = new MenuRun();
+        StartStage(run);
+        Assert.NotEmpty(Hints());
+
+        SceneObject.FindComponent<SpawnScript>()!.levelWin();
+        run.Game.Step(2);
+
+        Assert.Empty(Hints());
+        Assert.True(SceneObject.Find("level_win") is { ActiveInHierarchy: true });
     }
 
     [Fact]
