@@ -1,7 +1,7 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
-using Holdout.Game.Menus;
+using Holdout.Game.Player;
 
 namespace Holdout.Content.Layouts;
 
