@@ -22,8 +22,9 @@ public static class ControlsScene
         var controls = new ControlsScript();
 
         var panel = UiKit.Panel(canvas.Transform, "Controls_panel", At(Center, 0, 35, 900, 600)).Transform;
-        UiKit.Title(panel, "Controls_title", "", Row(-14, 48, Inset));
-        UiKit.Label(panel, "Controls_note", "", Row(-64, 26, Inset), align: TextAlign.MiddleCenter);
+        // The title's red bar hangs below its box: the note starts under the bar, not across it.
+        UiKit.Title(panel, "Controls_title", "", Row(-10, 46, Inset));
+        UiKit.Label(panel, "Controls_note", "", Row(-68, 26, Inset), align: TextAlign.MiddleCenter);
         for (int i = 0; i < GameControls.Actions.Count; i++) ActionRow(panel, GameControls.Actions[i], FirstRow - i * RowHeight, controls);
 
         UiKit.Back(UiKit.Button(canvas.Transform, "btn_return_settings", "", At(BottomLeft, 40, 20, 260, 56), ButtonStyle.Normal, controls.buttonBack));

@@ -18,13 +18,16 @@ public static class MenuBackdrop
     private static readonly Color Silhouette = Color.FromHex("#030406FF");
     private static readonly Color Fog = Color.FromHex("#8C98AE12");
 
-    /// <summary>Fog banks: name, centre height, size, drift distance over half a loop.</summary>
+    /// <summary>
+    /// Fog banks: name, centre height above the bottom edge, size, drift distance over half a loop. They hang from the
+    /// bottom like the ground, so a tall window keeps its mist on the horizon instead of leaving the ground bare.
+    /// </summary>
     private static readonly (string Name, float Y, Vector2 Size, float Drift)[] FogBanks =
     [
-        ("Fog_far", 150f, new(1400, 260), 160f),
-        ("Fog_mid", 40f, new(1100, 220), -220f),
-        ("Fog_low", -120f, new(1600, 240), 260f),
-        ("Fog_near", -260f, new(1300, 200), -300f),
+        ("Fog_far", 510f, new(1400, 260), 160f),
+        ("Fog_mid", 400f, new(1100, 220), -220f),
+        ("Fog_low", 240f, new(1600, 240), 260f),
+        ("Fog_near", 100f, new(1300, 200), -300f),
     ];
 
     /// <summary>Figures on the horizon: x from the centre, size, steps taken over half a loop.</summary>
@@ -68,7 +71,7 @@ public static class MenuBackdrop
     /// <summary>A bank of fog: three faint pills inside one another, so its edge is soft.</summary>
     private static void FogBank(Transform root, string name, float y, Vector2 size)
     {
-        var bank = UiKit.Node(root, name, new UiPlace(Center, Center, Center, new(0, y), size)).Transform;
+        var bank = UiKit.Node(root, name, new UiPlace(Bottom, Bottom, Center, new(0, y), size)).Transform;
         for (int layer = 0; layer < 3; layer++)
         {
             var inner = size * (1f - 0.22f * layer) * new Vector2(1f, 0.55f);
@@ -79,7 +82,7 @@ public static class MenuBackdrop
     /// <summary>The black ground, a pale band of mist along it, and the figures standing on it.</summary>
     private static void Horizon(Transform root, AnimationClip clip, bool withFigures)
     {
-        FogBank(root, "Mist_band", -180, new(1500, 110));
+        FogBank(root, "Mist_band", 180, new(1500, 110));
         var ground = UiKit.Image(root, "Ground", new UiPlace(new(0, 0), new(1, 0), Bottom, new(0, 0), new(0, 170)), Silhouette);
         ground.RaycastTarget = false;
         if (!withFigures) return;

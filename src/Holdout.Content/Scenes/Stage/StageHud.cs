@@ -221,9 +221,14 @@ public static class StageHud
         labels.Add(tag.Owner, text, action);
     }
 
-    /// <summary>Fixed size centred on (x, y) from the bottom-right corner.</summary>
-    private static readonly UiPlace AbilityNamePlace = new(BottomLeft, BottomLeft, BottomRight, new Vector2(-136, 6), new Vector2(230, 30));
+    /// <summary>
+    /// Right end 14 short of the reload button's left edge. The running circle throbs to 108 % and the name with it, so
+    /// the box stays narrow enough that even then its left end keeps clear of the ammo counter: a long name (Russian,
+    /// Romanian, Polish) shrinks instead of running into the figures.
+    /// </summary>
+    private static readonly UiPlace AbilityNamePlace = new(BottomLeft, BottomLeft, BottomRight, new Vector2(-126, 6), new Vector2(196, 30));
 
+    /// <summary>Fixed size centred on (x, y) from the bottom-right corner.</summary>
     private static UiPlace Centerd(float x, float y, float size) => new(BottomRight, BottomRight, Center, new Vector2(x, y), new Vector2(size, size));
 
     private static ButtonWidget HudButton(Transform root, string name, string icon, UiPlace place) => HudButton(root, name, HudIcons.Sprite(icon), place);

@@ -1,0 +1,125 @@
+using Holdout.Engine.Core;
+using Holdout.Engine.Ui;
+using Holdout.Game.Data;
+using Holdout.Game.Localisation;
+using Holdout.Game.Player;
+using Holdout.Tests.Game.Localisation;
+using Xunit;
+
+namespace Holdout.Tests.Game.Menus;
+
+/// <summary>
+/// Pieces that must keep apart on screen, as a player saw them run together: a title's red bar and the text under it,
+/// the HUD's running-ability name and the ammo counter, the menu's mist and the ground it lies on.
+/// Texts are laid out with the game's own font files; a text's ink is its drawn lines, each a font size high.
+/// </summary>
+[Collection("Engine")]
+public sealed class ScreenClearanceTests
+{
+    /// <summary>What a player needs between the ability's name and the ammo figures to read them as two things.</summary>
+    public const float AbilityNameClearance = 16f;
+
+    [Theory]
+    [InlineData("MainMenu", "English")]
+    [InlineData("Settings", "English")]
+    [InlineData("Controls", "English")]
+    [InlineData("Controls", "German")]
+    [InlineData("Controls", "Russian")]
+    public void No_title_bar_crosses_a_text(string screen, string language)
+    {
+        using var run = new MenuRun(language);
+        using var walk = new ScreenWalk(language);
+        run.Open(screen);
+        run.Game.Step(2);
+
+        var drawn = UiDrawList.Collect().ToArray();
+        var bars = drawn.Where(d => d.Graphic.Owner.Name == "Accent" && d.Graphic.Owner.Transform.Parent?.Owner.GetComponent<TextWidget>() != null).ToArray();
+        Assert.NotEmpty(bars);
+        var crossings = (
+            from bar in bars
+            from text in drawn
+            where text.Graphic is TextWidget && text.Graphic.Owner != bar.Graphic.Owner.Transform.Parent!.Owner
+            from ink in Ink(text)
+            where Overlaps(bar.Screen, ink)
+            select $"{bar.Graphic.Owner.Transform.Parent!.Owner.Name}'s bar crosses {text.Graphic.Owner.Name} \"{((TextWidget)text.Graphic).Text}\"").ToArray();
+        Assert.Empty(crossings);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("French")]
+    [InlineData("Spanish")]
+    [InlineData("Italian")]
+    [InlineData("Polish")]
+    [InlineData("Romanian")]
+    [InlineData("Russian")]
+    [InlineData("Indonesian")]
+    public void Every_ability_name_keeps_clear_of_the_ammo_counter_while_its_circle_throbs(string language)
+    {
+        using var run = new MenuRun(language);
+        using var walk = new ScreenWalk(language);
+        run.Open("MissionScene");
+        UiActions.Click("start_button");
+        Assert.True(run.Game.StepUntil(() => SceneObject.Find("Ammo_block") != null, 600));
+        run.Game.Step(5);
+        var person = SceneObject.FindComponent<InitPerson>()!;
+        for (int kill = 0; kill < 10; kill++) person.addAbilityTime();
+        person.clickBtnAbility();
+        var name = SceneObject.Find("ability_name_text")!;
+        var ammo = SceneObject.Find("Ammo_block")!.GetComponent<UiRect>()!.ScreenRect;
+
+        var tight = new List<string>();
+        foreach (var suit in Catalogue.Read<ExoskeletonList>(PrefKeys.ExoskeletonList))
+        {
+            var text = Language.Text(TextKeys.AbilityName(suit.id));
+            name.GetComponent<TextWidget>()!.Text = text;
+            float gap = float.MaxValue;
+            // A beat and more of the running circle's throb, which scales the name with it.
+            for (int frame = 0; frame < 24; frame++)
+            {
+                run.Game.Step();
+                var item = UiDrawList.Collect().Single(d => d.Graphic.Owner == name);
+                gap = MathF.Min(gap, Ink(item).Min(ink => ink.X) - ammo.Right);
+            }
+            if (gap < AbilityNameClearance) tight.Add($"\"{text}\": {gap:0.0} px");
+        }
+        Assert.True(InitPerson.abilityEnabled);
+        Assert.Empty(tight);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(800, 1000)]
+    [InlineData(2560, 1080)]
+    public void The_menu_mist_lies_along_the_ground_at_every_window_shape(int width, int height)
+    {
+        using var run = new MenuRun(width: width, height: height);
+        run.Game.Step();
+
+        var ground = Box("Ground");
+        var mist = Box("Mist_band");
+        var near = Box("Fog_near");
+        // Canvas boxes are y up: the ground's top edge is its Bottom.
+        Assert.InRange(ground.Bottom, mist.Y, mist.Bottom);
+        Assert.True(near.Y < ground.Bottom, $"the nearest fog ends at {near.Y:0} above a ground {ground.Bottom:0} high");
+    }
+
+    private static UiBox Box(string name) => SceneObject.Find(name)!.GetComponent<UiRect>()!.CanvasBox;
+
+    /// <summary>Each drawn line's box on the screen, cut to the item's clip.</summary>
+    private static IEnumerable<UiBox> Ink(UiDrawItem item)
+    {
+        foreach (var line in item.Lines ?? [])
+        {
+            if (line.Text.Trim().Length == 0) continue;
+            var box = new UiBox(line.X, line.Y, line.Width, item.FontPixels);
+            if (item.Clip is { } clip) box = box.Intersect(clip);
+            if (box.Width > 0 && box.Height > 0) yield return box;
+        }
+    }
+
+    private static bool Overlaps(UiBox a, UiBox b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
+}
