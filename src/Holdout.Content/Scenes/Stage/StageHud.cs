@@ -30,7 +30,7 @@ public static class StageHud
     {
         var canvas = UiKit.Canvas(CanvasName);
         var root = canvas.Transform;
-        var labels = canvas.AddComponent(new HudKeyLabels { looks = PromptLook.Shared });
+        var labels = canvas.AddComponent(new HudKeyLabels { looks = PromptLook.Instance });
         Blood(root);
         HealthPanel(root);
         Counters(root);
