@@ -173,7 +173,7 @@ public sealed class FirstPlayGuideTests
         Assert.Equal(("LS", false, null), Chip("Hint_3"));
         // The same glyph as the HUD tags and the controls screen draw: the shared look of that button.
         var reload = SceneObject.Find("Hint_2")!.Transform.Find("Key/Glyph")!.Owner.GetComponent<ControlPrompt>()!;
-        Assert.Equal(Holdout.Content.Layouts.PromptLook.Shared.For(PadButton.FaceUp).Fill, reload.cap!.Color);
+        Assert.Equal(Holdout.Content.Layouts.PromptLook.Instance.For(PadButton.FaceUp).Fill, reload.cap!.Color);
         Assert.Equal("", MenuRun.TextAt(SceneObject.Find("Hint_2")!, "Key"));
 
         TouchControls.Raw.KeysPressed.Add(InputKey.L);
@@ -191,7 +191,7 @@ public sealed class FirstPlayGuideTests
         PressPad();
         run.Game.Step(2);
         var glyph = SceneObject.Find("Hint_1")!.Transform.Find("Key/Glyph")!.Owner.GetComponent<ControlPrompt>()!;
-        float whole = Holdout.Content.Layouts.PromptLook.Shared.For(PadButton.LeftTrigger).Fill.A;
+        float whole = Holdout.Content.Layouts.PromptLook.Instance.For(PadButton.LeftTrigger).Fill.A;
         Assert.Equal(whole, glyph.cap!.Color.A);
 
         TouchControls.PressButtonForOneFrame(TouchButtons.Zoom);
@@ -204,7 +204,7 @@ public sealed class FirstPlayGuideTests
         SceneObject.FindComponent<PlayerHealth>()!.curGrenade = 1;
         run.Game.StepSeconds(FirstPlayGuide.FadeSeconds);
         Assert.Equal(("LB", true, ImageShape.RoundedRectangle), Chip("Hint_1"));
-        Assert.Equal(Holdout.Content.Layouts.PromptLook.Shared.For(PadButton.LeftShoulder).Fill.A, glyph.cap.Color.A);
+        Assert.Equal(Holdout.Content.Layouts.PromptLook.Instance.For(PadButton.LeftShoulder).Fill.A, glyph.cap.Color.A);
         Assert.Equal(1f, glyph.label.Color.A);
     }
 
