@@ -6,8 +6,8 @@ using Spot = (string Brand, Raylib_cs.Color Top, Raylib_cs.Color Bottom, Raylib_
 namespace Holdout.Desktop;
 
 /// <summary>
-/// Draws the advert card and the banners, and turns a click on the card's close button (or Escape once
-/// the button shows) into a close. The spots are our own: two invented brands, animated by the card's clock.
+/// Draws the advert card and the banners (the engine's <see cref="AdCardInput"/> closes the card from the devices the
+/// host read). The spots are our own: two invented brands, animated by the card's clock.
 /// Its words are the game's (<see cref="AdCardTexts"/>), drawn in the UI font so every language reads.
 /// </summary>
 public static class AdCardRenderer
@@ -16,27 +16,6 @@ public static class AdCardRenderer
 
     private static readonly Color Ink = new(245, 240, 230, 255);
     private static readonly Color Shade = new(10, 10, 14, 200);
-
-    /// <summary>
-    /// Call before the engine frame. Returns true when an advert was up: this frame's input belongs to the
-    /// advert, so the host feeds none of it to the game (not even the click or Escape that closed it).
-    /// </summary>
-    internal static bool HandleInput(DeviceEdges edges)
-    {
-        var card = AdService.Card;
-        if (card == null) return false;
-        if (edges.MousePressed(MouseButton.Left))
-            card.Click(AdCardLayout.ToReference(edges.LeftPressPoint, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        // By keys or pad alone too: Escape, Enter or Space, the pad's B, A or Start press the close button once it shows.
-        if (edges.KeyTapped(KeyboardKey.Escape) || edges.KeyTapped(KeyboardKey.Enter) || edges.KeyTapped(KeyboardKey.Space) || PadClosePressed())
-            card.PressClose();
-        return true;
-    }
-
-    private static bool PadClosePressed() =>
-        Raylib.IsGamepadAvailable(0)
-        && (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)
-            || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
 
     /// <summary>Call last while drawing: banners, then the full-screen card over everything.</summary>
     public static void Draw(UiFonts fonts)

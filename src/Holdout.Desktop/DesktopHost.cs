@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Holdout.Content.Layouts;
+using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
@@ -101,8 +102,8 @@ internal sealed class DesktopHost
             if (edges.KeyTapped(Rl.KeyboardKey.F3)) _debug = !_debug;
 
             if (!RunScriptStep(out int scriptExit)) { exitCode = scriptExit; break; }
-            // An advert on screen takes every input; the game below it gets none.
-            if (AdCardRenderer.HandleInput(edges)) input.SetCaptured(false);
+            // An advert on screen takes every input (the engine's card reads it); the game below it gets none.
+            if (AdService.IsShowing) input.PollUnderAdvert(edges);
             else
             {
                 input.Poll(edges);

@@ -122,6 +122,23 @@ public sealed class InputDevices
     internal void Poll(DeviceEdges edges)
     {
         SetCaptured(TouchControls.PointerCaptureWanted);
+        Read(edges);
+    }
+
+    /// <summary>
+    /// Frees the pointer and fills <see cref="TouchControls.Raw"/> for a frame under the advert card: the engine's card
+    /// reads it and drops it before the game would see it.
+    /// </summary>
+    internal void PollUnderAdvert(DeviceEdges edges)
+    {
+        SetCaptured(false);
+        Read(edges);
+        // The card's close button answers where the press went down, as the widgets do.
+        if (edges.MousePressed(MouseButton.Left)) TouchControls.Raw.MousePosition = edges.LeftPressPoint;
+    }
+
+    private void Read(DeviceEdges edges)
+    {
         var raw = TouchControls.Raw;
         raw.Clear();
         PollKeyboard(raw, edges);

@@ -1,7 +1,7 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
-using Holdout.Game.Menus;
+using Holdout.Game.Player;
 
 namespace Holdout.Content.Layouts;
 
@@ -14,7 +14,7 @@ public static class PromptLook
     private static readonly Color Light = Color.White;
     private static readonly Color Dark = Color.FromHex("#15181EFF");
 
-    public static PromptLooks Shared { get; } = new()
+    public static PromptLooks Instance { get; } = new()
     {
         Key = new(ImageShape.RoundedRectangle, Color.FromHex("#000000C8"), Light),
         Pad = new Dictionary<PadButton, PromptLooks.Look>

@@ -121,11 +121,11 @@ public static class UiKit
     /// </summary>
     public static ControlPrompt Prompt(Transform parent, string name, UiPlace place, float textSize = UiTheme.SmallSize)
     {
-        var cap = Image(parent, name, place, PromptLook.Shared.Key.Fill, ImageShape.RoundedRectangle, 6f);
+        var cap = Image(parent, name, place, PromptLook.Instance.Key.Fill, ImageShape.RoundedRectangle, 6f);
         cap.RaycastTarget = false;
         var text = Label(cap.Transform, "Text", "", UiPlace.Fill(2f), textSize, TextAlign.MiddleCenter, bold: true);
         text.RaycastTarget = false;
-        var prompt = cap.Owner.AddComponent(new ControlPrompt { cap = cap, label = text, looks = PromptLook.Shared });
+        var prompt = cap.Owner.AddComponent(new ControlPrompt { cap = cap, label = text, looks = PromptLook.Instance });
         return prompt;
     }
 

@@ -37,12 +37,5 @@ public static class AdService
     /// <summary>Banners loaded and not hidden, for the host to draw.</summary>
     public static IReadOnlyList<IBanner> BannersOnScreen => AdSystem.Instance.BannersOnScreen();
 
-    /// <summary>Queues an event of a client to be raised on the main loop, in order; callable from any thread.</summary>
-    public static void RaiseOnMainLoop(Action raise)
-    {
-        ArgumentNullException.ThrowIfNull(raise);
-        AdSystem.Instance.Post(raise);
-    }
-
     internal static void ForgetClient() => _client = null;
 }

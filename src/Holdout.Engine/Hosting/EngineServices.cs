@@ -20,13 +20,14 @@ public static class EngineServices
 {
     /// <summary>
     /// The engine's systems in the order the loop calls them within each phase: physics; then input
-    /// (devices to this frame's state, the pointer to widget events, advert timers and events); then the
-    /// animation phase (agents move, animators pose over them, particles and shakes follow); then, after
+    /// (an advert card up takes the devices, else they become this frame's state; the pointer to widget events;
+    /// advert timers and events); then the animation phase (agents move, animators pose over them, particles and shakes follow); then, after
     /// the late frame, visibility, the listener on the main camera and the sound mix.
     /// </summary>
     public static IReadOnlyList<IEngineSystem> EngineSystems { get; } =
     [
         PhysicsWorld.Instance,
+        AdCardInput.Instance,
         TouchInputSystem.Instance,
         UiSystem.Instance,
         AdSystem.Instance,

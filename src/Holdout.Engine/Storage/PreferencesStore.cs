@@ -82,14 +82,6 @@ public sealed partial class PreferencesStore
         if (removed) IsDirty = true;
     }
 
-    public void DeleteAll()
-    {
-        if (_values.Count == 0 && _raw.Count == 0) return;
-        _values.Clear();
-        _raw.Clear();
-        IsDirty = true;
-    }
-
     private void Set(string key, PrefValue value)
     {
         bool wasRaw = _raw.Remove(key);

@@ -16,7 +16,6 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
-    public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>Commits now instead of at the end of the frame.</summary>
     public static bool Save() => Store.Commit();

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Holdout.Engine.Storage;
@@ -213,6 +212,4 @@ public static class PrefsFileFormat
     }
 
     private static string Shorten(string s) => s.Length <= 60 ? s : s[..57] + "...";
-
-    public static string ToText(IReadOnlyDictionary<string, PrefValue> values) => Encoding.UTF8.GetString(Write(values));
 }

@@ -14,6 +14,4 @@ public sealed class StoreRecovery
 
     /// <summary>Whether prefs.json itself held anything that had to be mended or replaced.</summary>
     public bool MainDamaged { get; set; }
-
-    public bool Any => MainDamaged || Recovered.Count > 0 || Mended.Count > 0 || Lost.Count > 0;
 }

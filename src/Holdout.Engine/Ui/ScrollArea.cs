@@ -72,9 +72,6 @@ public sealed class ScrollArea : Behaviour, IDragTarget, IWheelTarget
         return (viewSize - topOffset, viewSize + MathF.Max(0f, size - viewSize) - topOffset);
     }
 
-    /// <summary>Where the content rests before any scrolling.</summary>
-    private float StartPosition() => Vertical ? ContentRange().Min : ContentRange().Max;
-
     void IDragTarget.OnBeginDrag(UiPointerEvent e)
     {
         if (Content == null) return;
@@ -150,13 +147,6 @@ public sealed class ScrollArea : Behaviour, IDragTarget, IWheelTarget
         float glided = x + _velocity * dt;
         if (glided != Clamp(glided) && !Elastic) { glided = Clamp(glided); _velocity = 0f; }
         SetContent(glided);
-    }
-
-    /// <summary>Puts the content back at its start (the left end, or the top).</summary>
-    public void ScrollToStart()
-    {
-        _velocity = 0f;
-        if (Content != null) SetContent(StartPosition());
     }
 
     /// <summary>How far through its travel the content is (0 at the start, 1 at the end) and the share of it in view.</summary>

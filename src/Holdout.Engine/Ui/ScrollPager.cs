@@ -37,12 +37,6 @@ public sealed class ScrollPager : Behaviour
     /// <summary>Seconds, roughly, a step takes to glide to its stop.</summary>
     public float GlideSeconds { get; set; } = 0.12f;
 
-    /// <summary>A child lies (partly) before the viewport's left edge.</summary>
-    public bool MoreBack => Hidden().Back > Slack;
-
-    /// <summary>A child lies (partly) past the viewport's right edge.</summary>
-    public bool MoreForward => Hidden().Forward > Slack;
-
     /// <summary>How far, in canvas units, the children reach before and past the viewport.</summary>
     public (float Back, float Forward) Hidden()
     {

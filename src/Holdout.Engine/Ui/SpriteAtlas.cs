@@ -8,7 +8,6 @@ public sealed class SpriteAtlas
     public SpriteAtlas(UiImage image) => Image = image;
 
     public UiImage Image { get; }
-    public IReadOnlyCollection<UiSprite> Sprites => _sprites.Values;
 
     public UiSprite Add(string name, int x, int y, int width, int height)
     {

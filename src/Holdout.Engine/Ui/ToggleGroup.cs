@@ -11,8 +11,6 @@ public sealed class ToggleGroup : Component
 
     public IReadOnlyList<ToggleWidget> Toggles => _toggles;
 
-    public bool AnyTogglesOn() => _toggles.Any(t => t.IsOn && !t.IsDestroyed);
-
     internal void Add(ToggleWidget toggle)
     {
         if (!_toggles.Contains(toggle)) _toggles.Add(toggle);

@@ -12,14 +12,11 @@ public sealed class UiEvent : ICopyable
     private readonly List<Action> _layout = new();
     private readonly List<Action> _runtime = new();
 
-    public int LayoutListenerCount => _layout.Count;
     public int ListenerCount => _runtime.Count;
 
     public void AddLayoutListener(Action listener) => _layout.Add(listener);
 
     public void AddListener(Action listener) => _runtime.Add(listener);
-
-    public void RemoveListener(Action listener) => _runtime.Remove(listener);
 
     /// <summary>Removes every run-time listener; the layout's stay.</summary>
     public void RemoveAllListeners() => _runtime.Clear();

@@ -58,9 +58,6 @@ public abstract class UiSelectable : Behaviour, IPointerTarget
         }
     }
 
-    /// <summary>The tint now laid on the target graphic.</summary>
-    public Color CurrentTint => _tint;
-
     // A widget made or copied in the middle of a frame is drawn before its first OnFrame: tint it now.
     public override void OnCreate() => SnapTint();
 

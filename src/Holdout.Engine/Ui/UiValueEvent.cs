@@ -8,16 +8,9 @@ public sealed class UiValueEvent<T> : ICopyable
     private readonly List<Action<T>> _layout = new();
     private readonly List<Action<T>> _runtime = new();
 
-    public int LayoutListenerCount => _layout.Count;
-    public int ListenerCount => _runtime.Count;
-
     public void AddLayoutListener(Action<T> listener) => _layout.Add(listener);
 
     public void AddListener(Action<T> listener) => _runtime.Add(listener);
-
-    public void RemoveListener(Action<T> listener) => _runtime.Remove(listener);
-
-    public void RemoveAllListeners() => _runtime.Clear();
 
     public void Invoke(T value, string owner)
     {

@@ -180,11 +180,19 @@ public sealed class FirstPlayGuide : Behaviour
     {
         var hint = shown.Hint;
         bool auto = hint.AutoFireTextKey != null && PlayerSettings.AutoFire;
-        string chip = ControlLabels.For(auto ? hint.AutoFireActions ?? hint.Actions : hint.Actions, ChipDevice(_device));
+        var actions = auto ? hint.AutoFireActions ?? hint.Actions : hint.Actions;
+        var device = ChipDevice(_device);
+        // One pad button is drawn as its glyph, as every prompt draws it; a stick or several controls stay text.
+        var buttons = device == InputDevice.Pad ? ControlLabels.PadButtons(actions) : null;
+        PadButton? glyph = buttons is { Count: 1 } ? buttons[0] : null;
+        string chip = glyph != null ? "" : ControlLabels.For(actions, device);
         MenuObjects.TextBelow(shown.Slot, "Text").Text = Language.Text(auto ? hint.AutoFireTextKey! : hint.TextKey);
         var key = MenuObjects.Child(shown.Slot, "Key");
-        key.SetActive(chip.Length > 0);
+        key.SetActive(chip.Length > 0 || glyph != null);
         MenuObjects.TextBelow(key, "Text").Text = chip;
+        var prompt = MenuObjects.Child(key, "Glyph");
+        prompt.SetActive(glyph != null);
+        if (glyph != null && prompt.GetComponent<ControlPrompt>() is { } shownGlyph) shownGlyph.pad = glyph;
     }
 
     /// <summary>The chips name the pad's buttons after a pad was used, else the keys and mouse: the touch buttons need no chip, but a window's first click counts as a touch.</summary>
@@ -195,10 +203,16 @@ public sealed class FirstPlayGuide : Behaviour
     {
         slot.Walk(o =>
         {
+            // A prompt draws its own glyph's colours, so it fades by its own alpha.
+            if (o.GetComponent<ControlPrompt>() is { } prompt) prompt.alpha = alpha;
+            if (InPrompt(o)) return;
             if (o.GetComponent<TextWidget>() is { } text) text.Color = text.Color.WithAlpha(alpha * BaseAlpha(text, text.Color.A));
             if (o.GetComponent<ImageWidget>() is { } image) image.Color = image.Color.WithAlpha(alpha * BaseAlpha(image, image.Color.A));
         });
     }
+
+    private static bool InPrompt(SceneObject o) =>
+        o.GetComponent<ControlPrompt>() != null || o.Transform.Parent?.Owner.GetComponent<ControlPrompt>() != null;
 
     private float BaseAlpha(Component widget, float now)
     {

@@ -29,5 +29,20 @@ public static class ControlLabels
         return string.Join(" / ", actions.SelectMany(a => new[] { Mouse(a), Key(a) }).Where(t => t.Length > 0));
     }
 
+    /// <summary>
+    /// The pad buttons a chip of <paramref name="actionNames"/> shows as glyphs, in order and once each; null when one
+    /// of the actions has none (a stick: its name stays text).
+    /// </summary>
+    public static IReadOnlyList<PadButton>? PadButtons(IReadOnlyList<string> actionNames)
+    {
+        var buttons = new List<PadButton>();
+        foreach (var name in actionNames)
+        {
+            if (KeyBindings.PadOf(name) is not { } pad) return null;
+            if (!buttons.Contains(pad)) buttons.Add(pad);
+        }
+        return buttons.Count > 0 ? buttons : null;
+    }
+
     private static ControlAction? Find(string name) => KeyBindings.Actions.FirstOrDefault(a => a.Name == name);
 }

@@ -31,7 +31,10 @@ public sealed class ControlPrompt : Behaviour
     public TextWidget? label;
     public PromptLooks looks = PromptLooks.Plain;
 
-    private (bool Pad, string Text)? _shown;
+    /// <summary>How opaque it is drawn, 0 to 1: a hint fading out takes its prompt with it.</summary>
+    public float alpha = 1f;
+
+    private (bool Pad, string Text, float Alpha)? _shown;
 
     public override void OnCreate() => Refresh();
 
@@ -54,16 +57,16 @@ public sealed class ControlPrompt : Behaviour
     private void Refresh()
     {
         var content = Content(TouchControls.LastDevice);
-        if (_shown == content) return;
-        _shown = content;
+        if (_shown == (content.Pad, content.Text, alpha)) return;
+        _shown = (content.Pad, content.Text, alpha);
         if (label != null) label.Text = content.Text;
         if (cap != null)
         {
             cap.Shown = content.Text.Length > 0;
             var look = content.Pad && PadButtonNow() is { } button ? looks.For(button) : looks.Key;
             cap.Shape = look.Shape;
-            cap.Color = look.Fill;
-            if (label != null) label.Color = look.Text;
+            cap.Color = look.Fill.WithAlpha(look.Fill.A * alpha);
+            if (label != null) label.Color = look.Text.WithAlpha(look.Text.A * alpha);
         }
     }
 }

@@ -16,11 +16,11 @@ namespace Holdout.Game.Player;
 /// </summary>
 public sealed class DesktopHud : Behaviour
 {
-    /// <summary>One line of the strip: the key tag's text, the figure, and the action whose key it shows.</summary>
-    public sealed record StripRow(TextWidget Key, TextWidget Figure, string Action)
+    /// <summary>One line of the strip: the key tag's text, the figure, the action whose key it shows, and the tag behind the text.</summary>
+    public sealed record StripRow(TextWidget Key, TextWidget Figure, string Action, ImageWidget? Tag = null)
     {
         /// <summary>What the row shows now, so it is written again only when that changes.</summary>
-        public (InputDevice, InputKey?, int) Shown { get; set; } = (InputDevice.Touch, null, -1);
+        public (InputDevice, InputKey?, PadButton?, int, string) Shown { get; set; } = (InputDevice.Touch, null, null, -1, "");
     }
 
     /// <summary>The touch layout's buttons, hidden while the strip shows.</summary>
@@ -34,6 +34,8 @@ public sealed class DesktopHud : Behaviour
     public SceneObject? reloadTrack;
     public UiRect? reloadFill;
     public float reloadFullWidth;
+    /// <summary>The key tags' glyphs: a pad button's tag takes its shape and colour, a key's the key cap.</summary>
+    public PromptLooks looks = PromptLooks.Plain;
 
     private PlayerHealth? _health;
     private InitPerson? _loadout;
@@ -82,14 +84,24 @@ public sealed class DesktopHud : Behaviour
         }
     }
 
-    private static void Fill(StripRow? row, InputDevice device, int figure, bool percent = false)
+    private void Fill(StripRow? row, InputDevice device, int figure, bool percent = false)
     {
         if (row == null) return;
         var key = KeyBindings.KeyOf(row.Action);
-        if (row.Shown == (device, key, figure)) return;
-        row.Shown = (device, key, figure);
+        var pad = KeyBindings.PadOf(row.Action);
+        // The language takes part: its figures and percent sign are written its own way.
+        var shown = (device, key, pad, figure, Device.Language);
+        if (row.Shown == shown) return;
+        row.Shown = shown;
         row.Key.Text = HudKeyLabels.LabelText(row.Action, device, key);
-        row.Figure.Text = figure.ToString(NumberFormat.Culture) + (percent ? " %" : "");
+        var look = device == InputDevice.Pad && pad is { } button ? looks.For(button) : looks.Key;
+        if (row.Tag is { } tag)
+        {
+            tag.Shape = look.Shape;
+            tag.Color = look.Fill;
+        }
+        row.Key.Color = look.Text;
+        row.Figure.Text = percent ? Language.Formats.Percent(figure) : Language.Formats.Number(figure);
     }
 
     // The text is made again only when a figure in it changes, so a frame of play allocates nothing for it.

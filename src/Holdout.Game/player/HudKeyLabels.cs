@@ -1,7 +1,6 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
-using Holdout.Game.Menus;
 
 namespace Holdout.Game.Player;
 

@@ -15,7 +15,6 @@ public sealed class GameFolderTests
         ["enemies ↔ player"] = "zombies chase and strike the player and stop on PlayerHealth.playerDead; weapons and grenades hurt zombies",
         ["enemies ↔ stage"] = "the spawner's list of living zombies and its counters, which every zombie updates as it dies",
         ["player ↔ stage"] = "the spawner's counters and playerDead, and the supply boxes that fill the weapon and heal the player",
-        ["menus ↔ player"] = "ours, still: the HUD's key labels use the menus' prompt looks and key names (they belong with the player)",
     };
 
     [Fact]

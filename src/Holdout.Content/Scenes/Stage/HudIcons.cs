@@ -41,12 +41,12 @@ public static class HudIcons
         (ArrowDown, Chevron),
     ];
 
-    private static SpriteAtlas? _shared;
+    private static SpriteAtlas? _instance;
 
     /// <summary>The one sheet all stage screens share (painted on first use).</summary>
-    public static SpriteAtlas Shared => _shared ??= Build();
+    public static SpriteAtlas Instance => _instance ??= Build();
 
-    public static UiSprite Sprite(string name) => Shared.GetSprite(name) ?? throw new ArgumentException($"No HUD icon '{name}'.", nameof(name));
+    public static UiSprite Sprite(string name) => Instance.GetSprite(name) ?? throw new ArgumentException($"No HUD icon '{name}'.", nameof(name));
 
     /// <summary>A soft dark-to-clear frame round the screen, opaque at the edges; the blood overlay's picture.</summary>
     public static UiSprite Vignette => _vignette ??= PaintVignette();

@@ -31,7 +31,7 @@ public static class StageHud
     {
         var canvas = UiKit.Canvas(CanvasName);
         var root = canvas.Transform;
-        var labels = canvas.AddComponent(new HudKeyLabels { looks = PromptLook.Shared });
+        var labels = canvas.AddComponent(new HudKeyLabels { looks = PromptLook.Instance });
         Blood(root);
         HealthPanel(root);
         Counters(root);
@@ -79,6 +79,7 @@ public static class StageHud
             kits = kits,
             ability = ability,
             goalLine = goal,
+            looks = PromptLook.Instance,
             reloadTrack = track.Owner,
             reloadFill = fill.Rect,
             reloadFullWidth = ReloadBarWidth,
@@ -98,7 +99,7 @@ public static class StageHud
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         var figure = UiKit.Label(line, "Figure", "", new UiPlace(Vector2.Zero, Vector2.One, Right, Vector2.Zero, new Vector2(-88, 0)), UiTheme.HeaderSize, TextAlign.MiddleRight, bold: true);
-        return new DesktopHud.StripRow(key, figure, action);
+        return new DesktopHud.StripRow(key, figure, action, tag);
     }
 
     // Zombies flash it from clear to half red when they land a blow; it must stay active for them to find it.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Ads;
+using Holdout.Engine.Input;
 using Xunit;
 
 namespace Holdout.Tests.Engine.Ads;
@@ -37,6 +38,72 @@ public sealed class AdCardTests : AdFixture
 
         Assert.Equal(hits, closed);
         Assert.Equal(!hits, AdService.IsShowing);
+    }
+
+    public static readonly TheoryData<string, InputKey?, PadButton?, bool> Presses = new()
+    {
+        // what is pressed, key or pad button, whether it closes the card
+        { "Enter", InputKey.Enter, null, true },
+        { "Space", InputKey.Space, null, true },
+        { "Escape", InputKey.Escape, null, true },
+        { "pad A", null, PadButton.FaceDown, true },
+        { "pad B", null, PadButton.FaceRight, true },
+        { "pad Start", null, PadButton.Start, true },
+        { "W", InputKey.W, null, false },
+        { "Tab", InputKey.Tab, null, false },
+        { "pad X", null, PadButton.FaceLeft, false },
+        { "pad d-pad down", null, PadButton.DPadDown, false },
+    };
+
+    /// <summary>Fills the raw input as the window host does for one frame with a press, then runs that frame.</summary>
+    private void PressRaw(InputKey? key, PadButton? pad)
+    {
+        var raw = TouchControls.Raw;
+        if (key is { } k)
+        {
+            raw.KeysPressed.Add(k);
+            raw.KeysHeld.Add(k);
+        }
+        if (pad is { } p)
+        {
+            raw.PadConnected = true;
+            raw.PadPressed.Add(p);
+            raw.PadHeld.Add(p);
+        }
+        Frame();
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void Keys_and_the_pad_close_the_card_once_its_button_shows_and_the_game_gets_none_of_the_press(string name, InputKey? key,
+        PadButton? pad, bool closes)
+    {
+        var video = LoadedVideo();
+        video.Show();
+        Frame();
+        PressRaw(key, pad);
+        Assert.True(AdService.IsShowing, name + " closed the card before its close button showed");
+
+        FrameSeconds(AdCard.VideoCloseDelay);
+        PressRaw(key, pad);
+
+        Assert.True(closes != AdService.IsShowing, name);
+        Assert.Equal(closes ? ["closed"] : [], Journal);
+        // The game below the card saw no press, neither the one that closed it nor any other.
+        Assert.Empty(TouchControls.KeysPressed);
+        Assert.Equal(InputDevice.Touch, TouchControls.LastDevice);
+    }
+
+    [Fact]
+    public void Once_the_card_is_closed_the_next_press_reaches_the_game_again()
+    {
+        LoadedVideo().Show();
+        FrameSeconds(AdCard.VideoCloseDelay);
+        PressRaw(InputKey.Enter, null);
+        Assert.False(AdService.IsShowing);
+
+        PressRaw(InputKey.W, null);
+        Assert.Contains(InputKey.W, TouchControls.KeysPressed);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Holdout.Tests.Engine.Hosting;
 public sealed class FrameOrderTests
 {
     private const string Expected =
-        "systems: PhysicsWorld TouchInputSystem UiSystem AdSystem NavigationWorld AnimationWorld RenderWorld AudioListener AudioMixer AutoplaySystem StoreCommit";
+        "systems: PhysicsWorld AdCardInput TouchInputSystem UiSystem AdSystem NavigationWorld AnimationWorld RenderWorld AudioListener AudioMixer AutoplaySystem StoreCommit";
 
     [Fact]
     public void Both_ways_of_booting_the_headless_host_install_the_documented_order_and_a_reset_keeps_it()

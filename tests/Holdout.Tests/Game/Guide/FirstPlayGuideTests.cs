@@ -141,6 +141,73 @@ public sealed class FirstPlayGuideTests
         Assert.Equal("W A S D | Walk", Hints()[0]);
     }
 
+    /// <summary>A row's chip as drawn: the pad glyph's button name and shape when its glyph shows, else its text.</summary>
+    private static (string Text, bool Glyph, ImageShape? Shape) Chip(string row)
+    {
+        var key = SceneObject.Find(row)!.Transform.Find("Key")!.Owner;
+        var glyph = key.Transform.Find("Glyph")!.Owner;
+        var prompt = glyph.GetComponent<ControlPrompt>()!;
+        return glyph.ActiveInHierarchy && prompt.cap!.Shown
+            ? (prompt.label!.Text, true, prompt.cap.Shape)
+            : (MenuRun.TextAt(SceneObject.Find(row)!, "Key"), false, null);
+    }
+
+    private static void PressPad()
+    {
+        TouchControls.Raw.PadConnected = true;
+        TouchControls.Raw.PadPressed.Add(PadButton.DPadUp);
+    }
+
+    [Fact]
+    public void After_the_pad_a_chip_draws_its_button_as_the_prompts_glyph_a_stick_stays_text_and_a_key_brings_the_text_back()
+    {
+        using var run = new MenuRun();
+        run.Game.Prefs.SetString("guide_done", "move;look;fire");
+        KeyBindings.RebindPad("Reload", PadButton.FaceUp);
+        StartStage(run);
+
+        PressPad();
+        run.Game.Step(2);
+        Assert.Equal(("LT", true, ImageShape.RoundedRectangle), Chip("Hint_1"));
+        Assert.Equal(("Y", true, ImageShape.Circle), Chip("Hint_2"));
+        Assert.Equal(("LS", false, null), Chip("Hint_3"));
+        // The same glyph as the HUD tags and the controls screen draw: the shared look of that button.
+        var reload = SceneObject.Find("Hint_2")!.Transform.Find("Key/Glyph")!.Owner.GetComponent<ControlPrompt>()!;
+        Assert.Equal(Holdout.Content.Layouts.PromptLook.Instance.For(PadButton.FaceUp).Fill, reload.cap!.Color);
+        Assert.Equal("", MenuRun.TextAt(SceneObject.Find("Hint_2")!, "Key"));
+
+        TouchControls.Raw.KeysPressed.Add(InputKey.L);
+        run.Game.Step(2);
+        Assert.Equal(("RMB / Z", false, null), Chip("Hint_1"));
+        Assert.Equal(("R", false, null), Chip("Hint_2"));
+    }
+
+    [Fact]
+    public void A_glyph_fades_with_its_hint_and_a_fresh_hint_in_its_row_is_drawn_whole()
+    {
+        using var run = new MenuRun();
+        run.Game.Prefs.SetString("guide_done", "move;look;fire");
+        StartStage(run);
+        PressPad();
+        run.Game.Step(2);
+        var glyph = SceneObject.Find("Hint_1")!.Transform.Find("Key/Glyph")!.Owner.GetComponent<ControlPrompt>()!;
+        float whole = Holdout.Content.Layouts.PromptLook.Instance.For(PadButton.LeftTrigger).Fill.A;
+        Assert.Equal(whole, glyph.cap!.Color.A);
+
+        TouchControls.PressButtonForOneFrame(TouchButtons.Zoom);
+        run.Game.Step();
+        run.Game.StepSeconds(FirstPlayGuide.FadeSeconds / 2);
+        Assert.InRange(glyph.cap.Color.A, 0.2f * whole, 0.8f * whole);
+        Assert.InRange(glyph.label!.Color.A, 0.2f, 0.8f);
+
+        // A grenade picked up meanwhile: its hint takes the freed row.
+        SceneObject.FindComponent<PlayerHealth>()!.curGrenade = 1;
+        run.Game.StepSeconds(FirstPlayGuide.FadeSeconds);
+        Assert.Equal(("LB", true, ImageShape.RoundedRectangle), Chip("Hint_1"));
+        Assert.Equal(Holdout.Content.Layouts.PromptLook.Instance.For(PadButton.LeftShoulder).Fill.A, glyph.cap.Color.A);
+        Assert.Equal(1f, glyph.label.Color.A);
+    }
+
     [Fact]
     public void The_end_of_the_wave_clears_the_hints_off_its_dialog()
     {

@@ -137,7 +137,7 @@ public sealed class PadControlsTests
     public void The_hud_tags_take_the_pad_buttons_glyph_while_the_pad_is_in_use()
     {
         using var run = new MenuRun();
-        var labels = new HudKeyLabels { looks = Holdout.Content.Layouts.PromptLook.Shared };
+        var labels = new HudKeyLabels { looks = Holdout.Content.Layouts.PromptLook.Instance };
         var tag = new SceneObject("Key_label");
         tag.AddComponent<UiRect>();
         var image = tag.AddComponent(new ImageWidget { Shape = ImageShape.RoundedRectangle });
@@ -150,7 +150,7 @@ public sealed class PadControlsTests
         run.Game.Step();
 
         Assert.Equal(("X", ImageShape.Circle), (text.Text, image.Shape));
-        Assert.Equal(Holdout.Content.Layouts.PromptLook.Shared.For(PadButton.FaceLeft).Fill, image.Color);
+        Assert.Equal(Holdout.Content.Layouts.PromptLook.Instance.For(PadButton.FaceLeft).Fill, image.Color);
         Tap(InputKey.LeftShift);
         run.Game.Step();
         Assert.Equal(("R", ImageShape.RoundedRectangle), (text.Text, image.Shape));

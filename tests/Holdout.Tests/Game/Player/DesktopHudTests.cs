@@ -3,6 +3,8 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
+using Holdout.Content.Layouts;
+using Holdout.Game.Localisation;
 using Holdout.Game.Player;
 using Holdout.Tests.Quality;
 using Xunit;
@@ -45,7 +47,7 @@ public sealed class DesktopHudTests
         var strip = SceneObject.Find("Desktop_strip")!;
         Assert.Equal(("G", "0"), (Text(strip, "Strip_grenade/Key"), Text(strip, "Strip_grenade/Figure")));
         Assert.Equal(("H", "0"), (Text(strip, "Strip_kit/Key"), Text(strip, "Strip_kit/Figure")));
-        Assert.Equal(("F", "0 %"), (Text(strip, "Strip_ability/Key"), Text(strip, "Strip_ability/Figure")));
+        Assert.Equal(("F", "0%"), (Text(strip, "Strip_ability/Key"), Text(strip, "Strip_ability/Figure")));
 
         // A tap on the screen with the pointer free is touch.
         TouchControls.Raw.Touches.Add(new TouchPoint(1, new System.Numerics.Vector2(100, 100)));
@@ -54,6 +56,41 @@ public sealed class DesktopHudTests
         run.Game.Step(1);
         Assert.All(TouchButtons, b => Assert.True(Shown(b), b));
         Assert.False(Shown("Desktop_strip"));
+    }
+
+    [Fact]
+    public void After_the_pad_the_strip_tags_are_the_pad_buttons_glyphs_and_after_a_key_the_key_caps_again()
+    {
+        using var run = StageAt(1);
+        TouchControls.Raw.PadConnected = true;
+        TouchControls.Raw.PadPressed.Add(PadButton.Select);
+        run.Game.Step(2);
+        var strip = SceneObject.Find("Desktop_strip")!;
+        var abilityTag = strip.Transform.Find("Strip_ability/Key")!.Owner.GetComponent<ImageWidget>()!;
+        var b = PromptLook.Instance.For(PadButton.FaceRight);
+        Assert.Equal(("B", b.Shape, b.Fill), (Text(strip, "Strip_ability/Key"), abilityTag.Shape, abilityTag.Color));
+
+        TouchControls.PressKeyForOneFrame(InputKey.L);
+        run.Game.Step(2);
+        var key = PromptLook.Instance.Key;
+        Assert.Equal(("F", key.Shape, key.Fill), (Text(strip, "Strip_ability/Key"), abilityTag.Shape, abilityTag.Color));
+    }
+
+    [Theory]
+    [InlineData("English", "0%")]
+    [InlineData("German", "0\u00A0%")]
+    [InlineData("Russian", "0\u00A0%")]
+    public void The_strips_ability_charge_is_written_as_the_language_writes_a_percentage(string language, string expected)
+    {
+        using var run = StageAt(1);
+        Language.setLanguage(language);
+        try
+        {
+            TouchControls.PressKeyForOneFrame(InputKey.L);
+            run.Game.Step(2);
+            Assert.Equal(expected, Text(SceneObject.Find("Desktop_strip")!, "Strip_ability/Figure"));
+        }
+        finally { Language.setLanguage("English"); }
     }
 
     [Theory]

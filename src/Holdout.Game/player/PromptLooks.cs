@@ -2,7 +2,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
 
-namespace Holdout.Game.Menus;
+namespace Holdout.Game.Player;
 
 /// <summary>How a control prompt is drawn: a key cap for keys and mouse buttons, and one shape and colour per pad button.</summary>
 public sealed class PromptLooks

@@ -1,7 +1,7 @@
 using Holdout.Engine.Input;
 using Holdout.Game.Localisation;
 
-namespace Holdout.Game.Menus;
+namespace Holdout.Game.Player;
 
 /// <summary>
 /// How the controls screen writes a key or a pad button: "1" for the digit key, "Left Shift" (French "Maj gauche"),
