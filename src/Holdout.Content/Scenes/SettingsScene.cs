@@ -17,7 +17,8 @@ public static class SettingsScene
 
     public const float SensMin = 0.1f, SensMax = 3f;
 
-    private const float PanelWidth = 900f, PanelTop = -96f, PanelHeight = 516f, BarWidth = 10f;
+    /// <summary>The panel hangs from the title and stretches down to just above Back, so a tall window shows more rows.</summary>
+    private const float PanelWidth = 900f, PanelTop = -96f, PanelBottom = 108f, BarWidth = 10f;
 
     public static void Build()
     {
@@ -47,7 +48,8 @@ public static class SettingsScene
     /// <summary>The panel, its clipped "Settings_list" and the scroll bar beside it; returns the list's content.</summary>
     private static UiRect List(Transform canvas)
     {
-        var panel = UiKit.Panel(canvas, "Settings_panel", At(Top, 0, PanelTop, PanelWidth, PanelHeight)).Transform;
+        var panel = UiKit.Panel(canvas, "Settings_panel",
+            new UiPlace(Bottom, Top, Top, new(0, PanelTop), new(PanelWidth, PanelTop - PanelBottom))).Transform;
         var view = UiKit.Image(panel, "Settings_list", new UiPlace(new(0, 0), new(1, 1), Center, new(-BarWidth, 0), new(-2 * BarWidth - 12, -12)),
             Color.FromHex("#00000001"));
         var area = view.Owner.AddComponent(new ScrollArea { Axis = UiAxis.Vertical, WheelStep = SettingsRows.RowHeight + SettingsRows.Gap });

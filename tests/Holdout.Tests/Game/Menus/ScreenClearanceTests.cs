@@ -124,6 +124,21 @@ public sealed class ScreenClearanceTests
         Assert.True(near.Y < ground.Bottom, $"the nearest fog ends at {near.Y:0} above a ground {ground.Bottom:0} high");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(800, 1000)]
+    public void The_settings_panel_reaches_down_to_the_back_button_at_every_window_shape(int width, int height)
+    {
+        using var run = new MenuRun(width: width, height: height);
+        run.Open("Settings");
+
+        // Canvas boxes are y up: the panel's lower edge is its Y, the button's upper edge its Bottom.
+        float gap = Box("Settings_panel").Y - Box("btn_return_menu").Bottom;
+        Assert.InRange(gap, 4f, 40f);
+    }
+
     private static void StartStage(MenuRun run)
     {
         run.Open("MissionScene");
