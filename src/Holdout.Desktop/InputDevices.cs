@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Input;
+using Holdout.Engine.Ui;
 using Raylib_cs;
 
 namespace Holdout.Desktop;
@@ -111,8 +112,10 @@ public sealed class InputDevices
         _captured = captured;
         if (captured) Raylib.DisableCursor();
         else Raylib.EnableCursor();
-        // Hiding or showing the cursor warps it; that jump is not the player's motion.
+        // Hiding or showing the cursor warps it; that jump is not the player's motion, neither as looking nor as
+        // pointing (the pause menu's ring stays where it opens instead of following the cursor to the centre).
         _skipMotion = true;
+        UiPointer.MarkWarped();
     }
 
     /// <summary>Follows the game's capture wish and fills <see cref="TouchControls.Raw"/> for the coming frame.</summary>

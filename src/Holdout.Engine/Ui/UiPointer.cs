@@ -12,6 +12,7 @@ public static class UiPointer
     private static bool _pressed;
     private static bool _released;
     private static float _wheel;
+    private static bool _warped;
 
     public static Vector2 Position { get; private set; }
     public static bool Held { get; private set; }
@@ -34,13 +35,20 @@ public static class UiPointer
         _wheel += wheel;
     }
 
+    /// <summary>
+    /// The host moved the pointer itself this frame (showing or hiding the cursor puts it at the window's centre):
+    /// that jump is not the player's motion, so it moves no focus onto the widget it lands on.
+    /// </summary>
+    public static void MarkWarped() => _warped = true;
+
     /// <summary>Takes this frame's latched input.</summary>
-    internal static (bool Pressed, bool Released, float Wheel) Take()
+    internal static (bool Pressed, bool Released, float Wheel, bool Warped) Take()
     {
-        var taken = (_pressed, _released, _wheel);
+        var taken = (_pressed, _released, _wheel, _warped);
         _pressed = false;
         _released = false;
         _wheel = 0f;
+        _warped = false;
         return taken;
     }
 

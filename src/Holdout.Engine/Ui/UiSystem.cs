@@ -107,8 +107,8 @@ public sealed class UiSystem : IEngineSystem
 
     void IEngineSystem.Input()
     {
-        var (pressed, released, wheel) = UiPointer.Take();
-        bool moved = UiPointer.Present && UiPointer.Position != _lastPosition;
+        var (pressed, released, wheel, warped) = UiPointer.Take();
+        bool moved = UiPointer.Present && UiPointer.Position != _lastPosition && !warped;
         if (UiPointer.Present) Pointer(pressed, released, wheel);
         UiNavigation.Instance.Frame(_hovered, moved);
     }

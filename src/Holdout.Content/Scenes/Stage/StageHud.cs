@@ -17,7 +17,8 @@ namespace Holdout.Content.Scenes.Stage;
 public static class StageHud
 {
     public const string CanvasName = "Canvas";
-    public const float HealthBarWidth = 176f;
+    /// <summary>Ends short of the value's box, so "100" does not sit against the bar.</summary>
+    public const float HealthBarWidth = 168f;
     public const float AbilitySize = 104f;
 
     /// <summary>The rest spread of the crosshair bars from its centre.</summary>

@@ -161,12 +161,12 @@ public sealed class StageSceneTests : StageSceneFixture
         Load("stage_1", 0);
         Assert.Equal("0/20", SceneObject.Find("counterEnemy")!.GetComponentInChildren<TextWidget>()!.Text);
         var bar = SceneObject.Find("health_line")!.GetComponent<UiRect>()!;
-        Assert.Equal(176f, bar.Width, 3);
+        Assert.Equal(StageHud.HealthBarWidth, bar.Width, 3);
 
         SceneObject.Find("FPSController")!.GetComponent<Holdout.Game.Player.PlayerHealth>()!.damagePlayer(25);
         Frames(1);
         Assert.Equal("75", SceneObject.Find("health")!.GetComponent<TextWidget>()!.Text);
-        Assert.Equal(132f, bar.Width, 3);
+        Assert.Equal(0.75f * StageHud.HealthBarWidth, bar.Width, 3);
     }
 
     [Theory]

@@ -257,6 +257,30 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void A_pointer_the_host_warped_onto_a_widget_leaves_the_focus_where_it_was()
+    {
+        using var run = new MenuRun();
+        var mission = UiActions.ScreenBoxOf("Mission").Center;
+        UiPointer.Set(mission.X, mission.Y, held: false);
+        HoldoutFrame();
+        Tap(InputKey.LeftShift);
+        Open(run, "MainMenu");
+        Assert.Equal("Mission", UiFocus.Focused!.Owner.Name);
+
+        // Giving the captured cursor back puts it at the window's centre, here on Shop: not the player's motion.
+        var shop = UiActions.ScreenBoxOf("Magazine").Center;
+        UiPointer.MarkWarped();
+        UiPointer.Set(shop.X, shop.Y, held: false);
+        HoldoutFrame();
+        Assert.Equal("Mission", UiFocus.Focused!.Owner.Name);
+
+        var settings = UiActions.ScreenBoxOf("Settings").Center;
+        UiPointer.Set(settings.X, settings.Y, held: false);
+        HoldoutFrame();
+        Assert.Equal("Settings", UiFocus.Focused!.Owner.Name);
+    }
+
+    [Fact]
     public void A_key_row_waiting_for_its_key_takes_the_next_arrow_not_the_Enter_that_opened_it()
     {
         using var run = new MenuRun();

@@ -10,7 +10,8 @@ namespace Holdout.Tests.Game.Menus;
 
 /// <summary>
 /// Pieces that must keep apart on screen, as a player saw them run together: a title's red bar and the text under it,
-/// the HUD's running-ability name and the ammo counter, the menu's mist and the ground it lies on.
+/// the HUD's running-ability name and the ammo counter, the health figure and its bar, the menu's mist and the ground
+/// it lies on.
 /// Texts are laid out with the game's own font files; a text's ink is its drawn lines, each a font size high.
 /// </summary>
 [Collection("Engine")]
@@ -18,6 +19,9 @@ public sealed class ScreenClearanceTests
 {
     /// <summary>What a player needs between the ability's name and the ammo figures to read them as two things.</summary>
     public const float AbilityNameClearance = 16f;
+
+    /// <summary>Between the end of the health bar and the first figure of its value.</summary>
+    public const float HealthFigureClearance = 8f;
 
     [Theory]
     [InlineData("MainMenu", "English")]
@@ -59,10 +63,7 @@ public sealed class ScreenClearanceTests
     {
         using var run = new MenuRun(language);
         using var walk = new ScreenWalk(language);
-        run.Open("MissionScene");
-        UiActions.Click("start_button");
-        Assert.True(run.Game.StepUntil(() => SceneObject.Find("Ammo_block") != null, 600));
-        run.Game.Step(5);
+        StartStage(run);
         var person = SceneObject.FindComponent<InitPerson>()!;
         for (int kill = 0; kill < 10; kill++) person.addAbilityTime();
         person.clickBtnAbility();
@@ -89,6 +90,22 @@ public sealed class ScreenClearanceTests
     }
 
     [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public void The_full_health_figure_keeps_clear_of_its_bar(string language)
+    {
+        using var run = new MenuRun(language);
+        using var walk = new ScreenWalk(language);
+        StartStage(run);
+
+        var health = SceneObject.Find("health")!;
+        var item = UiDrawList.Collect().Single(d => d.Graphic.Owner == health);
+        Assert.Equal("100", ((TextWidget)item.Graphic).Text);
+        float gap = Ink(item).Min(ink => ink.X) - SceneObject.Find("health_bg")!.GetComponent<UiRect>()!.ScreenRect.Right;
+        Assert.True(gap >= HealthFigureClearance, $"\"100\" starts {gap:0.0} px after the bar's end");
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1280, 800)]
@@ -105,6 +122,14 @@ public sealed class ScreenClearanceTests
         // Canvas boxes are y up: the ground's top edge is its Bottom.
         Assert.InRange(ground.Bottom, mist.Y, mist.Bottom);
         Assert.True(near.Y < ground.Bottom, $"the nearest fog ends at {near.Y:0} above a ground {ground.Bottom:0} high");
+    }
+
+    private static void StartStage(MenuRun run)
+    {
+        run.Open("MissionScene");
+        UiActions.Click("start_button");
+        Assert.True(run.Game.StepUntil(() => SceneObject.Find("Ammo_block") != null, 600));
+        run.Game.Step(5);
     }
 
     private static UiBox Box(string name) => SceneObject.Find(name)!.GetComponent<UiRect>()!.CanvasBox;
