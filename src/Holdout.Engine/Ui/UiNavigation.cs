@@ -115,7 +115,9 @@ internal sealed class UiNavigation
     /// The candidate nearest in a direction from the focused one, or null when there is none that way (its middle must lie
     /// past the focused one's edge): the smallest gap
     /// along the way plus twice the gap sideways (none when the two overlap across the way), so the next row down is
-    /// reached from a wide row as from a narrow one; among equals the one more nearly in line wins.
+    /// reached from a wide row as from a narrow one; among equals the one more nearly in line wins. Left and right keep
+    /// to the row: a widget level with the focused one wins over any above or below it, however near (Back at the far
+    /// left of a bottom bar, not the list's last slider just above).
     /// </summary>
     private UiSelectable? Nearest(Vector2 direction)
     {
@@ -125,8 +127,8 @@ internal sealed class UiNavigation
         var fromClip = _candidates[IndexOf(Focused!)].Clip;
         bool vertical = direction.X == 0f;
         float sign = vertical ? direction.Y : direction.X;
-        UiSelectable? best = null;
-        float bestScore = float.MaxValue;
+        UiSelectable? best = null, bestLevel = null;
+        float bestScore = float.MaxValue, bestLevelScore = float.MaxValue;
         foreach (var (widget, box, clip) in _candidates)
         {
             if (widget == Focused) continue;
@@ -154,8 +156,13 @@ internal sealed class UiNavigation
                 bestScore = score;
                 best = widget;
             }
+            if (!vertical && sideGap == 0f && score < bestLevelScore)
+            {
+                bestLevelScore = score;
+                bestLevel = widget;
+            }
         }
-        return best;
+        return bestLevel ?? best;
     }
 
     private static float SpanGap(float low, float high, float otherLow, float otherHigh) =>

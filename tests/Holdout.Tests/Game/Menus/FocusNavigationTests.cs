@@ -187,6 +187,22 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void Left_and_right_keep_to_the_row_of_buttons_under_a_list_whatever_sits_nearer_above()
+    {
+        using var run = new MenuRun();
+        Tap(InputKey.LeftShift);
+        run.Open("Settings");
+        // Down the list to its foot, so its last slider stands just above and left of Controls.
+        for (int i = 0; i < 30 && UiFocus.Focused?.Owner.Name != "btn_controls"; i++) Tap(InputKey.Down);
+        Assert.Equal("btn_controls", UiFocus.Focused!.Owner.Name);
+
+        Tap(InputKey.Left);
+        Assert.Equal("btn_return_menu", UiFocus.Focused!.Owner.Name);
+        Tap(InputKey.Right);
+        Assert.Equal("btn_controls", UiFocus.Focused!.Owner.Name);
+    }
+
+    [Fact]
     public void A_dialog_takes_the_focus_when_it_opens_and_gives_it_back_when_it_closes()
     {
         using var shop = new Holdout.Tests.Game.Shop.ShopRun(money: 50000);
