@@ -116,7 +116,8 @@ public static class LevelEndDialogs
             var replay = UiKit.Button(dialog, "restart_stage", Language.Text("ANEW"), At(Center, 0, bottom, 160, 60));
             replay.OnClick.AddLayoutListener(spawner.restartStage);
         }
-        var next = UiKit.Button(dialog, "confirm", Language.Text("NEXT"), At(Center, withReplay ? 190 : 120, bottom, 200, 60), ButtonStyle.Primary);
+        // Enter right after a wave goes on; the video is the player's choice, not the default.
+        var next = UiKit.FirstFocus(UiKit.Button(dialog, "confirm", Language.Text("NEXT"), At(Center, withReplay ? 190 : 120, bottom, 200, 60), ButtonStyle.Primary));
         next.OnClick.AddLayoutListener(spawner.loadMagazineLevel);
     }
 }
