@@ -74,14 +74,15 @@ public static class AdDialogs
         dialog.SetActive(false);
     }
 
-    /// <summary>The title "Title" with its red bar, the amount pill and one red button.</summary>
+    /// <summary>The title "Title" with its red bar, the amount pill and one red button, which the back key presses.</summary>
     private static void RewardDialog(Transform canvas, AdDialog layout, string buttonName, Action? click, Action confirm)
     {
         var dialog = DialogFrame(canvas, layout, RewardWidth, RewardHeight);
         var t = dialog.Transform;
         UiKit.Title(t, "Title", "", At(Center, 0, 90, RewardWidth - 80, 60));
         Amount(t, 0);
-        Bind(UiKit.Button(t, buttonName, "", At(Center, 0, -95, ButtonWidth, ButtonHeight), ButtonStyle.Primary), click, confirm);
+        // Its one button only acknowledges the coins already paid, so the back key (Escape, B) closes it too.
+        Bind(UiKit.Back(UiKit.Button(t, buttonName, "", At(Center, 0, -95, ButtonWidth, ButtonHeight), ButtonStyle.Primary)), click, confirm);
         dialog.SetActive(false);
     }
 

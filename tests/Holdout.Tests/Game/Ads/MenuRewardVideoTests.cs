@@ -1,5 +1,6 @@
 using Holdout.Engine.Ads;
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Game.Ads;
 using Xunit;
 
@@ -32,6 +33,22 @@ public sealed class MenuRewardVideoTests
 
         run.Game.Click("Btn_confirm_reward");
         Assert.False(AdDialog.MenuReward.IsShown());
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_reward_dialog_as_its_button_does()
+    {
+        using var run = new AdMenuRun();
+        run.WaitForVideo();
+        run.WatchToTheEndAndClose(run.StartVideo());
+        Assert.True(AdDialog.MenuReward.IsShown());
+
+        run.Game.PressKey(InputKey.Escape);
+        run.Game.Step(2);
+
+        Assert.False(AdDialog.MenuReward.IsShown());
+        Assert.Equal("MissionScene", run.Game.SceneName);
+        Assert.Equal(300 + 135, run.Money);
     }
 
     [Theory]
