@@ -27,23 +27,11 @@ internal sealed class WorldShader : IDisposable
         out vec3 fragNormal;
         out vec2 fragUv;
         out vec4 fragTint;
+        PLACE_INSTANCE
+
         void main()
         {
-            mat4 model = instanceTransform;
-            fragTint = vec4(model[0].w, model[1].w, model[2].w, model[3].w);
-            model[0].w = 0.0;
-            model[1].w = 0.0;
-            model[2].w = 0.0;
-            model[3].w = 1.0;
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            // The cofactors of the model's turn-and-scale bend normals as its inverse transpose does, up to a scale the
-            // fragment's normalize removes; the sign of its determinant keeps mirrored parts facing out.
-            vec3 c0 = model[0].xyz, c1 = model[1].xyz, c2 = model[2].xyz;
-            mat3 cofactors = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1));
-            fragNormal = cofactors * vertexNormal * sign(dot(c0, cross(c1, c2)));
-            fragUv = vertexTexCoord * uvScale;
-            gl_Position = mvp * world;
+            gl_Position = mvp * placeInstance();
         }
         """;
 
@@ -145,21 +133,11 @@ internal sealed class WorldShader : IDisposable
         out float vertexFog;
 
         FOG_AMOUNT
+        PLACE_INSTANCE
 
         void main()
         {
-            mat4 model = instanceTransform;
-            fragTint = vec4(model[0].w, model[1].w, model[2].w, model[3].w);
-            model[0].w = 0.0;
-            model[1].w = 0.0;
-            model[2].w = 0.0;
-            model[3].w = 1.0;
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            vec3 c0 = model[0].xyz, c1 = model[1].xyz, c2 = model[2].xyz;
-            mat3 cofactors = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1));
-            fragNormal = cofactors * vertexNormal * sign(dot(c0, cross(c1, c2)));
-            fragUv = vertexTexCoord * uvScale;
+            vec4 world = placeInstance();
             vec3 light = vec3(1.0);
             if (unlit == 0)
             {
@@ -220,6 +198,29 @@ internal sealed class WorldShader : IDisposable
         }
         """;
 
+    // Both vertex programs place an instance alike: the tint rides in the matrix's spare row; sets the outputs the
+    // fragment programs read and returns the world position.
+    private const string PlaceInstanceFunction = """
+        vec4 placeInstance()
+        {
+            mat4 model = instanceTransform;
+            fragTint = vec4(model[0].w, model[1].w, model[2].w, model[3].w);
+            model[0].w = 0.0;
+            model[1].w = 0.0;
+            model[2].w = 0.0;
+            model[3].w = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            // The cofactors of the model's turn-and-scale bend normals as its inverse transpose does, up to a scale the
+            // fragment's normalize removes; the sign of its determinant keeps mirrored parts facing out.
+            vec3 c0 = model[0].xyz, c1 = model[1].xyz, c2 = model[2].xyz;
+            mat3 cofactors = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1));
+            fragNormal = cofactors * vertexNormal * sign(dot(c0, cross(c1, c2)));
+            fragUv = vertexTexCoord * uvScale;
+            return world;
+        }
+        """;
+
     private const string FogAmountFunction = """
         float fogAmount(float d)
         {
@@ -264,7 +265,9 @@ internal sealed class WorldShader : IDisposable
         string vertex = vertexLit ? VertexLitVertexSource : VertexSource;
         string fragment = (vertexLit ? VertexLitFragmentSource : FragmentSource)
             .Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
-        var shader = Rl.Raylib.LoadShaderFromMemory(vertex.Replace("FOG_AMOUNT", FogAmountFunction), fragment.Replace("FOG_AMOUNT", FogAmountFunction));
+        var shader = Rl.Raylib.LoadShaderFromMemory(
+            vertex.Replace("FOG_AMOUNT", FogAmountFunction).Replace("PLACE_INSTANCE", PlaceInstanceFunction),
+            fragment.Replace("FOG_AMOUNT", FogAmountFunction));
         shader.Locs[ModelMatrixLocation] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         Shader = shader;
         var surface = Rl.Raylib.LoadMaterialDefault();

@@ -19,16 +19,8 @@ public static class PlayerSettings
 
     public static int FrameRate
     {
-        get
-        {
-            int stored = Prefs.GetInt(PrefKeys.FrameRate, DefaultFrameRate);
-            return FrameRates.Contains(stored) ? stored : DefaultFrameRate;
-        }
-        set
-        {
-            if (!FrameRates.Contains(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Not an offered frame rate.");
-            Prefs.SetInt(PrefKeys.FrameRate, value);
-        }
+        get => OfferedChoice.Read(PrefKeys.FrameRate, FrameRates, DefaultFrameRate);
+        set => OfferedChoice.Write(PrefKeys.FrameRate, FrameRates, value, "frame rate");
     }
 
     public static bool Vsync

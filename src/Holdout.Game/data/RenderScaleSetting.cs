@@ -22,16 +22,8 @@ public static class RenderScaleSetting
     /// <summary>The stored choice; anything not on offer reads as 100 %.</summary>
     public static int Stored
     {
-        get
-        {
-            int stored = Prefs.GetInt(PrefKeys.RenderScale, Full);
-            return Choices.Contains(stored) ? stored : Full;
-        }
-        set
-        {
-            if (!Choices.Contains(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Not an offered render scale.");
-            Prefs.SetInt(PrefKeys.RenderScale, value);
-        }
+        get => OfferedChoice.Read(PrefKeys.RenderScale, Choices, Full);
+        set => OfferedChoice.Write(PrefKeys.RenderScale, Choices, value, "render scale");
     }
 
     /// <summary>
