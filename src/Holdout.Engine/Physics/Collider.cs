@@ -66,8 +66,11 @@ public abstract class Collider : Component
     /// <summary>Computes the world-space shape and <see cref="Bounds"/> from the object's local-to-world matrix.</summary>
     internal abstract void PlaceShape(in Matrix4x4 localToWorld);
 
-    /// <summary>Entry of a ray (unit direction) that starts outside the shape; call after <see cref="Place"/>.</summary>
-    internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal);
+    /// <summary>
+    /// Entry of a ray (unit direction) that starts outside the shape; call after <see cref="Place"/>. A shape may
+    /// leave out a hit past <paramref name="maxDistance"/>, which the caller would pass over anyway.
+    /// </summary>
+    internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
     /// <summary>Signed distance to the surface (negative inside) and the outward normal there; call after <see cref="Place"/>.</summary>
     internal abstract float SignedDistance(Vector3 point, out Vector3 normal);

@@ -35,5 +35,5 @@ public static class UiFocus
     }
 
     /// <summary>Focuses a widget, as a key moving onto it would (it scrolls into view); null clears the focus.</summary>
-    public static void Set(UiSelectable? widget) => UiNavigation.Instance.Focus(widget, reveal: true);
+    public static void Set(UiSelectable? widget) => UiNavigation.Instance.Choose(widget);
 }

@@ -58,6 +58,13 @@ internal sealed class UiNavigation
         _deviceBefore = device;
     }
 
+    /// <summary>Focuses a widget chosen by the game, as a key would: the screen's marked first widget no longer takes over.</summary>
+    public void Choose(UiSelectable? widget)
+    {
+        _firstByDefault = false;
+        Focus(widget, reveal: true);
+    }
+
     public void Focus(UiSelectable? widget, bool reveal)
     {
         Focused = widget;
@@ -208,6 +215,8 @@ internal sealed class UiNavigation
             if (!IsCandidate(widget)) continue;
             _covered.RemoveRange(i, _covered.Count - i);
             Focused = widget;
+            // The player's own choice comes back: the screen's marked first widget must not take it over.
+            _firstByDefault = false;
             return;
         }
         if (_candidates.Count == 0) return;

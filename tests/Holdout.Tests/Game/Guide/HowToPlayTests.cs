@@ -58,4 +58,30 @@ public sealed class HowToPlayTests
         Assert.NotNull(SceneObject.Find("Menu_pause"));
         Assert.Equal(0f, Clock.TimeScale);
     }
+
+    [Fact]
+    public void Closing_it_with_the_keys_puts_the_focus_back_on_the_pause_menu_button_that_opened_it()
+    {
+        using var run = new MenuRun();
+        run.Open("MissionScene");
+        UiActions.Click(MenuRun.At(run.Card("stage_1"), "buy_block/start_button"));
+        Assert.True(run.Game.StepUntil(() => run.Game.SceneName == "stage_1" && SceneObject.Find("Ammo_block") != null, 120));
+        run.Game.Step(5);
+        TouchControls.PressKeyForOneFrame(InputKey.Escape);
+        run.Game.Step(2);
+        var opener = SceneObject.Find("How_to_play_open")!.GetComponent<UiSelectable>();
+        UiFocus.Set(opener);
+        run.Game.Step();
+        Assert.Same(opener, UiFocus.Focused);
+
+        TouchControls.PressKeyForOneFrame(InputKey.Enter);
+        run.Game.Step(2);
+        Assert.NotNull(SceneObject.Find("How_to_play"));
+        Assert.Equal("How_to_play_close", UiFocus.Focused!.Owner.Name);
+        TouchControls.PressKeyForOneFrame(InputKey.Escape);
+        run.Game.Step(2);
+
+        Assert.Null(SceneObject.Find("How_to_play"));
+        Assert.Same(opener, UiFocus.Focused);
+    }
 }
