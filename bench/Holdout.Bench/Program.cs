@@ -33,7 +33,7 @@ public static class Program
         }
         if (!Benches.TryGetValue(name, out var bench))
         {
-            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH] [--times FILE]|floor [WxH] [frames] [--times FILE]|render-sitting [rounds] [WxH] [frames] [-- render-stage options]|contrast [--no-flashlight] [--shots DIR]|showcase [DIR]|shop-cards [records]>");
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH] [--times FILE]|floor [WxH] [frames] [--times FILE] [--meshes]|render-sitting [rounds] [WxH] [frames] [-- render-stage options]|contrast [--no-flashlight] [--shots DIR]|showcase [DIR]|shop-cards [records]>");
             return 2;
         }
         bench();
