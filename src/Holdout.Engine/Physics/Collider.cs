@@ -16,6 +16,8 @@ public abstract class Collider : Component
 
     // Placement is recomputed only when the transform or the shape changed.
     private Matrix4x4 _placedBy;
+    private int _placedVersion;
+    private long _placedAtMoves;
     private bool _placed;
 
     internal int Id;
@@ -53,11 +55,22 @@ public abstract class Collider : Component
     /// <summary>Brings the world-space shape up to date with the transform.</summary>
     internal void Place()
     {
-        var matrix = Transform.LocalToWorld;
-        if (_placed && matrix == _placedBy) return;
-        _placedBy = matrix;
-        _placed = true;
-        PlaceShape(matrix);
+        // Every query places every shape it looks at; most have not moved since, and often nothing in the world has.
+        long moves = Transform.Moves;
+        if (_placed && _placedAtMoves == moves) return;
+        var transform = Transform;
+        if (!_placed || !transform.MatrixCurrent || transform.MatrixVersion != _placedVersion)
+        {
+            var matrix = transform.LocalToWorld;
+            _placedVersion = transform.MatrixVersion;
+            if (!_placed || matrix != _placedBy)
+            {
+                _placedBy = matrix;
+                _placed = true;
+                PlaceShape(matrix);
+            }
+        }
+        _placedAtMoves = moves;
     }
 
     /// <summary>A shape field changed: place again at next use.</summary>
