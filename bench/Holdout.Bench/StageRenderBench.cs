@@ -17,7 +17,8 @@ namespace Holdout.Bench;
 /// splatter, its flinches) and a grenade bursting among them every <see cref="BlastEveryFrames"/> frames, with its
 /// scorch. The stage's spawner and storm are held still so the picture stays the same from run to run.
 /// Needs a display: run under xvfb-run. Arguments: frame count (3000), window size (1280x720); --times FILE writes each
-/// measured frame's milliseconds; --scale 50…100|auto sets the render scale (100).
+/// measured frame's milliseconds, --cpu-times FILE the process's CPU milliseconds of each; --scale 50…100|auto sets the
+/// render scale (100).
 /// The bars: 60 frames a second held at 1280×720 (median ≤ 12 ms, p99 ≤ 16.7 ms), p99 ≤ 33 ms at 1920×1080.
 /// </summary>
 public static class StageRenderBench
@@ -88,6 +89,7 @@ public static class StageRenderBench
         int collections = GC.CollectionCount(0) - collectionsBefore;
         var times = new FrameTimes(host.FrameSeconds.Skip(WarmUpFrames));
         if (FrameTimes.Option(args, "--times") is { } path) times.Write(path);
+        if (FrameTimes.Option(args, "--cpu-times") is { } cpuPath) cpu.WriteFrames(cpuPath);
         int onScreen = crowd.Count(z => z.GetComponent<Holdout.Game.Enemies.NavigationAgentZombie>()?.enemyHeadSkinMeshRender is { IsVisible: true });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench {size}{(flashlight ? "" : " no flashlight")}{(effects ? "" : " no effects")}: {times.Count} frames after {WarmUpFrames}, {onScreen} zombies on screen at the end, load {load}; " +

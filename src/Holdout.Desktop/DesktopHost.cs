@@ -91,6 +91,8 @@ internal sealed class DesktopHost
     {
         int frame = 0;
         int exitCode = 0;
+        // The last drawn frame's own time, without the pacing's wait.
+        double workSeconds = 0;
         _frameClock.Start();
         while (!Rl.Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
@@ -124,7 +126,7 @@ internal sealed class DesktopHost
             }
 
             Rl.Raylib.BeginDrawing();
-            scaled.Update(FrameSeconds.Count > 0 ? FrameSeconds[^1] : 0);
+            scaled.Update(workSeconds);
             FrameScales.Add(scaled.Scale);
             scaled.Draw(world, Screen.Width, Screen.Height);
             PictureExposure.Apply(Screen.Width, Screen.Height);
@@ -141,6 +143,8 @@ internal sealed class DesktopHost
             if (!_firstFrameShown) ReportFirstFrame();
             OnFrameDrawn?.Invoke();
 
+            workSeconds = _frameClock.Elapsed.TotalSeconds;
+            _pacing.WaitOut(workSeconds);
             FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
             _frameClock.Restart();
             if (EngineHost.SaveFailureNotice is { } notice) return ShowSaveFailure(notice, world, ui, input, edges);
@@ -182,6 +186,7 @@ internal sealed class DesktopHost
         input.SetCaptured(false);
         bool scripted = _script != null || _options.Frames != null;
         var dialog = new SaveFailureDialog(notice, EngineHost.CloseLabel, ui.Fonts, edges);
+        _pacing.HandToRaylib();
         dialog.Show(
             () =>
             {
