@@ -63,13 +63,13 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        if (!OpenWindow()) return ExitNoDisplay;
-        int started = AwaitStart?.Invoke() ?? 0;
-        if (started == 0 && !LoadScript()) started = EngineHost.ExitScript;
-        if (started != 0)
+        // Workers rasterise the fonts while the window opens; only their textures wait for it.
+        var fonts = new UiFonts();
+        int refused = OpenWindowAndStart();
+        if (refused != 0)
         {
-            Rl.Raylib.CloseWindow();
-            return started;
+            fonts.Dispose();
+            return refused;
         }
         // The start set the screen to the size asked for; the window has the size it got.
         Screen.Width = Rl.Raylib.GetScreenWidth();
@@ -80,7 +80,7 @@ internal sealed class DesktopHost
         int exitCode;
         // GPU resources go before the window: after CloseWindow there is no context to release them in.
         using (var world = new WorldRenderer())
-        using (var ui = new UiRenderer())
+        using (var ui = new UiRenderer(fonts))
         using (var scaled = new ScaledWorld())
         {
             OnWindowReady?.Invoke();
@@ -89,6 +89,16 @@ internal sealed class DesktopHost
         AudioDevice.Close();
         Rl.Raylib.CloseWindow();
         return exitCode;
+    }
+
+    // 0 once the window is open, the start done and the script read; else the exit code, the window closed again.
+    private int OpenWindowAndStart()
+    {
+        if (!OpenWindow()) return ExitNoDisplay;
+        int started = AwaitStart?.Invoke() ?? 0;
+        if (started == 0 && !LoadScript()) started = EngineHost.ExitScript;
+        if (started != 0) Rl.Raylib.CloseWindow();
+        return started;
     }
 
     // The script's steps are checked against the ones the start registered; false (said on standard output) when it cannot run.
