@@ -79,7 +79,7 @@ internal sealed class DesktopHost
         var fullscreen = new FullscreenSwitch(_options.Fullscreen);
         int exitCode;
         // GPU resources go before the window: after CloseWindow there is no context to release them in.
-        using (var world = new WorldRenderer())
+        using (var world = new WorldOnDemand())
         using (var ui = new UiRenderer(fonts))
         using (var scaled = new ScaledWorld())
         {
@@ -118,7 +118,7 @@ internal sealed class DesktopHost
 
     private readonly FrameTimeCorner _frameTime = new();
 
-    private int RunFrames(WorldRenderer world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
+    private int RunFrames(WorldOnDemand world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
     {
         int frame = 0;
         int exitCode = 0;
@@ -159,7 +159,7 @@ internal sealed class DesktopHost
             Rl.Raylib.BeginDrawing();
             scaled.Update(workSeconds);
             FrameScales.Add(scaled.Scale);
-            scaled.Draw(world, Screen.Width, Screen.Height);
+            world.Draw(scaled, Screen.Width, Screen.Height);
             PictureExposure.Apply(Screen.Width, Screen.Height);
             OnWorldDrawn?.Invoke();
             ui.Draw();
@@ -218,7 +218,7 @@ internal sealed class DesktopHost
     }
 
     // Saving stopped: the game stands still behind the notice until the player closes it, and the run ends with exit code 2.
-    private int ShowSaveFailure(string notice, WorldRenderer world, UiRenderer ui, InputDevices input, DeviceEdges edges)
+    private int ShowSaveFailure(string notice, WorldOnDemand world, UiRenderer ui, InputDevices input, DeviceEdges edges)
     {
         // The notice also goes to standard error, when the run shuts down.
         input.SetCaptured(false);
@@ -310,7 +310,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private static void DrawOverlay(WorldRenderer world, float scale)
+    private static void DrawOverlay(WorldOnDemand world, float scale)
     {
         Rl.Raylib.DrawRectangle(6, 6, 330, 50, new Rl.Color(0, 0, 0, 140));
         Rl.Raylib.DrawFPS(12, 10);
