@@ -52,6 +52,7 @@ public static class StageRenderBench
         var crowd = new List<SceneObject>();
         long lastBytes = 0;
         int drawn = 0;
+        string counts = "";
         int collectionsBefore = GC.CollectionCount(0);
         var player = Vector3.Zero;
         var cpu = new CpuClock();
@@ -70,6 +71,7 @@ public static class StageRenderBench
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - lastBytes);
                 drawn++;
                 cpu.AtFrame(drawn, WarmUpFrames);
+                if (drawn == WarmUpFrames) counts = DrawCounts.Describe();
                 if (drawn == 10)
                 {
                     StageStaging.Freeze();
@@ -92,6 +94,7 @@ public static class StageRenderBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench {size}{(flashlight ? "" : " no flashlight")}{(effects ? "" : " no effects")}: {times.Count} frames after {WarmUpFrames}, {onScreen} zombies on screen at the end, load {load}; " +
             $"{times.Describe()}; {cpu.Describe(times.Count)}; 60 fps {(times.Median <= 0.012 && times.P99 <= 1.0 / 60 ? "held" : "NOT held")}, p99 under 33 ms {(times.P99 <= 0.033 ? "yes" : "NO")}"));
+        Console.WriteLine($"stage render bench: {counts}");
         var scales = host.FrameScales.Skip(WarmUpFrames).ToArray();
         if (scales.Length > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
