@@ -5,7 +5,8 @@ namespace Holdout.Bench;
 
 /// <summary>
 /// The bare raylib floor (<see cref="BareFloor"/>: 600 cubes, default shader, unpaced) timed as the stage bench times
-/// the game, so the two give a ratio. Needs a display. Arguments: [WxH] (1280x720) [frames] (1500) [--times FILE].
+/// the game, so the two give a ratio. Needs a display. Arguments: [WxH] (1280x720) [frames] (1500) [--times FILE]
+/// [--meshes] (one DrawMesh call a cube instead of raylib's batched DrawCube).
 /// </summary>
 public static class FloorBench
 {
@@ -19,7 +20,8 @@ public static class FloorBench
         var (width, height) = ParseSize(size);
         string load = FrameTimes.Load();
         var cpu = new CpuClock();
-        var seconds = BareFloor.Run(width, height, frames, drawn => cpu.AtFrame(drawn, WarmUpFrames));
+        bool meshes = args.Contains("--meshes");
+        var seconds = BareFloor.Run(width, height, frames, meshes, drawn => cpu.AtFrame(drawn, WarmUpFrames));
         if (seconds == null)
         {
             Console.Error.WriteLine("floor bench: cannot open a window (no display?)");
@@ -32,7 +34,7 @@ public static class FloorBench
         }
         var times = new FrameTimes(seconds.Skip(WarmUpFrames));
         if (FrameTimes.Option(args, "--times") is { } path) times.Write(path);
-        Console.WriteLine($"floor bench {size}: {times.Count} frames after {WarmUpFrames}, load {load}; {times.Describe()}; {cpu.Describe(times.Count)}");
+        Console.WriteLine($"floor bench {size}{(meshes ? " meshes" : " batched")}: {times.Count} frames after {WarmUpFrames}, load {load}; {times.Describe()}; {cpu.Describe(times.Count)}");
         return 0;
     }
 

@@ -17,7 +17,8 @@ namespace Holdout.Bench;
 /// splatter, its flinches) and a grenade bursting among them every <see cref="BlastEveryFrames"/> frames, with its
 /// scorch. The stage's spawner and storm are held still so the picture stays the same from run to run.
 /// Needs a display: run under xvfb-run. Arguments: frame count (3000), window size (1280x720); --times FILE writes each
-/// measured frame's milliseconds; --scale 50…100|auto sets the render scale (100).
+/// measured frame's milliseconds, --cpu-times FILE the process's CPU milliseconds of each; --scale 50…100|auto sets the
+/// render scale (100).
 /// The bars: 60 frames a second held at 1280×720 (median ≤ 12 ms, p99 ≤ 16.7 ms), p99 ≤ 33 ms at 1920×1080.
 /// </summary>
 public static class StageRenderBench
@@ -49,10 +50,11 @@ public static class StageRenderBench
         string scaleOption = FrameTimes.Option(args, "--scale") ?? "100";
         Holdout.Engine.Storage.Prefs.SetInt(PrefKeys.RenderScale, scaleOption == "auto" ? RenderScaleSetting.Auto : int.Parse(scaleOption, CultureInfo.InvariantCulture));
         var frameBytes = new List<long>();
+        var counts = new List<DrawCounts>(frames);
+        string worldPass = "";
         var crowd = new List<SceneObject>();
         long lastBytes = 0;
         int drawn = 0;
-        string counts = "";
         int collectionsBefore = GC.CollectionCount(0);
         var player = Vector3.Zero;
         var cpu = new CpuClock();
@@ -70,8 +72,9 @@ public static class StageRenderBench
             {
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - lastBytes);
                 drawn++;
+                if (drawn > WarmUpFrames) counts.Add(WorldRenderer.CountsLastFrame);
+                if (drawn == WarmUpFrames) worldPass = WorldPassCount.Describe();
                 cpu.AtFrame(drawn, WarmUpFrames);
-                if (drawn == WarmUpFrames) counts = DrawCounts.Describe();
                 if (drawn == 10)
                 {
                     StageStaging.Freeze();
@@ -90,15 +93,19 @@ public static class StageRenderBench
         int collections = GC.CollectionCount(0) - collectionsBefore;
         var times = new FrameTimes(host.FrameSeconds.Skip(WarmUpFrames));
         if (FrameTimes.Option(args, "--times") is { } path) times.Write(path);
+        if (FrameTimes.Option(args, "--cpu-times") is { } cpuPath) cpu.WriteFrames(cpuPath);
         int onScreen = crowd.Count(z => z.GetComponent<Holdout.Game.Enemies.NavigationAgentZombie>()?.enemyHeadSkinMeshRender is { IsVisible: true });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench {size}{(flashlight ? "" : " no flashlight")}{(effects ? "" : " no effects")}: {times.Count} frames after {WarmUpFrames}, {onScreen} zombies on screen at the end, load {load}; " +
             $"{times.Describe()}; {cpu.Describe(times.Count)}; 60 fps {(times.Median <= 0.012 && times.P99 <= 1.0 / 60 ? "held" : "NOT held")}, p99 under 33 ms {(times.P99 <= 0.033 ? "yes" : "NO")}"));
-        Console.WriteLine($"stage render bench: {counts}");
         var scales = host.FrameScales.Skip(WarmUpFrames).ToArray();
         if (scales.Length > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"stage render bench: render scale {scaleOption}: {scales.Min():P0}–{scales.Max():P0} over the measured frames, {scales.Skip(scales.Length / 2).OrderBy(x => x).ElementAt((scales.Length - scales.Length / 2) / 2):P0} over the last half (median), {scales[^1]:P0} at the end"));
+        Console.WriteLine($"stage render bench: at frame {WarmUpFrames}, {worldPass}");
+        if (counts.Count > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"stage render bench: a frame's instanced draws on average {counts.Average(c => c.Draws):F1}, program changes {counts.Average(c => c.ProgramSwitches):F1}, texture changes {counts.Average(c => c.TextureBinds):F1}, triangles {counts.Average(c => c.Triangles):F0}"));
         var played = frameBytes.Skip(WarmUpFrames).ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench: after the first {WarmUpFrames} frames {played.Count(b => b == 0)} of {played.Length} frames allocated nothing, " +

@@ -1,29 +1,45 @@
 namespace Holdout.Desktop;
 
 /// <summary>
-/// "Auto" render scale: judges the frames in groups of <see cref="Window"/> by their 90th percentile against the
-/// frame time the player chose and moves the 3D picture's scale between <see cref="Min"/> and <see cref="Max"/> in
-/// steps of <see cref="Step"/>. Too slow: down at once, by as much as the pixels the overshoot asks for (a frame's
-/// time goes with the scale squared); a little late twice running: a step down. Fast enough: a step up after a steady while, but not straight back to a scale
-/// that was just too slow. Paced frames never come faster than their target, so headroom shows only as steadiness.
+/// "Auto" render scale: judges the frames' own work (without the pacing's wait) in groups of <see cref="Window"/> by
+/// their 90th percentile and keeps it under <see cref="Aim"/> of the frame budget, moving the 3D picture's scale
+/// between <see cref="Min"/> and <see cref="Max"/> in steps of <see cref="Step"/>.
+/// Over the budget: down at once, by as much as the pixels the overshoot asks for (a frame's time goes with the scale
+/// squared at most). Between the aim and the budget a few groups running: a step down. Under the aim: a step up only
+/// after a steady while and only if even the slowest of those groups, grown by the step's extra pixels, stays under the
+/// aim (<see cref="PixelShare"/> of a frame's work is taken to grow with its pixels, the rest to be fixed). A scale that turned out too slow after a rise is tried again only after a wait that doubles each time it fails,
+/// so the scale settles instead of swinging between two steps.
 /// </summary>
 internal sealed class AutoRenderScale
 {
     public const float Min = 0.5f, Max = 1f, Step = 0.05f;
     public const int Window = 20;
 
-    // Past this share of the target a group is too slow; within the first it is on time.
-    private const double OnTime = 1.05, TooSlow = 1.12, Headroom = 0.8;
-    private const int SteadyGroupsToRise = 6, HeadroomGroupsToRise = 2, LateGroupsToDrop = 2;
-    private const double RetryFailedAfterSeconds = 10;
+    /// <summary>The share of the frame budget the judged percentile is held under: the margin keeps the rare slower frames within it.</summary>
+    public const double Aim = 0.85;
+
+    /// <summary>
+    /// The share of a frame's work a rise is expected to grow with the pixels; the rest (draw calls, vertices, the copy to
+    /// the window) stays. Taking all of it would keep a frame bound by its fixed part from ever climbing back after a burst
+    /// of load; too little is caught by the drop and the growing wait before the next try.
+    /// </summary>
+    public const double PixelShare = 0.6;
+
+    private const int LateGroupsToDrop = 3, SteadyGroupsToRise = 9;
+    // Groups to wait before a scale that failed is tried again, doubled at each further failure.
+    private const int FirstRetryGroups = 30, LongestRetryGroups = 480;
+    private const int Steps = (int)((Max - Min) / Step + 0.5f) + 1;
 
     private readonly double[] _group = new double[Window];
     private readonly double[] _sorted = new double[Window];
+    private readonly int[] _failures = new int[Steps];
+    private readonly long[] _retryAt = new long[Steps];
     private int _filled;
-    private int _goodGroups;
     private int _lateGroups;
-    private float _failedAt = float.MaxValue;
-    private double _sinceFailure;
+    private int _steadyGroups;
+    private double _slowestSteady;
+    private long _groups;
+    private long _roseAt = long.MinValue / 2;
 
     public float Scale { get; private set; } = Max;
 
@@ -32,50 +48,72 @@ internal sealed class AutoRenderScale
     {
         Scale = Quantise(Math.Clamp(scale, Min, Max));
         _filled = 0;
-        _goodGroups = 0;
-        _lateGroups = 0;
-        _failedAt = float.MaxValue;
-        _sinceFailure = 0;
+        _groups = 0;
+        _roseAt = long.MinValue / 2;
+        Array.Clear(_failures);
+        Array.Clear(_retryAt);
+        ResetCounts();
     }
 
-    /// <summary>Takes one frame's seconds; true when the scale changed.</summary>
-    public bool Feed(double frameSeconds, double targetSeconds)
+    /// <summary>Takes one frame's own seconds (its work, not the wait for the frame rate); true when the scale changed.</summary>
+    public bool Feed(double workSeconds, double budgetSeconds)
     {
-        _sinceFailure += frameSeconds;
-        _group[_filled++] = frameSeconds;
+        _group[_filled++] = workSeconds;
         if (_filled < Window) return false;
         _filled = 0;
+        _groups++;
         Array.Copy(_group, _sorted, Window);
         Array.Sort(_sorted);
-        double slow = _sorted[(int)(Window * 0.9) - 1];
+        double judged = _sorted[(int)(Window * 0.9) - 1];
+        double aim = budgetSeconds * Aim;
 
-        if (slow > targetSeconds * TooSlow) return Drop(Scale * (float)Math.Sqrt(targetSeconds / slow));
-        if (slow > targetSeconds * OnTime)
+        if (judged > budgetSeconds) return Drop(Scale * (float)Math.Sqrt(aim / judged));
+        if (judged > aim)
         {
-            // A little late, again and again: one step down.
-            _goodGroups = 0;
+            _steadyGroups = 0;
             return ++_lateGroups >= LateGroupsToDrop && Drop(Scale - Step);
         }
         _lateGroups = 0;
-        _goodGroups++;
-        int needed = slow < targetSeconds * Headroom ? HeadroomGroupsToRise : SteadyGroupsToRise;
-        bool mayRetry = Scale + Step < _failedAt - 0.001f || _sinceFailure > RetryFailedAfterSeconds;
-        if (Scale >= Max || _goodGroups < needed || !mayRetry) return false;
-        _goodGroups = 0;
-        Scale = Math.Min(Max, Quantise(Scale + Step));
+        _slowestSteady = Math.Max(_slowestSteady, judged);
+        if (++_steadyGroups < SteadyGroupsToRise || Scale >= Max - 0.001f) return false;
+        float next = Quantise(Math.Min(Max, Scale + Step));
+        double grown = _slowestSteady * (1 + PixelShare * ((next / Scale) * (next / Scale) - 1));
+        if (grown > aim || _groups < _retryAt[IndexOf(next)]) return false;
+        Scale = next;
+        _roseAt = _groups;
+        ResetCounts();
         return true;
     }
 
     private bool Drop(float wanted)
     {
-        _goodGroups = 0;
-        _lateGroups = 0;
-        if (Scale <= Min) return false;
-        _failedAt = Scale;
-        _sinceFailure = 0;
-        Scale = Math.Max(Min, Quantise(Math.Min(Scale - Step, wanted)));
+        // Soon after a rise the rise was wrong; later, the work grew (a heavier scene, a busier machine).
+        if (_groups - _roseAt <= FirstRetryGroups) RememberFailure(Scale);
+        _roseAt = long.MinValue / 2;
+        ResetCounts();
+        if (Scale <= Min + 0.001f) return false;
+        // Floored onto the grid: the drop goes at least as far as the overshoot asks.
+        Scale = Math.Max(Min, Math.Min(Quantise(Scale - Step), MathF.Floor(wanted / Step + 0.001f) * Step));
         return true;
     }
+
+    // The scale a rise had just reached was too slow: it waits longer before each further try.
+    private void RememberFailure(float scale)
+    {
+        int at = IndexOf(scale);
+        int wait = Math.Min(LongestRetryGroups, FirstRetryGroups << Math.Min(_failures[at], 8));
+        _failures[at]++;
+        _retryAt[at] = _groups + wait;
+    }
+
+    private void ResetCounts()
+    {
+        _lateGroups = 0;
+        _steadyGroups = 0;
+        _slowestSteady = 0;
+    }
+
+    private static int IndexOf(float scale) => Math.Clamp((int)MathF.Round((scale - Min) / Step), 0, Steps - 1);
 
     // On the step grid, so a render target is made again only for a real change.
     private static float Quantise(float scale) => MathF.Round(scale / Step) * Step;

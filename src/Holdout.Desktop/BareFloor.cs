@@ -6,8 +6,10 @@ namespace Holdout.Desktop;
 
 /// <summary>
 /// The floor the render benches are measured against: a bare raylib window drawing 600 cubes as a plain raylib program
-/// would, one mesh draw each with the default material and shader, unpaced, timed loop start to loop start as
-/// <see cref="DesktopHost"/> times its frames. Whatever the game costs above this is ours; what this costs is the
+/// would, unpaced, timed loop start to loop start as <see cref="DesktopHost"/> times its frames. By default with
+/// <c>DrawCube</c>, which raylib gathers into its default batch and draws in a few calls with the default shader (the
+/// most natural bare program); or one <c>DrawMesh</c> each with the default material, 600 draw calls, which is how the
+/// game draws (instanced, but a call per batch). Whatever the game costs above this is ours; what this costs is the
 /// machine's (the software rasteriser's draws and pixels, the X server's copy).
 /// </summary>
 internal static class BareFloor
@@ -16,9 +18,10 @@ internal static class BareFloor
 
     /// <summary>
     /// Seconds each of <paramref name="frames"/> frames took; null when no window can be opened.
-    /// <paramref name="afterFrame"/> hears each frame's number once it is shown (benches take the CPU clock there).
+    /// <paramref name="afterFrame"/> hears each frame's number once it is shown (benches take the CPU clock there);
+    /// <paramref name="meshPerCube"/> draws each cube with its own <c>DrawMesh</c> call instead of the batched <c>DrawCube</c>.
     /// </summary>
-    public static List<double>? Run(int width, int height, int frames, Action<int>? afterFrame = null)
+    public static List<double>? Run(int width, int height, int frames, bool meshPerCube = false, Action<int>? afterFrame = null)
     {
         if (!DisplayCheck.Present()) return null;
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
@@ -37,7 +40,8 @@ internal static class BareFloor
             Rl.Raylib.BeginDrawing();
             Rl.Raylib.ClearBackground(new Rl.Color(20, 24, 32, 255));
             Rl.Raylib.BeginMode3D(camera);
-            DrawCubes(frame, cube, material);
+            if (meshPerCube) DrawMeshes(frame, cube, material);
+            else DrawBatched(frame);
             Rl.Raylib.EndMode3D();
             Rl.Raylib.EndDrawing();
             seconds.Add(clock.Elapsed.TotalSeconds);
@@ -49,21 +53,39 @@ internal static class BareFloor
         return seconds;
     }
 
-    private static void DrawCubes(int frame, Rl.Mesh cube, Rl.Material material)
+    private static void DrawMeshes(int frame, Rl.Mesh cube, Rl.Material material)
     {
         for (int row = 0; row < Rows; row++)
             for (int column = 0; column < Columns; column++)
             {
-                float x = (column - Columns / 2 + 0.5f) * 2.2f, z = row * 2.6f;
-                float height = 1f + (column * 7 + row * 3) % 5 * 0.6f;
-                // A slow bob, so no frame is a copy of the last.
-                float bob = MathF.Sin(frame * 0.02f + column + row) * 0.2f;
+                var (centre, size, color) = Cube(frame, column, row);
                 unsafe
                 {
-                    material.Maps[0].Color = new Rl.Color((byte)(80 + column * 5), (byte)(60 + row * 8), (byte)(140 - row * 3), (byte)255);
+                    material.Maps[0].Color = color;
                 }
-                var model = Matrix4x4.CreateScale(1.8f, height, 1.8f) * Matrix4x4.CreateTranslation(x, height / 2f + bob, z);
+                var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
                 Rl.Raylib.DrawMesh(cube, material, Matrix4x4.Transpose(model));
             }
+    }
+
+    private static void DrawBatched(int frame)
+    {
+        for (int row = 0; row < Rows; row++)
+            for (int column = 0; column < Columns; column++)
+            {
+                var (centre, size, color) = Cube(frame, column, row);
+                Rl.Raylib.DrawCube(centre, size.X, size.Y, size.Z, color);
+            }
+    }
+
+    // The same yard either way: where each cube stands, its size and its colour this frame.
+    private static (Vector3 Centre, Vector3 Size, Rl.Color Color) Cube(int frame, int column, int row)
+    {
+        float x = (column - Columns / 2 + 0.5f) * 2.2f, z = row * 2.6f;
+        float height = 1f + (column * 7 + row * 3) % 5 * 0.6f;
+        // A slow bob, so no frame is a copy of the last.
+        float bob = MathF.Sin(frame * 0.02f + column + row) * 0.2f;
+        var color = new Rl.Color((byte)(80 + column * 5), (byte)(60 + row * 8), (byte)(140 - row * 3), (byte)255);
+        return (new Vector3(x, height / 2f + bob, z), new Vector3(1.8f, height, 1.8f), color);
     }
 }

@@ -40,6 +40,12 @@ internal sealed class DesktopHost
     /// <summary>Frames as fast as they come, whatever the settings say (the render benches measure with it).</summary>
     public bool Unpaced { get; init; }
 
+    /// <summary>
+    /// Called once the window is open: waits for the game's start, which ran while the window opened, and returns 0, or
+    /// the exit code of a start that failed (the window then closes and the run ends with it).
+    /// </summary>
+    public Func<int>? AwaitStart { get; init; }
+
     /// <summary>Called once the window exists and before the first frame: load the first scene here.</summary>
     public Action? OnWindowReady { get; set; }
 
@@ -57,17 +63,17 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        try
-        {
-            _script = _options.Script == null ? null : ScriptRunner.FromFile(_options.Script, _scriptHost);
-        }
-        catch (ScriptException ex)
-        {
-            Console.Out.WriteLine($"error: {ex.Message}");
-            return EngineHost.ExitScript;
-        }
         if (!OpenWindow()) return ExitNoDisplay;
-        AudioDevice.TryOpen();
+        int started = AwaitStart?.Invoke() ?? 0;
+        if (started == 0 && !LoadScript()) started = EngineHost.ExitScript;
+        if (started != 0)
+        {
+            Rl.Raylib.CloseWindow();
+            return started;
+        }
+        // The start set the screen to the size asked for; the window has the size it got.
+        Screen.Width = Rl.Raylib.GetScreenWidth();
+        Screen.Height = Rl.Raylib.GetScreenHeight();
         var input = new InputDevices();
         var edges = new DeviceEdges();
         var fullscreen = new FullscreenSwitch(_options.Fullscreen);
@@ -85,12 +91,29 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
+    // The script's steps are checked against the ones the start registered; false (said on standard output) when it cannot run.
+    private bool LoadScript()
+    {
+        try
+        {
+            _script = _options.Script == null ? null : ScriptRunner.FromFile(_options.Script, _scriptHost);
+            return true;
+        }
+        catch (ScriptException ex)
+        {
+            Console.Out.WriteLine($"error: {ex.Message}");
+            return false;
+        }
+    }
+
     private readonly FrameTimeCorner _frameTime = new();
 
     private int RunFrames(WorldRenderer world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
     {
         int frame = 0;
         int exitCode = 0;
+        // The last drawn frame's own time, without the pacing's wait.
+        double workSeconds = 0;
         _frameClock.Start();
         while (!Rl.Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
@@ -124,7 +147,7 @@ internal sealed class DesktopHost
             }
 
             Rl.Raylib.BeginDrawing();
-            scaled.Update(FrameSeconds.Count > 0 ? FrameSeconds[^1] : 0);
+            scaled.Update(workSeconds);
             FrameScales.Add(scaled.Scale);
             scaled.Draw(world, Screen.Width, Screen.Height);
             PictureExposure.Apply(Screen.Width, Screen.Height);
@@ -137,10 +160,12 @@ internal sealed class DesktopHost
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             var shotError = SaveScreenshots(last);
             Rl.Raylib.EndDrawing();
+            if (!_firstFrameShown) ShowedFirstFrame();
             EngineLoop.EndFrame();
-            if (!_firstFrameShown) ReportFirstFrame();
             OnFrameDrawn?.Invoke();
 
+            workSeconds = _frameClock.Elapsed.TotalSeconds;
+            _pacing.WaitOut(workSeconds);
             FrameSeconds.Add(_frameClock.Elapsed.TotalSeconds);
             _frameClock.Restart();
             if (EngineHost.SaveFailureNotice is { } notice) return ShowSaveFailure(notice, world, ui, input, edges);
@@ -154,7 +179,14 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
-    // How long the player waited for the first picture: the start-up's one figure in the log.
+    // How long the player waited for the first picture (the start-up's one figure in the log); the sound device opens
+    // after it, as its start can block for a while and nothing is heard before the menu's music is made.
+    private void ShowedFirstFrame()
+    {
+        ReportFirstFrame();
+        AudioDevice.TryOpen();
+    }
+
     private void ReportFirstFrame()
     {
         _firstFrameShown = true;
@@ -182,6 +214,7 @@ internal sealed class DesktopHost
         input.SetCaptured(false);
         bool scripted = _script != null || _options.Frames != null;
         var dialog = new SaveFailureDialog(notice, EngineHost.CloseLabel, ui.Fonts, edges);
+        _pacing.HandToRaylib();
         dialog.Show(
             () =>
             {
@@ -246,8 +279,6 @@ internal sealed class DesktopHost
         SetIcon();
         // Escape is the game's back key, not a way out of the window.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
-        Screen.Width = Rl.Raylib.GetScreenWidth();
-        Screen.Height = Rl.Raylib.GetScreenHeight();
         return true;
     }
 

@@ -17,8 +17,8 @@ internal sealed class ScaledWorld : IDisposable
     /// <summary>The share of the window's width and height the world is drawn at this frame.</summary>
     public float Scale { get; private set; } = 1f;
 
-    /// <summary>Follows the stored setting; on "Auto" feeds the last frame's seconds to the controller.</summary>
-    public void Update(double lastFrameSeconds)
+    /// <summary>Follows the stored setting; on "Auto" feeds the last frame's own seconds (without the pacing's wait) to the controller.</summary>
+    public void Update(double lastWorkSeconds)
     {
         int stored = RenderScaleSetting.Stored;
         if (stored != _stored)
@@ -26,7 +26,7 @@ internal sealed class ScaledWorld : IDisposable
             _stored = stored;
             _auto.Restart();
         }
-        else if (stored == RenderScaleSetting.Auto && lastFrameSeconds > 0) _auto.Feed(lastFrameSeconds, TargetSeconds());
+        else if (stored == RenderScaleSetting.Auto && lastWorkSeconds > 0) _auto.Feed(lastWorkSeconds, TargetSeconds());
         Scale = stored == RenderScaleSetting.Auto ? _auto.Scale : stored / 100f;
     }
 

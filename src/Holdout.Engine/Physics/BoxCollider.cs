@@ -35,7 +35,7 @@ public sealed class BoxCollider : Collider
         Bounds = _box.Bounds;
     }
 
-    internal override bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
+    internal override bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
         ShapeMath.RayBox(origin, direction, _box, out distance, out normal);
 
     internal override float SignedDistance(Vector3 point, out Vector3 normal) =>

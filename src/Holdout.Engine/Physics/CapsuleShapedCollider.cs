@@ -42,7 +42,7 @@ public abstract class CapsuleShapedCollider : Collider
         Bounds = new Aabb(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
     }
 
-    internal override bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
+    internal override bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
         ShapeMath.RayCapsule(origin, direction, _a, _b, _worldRadius, out distance, out normal);
 
     internal override float SignedDistance(Vector3 point, out Vector3 normal) =>

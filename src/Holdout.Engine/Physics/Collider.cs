@@ -16,6 +16,8 @@ public abstract class Collider : Component
 
     // Placement is recomputed only when the transform or the shape changed.
     private Matrix4x4 _placedBy;
+    private int _placedVersion;
+    private long _placedAtMoves;
     private bool _placed;
 
     internal int Id;
@@ -26,7 +28,22 @@ public abstract class Collider : Component
     public int Layer => Owner.Layer;
 
     /// <summary>The body simulated with this collider, if its object has one.</summary>
-    public Rigidbody? AttachedRigidbody => Owner.GetComponent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            // Each physics step asks this of every collider; the answer changes only with the world's tree.
+            if (_bodyFoundAt != World.StructureVersion || _body is { IsDestroyed: true })
+            {
+                _body = Owner.GetComponent<Rigidbody>();
+                _bodyFoundAt = World.StructureVersion;
+            }
+            return _body;
+        }
+    }
+
+    private Rigidbody? _body;
+    private int _bodyFoundAt = -1;
 
     /// <summary>Takes part in queries and the simulation.</summary>
     internal bool IsLive => Registered && Enabled && !IsDestroyed && Owner.ActiveInHierarchy;
@@ -48,16 +65,33 @@ public abstract class Collider : Component
         Registered = false;
         Id = 0;
         _placed = false;
+        _body = null;
+        _bodyFoundAt = -1;
     }
 
     /// <summary>Brings the world-space shape up to date with the transform.</summary>
     internal void Place()
     {
-        var matrix = Transform.LocalToWorld;
-        if (_placed && matrix == _placedBy) return;
-        _placedBy = matrix;
-        _placed = true;
-        PlaceShape(matrix);
+        // Every query places every shape it looks at; most have not moved since, and often nothing in the world has.
+        if (!_placed || _placedAtMoves != Transform.Moves) PlaceMoved();
+    }
+
+    private void PlaceMoved()
+    {
+        long moves = Transform.Moves;
+        var transform = Transform;
+        if (!_placed || !transform.MatrixCurrent || transform.MatrixVersion != _placedVersion)
+        {
+            var matrix = transform.LocalToWorld;
+            _placedVersion = transform.MatrixVersion;
+            if (!_placed || matrix != _placedBy)
+            {
+                _placedBy = matrix;
+                _placed = true;
+                PlaceShape(matrix);
+            }
+        }
+        _placedAtMoves = moves;
     }
 
     /// <summary>A shape field changed: place again at next use.</summary>
@@ -66,8 +100,11 @@ public abstract class Collider : Component
     /// <summary>Computes the world-space shape and <see cref="Bounds"/> from the object's local-to-world matrix.</summary>
     internal abstract void PlaceShape(in Matrix4x4 localToWorld);
 
-    /// <summary>Entry of a ray (unit direction) that starts outside the shape; call after <see cref="Place"/>.</summary>
-    internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal);
+    /// <summary>
+    /// Entry of a ray (unit direction) that starts outside the shape; call after <see cref="Place"/>. A shape may
+    /// leave out a hit past <paramref name="maxDistance"/>, which the caller would pass over anyway.
+    /// </summary>
+    internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
     /// <summary>Signed distance to the surface (negative inside) and the outward normal there; call after <see cref="Place"/>.</summary>
     internal abstract float SignedDistance(Vector3 point, out Vector3 normal);

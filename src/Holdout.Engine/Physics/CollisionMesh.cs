@@ -14,7 +14,11 @@ public sealed class CollisionMesh
     // A ray along a shared edge must not slip through the crack between two triangles that rounding opens.
     private const float EdgeSlack = 1e-5f;
 
+    // Deeper than any tree of halves over an array can be.
+    private const int MaxDepth = 64;
+
     private readonly Vector3[] _a, _ab, _ac, _outward;
+    private readonly TriangleTree _tree;
 
     /// <param name="vertices">Corner positions.</param>
     /// <param name="normals">One outward normal per corner, or empty to take each triangle's winding as outward.</param>
@@ -46,6 +50,7 @@ public sealed class CollisionMesh
         Min = min;
         Max = max;
         Extremes = FarthestCorners(vertices, indices);
+        _tree = new TriangleTree(_a, _ab, _ac);
     }
 
     /// <summary>
@@ -85,31 +90,75 @@ public sealed class CollisionMesh
 
     /// <summary>
     /// The nearest triangle a ray meets, from either side, at a parameter of 0 to <paramref name="maxT"/> along
-    /// <paramref name="direction"/> (which need not be of unit length).
+    /// <paramref name="direction"/> (which need not be of unit length). Of triangles met at the same parameter, the
+    /// one listed last.
     /// </summary>
     public bool IntersectRay(Vector3 origin, Vector3 direction, float maxT, out float t, out int triangle)
     {
         t = maxT;
         triangle = -1;
-        for (int i = 0; i < _a.Length; i++)
+        var inverse = Aabb.InverseOf(direction);
+        Span<int> pending = stackalloc int[MaxDepth];
+        int top = 0;
+        int node = 0;
+        while (true)
         {
-            // Möller–Trumbore.
-            var p = Vector3.Cross(direction, _ac[i]);
-            float det = Vector3.Dot(_ab[i], p);
-            if (MathF.Abs(det) < Epsilon) continue;
-            float inverse = 1f / det;
-            var s = origin - _a[i];
-            float u = Vector3.Dot(s, p) * inverse;
-            if (u < -EdgeSlack || u > 1f + EdgeSlack) continue;
-            var q = Vector3.Cross(s, _ab[i]);
-            float v = Vector3.Dot(direction, q) * inverse;
-            if (v < -EdgeSlack || u + v > 1f + EdgeSlack) continue;
-            float along = Vector3.Dot(_ac[i], q) * inverse;
-            if (along < 0f || along > t) continue;
-            t = along;
-            triangle = i;
+            if (_tree.IsLeaf(node, out int first, out int count))
+            {
+                for (int k = first; k < first + count; k++)
+                {
+                    int i = _tree.Order[k];
+                    if (!IntersectTriangle(i, origin, direction, out float along) || along > t) continue;
+                    // The tree visits triangles out of their order: the tie rule of a plain scan, kept.
+                    if (along == t && i < triangle) continue;
+                    t = along;
+                    triangle = i;
+                }
+            }
+            else
+            {
+                // Nearer half first, so the farther one is often passed over.
+                int near = node + 1, far = first;
+                float enterNear = _tree.Enter(near, origin, inverse, t);
+                float enterFar = _tree.Enter(far, origin, inverse, t);
+                if (enterFar < enterNear)
+                {
+                    (near, far) = (far, near);
+                    (enterNear, enterFar) = (enterFar, enterNear);
+                }
+                if (enterNear <= t)
+                {
+                    if (enterFar <= t) pending[top++] = far;
+                    node = near;
+                    continue;
+                }
+            }
+            // A half put aside may lie past a triangle found since.
+            do
+            {
+                if (top == 0) return triangle >= 0;
+                node = pending[--top];
+            }
+            while (_tree.Enter(node, origin, inverse, t) > t);
         }
-        return triangle >= 0;
+    }
+
+    /// <summary>Where a ray meets one triangle, from either side (Möller–Trumbore, with a little slack at the edges).</summary>
+    internal bool IntersectTriangle(int i, Vector3 origin, Vector3 direction, out float along)
+    {
+        along = 0f;
+        var p = Vector3.Cross(direction, _ac[i]);
+        float det = Vector3.Dot(_ab[i], p);
+        if (MathF.Abs(det) < Epsilon) return false;
+        float inverse = 1f / det;
+        var s = origin - _a[i];
+        float u = Vector3.Dot(s, p) * inverse;
+        if (u < -EdgeSlack || u > 1f + EdgeSlack) return false;
+        var q = Vector3.Cross(s, _ab[i]);
+        float v = Vector3.Dot(direction, q) * inverse;
+        if (v < -EdgeSlack || u + v > 1f + EdgeSlack) return false;
+        along = Vector3.Dot(_ac[i], q) * inverse;
+        return along >= 0f;
     }
 
     /// <summary>The triangles' point nearest to <paramref name="point"/>, and which triangle holds it.</summary>

@@ -17,7 +17,7 @@ internal sealed class GroundCollider : Collider
         Bounds = new Aabb(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity, height, float.PositiveInfinity));
     }
 
-    internal override bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    internal override bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = Vector3.UnitY;

@@ -59,7 +59,7 @@ public sealed class MeshCollider : Collider
         _inverted = true;
     }
 
-    internal override bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    internal override bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = default;
@@ -68,7 +68,7 @@ public sealed class MeshCollider : Collider
         // The map to local space is linear, so the parameter along the ray is the same distance in both spaces.
         var localOrigin = Vector3.Transform(origin, _toLocal);
         var localDirection = Vector3.TransformNormal(direction, _toLocal);
-        if (!_mesh.IntersectRay(localOrigin, localDirection, float.PositiveInfinity, out distance, out int triangle)) return false;
+        if (!_mesh.IntersectRay(localOrigin, localDirection, maxDistance, out distance, out int triangle)) return false;
         normal = WorldNormal(_mesh.Outward(triangle));
         if (Vector3.Dot(normal, direction) > 0f) normal = -normal;
         return true;

@@ -23,7 +23,7 @@ internal sealed partial class PhysicsWorld
             if (!c.IsLive || !InLayerMask(c, layerMask)) continue;
             c.Place();
             if (!c.Bounds.IntersectsRay(origin, inverse, best)) continue;
-            if (!c.IntersectRay(origin, direction, out float distance, out var normal)) continue;
+            if (!c.IntersectRay(origin, direction, best, out float distance, out var normal)) continue;
             // Ties go to the collider that entered the world first.
             if (nearest == null ? distance <= best : distance < best)
             {
@@ -50,7 +50,7 @@ internal sealed partial class PhysicsWorld
             if (!c.IsLive || !InLayerMask(c, layerMask)) continue;
             c.Place();
             if (!c.Bounds.IntersectsRay(origin, inverse, maxDistance)) continue;
-            if (c.IntersectRay(origin, direction, out float distance, out var normal) && distance <= maxDistance)
+            if (c.IntersectRay(origin, direction, maxDistance, out float distance, out var normal) && distance <= maxDistance)
                 _hitScratch.Add(new RayHit(origin + direction * distance, normal, distance, c));
         }
         // OrderBy is stable: equal distances stay in registration order.

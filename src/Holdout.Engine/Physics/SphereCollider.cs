@@ -35,7 +35,7 @@ public sealed class SphereCollider : Collider
         Bounds = Aabb.Around(_worldCenter, new Vector3(_worldRadius));
     }
 
-    internal override bool IntersectRay(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) =>
+    internal override bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
         ShapeMath.RayCapsule(origin, direction, _worldCenter, _worldCenter, _worldRadius, out distance, out normal);
 
     internal override float SignedDistance(Vector3 point, out Vector3 normal) =>

@@ -4,62 +4,148 @@ using Xunit;
 namespace Holdout.Tests.Desktop;
 
 /// <summary>
-/// "Auto" render scale against a simulated machine whose frame takes <c>cost × scale²</c> (pixels) and, paced, never
-/// less than the target: it settles on the largest step that holds the target, stays there, and never leaves its range.
+/// "Auto" render scale against simulated machines whose frame's work takes <c>fixed + pixels × scale²</c> milliseconds,
+/// with seeded noise: it settles on the largest step whose slow frames stay under its aim, holds the goal (the settled
+/// frames' p99 within the budget), drops at once when the work grows, climbs back a step at a time, and does not swing.
 /// </summary>
 public sealed class AutoRenderScaleTests
 {
-    private const double Target = 1.0 / 60;
+    private const double Budget = 1.0 / 60;
+    private const int PerSecond = 60;
 
-    // Runs the controller for a while; returns the scale at the end and how often it changed in the last half.
-    private static (float Final, int LateChanges) Simulate(double fullScaleSeconds, bool paced, double seconds = 60)
+    // A machine: the work of a frame at a scale, in seconds, given the frame's number (for changes over time).
+    private delegate double Machine(float scale, int frame);
+
+    private sealed record Run(float Final, int LateChanges, double SettledP99, List<float> Scales);
+
+    private static Machine Pixels(double fixedMs, double pixelMs, double noise = 0, int seed = 1)
     {
-        var auto = new AutoRenderScale();
-        double clock = 0;
-        int lateChanges = 0;
-        while (clock < seconds)
+        var random = new Random(seed);
+        return (scale, _) =>
         {
-            double work = fullScaleSeconds * auto.Scale * auto.Scale;
-            double frame = paced ? Math.Max(Target, work) : work;
-            clock += frame;
-            if (auto.Feed(frame, Target) && clock > seconds / 2) lateChanges++;
-        }
-        return (auto.Scale, lateChanges);
+            // Roughly normal noise (the sum of three uniforms), never below a tenth of the work.
+            double n = (random.NextDouble() + random.NextDouble() + random.NextDouble() - 1.5) * 2 * noise;
+            return Math.Max(0.1, 1 + n) * (fixedMs + pixelMs * scale * scale) / 1000;
+        };
     }
 
-    public static TheoryData<string, double, bool, float> Machines => new()
+    private static Run Simulate(Machine machine, double seconds = 90, AutoRenderScale? auto = null)
     {
-        // The largest step s on the 0.05 grid with cost × s² within 5 % of the target.
-        { "fast enough at full scale, paced", 0.012, true, 1f },
-        { "fast enough at full scale, unpaced", 0.010, false, 1f },
-        { "1080p-like: 28 ms at full scale, paced", 0.028, true, 0.75f },
-        { "twice too slow, unpaced", 0.034, false, 0.70f },
-        { "hopeless: held at the floor", 0.200, true, AutoRenderScale.Min },
+        auto ??= new AutoRenderScale();
+        int frames = (int)(seconds * PerSecond), lateChanges = 0;
+        var scales = new List<float>(frames);
+        var settled = new List<double>();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            double work = machine(auto.Scale, frame);
+            if (frame >= frames / 2) settled.Add(work);
+            scales.Add(auto.Scale);
+            if (auto.Feed(work, Budget) && frame >= frames / 2) lateChanges++;
+        }
+        settled.Sort();
+        return new Run(auto.Scale, lateChanges, settled[(int)Math.Ceiling(settled.Count * 0.99) - 1], scales);
+    }
+
+    public static TheoryData<string, double, double, double, float, float> Machines => new()
+    {
+        // name, fixed ms, pixel ms at full scale, noise, lowest and highest scale it may settle on
+        { "light: full scale holds", 4, 8, 0.05, 1f, 1f },
+        { "1080p-like, steady: the largest step under the aim (0.60: 13.9 ms; 0.65 would be 15.3)", 6, 22, 0, 0.60f, 0.60f },
+        { "1080p-like, noisy", 6, 22, 0.08, 0.55f, 0.60f },
+        { "mostly fixed cost, noisy (0.70: 13.4 ms, its slow frames over the aim)", 9, 9, 0.06, 0.65f, 0.70f },
+        { "a step from the aim, noisy", 5, 12, 0.10, 0.75f, 0.85f },
     };
 
     [Theory]
     [MemberData(nameof(Machines))]
-    public void Settles_on_the_largest_scale_that_holds_the_frame_rate(string _, double fullScaleSeconds, bool paced, float expected)
+    public void Settles_on_a_scale_that_holds_the_budget_and_stays_there(string _, double fixedMs, double pixelMs, double noise, float lowest, float highest)
     {
-        var (final, lateChanges) = Simulate(fullScaleSeconds, paced);
+        var run = Simulate(Pixels(fixedMs, pixelMs, noise));
 
-        Assert.Equal(expected, final, 3);
-        // A retry of the failed step now and then (every 10 s at most, twice each: up, then down) but no hunting.
-        Assert.InRange(lateChanges, 0, 8);
+        Assert.InRange(run.Final, lowest - 0.001f, highest + 0.001f);
+        Assert.InRange(run.LateChanges, 0, 1);
+        Assert.True(run.SettledP99 <= Budget, $"p99 of the settled frames {run.SettledP99 * 1000:F2} ms over the budget");
     }
 
     [Fact]
-    public void One_slow_frame_in_a_group_changes_nothing_a_slow_group_drops_at_once_by_what_the_overshoot_asks()
+    public void A_machine_too_slow_at_any_scale_is_held_at_the_floor()
+    {
+        var run = Simulate(Pixels(20, 20, 0.05));
+
+        Assert.Equal(AutoRenderScale.Min, run.Final, 3);
+        Assert.All(run.Scales, s => Assert.InRange(s, AutoRenderScale.Min, AutoRenderScale.Max));
+    }
+
+    [Fact]
+    public void One_slow_frame_in_a_group_changes_nothing()
     {
         var auto = new AutoRenderScale();
-        for (int i = 0; i < AutoRenderScale.Window; i++) auto.Feed(i == 7 ? 0.080 : Target, Target);
+        for (int group = 0; group < 10; group++)
+            for (int i = 0; i < AutoRenderScale.Window; i++)
+                Assert.False(auto.Feed(i == 7 ? 0.080 : 0.010, Budget));
+        Assert.Equal(1f, auto.Scale);
+    }
+
+    [Fact]
+    public void A_rise_in_the_work_drops_within_one_group_by_what_the_overshoot_asks()
+    {
+        var auto = new AutoRenderScale();
+        for (int i = 0; i < AutoRenderScale.Window * 5; i++) auto.Feed(0.010, Budget);
         Assert.Equal(1f, auto.Scale);
 
-        bool changed = false;
-        for (int i = 0; i < AutoRenderScale.Window; i++) changed |= auto.Feed(Target * 2, Target);
-        // Twice the time wants half the pixels: 1 / √2 ≈ 0.71, on the grid 0.70.
-        Assert.True(changed);
-        Assert.Equal(0.70f, auto.Scale, 3);
+        int fed = 0;
+        while (!auto.Feed(2 * Budget, Budget)) fed++;
+        // Twice the budget wants the aim's share of half the pixels: √(0.85 / 2) ≈ 0.65.
+        Assert.Equal(AutoRenderScale.Window - 1, fed);
+        Assert.Equal(0.65f, auto.Scale, 3);
+    }
+
+    [Fact]
+    public void Frames_a_little_over_the_aim_step_down_after_a_few_groups_not_at_once()
+    {
+        var auto = new AutoRenderScale();
+        double late = Budget * (AutoRenderScale.Aim + 1) / 2;
+        int fed = 0;
+        while (!auto.Feed(late, Budget)) fed++;
+
+        Assert.Equal(3 * AutoRenderScale.Window - 1, fed);
+        Assert.Equal(0.95f, auto.Scale, 3);
+    }
+
+    [Fact]
+    public void After_a_burst_of_load_it_climbs_back_a_step_at_a_time()
+    {
+        // 1080p-like; from the 20th to the 25th second the machine is three times slower.
+        var calm = Pixels(6, 22, 0.05);
+        Machine machine = (scale, frame) => calm(scale, frame) * (frame is >= 20 * PerSecond and < 25 * PerSecond ? 3 : 1);
+
+        var run = Simulate(machine, seconds: 90);
+
+        Assert.Equal(AutoRenderScale.Min, run.Scales[25 * PerSecond - 1], 3);
+        var after = run.Scales.Skip(25 * PerSecond).ToList();
+        for (int i = 1; i < after.Count; i++) Assert.InRange(after[i] - after[i - 1], -AutoRenderScale.Step - 0.001f, AutoRenderScale.Step + 0.001f);
+        // Each step up waits for a steady while (three seconds at 60 frames a second).
+        int firstRise = after.FindIndex(s => s > AutoRenderScale.Min + 0.001f);
+        Assert.InRange(firstRise, 3 * PerSecond - AutoRenderScale.Window, 4 * PerSecond);
+        Assert.InRange(run.Final, 0.55f - 0.001f, 0.60f + 0.001f);
+    }
+
+    [Fact]
+    public void A_step_that_fails_after_each_rise_is_tried_ever_more_rarely()
+    {
+        // The model's blind spot: past 0.80 the work jumps (a cache that no longer holds the picture, say), so each
+        // rise to 0.85 looks safe from 0.80 and fails.
+        var smooth = Pixels(4, 12, 0.02);
+        Machine machine = (scale, frame) => smooth(scale, frame) + (scale > 0.825f ? 0.006 : 0);
+
+        var run = Simulate(machine, seconds: 240);
+
+        var rises = new List<int>();
+        for (int i = 1; i < run.Scales.Count; i++)
+            if (run.Scales[i] > 0.825f && run.Scales[i - 1] <= 0.825f) rises.Add(i);
+        Assert.InRange(rises.Count, 2, 5);
+        for (int i = 2; i < rises.Count; i++) Assert.True(rises[i] - rises[i - 1] > rises[i - 1] - rises[i - 2], "the waits between tries grow");
+        Assert.Equal(0.80f, run.Final, 3);
     }
 
     [Fact]
@@ -70,5 +156,7 @@ public sealed class AutoRenderScaleTests
         Assert.Equal(AutoRenderScale.Min, auto.Scale);
         auto.Restart(0.83f);
         Assert.Equal(0.85f, auto.Scale, 3);
+        auto.Restart(1.7f);
+        Assert.Equal(AutoRenderScale.Max, auto.Scale);
     }
 }

@@ -9,7 +9,7 @@ namespace Holdout.Bench;
 /// What the world pass draws this frame, counted as the window batches it: the renderers in the main camera's view, the
 /// instanced draws (one a mesh and material) and their triangles, with the zombies' share apart.
 /// </summary>
-internal static class DrawCounts
+internal static class WorldPassCount
 {
     public static string Describe()
     {
