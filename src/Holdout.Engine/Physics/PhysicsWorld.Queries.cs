@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
 
@@ -6,6 +7,29 @@ namespace Holdout.Engine.Physics;
 internal sealed partial class PhysicsWorld
 {
     private readonly List<RayHit> _hitScratch = new();
+
+    // Every registered shape's box, all placed at one count of moves: while nothing moves, shape changes or
+    // registers, the queries after the first test these boxes alone and reach only the shapes whose boxes they meet.
+    private Aabb[] _boxes = [];
+    private long _boxesAtMoves = -1;
+    private int _boxesAtShapeChanges = -1;
+    private int _boxesAtRegistrations = -1;
+    private int _registrations;
+
+    private void PlaceAll()
+    {
+        if (_boxesAtMoves == Transform.Moves && _boxesAtShapeChanges == Collider.ShapeChanges && _boxesAtRegistrations == _registrations) return;
+        if (_boxes.Length < _colliders.Count) _boxes = new Aabb[Math.Max(_colliders.Count, 2 * _boxes.Length)];
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            c.Place();
+            _boxes[i] = c.Bounds;
+        }
+        _boxesAtMoves = Transform.Moves;
+        _boxesAtShapeChanges = Collider.ShapeChanges;
+        _boxesAtRegistrations = _registrations;
+    }
 
     public bool Raycast(Ray ray, out RayHit hit, float maxDistance, int layerMask)
     {
@@ -17,12 +41,12 @@ internal sealed partial class PhysicsWorld
         float best = maxDistance;
         Collider? nearest = null;
         Vector3 nearestNormal = default;
+        PlaceAll();
         for (int i = 0; i < _colliders.Count; i++)
         {
+            if (!_boxes[i].IntersectsRay(origin, inverse, best)) continue;
             var c = _colliders[i];
             if (!c.IsLive || !InLayerMask(c, layerMask)) continue;
-            c.Place();
-            if (!c.Bounds.IntersectsRay(origin, inverse, best)) continue;
             if (!c.IntersectRay(origin, direction, best, out float distance, out var normal)) continue;
             // Ties go to the collider that entered the world first.
             if (nearest == null ? distance <= best : distance < best)
@@ -44,12 +68,12 @@ internal sealed partial class PhysicsWorld
         var direction = ray.Direction;
         var inverse = Aabb.InverseOf(direction);
         _hitScratch.Clear();
+        PlaceAll();
         for (int i = 0; i < _colliders.Count; i++)
         {
+            if (!_boxes[i].IntersectsRay(origin, inverse, maxDistance)) continue;
             var c = _colliders[i];
             if (!c.IsLive || !InLayerMask(c, layerMask)) continue;
-            c.Place();
-            if (!c.Bounds.IntersectsRay(origin, inverse, maxDistance)) continue;
             if (c.IntersectRay(origin, direction, maxDistance, out float distance, out var normal) && distance <= maxDistance)
                 _hitScratch.Add(new RayHit(origin + direction * distance, normal, distance, c));
         }
@@ -64,12 +88,12 @@ internal sealed partial class PhysicsWorld
         if (!(radius >= 0f)) return Array.Empty<Collider>();
         var bounds = Aabb.Around(center, new Vector3(radius));
         var found = new List<Collider>();
+        PlaceAll();
         for (int i = 0; i < _colliders.Count; i++)
         {
+            if (!_boxes[i].Intersects(bounds)) continue;
             var c = _colliders[i];
             if (!c.IsLive || !InLayerMask(c, layerMask)) continue;
-            c.Place();
-            if (!c.Bounds.Intersects(bounds)) continue;
             if (c.SignedDistance(center, out _) <= radius) found.Add(c);
         }
         return found.ToArray();
