@@ -27,7 +27,7 @@ public static class DetailSwitchBench
     /// <summary>A pixel whose channels move by more than this (of 255) counts as changed.</summary>
     private const int Visible = 24;
 
-    private sealed record Result(string Kind, int Level, float Distance, int FinerCovers, int CoarserCovers, Change Switch, Change Walk);
+    private sealed record Result(string Kind, int Level, float Distance, int FinerTriangles, int CoarserTriangles, int FinerCovers, int CoarserCovers, Change Switch, Change Walk);
 
     private readonly record struct Change(int Pixels, double MeanLuminance, int Largest);
 
@@ -67,11 +67,11 @@ public static class DetailSwitchBench
         Clock.TimeScale = 1f;
         if (exit != 0) return exit;
         Console.WriteLine($"detail switch bench, stage_1 at night, {Screen.Width}x{Screen.Height}: pixels of the zombie's box that change by more than {Visible} of 255 in a channel");
-        Console.WriteLine("| kind | switch | distance | zombie's pixels finer / coarser | changed by the switch | its mean luminance change | largest | changed by one frame of walking | its mean luminance change | largest |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| kind | switch | distance | triangles finer / coarser | zombie's pixels finer / coarser | changed by the switch | its mean luminance change | largest | changed by one frame of walking | its mean luminance change | largest |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in results)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.Kind} | {r.Level - 1} → {r.Level} | {r.Distance:F1} m | {r.FinerCovers} / {r.CoarserCovers} | {r.Switch.Pixels} | {r.Switch.MeanLuminance:F1} | {r.Switch.Largest} | {r.Walk.Pixels} | {r.Walk.MeanLuminance:F1} | {r.Walk.Largest} |"));
+                $"| {r.Kind} | {r.Level - 1} → {r.Level} | {r.Distance:F1} m | {r.FinerTriangles} / {r.CoarserTriangles} | {r.FinerCovers} / {r.CoarserCovers} | {r.Switch.Pixels} | {r.Switch.MeanLuminance:F1} | {r.Switch.Largest} | {r.Walk.Pixels} | {r.Walk.MeanLuminance:F1} | {r.Walk.Largest} |"));
         return 0;
     }
 
@@ -98,17 +98,19 @@ public static class DetailSwitchBench
                 Captured.Clear();
                 yield return true;
                 yield return true;
+                int finerTriangles = Triangles(zombie);
                 Clock.TimeScale = 0f;
                 yield return false;
                 detail.CoarserBelow = Forcing(level);
                 yield return false;
                 yield return true;
+                int coarserTriangles = Triangles(zombie);
                 zombie.SetActive(false);
                 yield return false;
                 yield return true;
                 Clock.TimeScale = 1f;
                 var (walkFrom, finer, coarser, empty) = (Captured[0], Captured[1], Captured[2], Captured[3]);
-                results.Add(new Result(kind.EnemyId, level, distance, Compare(finer, empty, box, 2).Pixels, Compare(coarser, empty, box, 2).Pixels,
+                results.Add(new Result(kind.EnemyId, level, distance, finerTriangles, coarserTriangles, Compare(finer, empty, box, 2).Pixels, Compare(coarser, empty, box, 2).Pixels,
                     Compare(finer, coarser, box), Compare(walkFrom, finer, box)));
                 if (shots != null) SaveCrops(finer, coarser, box, Path.Combine(shots, $"detail-{kind.EnemyId}-{level - 1}-{level}.png"));
                 SceneObject.Destroy(zombie);
@@ -119,6 +121,9 @@ public static class DetailSwitchBench
     // Thresholds that hold a zombie at the given level whatever its size.
     private static float[] Forcing(int level) =>
         ZombieFigure.CoarserBelow.Select((_, i) => i < level ? float.MaxValue : 0f).ToArray();
+
+    private static int Triangles(SceneObject zombie) =>
+        zombie.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsDrawable).Sum(r => r.Mesh!.TriangleCount);
 
     private static Change Compare(Rl.Color[] a, Rl.Color[] b, (int MinX, int MinY, int MaxX, int MaxY) box, int visible = Visible)
     {

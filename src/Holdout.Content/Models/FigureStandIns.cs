@@ -43,6 +43,9 @@ public static class FigureStandIns
     private static readonly float[] CapsuleHeights = [1.5f, 3f, 4.5f];
     private static readonly Mesh[][] Capsules = CapsuleHeights.Select(h => new[] { Widened(Mesh.Capsule(0.5f, h, 6, 2), Fit(6, 8), 1f) }).ToArray();
 
+    // Capsules already coarse at full detail (the fingers) keep their few facets.
+    private static readonly Mesh[][] ThinCapsules = CapsuleHeights.Select(h => new[] { Mesh.Capsule(0.5f, h, 5, 1) }).ToArray();
+
     /// <summary>How much wider a regular polygon of <paramref name="sides"/> must be to cover as much as one of <paramref name="finer"/> sides in the same circle.</summary>
     public static float Fit(int sides, int finer) => MathF.Sqrt(PolygonShare(finer) / PolygonShare(sides));
 
@@ -98,7 +101,7 @@ public static class FigureStandIns
                 float aspect = p.Size.Y / p.Size.X;
                 for (int i = 1; i < CapsuleHeights.Length; i++)
                     if (MathF.Abs(MathF.Log(CapsuleHeights[i] / aspect)) < MathF.Abs(MathF.Log(CapsuleHeights[nearest] / aspect))) nearest = i;
-                return (Capsules[nearest], new Vector3(p.Size.X, p.Size.Y / CapsuleHeights[nearest], p.Size.Z));
+                return ((p.Segments <= 5 ? ThinCapsules : Capsules)[nearest], new Vector3(p.Size.X, p.Size.Y / CapsuleHeights[nearest], p.Size.Z));
             case PrimitiveShape.Cylinder:
                 return (Cylinder, p.Size);
             default:
