@@ -63,13 +63,13 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        if (!OpenWindow()) return ExitNoDisplay;
-        int started = AwaitStart?.Invoke() ?? 0;
-        if (started == 0 && !LoadScript()) started = EngineHost.ExitScript;
-        if (started != 0)
+        // Workers rasterise the fonts while the window opens; only their textures wait for it.
+        var fonts = new UiFonts();
+        int refused = OpenWindowAndStart();
+        if (refused != 0)
         {
-            Rl.Raylib.CloseWindow();
-            return started;
+            fonts.Dispose();
+            return refused;
         }
         // The start set the screen to the size asked for; the window has the size it got.
         Screen.Width = Rl.Raylib.GetScreenWidth();
@@ -79,8 +79,8 @@ internal sealed class DesktopHost
         var fullscreen = new FullscreenSwitch(_options.Fullscreen);
         int exitCode;
         // GPU resources go before the window: after CloseWindow there is no context to release them in.
-        using (var world = new WorldRenderer())
-        using (var ui = new UiRenderer())
+        using (var world = new WorldOnDemand())
+        using (var ui = new UiRenderer(fonts))
         using (var scaled = new ScaledWorld())
         {
             OnWindowReady?.Invoke();
@@ -89,6 +89,16 @@ internal sealed class DesktopHost
         AudioDevice.Close();
         Rl.Raylib.CloseWindow();
         return exitCode;
+    }
+
+    // 0 once the window is open, the start done and the script read; else the exit code, the window closed again.
+    private int OpenWindowAndStart()
+    {
+        if (!OpenWindow()) return ExitNoDisplay;
+        int started = AwaitStart?.Invoke() ?? 0;
+        if (started == 0 && !LoadScript()) started = EngineHost.ExitScript;
+        if (started != 0) Rl.Raylib.CloseWindow();
+        return started;
     }
 
     // The script's steps are checked against the ones the start registered; false (said on standard output) when it cannot run.
@@ -108,7 +118,7 @@ internal sealed class DesktopHost
 
     private readonly FrameTimeCorner _frameTime = new();
 
-    private int RunFrames(WorldRenderer world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
+    private int RunFrames(WorldOnDemand world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
     {
         int frame = 0;
         int exitCode = 0;
@@ -149,7 +159,7 @@ internal sealed class DesktopHost
             Rl.Raylib.BeginDrawing();
             scaled.Update(workSeconds);
             FrameScales.Add(scaled.Scale);
-            scaled.Draw(world, Screen.Width, Screen.Height);
+            world.Draw(scaled, Screen.Width, Screen.Height);
             PictureExposure.Apply(Screen.Width, Screen.Height);
             OnWorldDrawn?.Invoke();
             ui.Draw();
@@ -208,7 +218,7 @@ internal sealed class DesktopHost
     }
 
     // Saving stopped: the game stands still behind the notice until the player closes it, and the run ends with exit code 2.
-    private int ShowSaveFailure(string notice, WorldRenderer world, UiRenderer ui, InputDevices input, DeviceEdges edges)
+    private int ShowSaveFailure(string notice, WorldOnDemand world, UiRenderer ui, InputDevices input, DeviceEdges edges)
     {
         // The notice also goes to standard error, when the run shuts down.
         input.SetCaptured(false);
@@ -300,7 +310,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private static void DrawOverlay(WorldRenderer world, float scale)
+    private static void DrawOverlay(WorldOnDemand world, float scale)
     {
         Rl.Raylib.DrawRectangle(6, 6, 330, 50, new Rl.Color(0, 0, 0, 140));
         Rl.Raylib.DrawFPS(12, 10);

@@ -63,7 +63,10 @@ internal static class Program
     {
         // Registered during the start, after the content's scenes and before the check that the scene asked for exists.
         int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height, AxisCheck.Register);
-        if (boot == 0) RenderScaleSetting.SettleNewStore(options.Width, options.Height);
-        return boot;
+        if (boot != 0) return boot;
+        RenderScaleSetting.SettleNewStore(options.Width, options.Height);
+        // A new game's first menu writes the starting catalogues; their serializer is readied beside it.
+        _ = Task.Run(InitData.WarmUpCatalogueWriting);
+        return 0;
     }
 }
