@@ -15,8 +15,9 @@ namespace Holdout.Bench;
 /// <summary>
 /// What a zombie's switch to a coarser level of detail changes on screen: one zombie of each kind, walking in place
 /// in stage_1's night and the flashlight, at the distance of each switch. The world is read twice with the walk held
-/// still, once at the finer level and once at the coarser, and the pixels inside the zombie's screen box compared;
-/// for scale, the same is done for two frames of its walk a frame apart at the finer level. Writes the crops, four
+/// still, once at the finer level, once at the coarser and once without the zombie, and the pixels inside the zombie's
+/// screen box compared: how many the zombie covers at each level (those it changes by more than 2 of 255), and how
+/// many the switch changes visibly; for scale, the same is done for two frames of its walk a frame apart. Writes the crops, four
 /// times enlarged (finer, coarser, their difference × 4) with --shots DIR. Needs a display: run under xvfb-run.
 /// </summary>
 public static class DetailSwitchBench
@@ -26,7 +27,7 @@ public static class DetailSwitchBench
     /// <summary>A pixel whose channels move by more than this (of 255) counts as changed.</summary>
     private const int Visible = 24;
 
-    private sealed record Result(string Kind, int Level, float Distance, int BoxPixels, Change Switch, Change Walk);
+    private sealed record Result(string Kind, int Level, float Distance, int FinerTriangles, int CoarserTriangles, int FinerCovers, int CoarserCovers, Change Switch, Change Walk);
 
     private readonly record struct Change(int Pixels, double MeanLuminance, int Largest);
 
@@ -66,11 +67,11 @@ public static class DetailSwitchBench
         Clock.TimeScale = 1f;
         if (exit != 0) return exit;
         Console.WriteLine($"detail switch bench, stage_1 at night, {Screen.Width}x{Screen.Height}: pixels of the zombie's box that change by more than {Visible} of 255 in a channel");
-        Console.WriteLine("| kind | switch | distance | box pixels | changed by the switch | its mean luminance change | largest | changed by one frame of walking | its mean luminance change | largest |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| kind | switch | distance | triangles finer / coarser | zombie's pixels finer / coarser | changed by the switch | its mean luminance change | largest | changed by one frame of walking | its mean luminance change | largest |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in results)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.Kind} | {r.Level - 1} → {r.Level} | {r.Distance:F1} m | {r.BoxPixels} | {r.Switch.Pixels} | {r.Switch.MeanLuminance:F1} | {r.Switch.Largest} | {r.Walk.Pixels} | {r.Walk.MeanLuminance:F1} | {r.Walk.Largest} |"));
+                $"| {r.Kind} | {r.Level - 1} → {r.Level} | {r.Distance:F1} m | {r.FinerTriangles} / {r.CoarserTriangles} | {r.FinerCovers} / {r.CoarserCovers} | {r.Switch.Pixels} | {r.Switch.MeanLuminance:F1} | {r.Switch.Largest} | {r.Walk.Pixels} | {r.Walk.MeanLuminance:F1} | {r.Walk.Largest} |"));
         return 0;
     }
 
@@ -97,14 +98,20 @@ public static class DetailSwitchBench
                 Captured.Clear();
                 yield return true;
                 yield return true;
+                int finerTriangles = Triangles(zombie);
                 Clock.TimeScale = 0f;
                 yield return false;
                 detail.CoarserBelow = Forcing(level);
                 yield return false;
                 yield return true;
+                int coarserTriangles = Triangles(zombie);
+                zombie.SetActive(false);
+                yield return false;
+                yield return true;
                 Clock.TimeScale = 1f;
-                var (walkFrom, finer, coarser) = (Captured[0], Captured[1], Captured[2]);
-                results.Add(new Result(kind.EnemyId, level, distance, Area(box), Compare(finer, coarser, box), Compare(walkFrom, finer, box)));
+                var (walkFrom, finer, coarser, empty) = (Captured[0], Captured[1], Captured[2], Captured[3]);
+                results.Add(new Result(kind.EnemyId, level, distance, finerTriangles, coarserTriangles, Compare(finer, empty, box, 2).Pixels, Compare(coarser, empty, box, 2).Pixels,
+                    Compare(finer, coarser, box), Compare(walkFrom, finer, box)));
                 if (shots != null) SaveCrops(finer, coarser, box, Path.Combine(shots, $"detail-{kind.EnemyId}-{level - 1}-{level}.png"));
                 SceneObject.Destroy(zombie);
                 yield return false;
@@ -115,9 +122,10 @@ public static class DetailSwitchBench
     private static float[] Forcing(int level) =>
         ZombieFigure.CoarserBelow.Select((_, i) => i < level ? float.MaxValue : 0f).ToArray();
 
-    private static int Area((int MinX, int MinY, int MaxX, int MaxY) b) => (b.MaxX - b.MinX + 1) * (b.MaxY - b.MinY + 1);
+    private static int Triangles(SceneObject zombie) =>
+        zombie.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsDrawable).Sum(r => r.Mesh!.TriangleCount);
 
-    private static Change Compare(Rl.Color[] a, Rl.Color[] b, (int MinX, int MinY, int MaxX, int MaxY) box)
+    private static Change Compare(Rl.Color[] a, Rl.Color[] b, (int MinX, int MinY, int MaxX, int MaxY) box, int visible = Visible)
     {
         int changed = 0, largest = 0;
         double luminance = 0;
@@ -125,7 +133,7 @@ public static class DetailSwitchBench
         {
             int d = Math.Max(Math.Abs(a[i].R - b[i].R), Math.Max(Math.Abs(a[i].G - b[i].G), Math.Abs(a[i].B - b[i].B)));
             largest = Math.Max(largest, d);
-            if (d <= Visible) return;
+            if (d <= visible) return;
             changed++;
             luminance += Math.Abs(Luminance(a[i]) - Luminance(b[i]));
         });

@@ -24,16 +24,36 @@ public static class FigureStandIns
     // Per coarse level. A ball is never drawn finer than at full detail, and one already coarse there (a socket, an
     // eye, a hand) keeps its facets: a glowing eye deep in its socket stays as deep only while both keep theirs. Eight
     // segments keep a corner straight ahead and to each side, so a flat patch on the body (a wound) stays out of it.
-    private static readonly Mesh[] FineBall = [Mesh.Sphere(0.5f, 8, 6), Mesh.Sphere(0.5f, 8, 4)];
-    private static readonly Mesh[] MiddleBall = [FineBall[0]];
+    // A coarser polygon inside the same circle covers less, so each coarse mesh is widened until it covers what the
+    // full-detail one does (twelve segments and eight rings a ball, eight segments a capsule or cylinder): the distant
+    // figure keeps its outline and its share of the screen.
+    private static readonly Mesh[] FineBall =
+    [
+        Widened(Mesh.Sphere(0.5f, 8, 6), Fit(8, 12), Fit(12, 16)),
+        Widened(Mesh.Sphere(0.5f, 8, 4), Fit(8, 12), Fit(8, 16)),
+    ];
+    private static readonly Mesh[] MiddleBall = [Mesh.Sphere(0.5f, 8, 6)];
     private static readonly Mesh[] SmallBall = [Mesh.Sphere(0.5f, 6, 4)];
-    private static readonly Mesh[] Cylinder = [Mesh.Cylinder(0.5f, 1f, 8), Mesh.Cylinder(0.5f, 1f, 6)];
+    private static readonly Mesh[] Cylinder = [Mesh.Cylinder(0.5f, 1f, 8), Widened(Mesh.Cylinder(0.5f, 1f, 6), Fit(6, 8), 1f)];
     private static readonly Mesh[] Box = [Mesh.Box(Vector3.One)];
 
     // Capsules of a diameter of 1 and these heights; each primitive takes the nearest and is stretched along its
     // length, which rounds its ends a little more or less than it has them, far below a pixel where they are drawn.
+    // One mesh for both levels: with fewer rings their ends come to points and the limbs look shorter.
     private static readonly float[] CapsuleHeights = [1.5f, 3f, 4.5f];
-    private static readonly Mesh[][] Capsules = CapsuleHeights.Select(h => new[] { Mesh.Capsule(0.5f, h, 6, 2), Mesh.Capsule(0.5f, h, 5, 1) }).ToArray();
+    private static readonly Mesh[][] Capsules = CapsuleHeights.Select(h => new[] { Widened(Mesh.Capsule(0.5f, h, 6, 2), Fit(6, 8), 1f) }).ToArray();
+
+    // Capsules already coarse at full detail (the fingers) keep their few facets.
+    private static readonly Mesh[][] ThinCapsules = CapsuleHeights.Select(h => new[] { Mesh.Capsule(0.5f, h, 5, 1) }).ToArray();
+
+    /// <summary>How much wider a regular polygon of <paramref name="sides"/> must be to cover as much as one of <paramref name="finer"/> sides in the same circle.</summary>
+    public static float Fit(int sides, int finer) => MathF.Sqrt(PolygonShare(finer) / PolygonShare(sides));
+
+    // The share of its circle a regular polygon with its corners on it covers.
+    private static float PolygonShare(int sides) => sides * MathF.Sin(2f * MathF.PI / sides) / (2f * MathF.PI);
+
+    private static Mesh Widened(Mesh mesh, float across, float along) =>
+        Mesh.Combine(mesh.Name + " widened", [MeshPart.At(mesh, Vector3.Zero, Quaternion.Identity, new Vector3(across, along, across))]);
 
     /// <summary>
     /// Hangs one stand-in per primitive under <paramref name="piece"/>'s object, drawn from level 1 on in its place,
@@ -81,7 +101,7 @@ public static class FigureStandIns
                 float aspect = p.Size.Y / p.Size.X;
                 for (int i = 1; i < CapsuleHeights.Length; i++)
                     if (MathF.Abs(MathF.Log(CapsuleHeights[i] / aspect)) < MathF.Abs(MathF.Log(CapsuleHeights[nearest] / aspect))) nearest = i;
-                return (Capsules[nearest], new Vector3(p.Size.X, p.Size.Y / CapsuleHeights[nearest], p.Size.Z));
+                return ((p.Segments <= 5 ? ThinCapsules : Capsules)[nearest], new Vector3(p.Size.X, p.Size.Y / CapsuleHeights[nearest], p.Size.Z));
             case PrimitiveShape.Cylinder:
                 return (Cylinder, p.Size);
             default:
