@@ -58,11 +58,18 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The last frame's instanced draws (world, marks and particles; not the sky), for the render benches.</summary>
     public static DrawCounts CountsLastFrame { get; private set; }
 
+    /// <summary>Clears the picture to the scene's background, or its fog where it has fog: all a frame without a camera draws.</summary>
+    public static void Clear()
+    {
+        var lighting = SceneLighting.Current;
+        Rl.Raylib.ClearBackground(ToRaylib(lighting.Fog == FogMode.None ? lighting.BackgroundColor : lighting.FogColor));
+    }
+
     public void Draw(int screenWidth, int screenHeight)
     {
         ReleaseStaleCopies();
         var lighting = SceneLighting.Current;
-        Rl.Raylib.ClearBackground(ToRaylib(lighting.Fog == FogMode.None ? lighting.BackgroundColor : lighting.FogColor));
+        Clear();
         var camera = Camera.Main;
         DrawnLastFrame = 0;
         if (camera == null || screenWidth <= 0 || screenHeight <= 0) return;

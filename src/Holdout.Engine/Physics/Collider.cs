@@ -94,8 +94,15 @@ public abstract class Collider : Component
         _placedAtMoves = moves;
     }
 
+    /// <summary>Goes up whenever any shape field changes, so boxes kept from an earlier placement know they are stale.</summary>
+    internal static int ShapeChanges { get; private set; }
+
     /// <summary>A shape field changed: place again at next use.</summary>
-    protected void ShapeChanged() => _placed = false;
+    protected void ShapeChanged()
+    {
+        _placed = false;
+        ShapeChanges++;
+    }
 
     /// <summary>Computes the world-space shape and <see cref="Bounds"/> from the object's local-to-world matrix.</summary>
     internal abstract void PlaceShape(in Matrix4x4 localToWorld);

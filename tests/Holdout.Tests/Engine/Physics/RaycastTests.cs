@@ -190,6 +190,24 @@ public sealed class RaycastTests : EngineFixture
     }
 
     [Fact]
+    public void Between_two_rays_a_shape_that_came_or_was_switched_off_counts_at_once()
+    {
+        var far = PhysicsScene.Sphere("far", new Vector3(0, 0, 20));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var first));
+        Assert.Same(far, first.Collider);
+
+        var near = PhysicsScene.Sphere("near", new Vector3(0, 0, 5));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var second));
+        Assert.Same(near, second.Collider);
+        Assert.Single(PhysicsQueries.OverlapSphere(new Vector3(0, 0, 5), 1f));
+
+        near.Enabled = false;
+        Assert.True(PhysicsQueries.Raycast(Forward, out var third));
+        Assert.Same(far, third.Collider);
+        Assert.Empty(PhysicsQueries.OverlapSphere(new Vector3(0, 0, 5), 1f));
+    }
+
+    [Fact]
     public void Copies_of_templates_are_hit_and_the_template_is_not()
     {
         var template = ObjectTemplates.BuildDetached(() =>
