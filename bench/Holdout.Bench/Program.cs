@@ -16,7 +16,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string name = args.Length > 0 ? args[0] : "";
-        // These take their own arguments: render [frames], render-stage [frames], floor [WxH], render-sitting [rounds] [WxH], play [wave], human [seeds] [last wave].
+        // These take their own arguments: render [frames], render-stage [frames], floor [WxH], render-sitting [rounds] [WxH], play [wave], human [seeds] [last wave], launch [runs] [--build PATH]....
         if (name == "render") return RenderBench.Run(args[1..]);
         if (name == "render-stage") return StageRenderBench.Run(args[1..]);
         if (name == "floor") return FloorBench.Run(args[1..]);
@@ -24,8 +24,10 @@ public static class Program
         if (name == "play") return PlayBench.Run(args[1..]);
         if (name == "human") return HumanBench.Run(args[1..]);
         if (name == "contrast") return ContrastBench.Run(args[1..]);
+        if (name == "detail-switch") return DetailSwitchBench.Run(args[1..]);
         if (name == "showcase") return ShowcaseBench.Run(args[1..]);
         if (name == "shop-cards") return ShopCardsBench.Run(args[1..]);
+        if (name == "launch") return LaunchBench.Run(args[1..]);
         if (name == "all")
         {
             foreach (var each in Benches.Values) each();
@@ -33,7 +35,7 @@ public static class Program
         }
         if (!Benches.TryGetValue(name, out var bench))
         {
-            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH] [--times FILE]|floor [WxH] [frames] [--times FILE] [--meshes]|render-sitting [rounds] [WxH] [frames] [-- render-stage options]|contrast [--no-flashlight] [--shots DIR]|showcase [DIR]|shop-cards [records]>");
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH] [--times FILE]|floor [WxH] [frames] [--times FILE] [--meshes]|render-sitting [rounds] [WxH] [frames] [-- render-stage options]|contrast [--no-flashlight] [--shots DIR]|detail-switch [--shots DIR]|showcase [DIR]|shop-cards [records]|launch [runs] [--build PATH]... [--returning] [-- window options]>");
             return 2;
         }
         bench();

@@ -57,6 +57,8 @@ public static class StageRenderBench
         }
         Holdout.Engine.Storage.Prefs.SetInt(PrefKeys.RenderScale, scale);
         var frameBytes = new List<long>();
+        var counts = new List<DrawCounts>(frames);
+        string worldPass = "";
         var crowd = new List<SceneObject>();
         long lastBytes = 0;
         int drawn = 0;
@@ -77,6 +79,8 @@ public static class StageRenderBench
             {
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - lastBytes);
                 drawn++;
+                if (drawn > WarmUpFrames) counts.Add(WorldRenderer.CountsLastFrame);
+                if (drawn == WarmUpFrames) worldPass = WorldPassCount.Describe();
                 cpu.AtFrame(drawn, WarmUpFrames);
                 if (drawn == 10)
                 {
@@ -105,6 +109,10 @@ public static class StageRenderBench
         if (scales.Length > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"stage render bench: render scale {scaleOption}: {scales.Min():P0}–{scales.Max():P0} over the measured frames, {scales.Skip(scales.Length / 2).OrderBy(x => x).ElementAt((scales.Length - scales.Length / 2) / 2):P0} over the last half (median), {scales[^1]:P0} at the end"));
+        Console.WriteLine($"stage render bench: at frame {WarmUpFrames}, {worldPass}");
+        if (counts.Count > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"stage render bench: a frame's instanced draws on average {counts.Average(c => c.Draws):F1}, program changes {counts.Average(c => c.ProgramSwitches):F1}, texture changes {counts.Average(c => c.TextureBinds):F1}, triangles {counts.Average(c => c.Triangles):F0}"));
         var played = frameBytes.Skip(WarmUpFrames).ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench: after the first {WarmUpFrames} frames {played.Count(b => b == 0)} of {played.Length} frames allocated nothing, " +

@@ -40,6 +40,12 @@ internal sealed class DesktopHost
     /// <summary>Frames as fast as they come, whatever the settings say (the render benches measure with it).</summary>
     public bool Unpaced { get; init; }
 
+    /// <summary>
+    /// Called once the window is open: waits for the game's start, which ran while the window opened, and returns 0, or
+    /// the exit code of a start that failed (the window then closes and the run ends with it).
+    /// </summary>
+    public Func<int>? AwaitStart { get; init; }
+
     /// <summary>Called once the window exists and before the first frame: load the first scene here.</summary>
     public Action? OnWindowReady { get; set; }
 
@@ -57,24 +63,24 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        try
+        // Workers rasterise the fonts while the window opens; only their textures wait for it.
+        var fonts = new UiFonts();
+        int refused = OpenWindowAndStart();
+        if (refused != 0)
         {
-            _script = _options.Script == null ? null : ScriptRunner.FromFile(_options.Script, _scriptHost);
+            fonts.Dispose();
+            return refused;
         }
-        catch (ScriptException ex)
-        {
-            Console.Out.WriteLine($"error: {ex.Message}");
-            return EngineHost.ExitScript;
-        }
-        if (!OpenWindow()) return ExitNoDisplay;
-        AudioDevice.TryOpen();
+        // The start set the screen to the size asked for; the window has the size it got.
+        Screen.Width = Rl.Raylib.GetScreenWidth();
+        Screen.Height = Rl.Raylib.GetScreenHeight();
         var input = new InputDevices();
         var edges = new DeviceEdges();
         var fullscreen = new FullscreenSwitch(_options.Fullscreen);
         int exitCode;
         // GPU resources go before the window: after CloseWindow there is no context to release them in.
-        using (var world = new WorldRenderer())
-        using (var ui = new UiRenderer())
+        using (var world = new WorldOnDemand())
+        using (var ui = new UiRenderer(fonts))
         using (var scaled = new ScaledWorld())
         {
             OnWindowReady?.Invoke();
@@ -85,9 +91,34 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
+    // 0 once the window is open, the start done and the script read; else the exit code, the window closed again.
+    private int OpenWindowAndStart()
+    {
+        if (!OpenWindow()) return ExitNoDisplay;
+        int started = AwaitStart?.Invoke() ?? 0;
+        if (started == 0 && !LoadScript()) started = EngineHost.ExitScript;
+        if (started != 0) Rl.Raylib.CloseWindow();
+        return started;
+    }
+
+    // The script's steps are checked against the ones the start registered; false (said on standard output) when it cannot run.
+    private bool LoadScript()
+    {
+        try
+        {
+            _script = _options.Script == null ? null : ScriptRunner.FromFile(_options.Script, _scriptHost);
+            return true;
+        }
+        catch (ScriptException ex)
+        {
+            Console.Out.WriteLine($"error: {ex.Message}");
+            return false;
+        }
+    }
+
     private readonly FrameTimeCorner _frameTime = new();
 
-    private int RunFrames(WorldRenderer world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
+    private int RunFrames(WorldOnDemand world, ScaledWorld scaled, UiRenderer ui, InputDevices input, DeviceEdges edges, FullscreenSwitch fullscreen)
     {
         int frame = 0;
         int exitCode = 0;
@@ -128,7 +159,7 @@ internal sealed class DesktopHost
             Rl.Raylib.BeginDrawing();
             scaled.Update(workSeconds);
             FrameScales.Add(scaled.Scale);
-            scaled.Draw(world, Screen.Width, Screen.Height);
+            world.Draw(scaled, Screen.Width, Screen.Height);
             PictureExposure.Apply(Screen.Width, Screen.Height);
             OnWorldDrawn?.Invoke();
             ui.Draw();
@@ -139,8 +170,8 @@ internal sealed class DesktopHost
             if (last && OnLastFrame != null && !OnLastFrame()) exitCode = 1;
             var shotError = SaveScreenshots(last);
             Rl.Raylib.EndDrawing();
+            if (!_firstFrameShown) ShowedFirstFrame();
             EngineLoop.EndFrame();
-            if (!_firstFrameShown) ReportFirstFrame();
             OnFrameDrawn?.Invoke();
 
             workSeconds = _frameClock.Elapsed.TotalSeconds;
@@ -158,7 +189,14 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
-    // How long the player waited for the first picture: the start-up's one figure in the log.
+    // How long the player waited for the first picture (the start-up's one figure in the log); the sound device opens
+    // after it, as its start can block for a while and nothing is heard before the menu's music is made.
+    private void ShowedFirstFrame()
+    {
+        ReportFirstFrame();
+        AudioDevice.TryOpen();
+    }
+
     private void ReportFirstFrame()
     {
         _firstFrameShown = true;
@@ -180,7 +218,7 @@ internal sealed class DesktopHost
     }
 
     // Saving stopped: the game stands still behind the notice until the player closes it, and the run ends with exit code 2.
-    private int ShowSaveFailure(string notice, WorldRenderer world, UiRenderer ui, InputDevices input, DeviceEdges edges)
+    private int ShowSaveFailure(string notice, WorldOnDemand world, UiRenderer ui, InputDevices input, DeviceEdges edges)
     {
         // The notice also goes to standard error, when the run shuts down.
         input.SetCaptured(false);
@@ -251,8 +289,6 @@ internal sealed class DesktopHost
         SetIcon();
         // Escape is the game's back key, not a way out of the window.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
-        Screen.Width = Rl.Raylib.GetScreenWidth();
-        Screen.Height = Rl.Raylib.GetScreenHeight();
         return true;
     }
 
@@ -274,7 +310,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private static void DrawOverlay(WorldRenderer world, float scale)
+    private static void DrawOverlay(WorldOnDemand world, float scale)
     {
         Rl.Raylib.DrawRectangle(6, 6, 330, 50, new Rl.Color(0, 0, 0, 140));
         Rl.Raylib.DrawFPS(12, 10);

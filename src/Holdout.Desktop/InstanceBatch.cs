@@ -62,8 +62,17 @@ internal sealed class InstanceBatch
     public void Add(Matrix4x4 model, Color tint, float depth, in Bounds bounds)
     {
         float radius = bounds.Extents.Length();
+        Add(model, tint, depth, bounds, radius, depth - radius);
+    }
+
+    /// <summary>
+    /// A placement that stands for several (a merged mesh): <paramref name="radius"/> is its largest member's and
+    /// <paramref name="middle"/> how near the eye its nearest member's middle may lie.
+    /// </summary>
+    public void Add(Matrix4x4 model, Color tint, float depth, in Bounds bounds, float radius, float middle)
+    {
         LargestRadius = MathF.Max(LargestRadius, radius);
-        NearestMiddle = MathF.Min(NearestMiddle, depth - radius);
+        NearestMiddle = MathF.Min(NearestMiddle, middle);
         Covers = Transforms.Count == 0 ? bounds : Covers.Encapsulate(bounds);
         Transforms.Add(WithTint(model, tint));
         SeeThrough |= tint.A < 1f;

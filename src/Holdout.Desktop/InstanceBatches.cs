@@ -30,7 +30,14 @@ internal sealed class InstanceBatches
         return a.Solid ? nearFirst : -nearFirst;
     };
 
-    public void Add(Mesh mesh, Material material, Matrix4x4 model, Holdout.Engine.Core.Color tint, in Holdout.Engine.Rendering.Bounds bounds, float depth)
+    public void Add(Mesh mesh, Material material, Matrix4x4 model, Holdout.Engine.Core.Color tint, in Holdout.Engine.Rendering.Bounds bounds, float depth) =>
+        BatchOf(mesh, material).Add(model, tint, depth, bounds);
+
+    /// <summary>Adds a merged mesh of still scenery, drawn where it stands (see <see cref="SceneryChunk"/>).</summary>
+    public void Add(SceneryChunk chunk, float depth, float nearestMiddle) =>
+        BatchOf(chunk.Mesh, chunk.Material).Add(Matrix4x4.Identity, chunk.Tint, depth, chunk.Bounds, chunk.LargestRadius, nearestMiddle);
+
+    private InstanceBatch BatchOf(Mesh mesh, Material material)
     {
         if (!_byKey.TryGetValue((mesh, material), out var batch))
         {
@@ -38,7 +45,7 @@ internal sealed class InstanceBatches
             _byKey[(mesh, material)] = batch;
         }
         if (batch.Transforms.Count == 0) _used.Add(batch);
-        batch.Add(model, tint, depth, bounds);
+        return batch;
     }
 
     /// <summary>

@@ -20,6 +20,11 @@ internal sealed unsafe class InstanceDrawer : IDisposable
     private int _used;
     private int _frame;
     private Matrix4x4 _viewProjection;
+    private uint _lastProgram, _lastTexture;
+    private int _draws, _programSwitches, _textureBinds, _triangles;
+
+    /// <summary>The draws since <see cref="BeginFrame"/>.</summary>
+    public DrawCounts Counts => new(_draws, _programSwitches, _textureBinds, _triangles);
 
     /// <summary>Instance buffers the drawer holds (kept across frames).</summary>
     public int BufferCount => _buffers.Count;
@@ -29,6 +34,8 @@ internal sealed unsafe class InstanceDrawer : IDisposable
     {
         _frame++;
         _used = 0;
+        _lastProgram = _lastTexture = 0;
+        _draws = _programSwitches = _textureBinds = _triangles = 0;
         _viewProjection = Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection());
     }
 
@@ -51,7 +58,9 @@ internal sealed unsafe class InstanceDrawer : IDisposable
             Rl.Rlgl.SetUniform(colorLocation, &color, (int)Rl.ShaderUniformDataType.Vec4, 1);
         }
         Rl.Rlgl.ActiveTextureSlot(0);
-        Rl.Rlgl.EnableTexture(surface.Maps[0].Texture.Id);
+        uint texture = surface.Maps[0].Texture.Id;
+        Rl.Rlgl.EnableTexture(texture);
+        Count(shader.Id, texture, mesh.TriangleCount * instances.Length);
 
         Rl.Rlgl.EnableVertexArray(mesh.VaoId);
         FillNextBuffer(instances);
@@ -69,12 +78,23 @@ internal sealed unsafe class InstanceDrawer : IDisposable
         Rl.Rlgl.DisableVertexArray();
     }
 
+    private void Count(uint program, uint texture, int triangles)
+    {
+        _draws++;
+        _triangles += triangles;
+        if (program != _lastProgram) _programSwitches++;
+        if (texture != _lastTexture) _textureBinds++;
+        _lastProgram = program;
+        _lastTexture = texture;
+    }
+
     /// <summary>Leaves GL as raylib expects it after a run of draws (its own batch binds what it needs).</summary>
     public void EndDraws()
     {
         Rl.Rlgl.DisableVertexArray();
         Rl.Rlgl.DisableTexture();
         Rl.Rlgl.DisableShader();
+        _lastProgram = _lastTexture = 0;
     }
 
     /// <summary>Overload for a list the caller keeps.</summary>

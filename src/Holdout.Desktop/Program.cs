@@ -40,18 +40,33 @@ internal static class Program
 
         // The first menu is drawn without waiting for its music: the music object takes the clip when it is made.
         MenuSounds.BuildMusicInBackground();
-        // Registered during the start, after the content's scenes and before the check that the scene asked for exists.
-        int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height, AxisCheck.Register);
-        if (boot != 0) return boot;
-        RenderScaleSetting.SettleNewStore(options.Width, options.Height);
+        // The game's start runs while the window and its GL context open (the longest wait of the launch); nothing in
+        // it touches the window or GL, and the window waits for it before the first scene.
+        var start = Task.Run(() => Start(options));
 
         var host = new DesktopHost(options)
         {
+            AwaitStart = () => start.GetAwaiter().GetResult(),
             OnWindowReady = () => EngineHost.LoadFirstScene(options, GameContent.Instance),
             OnLastFrame = axisCheck ? AxisCheck.Verify : null,
         };
         int code = host.Run();
+        // A start that failed said why and left nothing to shut down.
+        int boot = start.GetAwaiter().GetResult();
+        if (boot != 0) return boot;
         int end = EngineHost.Shutdown();
         return code != 0 ? code : end;
+    }
+
+    // Data folder, store, content and its check; 0, or the exit code of a start that cannot go on.
+    private static int Start(HostOptions options)
+    {
+        // Registered during the start, after the content's scenes and before the check that the scene asked for exists.
+        int boot = EngineHost.Boot(options, GameContent.Instance, options.Width, options.Height, AxisCheck.Register);
+        if (boot != 0) return boot;
+        RenderScaleSetting.SettleNewStore(options.Width, options.Height);
+        // A new game's first menu writes the starting catalogues; their serializer is readied beside it.
+        _ = Task.Run(InitData.WarmUpCatalogueWriting);
+        return 0;
     }
 }

@@ -5,27 +5,29 @@ using Rl = Raylib_cs;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// The sky on a sphere around the viewer: a zenith-to-horizon gradient or a wrapped texture, melting into
-/// the fog colour at the horizon so the ground's fog and the sky meet without a seam.
+/// The sky as one triangle over the whole picture on the far plane, drawn after the solid world so the depth test leaves
+/// only the pixels no surface covered: a zenith-to-horizon gradient or a wrapped texture along each pixel's view
+/// direction, melting into the fog colour at the horizon so the ground's fog and the sky meet without a seam.
 /// </summary>
 internal sealed class SkyShader : IDisposable
 {
+    // The triangle's corners come in GL's screen square (−1…1, and beyond to cover it); the camera's turn and lens
+    // unprojected give each corner's view direction, which interpolates exactly as a homogeneous vector.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        out vec3 skyDir;
+        uniform mat4 skyUnproject;
+        out vec4 skyRay;
         void main()
         {
-            skyDir = vertexPosition;
-            // On the far plane: drawn last, it fills only what no surface covered.
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+            skyRay = skyUnproject * vec4(vertexPosition.xy, 1.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 skyDir;
+        in vec4 skyRay;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 horizonColor;
@@ -37,7 +39,7 @@ internal sealed class SkyShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 d = normalize(skyDir);
+            vec3 d = normalize(skyRay.xyz / skyRay.w);
             float up = clamp(d.y, 0.0, 1.0);
             float t = 1.0 - pow(1.0 - up, sharpness);
             vec3 zenith = colDiffuse.rgb;
@@ -54,7 +56,7 @@ internal sealed class SkyShader : IDisposable
         }
         """;
 
-    private readonly int _horizon, _ground, _sharpness, _textured, _fogColor, _fogHorizon;
+    private readonly int _horizon, _ground, _sharpness, _textured, _fogColor, _fogHorizon, _unproject;
 
     public SkyShader()
     {
@@ -65,6 +67,19 @@ internal sealed class SkyShader : IDisposable
         _textured = Rl.Raylib.GetShaderLocation(Shader, "textured");
         _fogColor = Rl.Raylib.GetShaderLocation(Shader, "fogColor");
         _fogHorizon = Rl.Raylib.GetShaderLocation(Shader, "fogHorizon");
+        _unproject = Rl.Raylib.GetShaderLocation(Shader, "skyUnproject");
+    }
+
+    /// <summary>The triangle the sky is drawn on: its corners in GL's screen square, covering all of it.</summary>
+    public static readonly Mesh ScreenTriangle = new("sky triangle",
+        [new Vector3(-1f, -1f, 0f), new Vector3(3f, -1f, 0f), new Vector3(-1f, 3f, 0f)],
+        [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]);
+
+    /// <summary>Aims the sky's pixels with the view's turn (not its place: the sky is infinitely far) and lens.</summary>
+    public void SetView(Quaternion viewRotation, in Matrix4x4 projection)
+    {
+        var turn = Rl.Raymath.MatrixMultiply(GlSpace.ToRaylib(GlSpace.View(Vector3.Zero, viewRotation)), projection);
+        Rl.Raylib.SetShaderValueMatrix(Shader, _unproject, Rl.Raymath.MatrixInvert(turn));
     }
 
     public Rl.Shader Shader { get; }

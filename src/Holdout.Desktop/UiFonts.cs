@@ -11,33 +11,69 @@ namespace Holdout.Desktop;
 public sealed class UiFonts : IDisposable
 {
     private static readonly int[] Sizes = { 16, 22, 30, 40, 56, 76, 104 };
-    // Each size is rasterised when a text first needs it: all fourteen up front cost the first picture about 80 ms.
-    private readonly Font?[] _regular = new Font?[Sizes.Length];
-    private readonly Font?[] _bold = new Font?[Sizes.Length];
-    private readonly string? _regularPath;
-    private readonly string? _boldPath;
-    private readonly int[] _codepointList;
+    // Rasterising all fourteen costs about 80 ms. Two workers do it from the start for the sizes the menus need first,
+    // every bold one (titles and buttons) and the regular ones up to this size, large before small; the main thread
+    // only makes a size's texture when a text first needs it. The large regular sizes are seldom drawn and have the
+    // largest atlases (16 MB at 104 px, held until uploaded): they are rasterised when a text first needs them. More
+    // workers only slowed the window's own start, which runs at the same time.
+    private const int Workers = 2;
+    private const int LargestRegularAhead = 30;
+    private readonly FontRaster?[] _regular = new FontRaster?[Sizes.Length];
+    private readonly FontRaster?[] _bold = new FontRaster?[Sizes.Length];
+    private readonly Font?[] _regularMade = new Font?[Sizes.Length];
+    private readonly Font?[] _boldMade = new Font?[Sizes.Length];
     private readonly HashSet<int> _codepoints;
     private readonly HashSet<int> _reportedMissing = new();
+    private readonly List<string> _missingFiles = new();
 
     public UiFonts(string? folder = null)
     {
         folder ??= Path.Combine(AppContext.BaseDirectory, "Fonts");
-        _codepointList = Codepoints();
-        _codepoints = _codepointList.ToHashSet();
-        _regularPath = Found(Path.Combine(folder, "DejaVuSans.ttf"));
-        _boldPath = Found(Path.Combine(folder, "DejaVuSans-Bold.ttf"));
+        var codepoints = Codepoints();
+        _codepoints = codepoints.ToHashSet();
+        Prepare(_regular, Found(Path.Combine(folder, "DejaVuSans.ttf")), codepoints);
+        Prepare(_bold, Found(Path.Combine(folder, "DejaVuSans-Bold.ttf")), codepoints);
+        var order = _bold.Reverse().Concat(_regular.Reverse().Where(r => r?.Size <= LargestRegularAhead)).OfType<FontRaster>().ToArray();
+        for (int i = 0; i < Workers && order.Length > 0; i++)
+            new Thread(() => RasteriseAll(order)) { IsBackground = true, Name = "Font rasteriser" }.Start();
+    }
+
+    private static void Prepare(FontRaster?[] slots, string? path, int[] codepoints)
+    {
+        if (path == null) return;
+        // One read of the file for all its sizes.
+        var file = new Lazy<byte[]?>(() => ReadFile(path));
+        for (int i = 0; i < Sizes.Length; i++) slots[i] = new FontRaster(file, Sizes[i], codepoints);
+    }
+
+    private static byte[]? ReadFile(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    // Each worker goes down the list and takes the sizes nobody took yet.
+    private static void RasteriseAll(FontRaster[] order)
+    {
+        foreach (var raster in order) raster.Rasterise();
     }
 
     /// <summary>Whether the font files were found (otherwise raylib's small built-in font stands in).</summary>
-    public bool Loaded => _regularPath != null;
+    public bool Loaded => _regular[0] != null;
 
-    /// <summary>The font best suited to draw at <paramref name="pixels"/>, rasterised now if no text needed that size before.</summary>
+    /// <summary>The font best suited to draw at <paramref name="pixels"/>; its texture is made now if no text needed that size before.</summary>
     public Font Pick(float pixels, bool bold)
     {
-        bool useBold = bold && _boldPath != null;
-        var path = useBold ? _boldPath : _regularPath;
-        if (path == null) return Raylib.GetFontDefault();
+        if (_missingFiles.Count > 0) ReportMissingFiles();
+        bool useBold = bold && _bold[0] != null;
+        var rasters = useBold ? _bold : _regular;
+        if (rasters[0] == null) return Raylib.GetFontDefault();
         int index = Sizes.Length - 1;
         for (int i = 0; i < Sizes.Length; i++)
             if (Sizes[i] >= pixels * 0.95f)
@@ -45,8 +81,8 @@ public sealed class UiFonts : IDisposable
                 index = i;
                 break;
             }
-        var slots = useBold ? _bold : _regular;
-        return slots[index] ??= Load(path, Sizes[index], _codepointList);
+        var made = useBold ? _boldMade : _regularMade;
+        return made[index] ??= rasters[index]!.Font();
     }
 
     public float Measure(string text, float pixels, bool bold)
@@ -76,21 +112,22 @@ public sealed class UiFonts : IDisposable
 
     public int MissingCount => _reportedMissing.Count;
 
-    private static string? Found(string path)
+    // Said at the first text, not here: the fonts are made while the game's start, which begins a new log, still runs.
+    private string? Found(string path)
     {
         if (File.Exists(path)) return path;
-        Log.Error($"UI font '{path}' is missing; texts fall back to the built-in font (Latin only).");
+        _missingFiles.Add(path);
         return null;
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    private void ReportMissingFiles()
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        foreach (var path in _missingFiles) Log.Error($"UI font '{path}' is missing; texts fall back to the built-in font (Latin only).");
+        _missingFiles.Clear();
     }
 
-    private static int[] Codepoints()
+    /// <summary>The characters every size is rasterised with.</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         void Range(int from, int to) { for (int c = from; c <= to; c++) list.Add(c); }
@@ -107,11 +144,13 @@ public sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var slots in new[] { _regular, _bold })
-            for (int i = 0; i < slots.Length; i++)
+        foreach (var rasters in new[] { _regular, _bold })
+            for (int i = 0; i < rasters.Length; i++)
             {
-                if (slots[i] is { } font) Raylib.UnloadFont(font);
-                slots[i] = null;
+                rasters[i]?.Dispose();
+                rasters[i] = null;
             }
+        Array.Clear(_regularMade);
+        Array.Clear(_boldMade);
     }
 }

@@ -28,11 +28,11 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GpuResidency _residency = new();
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
-    private readonly Mesh _skySphere = Mesh.Sphere(1f, 24, 16);
     private readonly InstanceBatches _batches = new();
     private readonly EffectRenderer _effects;
     private readonly InstanceDrawer _drawer = new();
     private readonly Func<InstanceBatch, bool> _isSolid;
+    private readonly StaticScenery _scenery;
     private Rl.Material _sky;
 
     public WorldRenderer()
@@ -41,6 +41,7 @@ internal sealed class WorldRenderer : IDisposable
         _meshes = new GpuMeshCache(_residency);
         _textures = new GpuTextureCache(_residency);
         _isSolid = IsSolid;
+        _scenery = new StaticScenery(IsOpaque);
         _sky = Rl.Raylib.LoadMaterialDefault();
         _sky.Shader = _skyShader.Shader;
         _effects = new EffectRenderer(marks: _litSolidShader, particles: _litShader, _meshes, _textures, _drawer);
@@ -52,11 +53,21 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>The last frame's instanced draws (world, marks and particles; not the sky), for the render benches.</summary>
+    public static DrawCounts CountsLastFrame { get; private set; }
+
+    /// <summary>Clears the picture to the scene's background, or its fog where it has fog: all a frame without a camera draws.</summary>
+    public static void Clear()
+    {
+        var lighting = SceneLighting.Current;
+        Rl.Raylib.ClearBackground(ToRaylib(lighting.Fog == FogMode.None ? lighting.BackgroundColor : lighting.FogColor));
+    }
+
     public void Draw(int screenWidth, int screenHeight)
     {
         ReleaseStaleCopies();
         var lighting = SceneLighting.Current;
-        Rl.Raylib.ClearBackground(ToRaylib(lighting.Fog == FogMode.None ? lighting.BackgroundColor : lighting.FogColor));
+        Clear();
         var camera = Camera.Main;
         DrawnLastFrame = 0;
         if (camera == null || screenWidth <= 0 || screenHeight <= 0) return;
@@ -71,25 +82,47 @@ internal sealed class WorldRenderer : IDisposable
         var frustum = Frustum.FromView(viewPosition, viewRotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
         foreach (var shader in _allShaders) shader.SetFrame(lighting, viewPosition, world.PointLights, world.ActiveSpot, frustum);
         // Indexed loops: the read-only lists' boxed enumerators would allocate every frame.
+        _scenery.BeginFrame();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsDrawable || !frustum.Intersects(r.WorldBounds)) continue;
+            if (!r.IsDrawable || _scenery.Takes(r) || !frustum.Intersects(r.WorldBounds)) continue;
             var bounds = r.WorldBounds;
             _batches.Add(r.Mesh!, r.Material!, r.Transform.LocalToWorld, r.Tint, bounds, Vector3.Distance(bounds.Center, viewPosition) + bounds.Extents.Length());
             DrawnLastFrame++;
         }
+        AddScenery(frustum, viewPosition);
+        _scenery.EndFrame();
         _batches.SortForDrawing(_isSolid);
-        DrawBatches(_batches.All);
-        _batches.Clear();
+        // The sky fills what the solid world left empty before anything is blended over it.
+        int seeThrough = DrawSolidBatches(_batches.All);
         _effects.DrawMarks(world);
         _drawer.EndDraws();
-        DrawSky(world.ActiveSky, lighting, viewPosition, camera.Far);
+        DrawSky(world.ActiveSky, lighting, viewRotation);
+        DrawSeeThroughBatches(_batches.All, seeThrough);
+        _batches.Clear();
         _effects.DrawParticles(world.ParticleEffects, viewPosition, viewRotation);
         _drawer.EndDraws();
+        CountsLastFrame = _drawer.Counts;
 
         Rl.Raylib.EndMode3D();
+    }
+
+    private void AddScenery(in Frustum frustum, Vector3 viewPosition)
+    {
+        var chunks = _scenery.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            var bounds = chunk.Bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            // No member's middle lies nearer than the nearest point of what they cover.
+            float nearest = Vector3.Distance(Vector3.Clamp(viewPosition, bounds.Min, bounds.Max), viewPosition);
+            // Sorted as its nearest member would be: by that member's far side, not the far side of the whole patch.
+            _batches.Add(chunk, nearest + 2f * chunk.LargestRadius, nearest);
+            DrawnLastFrame += chunk.Members.Length;
+        }
     }
 
     private void ReleaseStaleCopies()
@@ -108,51 +141,52 @@ internal sealed class WorldRenderer : IDisposable
         Rl.Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(position, rotation)));
     }
 
-    private unsafe void DrawSky(Sky? sky, SceneLighting lighting, Vector3 viewPosition, float far)
+    private void DrawSky(Sky? sky, SceneLighting lighting, Quaternion viewRotation)
     {
         if (sky?.Material == null) return;
         _skyShader.Set(sky.Material, lighting);
-        _sky.Maps[0].Texture = _textures.Get(sky.Material.MainTexture ?? White);
-        _sky.Maps[0].Color = ToRaylib(sky.Material.Color);
-        // A sphere round the eye, pushed onto the far plane by its shader; the depth test (less or equal)
-        // keeps it behind every surface already drawn.
-        var model = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(viewPosition);
+        _skyShader.SetView(viewRotation, Rl.Rlgl.GetMatrixProjection());
+        SetMap(_sky, _textures.Get(sky.Material.MainTexture ?? White), ToRaylib(sky.Material.Color));
+        // On the far plane: the depth test (less or equal) keeps it behind every surface already drawn.
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.DisableColorBlend();
-        Rl.Raylib.DrawMesh(_meshes.Get(_skySphere), _sky, GlSpace.ToRaylib(model));
+        Rl.Raylib.DrawMesh(_meshes.Get(SkyShader.ScreenTriangle), _sky, Matrix4x4.Identity);
         Rl.Rlgl.EnableColorBlend();
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.EnableDepthMask();
     }
 
     // Solid batches come first (see SortForDrawing) and need no blending: leaving it off spares the rasteriser
-    // reading back every pixel it writes.
-    private void DrawBatches(IReadOnlyList<InstanceBatch> batches)
+    // reading back every pixel it writes. Returns where the see-through ones start.
+    private int DrawSolidBatches(IReadOnlyList<InstanceBatch> batches)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableColorBlend();
-        bool blending = false;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var batch = batches[i];
-            if (!batch.Solid && !blending)
-            {
-                Rl.Rlgl.EnableColorBlend();
-                blending = true;
-            }
-            DrawBatch(batch);
-        }
-        if (!blending) Rl.Rlgl.EnableColorBlend();
+        int i = 0;
+        for (; i < batches.Count && batches[i].Solid; i++) DrawBatch(batches[i]);
+        Rl.Rlgl.EnableColorBlend();
         // Marks and particles are lit by every lamp of the frame.
+        UseAllLamps();
+        return i;
+    }
+
+    private void DrawSeeThroughBatches(IReadOnlyList<InstanceBatch> batches, int first)
+    {
+        if (first >= batches.Count) return;
+        for (int i = first; i < batches.Count; i++) DrawBatch(batches[i]);
+        UseAllLamps();
+        _drawer.EndDraws();
+    }
+
+    private void UseAllLamps()
+    {
         foreach (var shader in _allShaders) shader.UseAllLamps();
     }
 
-    private bool IsSolid(InstanceBatch batch)
-    {
-        var material = batch.Material;
-        return !batch.SeeThrough && material.Color.A >= 1f && _textures.IsOpaque(material.MainTexture ?? White);
-    }
+    private bool IsSolid(InstanceBatch batch) => !batch.SeeThrough && IsOpaque(batch.Material);
+
+    private bool IsOpaque(Material material) => material.Color.A >= 1f && _textures.IsOpaque(material.MainTexture ?? White);
 
     private void DrawBatch(InstanceBatch batch)
     {

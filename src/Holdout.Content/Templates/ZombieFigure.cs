@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Models;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 
@@ -53,38 +54,48 @@ public static class ZombieFigure
         b.Feature == ZombieFeature.LongHair ? new Material(b.EnemyId + "_hair", b.Hair) : null,
         new Material(b.EnemyId + "_growth", b.Wound) { Emission = b.Wound * 0.35f });
 
-    /// <summary>Builds the figure under <paramref name="root"/>; returns the head's renderer.</summary>
+    /// <summary>
+    /// Projected heights in pixels below which a zombie is drawn by its stand-ins (level 1), and without the primitives
+    /// too small to show at the next size down (level 2). See <see cref="FigureStandIns"/>.
+    /// </summary>
+    public static readonly float[] CoarserBelow = [90f, 50f];
+
+    /// <summary>A zombie of build height 1 stands this tall, in metres.</summary>
+    public const float StandingHeight = 1.8f;
+
+    /// <summary>Builds the figure under <paramref name="root"/>, its stand-ins and its levels of detail; returns the head's renderer.</summary>
     public static MeshRenderer Build(Transform root, ZombieBuild build)
     {
         float h = build.Height;
         float w = build.Bulk;
         var look = Materials(build);
+        var detail = root.Owner.AddComponent(new DetailLevels { Size = StandingHeight * h, CoarserBelow = CoarserBelow });
 
         var figure = new SceneObject("Figure", root);
         var hips = Joint("Hips", figure.Transform, new Vector3(0f, 0.95f * h, 0f));
-        Draw(hips, Blob(new Vector3(0.36f * w, 0.22f * h, 0.24f * w), Vector3.Zero), look.Trousers);
+        Draw(hips, "hips", [Blob(new Vector3(0.36f * w, 0.22f * h, 0.24f * w), Vector3.Zero)], look.Trousers, detail);
         if (build.Feature == ZombieFeature.LongHair)
-            Piece("Skirt", hips.Transform, Vector3.Zero, Mesh.Combine("skirt", [MeshPart.At(Mesh.Cylinder(0.2f, 0.36f * h, 10), new Vector3(0f, -0.14f * h, 0f), Quaternion.Identity, new Vector3(1.05f * w, 1f, 0.8f * w))]), look.Shirt);
+            Piece("Skirt", hips.Transform, "skirt", [FigurePrimitive.Cylinder(new Vector3(0.42f * w, 0.36f * h, 0.32f * w), new Vector3(0f, -0.14f * h, 0f), 10)], look.Shirt, detail);
 
         var spine = Joint("Spine", hips.Transform, new Vector3(0f, 0.1f * h, 0f));
         spine.Transform.LocalEulerAngles = new Vector3(build.Hunch, 0f, 0f);
-        Torso(spine.Transform, build, look, h, w);
+        Torso(spine.Transform, build, look, h, w, detail);
 
         var head = Joint("Head", spine.Transform, new Vector3(0f, 0.6f * h, 0.02f));
-        var headRenderer = Draw(head, Skull(h), look.Skin);
-        Face(head.Transform, build, look, h);
+        var headRenderer = Draw(head, "skull", Skull(h), look.Skin, detail);
+        Face(head.Transform, look, h, detail);
         var burst = new SceneObject("particleExploseHead", head.Transform);
         burst.Transform.LocalPosition = new Vector3(0f, 0.12f * h, 0f);
         burst.AddComponent(new ParticleEffect { BurstCount = 40, StartSpeed = 3.5f, Spread = 70f, StartColor = build.Wound, EndColor = build.Wound.WithAlpha(0f), Lifetime = 0.8f, StartSize = 0.06f, Unlit = false });
 
         // One set of limb meshes for both sides, so each side's parts join the same instanced draw.
         float reach = build.Feature == ZombieFeature.Growths ? 1.18f : 1f;
-        var arm = ArmMeshes(0.3f * h * reach, 0.28f * h * reach, 0.06f * w);
-        Arm("ArmL", "ForearmL", spine.Transform, new Vector3(-0.27f * w, 0.5f * h, 0f), arm, look);
-        Arm("ArmR", "ForearmR", spine.Transform, new Vector3(0.27f * w, 0.5f * h, 0f), arm, look);
-        var leg = LegMeshes(0.45f * h, 0.085f * w);
-        Leg("LegL", "ShinL", hips.Transform, new Vector3(-0.1f * w, -0.05f * h, 0f), leg, look);
-        Leg("LegR", "ShinR", hips.Transform, new Vector3(0.1f * w, -0.05f * h, 0f), leg, look);
+        var arm = ArmShapes(0.3f * h * reach, 0.28f * h * reach, 0.06f * w);
+        Arm("ArmL", "ForearmL", spine.Transform, new Vector3(-0.27f * w, 0.5f * h, 0f), arm, look, detail);
+        Arm("ArmR", "ForearmR", spine.Transform, new Vector3(0.27f * w, 0.5f * h, 0f), arm, look, detail);
+        var leg = LegShapes(0.45f * h, 0.085f * w);
+        Leg("LegL", "ShinL", hips.Transform, new Vector3(-0.1f * w, -0.05f * h, 0f), leg, look, detail);
+        Leg("LegR", "ShinR", hips.Transform, new Vector3(0.1f * w, -0.05f * h, 0f), leg, look, detail);
 
         var flow = new SceneObject("particleFlowBlood", spine.Transform);
         flow.Transform.LocalPosition = new Vector3(0f, 0.58f * h, 0f);
@@ -94,119 +105,127 @@ public static class ZombieFigure
 
     // A rounded chest in the torn shirt with rags hanging from the hem, bare skin of the belly and neck showing
     // through; pieces of one material are one mesh, so a zombie costs few draws.
-    private static void Torso(Transform spine, ZombieBuild build, Look look, float h, float w)
+    private static void Torso(Transform spine, ZombieBuild build, Look look, float h, float w, DetailLevels detail)
     {
         float gut = build.Feature == ZombieFeature.Gut ? 1.25f : 1f;
-        var shirt = new List<MeshPart>
+        var shirt = new List<FigurePrimitive>
         {
-            MeshPart.At(Mesh.Sphere(0.5f, 12, 8), new Vector3(0f, 0.38f * h, 0f), Quaternion.Identity, new Vector3(0.46f * w, 0.36f * h, 0.27f * w)),
-            MeshPart.At(Mesh.Capsule(0.06f * w, 0.5f * w, 8, 2), new Vector3(0f, 0.5f * h, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), Vector3.One),
+            FigurePrimitive.Ball(new Vector3(0.46f * w, 0.36f * h, 0.27f * w), new Vector3(0f, 0.38f * h, 0f), 12, 8),
+            FigurePrimitive.Capsule(0.06f * w, 0.5f * w, new Vector3(0f, 0.5f * h, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), 8, 2),
         };
         for (int i = 0; i < 4; i++)
         {
             float x = (-0.15f + i * 0.1f) * w, length = (0.08f + (i * 37 % 5) * 0.025f) * h;
             var hang = Quaternion.CreateFromYawPitchRoll(0f, -8f * MathUtil.Deg2Rad, (i - 1.5f) * 9f * MathUtil.Deg2Rad);
-            shirt.Add(MeshPart.At(Mesh.Box(0.06f * w, length, 0.015f), new Vector3(x, 0.24f * h - length / 2f, 0.1f * w), hang, Vector3.One));
+            shirt.Add(FigurePrimitive.Box(new Vector3(0.06f * w, length, 0.015f), new Vector3(x, 0.24f * h - length / 2f, 0.1f * w), hang));
         }
-        Draw(spine.Owner, Mesh.Combine("chest", shirt), look.Shirt);
-        Piece("Belly", spine, Vector3.Zero, Mesh.Combine("bare skin", [
-            MeshPart.At(Mesh.Sphere(0.5f, 12, 8), new Vector3(0f, 0.15f * h, 0.01f * gut), Quaternion.Identity, new Vector3(0.36f * w, 0.3f * h, 0.23f * w * gut)),
-            MeshPart.At(Mesh.Capsule(0.055f * h, 0.12f * h, 8, 2), new Vector3(0f, 0.55f * h, 0.01f)),
-        ]), look.Skin);
+        Draw(spine.Owner, "chest", shirt, look.Shirt, detail);
+        Piece("Belly", spine, "bare skin", [
+            FigurePrimitive.Ball(new Vector3(0.36f * w, 0.3f * h, 0.23f * w * gut), new Vector3(0f, 0.15f * h, 0.01f * gut), 12, 8),
+            FigurePrimitive.Capsule(0.055f * h, 0.12f * h, new Vector3(0f, 0.55f * h, 0.01f), Quaternion.Identity, 8, 2),
+        ], look.Skin, detail);
         var gash = new SceneObject("Wound", spine);
         gash.Transform.LocalPosition = new Vector3(0.08f * w, 0.3f * h, 0.13f * w);
-        Draw(gash, Blob(new Vector3(0.1f * w, 0.14f * h, 0.03f), Vector3.Zero), look.Wound);
+        Draw(gash, "wound", [Blob(new Vector3(0.1f * w, 0.14f * h, 0.03f), Vector3.Zero)], look.Wound, detail);
         if (build.Feature != ZombieFeature.Growths) return;
         var rng = new Random(5);
-        var growths = new List<MeshPart>();
+        var growths = new List<FigurePrimitive>();
         for (int i = 0; i < 6; i++)
         {
             var at = new Vector3((float)(rng.NextDouble() - 0.5) * 0.36f * w, (0.3f + (float)rng.NextDouble() * 0.25f) * h, -0.12f * w);
-            growths.Add(MeshPart.At(Mesh.Sphere((0.05f + (float)rng.NextDouble() * 0.05f) * h, 8, 6), at));
+            growths.Add(FigurePrimitive.Ball(Vector3.One * (0.1f + (float)rng.NextDouble() * 0.1f) * h, at, 8, 6));
         }
-        Piece("Growths", spine, Vector3.Zero, Mesh.Combine("growths", growths), look.Growth);
+        Piece("Growths", spine, "growths", growths, look.Growth, detail);
     }
 
     // A skull a little longer than wide, hung above its joint.
-    private static Mesh Skull(float h) => Mesh.Combine("skull", [
-        MeshPart.At(Mesh.Sphere(0.13f * h, 12, 9), new Vector3(0f, 0.13f * h, -0.005f * h), Quaternion.Identity, new Vector3(0.92f, 1.08f, 1f)),
-        MeshPart.At(Mesh.Sphere(0.06f * h, 8, 6), new Vector3(0f, 0.1f * h, 0.11f * h), Quaternion.Identity, new Vector3(1.6f, 0.6f, 0.6f)),
-    ]);
+    private static FigurePrimitive[] Skull(float h) =>
+    [
+        FigurePrimitive.Ball(new Vector3(0.92f, 1.08f, 1f) * (0.26f * h), new Vector3(0f, 0.13f * h, -0.005f * h), 12, 9),
+        FigurePrimitive.Ball(new Vector3(1.6f, 0.6f, 0.6f) * (0.12f * h), new Vector3(0f, 0.1f * h, 0.11f * h), 8, 6),
+    ];
 
     // Sunken sockets with the glow deep in them, a hanging jaw, and hair for the kind that has it.
-    private static void Face(Transform head, ZombieBuild build, Look look, float h)
+    private static void Face(Transform head, Look look, float h, DetailLevels detail)
     {
-        var sockets = new List<MeshPart>();
-        var eyes = new List<MeshPart>();
+        var sockets = new List<FigurePrimitive>();
+        var eyes = new List<FigurePrimitive>();
         foreach (float x in new[] { -0.045f, 0.045f })
         {
-            sockets.Add(MeshPart.At(Mesh.Sphere(0.032f * h, 8, 6), new Vector3(x * h, 0.145f * h, 0.1f * h)));
-            eyes.Add(MeshPart.At(Mesh.Sphere(0.019f * h, 6, 4), new Vector3(x * h, 0.145f * h, 0.115f * h)));
+            sockets.Add(FigurePrimitive.Ball(Vector3.One * (0.064f * h), new Vector3(x * h, 0.145f * h, 0.1f * h), 8, 6));
+            eyes.Add(FigurePrimitive.Ball(Vector3.One * (0.038f * h), new Vector3(x * h, 0.145f * h, 0.115f * h), 6, 4));
         }
-        sockets.Add(MeshPart.At(Mesh.Sphere(0.018f * h, 6, 4), new Vector3(0f, 0.115f * h, 0.125f * h)));
-        sockets.Add(MeshPart.At(Mesh.Sphere(0.5f, 8, 6), new Vector3(0f, 0.07f * h, 0.105f * h), Quaternion.Identity, new Vector3(0.08f * h, 0.03f * h, 0.03f * h)));
-        Piece("Face", head, Vector3.Zero, Mesh.Combine("sockets, nose and mouth", sockets), look.Socket);
-        Piece("Eyes", head, Vector3.Zero, Mesh.Combine("eyes", eyes), look.Eyes);
+        sockets.Add(FigurePrimitive.Ball(Vector3.One * (0.036f * h), new Vector3(0f, 0.115f * h, 0.125f * h), 6, 4));
+        sockets.Add(FigurePrimitive.Ball(new Vector3(0.08f * h, 0.03f * h, 0.03f * h), new Vector3(0f, 0.07f * h, 0.105f * h), 8, 6));
+        Piece("Face", head, "sockets, nose and mouth", sockets, look.Socket, detail);
+        Piece("Eyes", head, "eyes", eyes, look.Eyes, detail);
         var jaw = new SceneObject(JawName, head);
         jaw.Transform.LocalPosition = new Vector3(0f, 0.03f * h, 0.06f * h);
         jaw.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
-        Draw(jaw, Mesh.Combine("jaw", [
-            MeshPart.At(Mesh.Sphere(0.5f, 10, 6), new Vector3(0f, 0f, 0.01f * h), Quaternion.Identity, new Vector3(0.15f * h, 0.06f * h, 0.11f * h)),
-            MeshPart.At(Mesh.Box(0.09f * h, 0.012f * h, 0.02f * h), new Vector3(0f, 0.03f * h, 0.05f * h)),
-        ]), look.Skin);
+        Draw(jaw, "jaw", [
+            FigurePrimitive.Ball(new Vector3(0.15f * h, 0.06f * h, 0.11f * h), new Vector3(0f, 0f, 0.01f * h), 10, 6),
+            FigurePrimitive.Box(new Vector3(0.09f * h, 0.012f * h, 0.02f * h), new Vector3(0f, 0.03f * h, 0.05f * h), Quaternion.Identity),
+        ], look.Skin, detail);
         if (look.Hair is not { } hair) return;
-        Piece("Hair", head, Vector3.Zero, Mesh.Combine("hair", [
-            MeshPart.At(Mesh.Sphere(0.5f, 10, 8), new Vector3(0f, 0.17f * h, -0.02f * h), Quaternion.Identity, new Vector3(0.29f * h, 0.28f * h, 0.29f * h)),
-            MeshPart.At(Mesh.Box(0.24f * h, 0.3f * h, 0.06f * h), new Vector3(0f, 0.02f * h, -0.1f * h)),
-            MeshPart.At(Mesh.Box(0.05f * h, 0.22f * h, 0.1f * h), new Vector3(-0.12f * h, 0.04f * h, -0.02f * h)),
-            MeshPart.At(Mesh.Box(0.05f * h, 0.26f * h, 0.1f * h), new Vector3(0.12f * h, 0.02f * h, -0.02f * h)),
-        ]), hair);
+        Piece("Hair", head, "hair", [
+            FigurePrimitive.Ball(new Vector3(0.29f * h, 0.28f * h, 0.29f * h), new Vector3(0f, 0.17f * h, -0.02f * h), 10, 8),
+            FigurePrimitive.Box(new Vector3(0.24f * h, 0.3f * h, 0.06f * h), new Vector3(0f, 0.02f * h, -0.1f * h), Quaternion.Identity),
+            FigurePrimitive.Box(new Vector3(0.05f * h, 0.22f * h, 0.1f * h), new Vector3(-0.12f * h, 0.04f * h, -0.02f * h), Quaternion.Identity),
+            FigurePrimitive.Box(new Vector3(0.05f * h, 0.26f * h, 0.1f * h), new Vector3(0.12f * h, 0.02f * h, -0.02f * h), Quaternion.Identity),
+        ], hair, detail);
     }
 
-    private sealed record LimbMeshes(Mesh Upper, Mesh Lower, Mesh End, Mesh? Foot, float UpperLength, float LowerLength);
+    /// <summary>A limb's pieces: each with its primitives and its full-detail mesh, made once for both sides.</summary>
+    private sealed record LimbShapes(Shape Upper, Shape Lower, Shape End, Shape? Foot, float UpperLength, float LowerLength);
+
+    /// <summary>A piece's primitives and the one mesh they make at full detail.</summary>
+    private sealed record Shape(FigurePrimitive[] Primitives, Mesh Mesh)
+    {
+        public static Shape Of(string name, FigurePrimitive[] primitives) => new(primitives, FigurePrimitive.Combine(name, primitives));
+    }
 
     // A sleeve over the upper arm, a bare forearm, and a clawed hand with its thumb forward.
-    private static LimbMeshes ArmMeshes(float upperLength, float lowerLength, float radius)
+    private static LimbShapes ArmShapes(float upperLength, float lowerLength, float radius)
     {
-        var hand = new List<MeshPart> { MeshPart.At(Mesh.Sphere(0.5f, 8, 6), new Vector3(0f, -0.03f, 0f), Quaternion.Identity, new Vector3(radius * 1.6f, radius * 1.3f, radius * 0.9f)) };
+        var hand = new List<FigurePrimitive> { Blob(new Vector3(radius * 1.6f, radius * 1.3f, radius * 0.9f), new Vector3(0f, -0.03f, 0f), 8, 6) };
         for (int i = 0; i < 3; i++)
-            hand.Add(MeshPart.At(Mesh.Capsule(radius * 0.2f, radius * 1.5f, 5, 1), new Vector3((i - 1) * radius * 0.5f, -0.07f, radius * 0.15f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f), Vector3.One));
-        hand.Add(MeshPart.At(Mesh.Capsule(radius * 0.22f, radius * 1.1f, 5, 1), new Vector3(0f, -0.04f, radius * 0.55f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f), Vector3.One));
-        return new LimbMeshes(
-            Hung(Mesh.Capsule(radius * 1.1f, upperLength, 8, 3), -upperLength / 2f),
-            Hung(Mesh.Capsule(radius * 0.8f, lowerLength, 8, 3), -lowerLength / 2f),
-            Mesh.Combine("hand", hand), null, upperLength, lowerLength);
+            hand.Add(FigurePrimitive.Capsule(radius * 0.2f, radius * 1.5f, new Vector3((i - 1) * radius * 0.5f, -0.07f, radius * 0.15f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f), 5, 1));
+        hand.Add(FigurePrimitive.Capsule(radius * 0.22f, radius * 1.1f, new Vector3(0f, -0.04f, radius * 0.55f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f), 5, 1));
+        return new LimbShapes(
+            Shape.Of("upper arm", [Hung(radius * 1.1f, upperLength, 8, 3)]),
+            Shape.Of("forearm", [Hung(radius * 0.8f, lowerLength, 8, 3)]),
+            Shape.Of("hand", hand.ToArray()), null, upperLength, lowerLength);
     }
 
-    private static void Arm(string upperName, string lowerName, Transform parent, Vector3 at, LimbMeshes arm, Look look)
+    private static void Arm(string upperName, string lowerName, Transform parent, Vector3 at, LimbShapes arm, Look look, DetailLevels detail)
     {
         var upper = Joint(upperName, parent, at);
-        Draw(upper, arm.Upper, look.Shirt);
+        Draw(upper, arm.Upper, look.Shirt, detail);
         var lower = Joint(lowerName, upper.Transform, new Vector3(0f, -arm.UpperLength, 0f));
-        Draw(lower, arm.Lower, look.Skin);
+        Draw(lower, arm.Lower, look.Skin, detail);
         var hand = Joint("Hand" + upperName[^1], lower.Transform, new Vector3(0f, -arm.LowerLength, 0f));
-        Draw(hand, arm.End, look.Skin);
+        Draw(hand, arm.End, look.Skin, detail);
     }
 
     // Thigh and shin in the trousers, torn short above a bare ankle, and a shoe.
-    private static LimbMeshes LegMeshes(float length, float radius) => new(
-        Hung(Mesh.Capsule(radius, length, 8, 3), -length / 2f),
-        Mesh.Combine("shin", [
-            MeshPart.At(Mesh.Capsule(radius * 0.85f, length * 0.6f, 8, 3), new Vector3(0f, -length * 0.3f, 0f)),
-            MeshPart.At(Mesh.Cylinder(radius * 0.95f, length * 0.06f, 8), new Vector3(0f, -length * 0.58f, 0f)),
+    private static LimbShapes LegShapes(float length, float radius) => new(
+        Shape.Of("thigh", [Hung(radius, length, 8, 3)]),
+        Shape.Of("shin", [
+            FigurePrimitive.Capsule(radius * 0.85f, length * 0.6f, new Vector3(0f, -length * 0.3f, 0f), Quaternion.Identity, 8, 3),
+            FigurePrimitive.Cylinder(new Vector3(radius * 1.9f, length * 0.06f, radius * 1.9f), new Vector3(0f, -length * 0.58f, 0f), 8),
         ]),
-        Mesh.Combine("ankle", [MeshPart.At(Mesh.Capsule(radius * 0.6f, length * 0.4f, 7, 2), new Vector3(0f, -length * 0.78f, 0f))]),
-        Blob(new Vector3(0.11f, 0.08f, 0.25f), new Vector3(0f, -length + 0.04f, 0.05f)),
+        Shape.Of("ankle", [FigurePrimitive.Capsule(radius * 0.6f, length * 0.4f, new Vector3(0f, -length * 0.78f, 0f), Quaternion.Identity, 7, 2)]),
+        Shape.Of("foot", [Blob(new Vector3(0.11f, 0.08f, 0.25f), new Vector3(0f, -length + 0.04f, 0.05f))]),
         length, length);
 
-    private static void Leg(string upperName, string lowerName, Transform parent, Vector3 at, LimbMeshes leg, Look look)
+    private static void Leg(string upperName, string lowerName, Transform parent, Vector3 at, LimbShapes leg, Look look, DetailLevels detail)
     {
         var upper = Joint(upperName, parent, at);
-        Draw(upper, leg.Upper, look.Trousers);
+        Draw(upper, leg.Upper, look.Trousers, detail);
         var lower = Joint(lowerName, upper.Transform, new Vector3(0f, -leg.UpperLength, 0f));
-        Draw(lower, leg.Lower, look.Trousers);
-        Piece("Ankle", lower.Transform, Vector3.Zero, leg.End, look.Skin);
-        Piece("Foot", lower.Transform, Vector3.Zero, leg.Foot!, look.Shoes);
+        Draw(lower, leg.Lower, look.Trousers, detail);
+        Draw(Joint("Ankle", lower.Transform, Vector3.Zero), leg.End, look.Skin, detail);
+        Draw(Joint("Foot", lower.Transform, Vector3.Zero), leg.Foot!, look.Shoes, detail);
     }
 
     private static SceneObject Joint(string name, Transform parent, Vector3 localPosition)
@@ -216,21 +235,28 @@ public static class ZombieFigure
         return joint;
     }
 
-    private static SceneObject Piece(string name, Transform parent, Vector3 localPosition, Mesh mesh, Material material)
+    private static SceneObject Piece(string name, Transform parent, string meshName, IReadOnlyList<FigurePrimitive> primitives, Material material, DetailLevels detail, int lastLevel = int.MaxValue)
     {
-        var piece = Joint(name, parent, localPosition);
-        Draw(piece, mesh, material);
+        var piece = Joint(name, parent, Vector3.Zero);
+        Draw(piece, new Shape(primitives.ToArray(), FigurePrimitive.Combine(meshName, primitives)), material, detail, lastLevel);
         return piece;
     }
 
-    /// <summary>A squashed sphere of the given size.</summary>
-    private static Mesh Blob(Vector3 size, Vector3 at) =>
-        Mesh.Combine("blob", [MeshPart.At(Mesh.Sphere(0.5f, 12, 8), at, Quaternion.Identity, size)]);
+    /// <summary>A squashed ball of the given size, drawn finely: a large part of the figure.</summary>
+    private static FigurePrimitive Blob(Vector3 size, Vector3 at, int segments = 12, int rings = 8) => FigurePrimitive.Ball(size, at, segments, rings);
 
-    /// <summary>A mesh moved along its joint's Y axis, so the joint stays its pivot.</summary>
-    private static Mesh Hung(Mesh mesh, float offsetY) =>
-        Mesh.Combine(mesh.Name, [MeshPart.At(mesh, new Vector3(0f, offsetY, 0f))]);
+    /// <summary>A capsule moved down its joint's Y axis, so the joint stays its pivot.</summary>
+    private static FigurePrimitive Hung(float radius, float length, int segments, int capRings) =>
+        FigurePrimitive.Capsule(radius, length, new Vector3(0f, -length / 2f, 0f), Quaternion.Identity, segments, capRings);
 
-    private static MeshRenderer Draw(SceneObject obj, Mesh mesh, Material material) =>
-        obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+    private static MeshRenderer Draw(SceneObject obj, string meshName, IReadOnlyList<FigurePrimitive> primitives, Material material, DetailLevels detail) =>
+        Draw(obj, new Shape(primitives.ToArray(), FigurePrimitive.Combine(meshName, primitives)), material, detail);
+
+    // The piece at full detail on its object, and its stand-ins for the coarser levels beneath it.
+    private static MeshRenderer Draw(SceneObject obj, Shape shape, Material material, DetailLevels detail, int lastLevel = int.MaxValue)
+    {
+        var renderer = obj.AddComponent(new MeshRenderer { Mesh = shape.Mesh, Material = material });
+        FigureStandIns.Hang(renderer, shape.Primitives, detail.Size, detail.CoarserBelow, lastLevel);
+        return renderer;
+    }
 }

@@ -6,7 +6,10 @@ public abstract class Component
     private SceneObject? _owner;
 
     /// <summary>The object this component belongs to.</summary>
-    public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public SceneObject Owner => _owner ?? Unattached();
+
+    // Kept out of the getter, which every frame calls thousands of times, so that it stays small enough to inline.
+    private SceneObject Unattached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public Transform Transform => Owner.Transform;
     public string Name => Owner.Name;

@@ -59,6 +59,15 @@ public sealed class Transform
     /// <summary>Goes up each time the world matrix is recomputed, so a cache of something placed by it knows when to refresh.</summary>
     public int MatrixVersion { get; private set; }
 
+    /// <summary>
+    /// Goes up each time any transform's world matrix goes out of date, and never down: what was placed by a
+    /// matrix at one count is still placed right while the count stays.
+    /// </summary>
+    internal static long Moves { get; private set; }
+
+    /// <summary>The world matrix is up to date: until something moves, <see cref="LocalToWorld"/> returns what it last did.</summary>
+    internal bool MatrixCurrent => !_dirty;
+
     public Matrix4x4 LocalToWorld
     {
         get
@@ -208,6 +217,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        Moves++;
         foreach (var child in _children) child.MarkDirty();
     }
 
@@ -215,6 +225,7 @@ public sealed class Transform
     internal void ForceDirty()
     {
         _dirty = true;
+        Moves++;
         foreach (var child in _children) child.ForceDirty();
     }
 }

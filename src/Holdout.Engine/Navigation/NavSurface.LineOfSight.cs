@@ -33,7 +33,7 @@ public sealed partial class NavSurface
         {
             if (MathF.Abs(nextX - nextZ) < 1e-6f)
             {
-                if (!IsWalkableCell(col + stepCol, row) || !IsWalkableCell(col, row + stepRow)) return false;
+                if (!Passable(col + stepCol, row) || !Passable(col, row + stepRow)) return false;
                 col += stepCol;
                 row += stepRow;
                 nextX += deltaX;
@@ -52,10 +52,14 @@ public sealed partial class NavSurface
                 nextZ += deltaZ;
                 stepsLeft--;
             }
-            if (!IsWalkableCell(col, row)) return false;
+            if (!Passable(col, row)) return false;
         }
         return col == endCol && row == endRow;
     }
+
+    // The padded grid's blocked border stands for everything off the surface: the walk moves a cell at a time and
+    // stops at the first blocked one, so it never reads past the border.
+    private bool Passable(int col, int row) => _passable[(row + 1) * _stride + col + 1];
 
     /// <summary>
     /// Adds the inner corners of the chain's way: from each corner, the farthest point of the chain still

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Holdout.Engine.Physics;
 
@@ -31,6 +32,8 @@ internal readonly struct Aabb
         && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
     /// <summary>Slab test; <paramref name="inverseDirection"/> comes from <see cref="InverseOf"/>.</summary>
+    // Every ray tries every shape's box: inlined, it costs a few instructions.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IntersectsRay(Vector3 origin, Vector3 inverseDirection, float maxDistance)
     {
         var t1 = (Min - origin) * inverseDirection;

@@ -16,6 +16,8 @@ public abstract class Collider : Component
 
     // Placement is recomputed only when the transform or the shape changed.
     private Matrix4x4 _placedBy;
+    private int _placedVersion;
+    private long _placedAtMoves;
     private bool _placed;
 
     internal int Id;
@@ -26,7 +28,22 @@ public abstract class Collider : Component
     public int Layer => Owner.Layer;
 
     /// <summary>The body simulated with this collider, if its object has one.</summary>
-    public Rigidbody? AttachedRigidbody => Owner.GetComponent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            // Each physics step asks this of every collider; the answer changes only with the world's tree.
+            if (_bodyFoundAt != World.StructureVersion || _body is { IsDestroyed: true })
+            {
+                _body = Owner.GetComponent<Rigidbody>();
+                _bodyFoundAt = World.StructureVersion;
+            }
+            return _body;
+        }
+    }
+
+    private Rigidbody? _body;
+    private int _bodyFoundAt = -1;
 
     /// <summary>Takes part in queries and the simulation.</summary>
     internal bool IsLive => Registered && Enabled && !IsDestroyed && Owner.ActiveInHierarchy;
@@ -48,20 +65,44 @@ public abstract class Collider : Component
         Registered = false;
         Id = 0;
         _placed = false;
+        _body = null;
+        _bodyFoundAt = -1;
     }
 
     /// <summary>Brings the world-space shape up to date with the transform.</summary>
     internal void Place()
     {
-        var matrix = Transform.LocalToWorld;
-        if (_placed && matrix == _placedBy) return;
-        _placedBy = matrix;
-        _placed = true;
-        PlaceShape(matrix);
+        // Every query places every shape it looks at; most have not moved since, and often nothing in the world has.
+        if (!_placed || _placedAtMoves != Transform.Moves) PlaceMoved();
     }
 
+    private void PlaceMoved()
+    {
+        long moves = Transform.Moves;
+        var transform = Transform;
+        if (!_placed || !transform.MatrixCurrent || transform.MatrixVersion != _placedVersion)
+        {
+            var matrix = transform.LocalToWorld;
+            _placedVersion = transform.MatrixVersion;
+            if (!_placed || matrix != _placedBy)
+            {
+                _placedBy = matrix;
+                _placed = true;
+                PlaceShape(matrix);
+            }
+        }
+        _placedAtMoves = moves;
+    }
+
+    /// <summary>Goes up whenever any shape field changes, so boxes kept from an earlier placement know they are stale.</summary>
+    internal static int ShapeChanges { get; private set; }
+
     /// <summary>A shape field changed: place again at next use.</summary>
-    protected void ShapeChanged() => _placed = false;
+    protected void ShapeChanged()
+    {
+        _placed = false;
+        ShapeChanges++;
+    }
 
     /// <summary>Computes the world-space shape and <see cref="Bounds"/> from the object's local-to-world matrix.</summary>
     internal abstract void PlaceShape(in Matrix4x4 localToWorld);

@@ -124,7 +124,7 @@ internal sealed partial class PhysicsWorld
     // Controllers and other simulated bodies do not block bodies; kinematic ones do.
     private static bool BlocksBodies(Collider c)
     {
-        var body = c.Owner.GetComponent<Rigidbody>();
+        var body = c.AttachedRigidbody;
         return body == null || body.IsKinematic || !body.IsLive;
     }
 

@@ -57,7 +57,7 @@ internal sealed partial class PhysicsWorld
             if (!c.IsLive) continue;
             c.Place();
             if (c.IsTrigger) _triggers.Add(c);
-            if (c is CharacterController || c.Owner.GetComponent<Rigidbody>() is { IsLive: true }) _movers.Add(c);
+            if (c is CharacterController || c.AttachedRigidbody is { IsLive: true }) _movers.Add(c);
         }
     }
 

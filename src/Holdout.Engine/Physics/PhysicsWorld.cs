@@ -61,6 +61,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         collider.Registered = true;
         collider.Id = _nextId++;
         _colliders.Add(collider);
+        _registrations++;
     }
 
     public void Unregister(Collider collider)
@@ -68,6 +69,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         if (!collider.Registered) return;
         collider.Registered = false;
         _colliders.Remove(collider);
+        _registrations++;
         ForgetPairsOf(collider);
     }
 
@@ -98,6 +100,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         foreach (var c in _colliders) c.Registered = false;
         foreach (var b in _bodies) b.Registered = false;
         _colliders.Clear();
+        _registrations++;
         _bodies.Clear();
         _events.Clear();
         ClearPairs();

@@ -12,6 +12,24 @@ public sealed class MeshRenderer : Component
     /// <summary>Multiplies the shared material's colour for this renderer alone (one zombie's paler skin).</summary>
     public Color Tint = Color.White;
 
+    /// <summary>
+    /// The levels of the <see cref="DetailLevels"/> above it at which this renderer draws, from first to last: a
+    /// full-detail part 0 to 0, a coarse stand-in for it from 1. Without a <see cref="DetailLevels"/> above, every level.
+    /// </summary>
+    public int FirstLevel, LastLevel = int.MaxValue;
+
+    /// <summary>
+    /// The full-detail part a stand-in draws for: it takes its colour, as its tint when both share the material, else
+    /// its material's colour times its texture's average times its tint (a stand-in in a plain white material).
+    /// </summary>
+    public MeshRenderer? StandsFor;
+
+    /// <summary>For a stand-in, the mesh it draws at each of its levels from <see cref="FirstLevel"/> on (the last for any beyond).</summary>
+    public Mesh[]? MeshPerLevel;
+
+    /// <summary>Left out at its object's present level of detail.</summary>
+    internal bool HiddenByDetail;
+
     internal int RegistryIndex = -1;
 
     /// <summary>Whether the main camera saw this renderer's bounds last frame (off-screen tests use it).</summary>
@@ -32,8 +50,11 @@ public sealed class MeshRenderer : Component
     private bool _visible;
     private int _visibilityVersion = -1;
 
-    /// <summary>Would be drawn if in view: enabled, with a mesh and a material, on an active object.</summary>
-    public bool IsDrawable => Enabled && Mesh != null && Material != null && !IsDestroyed && Owner.ActiveInHierarchy;
+    /// <summary>Would be drawn if in view: enabled, with a mesh and a material, on an active object, at this level of detail.</summary>
+    public bool IsDrawable => !HiddenByDetail && IsPlaced;
+
+    /// <summary>Enabled, with a mesh and a material, on an active object: drawn in view at one level of detail or another.</summary>
+    public bool IsPlaced => Enabled && Mesh != null && Material != null && !IsDestroyed && Owner.ActiveInHierarchy;
 
     private Bounds _worldBounds;
     private int _boundsVersion = -1;

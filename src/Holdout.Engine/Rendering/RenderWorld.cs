@@ -26,6 +26,7 @@ public sealed class RenderWorld : IEngineSystem
     internal List<PointLight> Lights { get; } = new();
     internal List<SpotLight> Spots { get; } = new();
     internal List<BlobShadow> Shadows { get; } = new();
+    internal List<DetailLevels> DetailGroups { get; } = new();
 
     /// <summary>Blood, scorches and holes on the world's surfaces; cleared with the scene.</summary>
     public DecalLayer Decals { get; } = new();
@@ -98,7 +99,25 @@ public sealed class RenderWorld : IEngineSystem
         AdvanceShakes(dt);
     }
 
-    void IEngineSystem.LateFrame() => UpdateVisibility();
+    void IEngineSystem.LateFrame()
+    {
+        UpdateVisibility();
+        ChooseDetail();
+    }
+
+    // The main camera's distance decides each object's level of detail; with no camera everything is at full detail.
+    private void ChooseDetail()
+    {
+        var camera = FindMainCamera();
+        if (camera == null || Screen.Height <= 0)
+        {
+            foreach (var group in DetailGroups) group.Reset();
+            return;
+        }
+        float focalPixels = Screen.Height / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathUtil.Deg2Rad));
+        var eye = camera.Transform.Position;
+        foreach (var group in DetailGroups) group.Choose(eye, focalPixels);
+    }
 
     private Frustum? _viewFrustum;
 
@@ -115,8 +134,9 @@ public sealed class RenderWorld : IEngineSystem
         VisibilityVersion++;
     }
 
+    // Seen whatever level of detail it draws at: the game asks whether a zombie's head is on screen, not which of its meshes.
     internal bool InView(MeshRenderer r) =>
-        _viewFrustum is { } frustum && r.RegistryIndex >= 0 && r.IsDrawable && frustum.Intersects(r.WorldBounds);
+        _viewFrustum is { } frustum && r.RegistryIndex >= 0 && r.IsPlaced && frustum.Intersects(r.WorldBounds);
 
     private void AdvanceShakes(float dt)
     {
@@ -166,6 +186,7 @@ public sealed class RenderWorld : IEngineSystem
         Lights.Clear();
         Spots.Clear();
         Shadows.Clear();
+        DetailGroups.Clear();
         Decals.Clear();
         SceneLighting.Current = new SceneLighting();
     }

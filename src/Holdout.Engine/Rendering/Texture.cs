@@ -66,6 +66,30 @@ public sealed class Texture
         Version++;
     }
 
+    /// <summary>The mean of every pixel: the colour the picture blurs to far off (a distant stand-in is drawn in it).</summary>
+    public Color Average
+    {
+        get
+        {
+            if (_averageVersion == Version) return _average;
+            long r = 0, g = 0, b = 0, a = 0;
+            for (int i = 0; i < _pixels.Length; i += 4)
+            {
+                r += _pixels[i];
+                g += _pixels[i + 1];
+                b += _pixels[i + 2];
+                a += _pixels[i + 3];
+            }
+            float scale = 1f / (255f * (Width * Height));
+            _average = new Color(r * scale, g * scale, b * scale, a * scale);
+            _averageVersion = Version;
+            return _average;
+        }
+    }
+
+    private Color _average;
+    private int _averageVersion = -1;
+
     private void Write(int i, Color c)
     {
         _pixels[i] = c.R8;

@@ -9,20 +9,6 @@ namespace Holdout.Engine.Ui;
 public sealed class UiModal : Behaviour
 {
     /// <summary>Whether any modal layer is on screen now.</summary>
-    public static bool AnyShown()
-    {
-        Probe.Found = false;
-        UiTree.Visit(Probe, static (node, p) =>
-        {
-            if (!p.Found && node.Object.GetComponent<UiModal>() is { IsActiveAndEnabled: true }) p.Found = true;
-        });
-        return Probe.Found;
-    }
-
-    private static readonly ShownProbe Probe = new();
-
-    private sealed class ShownProbe
-    {
-        public bool Found;
-    }
+    public static bool AnyShown() =>
+        UiTree.Any(0, static (obj, _) => obj.GetComponent<UiModal>() is { IsActiveAndEnabled: true });
 }

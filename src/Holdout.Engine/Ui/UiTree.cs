@@ -29,12 +29,59 @@ internal static class UiTree
         }
     }
 
-    private static void VisitCanvas<TState>(UiCanvas canvas, TState state, Action<Node, TState> visit)
+    /// <summary>
+    /// Whether any object <see cref="Visit"/> would reach passes <paramref name="test"/>: the same objects in the same
+    /// order, without working out their boxes, stopping at the first that passes.
+    /// </summary>
+    public static bool Any<TState>(TState state, Func<SceneObject, TState, bool> test)
+    {
+        var canvases = PooledCopy.Take(UiSystem.CanvasesInOrder(), out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (IsWalkedCanvas(canvases[i], out _) && Reaches(canvases[i].Owner, state, test)) return true;
+            return false;
+        }
+        finally
+        {
+            PooledCopy.Release(canvases, count);
+        }
+    }
+
+    private static bool Reaches<TState>(SceneObject obj, TState state, Func<SceneObject, TState, bool> test)
+    {
+        if (test(obj, state)) return true;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (IsWalkedChild(child, out _) && Reaches(child, state, test)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsWalkedCanvas(UiCanvas canvas, out UiRect rect)
     {
         var owner = canvas.Owner;
-        if (!owner.ActiveInHierarchy) return;
-        var rect = owner.GetComponent<UiRect>();
-        if (rect == null) return;
+        rect = null!;
+        if (!owner.ActiveInHierarchy) return false;
+        rect = owner.GetComponent<UiRect>()!;
+        return rect != null;
+    }
+
+    // A canvas inside another is walked as a canvas of its own, not as part of the outer one.
+    private static bool IsWalkedChild(SceneObject child, out UiRect rect)
+    {
+        rect = null!;
+        if (!child.ActiveInHierarchy || child.IsDestroyed) return false;
+        rect = child.GetComponent<UiRect>()!;
+        return rect != null && child.GetComponent<UiCanvas>() == null;
+    }
+
+    private static void VisitCanvas<TState>(UiCanvas canvas, TState state, Action<Node, TState> visit)
+    {
+        if (!IsWalkedCanvas(canvas, out var rect)) return;
+        var owner = canvas.Owner;
         float scale = canvas.ScaleFactor;
         var size = new Vector2(canvas.Width, canvas.Height);
         VisitObject(owner, rect, UiSpace.Identity, size, scale, null, state, visit);
@@ -55,9 +102,7 @@ internal static class UiTree
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].Owner;
-            if (!child.ActiveInHierarchy || child.IsDestroyed) continue;
-            var childRect = child.GetComponent<UiRect>();
-            if (childRect == null || child.GetComponent<UiCanvas>() != null) continue;
+            if (!IsWalkedChild(child, out var childRect)) continue;
             var childSpace = childRect.SpaceIn(space, size);
             VisitObject(child, childRect, childSpace, childRect.SizeIn(size), scaleFactor, childClip, state, visit);
         }

@@ -43,19 +43,38 @@ public static partial class InitData
             case PrefKeys.DifficultyOffer: Difficulty.MarkOffer(); break;
             // A new game zooms while the right button is held, as desktop games do; older stores keep their toggle.
             case PrefKeys.ZoomMode: ZoomMode.Held = true; break;
-            case PrefKeys.ExoskeletonList: WriteStarting<ExoskeletonList>(key, ShippedTables.StartingExoskeletons); break;
-            case PrefKeys.StageList: WriteStarting<StageList>(key, ShippedTables.StartingStages); break;
-            case PrefKeys.MedicineKitList: WriteStarting<MedicineKitList>(key, ShippedTables.StartingMedicineKits); break;
-            case PrefKeys.GrenadeList: WriteStarting<GrenadeList>(key, ShippedTables.StartingGrenades); break;
-            case PrefKeys.WeaponsOptions: WriteStarting<WeaponsListJson>(key, ShippedTables.StartingWeapons); break;
-            default: throw new ArgumentException($"\"{key}\" has no starting value.", nameof(key));
+            default:
+                Prefs.SetString(key, StartingCatalogue(key, Language.Text) ?? throw new ArgumentException($"\"{key}\" has no starting value.", nameof(key)));
+                break;
         }
+    }
+
+    // The stored text of a starting catalogue, its texts looked up with textOf; null for a key that holds no catalogue.
+    private static string? StartingCatalogue(string key, Func<string, string> textOf) => key switch
+    {
+        PrefKeys.ExoskeletonList => CatalogueText<ExoskeletonList>(ShippedTables.StartingExoskeletons, textOf),
+        PrefKeys.StageList => CatalogueText<StageList>(ShippedTables.StartingStages, textOf),
+        PrefKeys.MedicineKitList => CatalogueText<MedicineKitList>(ShippedTables.StartingMedicineKits, textOf),
+        PrefKeys.GrenadeList => CatalogueText<GrenadeList>(ShippedTables.StartingGrenades, textOf),
+        PrefKeys.WeaponsOptions => CatalogueText<WeaponsListJson>(ShippedTables.StartingWeapons, textOf),
+        _ => null,
+    };
+
+    private static string CatalogueText<T>(string resourceName, Func<string, string> textOf) where T : class, new() =>
+        JsonHelper.ToJson(RecordTable.Read<T>(resourceName, textOf), prettyPrint: true);
+
+    /// <summary>
+    /// Writes the starting catalogues as <see cref="init"/> does, into nothing, with their texts left as keys: the
+    /// serializer builds its machinery for each record type at first use (about 30 ms, before a new game's first menu
+    /// is drawn) and keeps it for every thread. Reads no language and touches no stored value, so a host can run it on
+    /// another thread while the first scene is built.
+    /// </summary>
+    public static void WarmUpCatalogueWriting()
+    {
+        foreach (var key in FirstRunKeys) _ = StartingCatalogue(key, static text => text);
     }
 
     /// <summary>The records a new game starts with, texts looked up in the current language.</summary>
     public static T[] StartingRecords<T>(string resourceName) where T : class, new() =>
         RecordTable.Read<T>(resourceName, Language.Text);
-
-    private static void WriteStarting<T>(string key, string resourceName) where T : class, new() =>
-        Prefs.SetString(key, JsonHelper.ToJson(StartingRecords<T>(resourceName), prettyPrint: true));
 }

@@ -151,6 +151,62 @@ public sealed class RaycastTests : EngineFixture
         Assert.Equal(18f, hit.Distance, 4);
     }
 
+    // Ways a shape comes to stand 10 m further along the ray, or a larger shape than before, between two rays
+    // with nothing else moving in the world.
+    public static TheoryData<string, Action<SphereCollider>> Changes => new()
+    {
+        { "its object moved", b => b.Transform.Position += new Vector3(0, 0, 10) },
+        { "its parent moved", b => b.Transform.Parent!.Position += new Vector3(0, 0, 10) },
+        { "its grandparent moved", b => b.Transform.Parent!.Parent!.Position += new Vector3(0, 0, 10) },
+        { "moved under a parent that stands further on", b =>
+            {
+                var further = new SceneObject("further");
+                further.Transform.Position = new Vector3(0, 0, 10);
+                b.Transform.SetParent(further.Transform, keepWorld: true);
+                further.Transform.Position += new Vector3(0, 0, 10);
+            } },
+        { "moved while hidden, then shown", b => { b.Owner.SetActive(false); PhysicsQueries.Raycast(Forward, out _); b.Transform.Position += new Vector3(0, 0, 10); b.Owner.SetActive(true); } },
+        { "its radius grew", b => b.Radius = 3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_shape_that_changed_between_two_rays_is_hit_where_it_now_stands(string change, Action<SphereCollider> make)
+    {
+        var grandparent = new SceneObject("grandparent");
+        var parent = new SceneObject("parent", grandparent.Transform);
+        var ball = PhysicsScene.Sphere("ball", new Vector3(0, 0, 10));
+        ball.Transform.SetParent(parent.Transform);
+        PhysicsScene.Box("wall", new Vector3(0, 0, 40), new Vector3(4, 4, 1));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var before));
+        Assert.Equal(9.5f, before.Distance, 4);
+
+        make(ball);
+
+        Assert.True(PhysicsQueries.Raycast(Forward, out var after), change);
+        Assert.Same(ball, after.Collider);
+        float expected = change == "its radius grew" ? 7f : 19.5f;
+        Assert.True(MathF.Abs(after.Distance - expected) < 1e-4f, $"{change}: hit at {after.Distance}, not {expected}");
+    }
+
+    [Fact]
+    public void Between_two_rays_a_shape_that_came_or_was_switched_off_counts_at_once()
+    {
+        var far = PhysicsScene.Sphere("far", new Vector3(0, 0, 20));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var first));
+        Assert.Same(far, first.Collider);
+
+        var near = PhysicsScene.Sphere("near", new Vector3(0, 0, 5));
+        Assert.True(PhysicsQueries.Raycast(Forward, out var second));
+        Assert.Same(near, second.Collider);
+        Assert.Single(PhysicsQueries.OverlapSphere(new Vector3(0, 0, 5), 1f));
+
+        near.Enabled = false;
+        Assert.True(PhysicsQueries.Raycast(Forward, out var third));
+        Assert.Same(far, third.Collider);
+        Assert.Empty(PhysicsQueries.OverlapSphere(new Vector3(0, 0, 5), 1f));
+    }
+
     [Fact]
     public void Copies_of_templates_are_hit_and_the_template_is_not()
     {

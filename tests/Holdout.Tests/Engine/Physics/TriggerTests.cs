@@ -33,6 +33,26 @@ public sealed class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void A_shape_moves_through_volumes_while_its_object_has_a_body_and_not_before_or_after()
+    {
+        var zone = PhysicsScene.Box("zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var zoneSide = zone.Owner.AddComponent<CallbackRecorder>();
+        var ball = PhysicsScene.Sphere("ball", Vector3.Zero, 0.2f);
+        PhysicsScene.Steps(3);
+        Assert.Empty(zoneSide.Calls);
+
+        var body = PhysicsScene.Body(ball);
+        body.UseGravity = false;
+        PhysicsScene.Steps(2);
+        Assert.Equal(new[] { "enter ball" }, zoneSide.Calls);
+
+        SceneObject.Destroy(body);
+        PhysicsScene.Steps(2);
+
+        Assert.Equal(new[] { "enter ball", "exit ball" }, zoneSide.Calls);
+    }
+
+    [Fact]
     public void Trigger_callbacks_run_inside_the_physics_step_that_found_them()
     {
         var box = PhysicsScene.Box("AmmoBox", new Vector3(0, 1, 0), Vector3.One, trigger: true);

@@ -81,6 +81,21 @@ public sealed class InitDataFirstRunTests
             Assert.Contains('\n', Prefs.GetString(key));
     }
 
+    // The window runs it on another thread while the first scene is built: it must leave the store to the first run.
+    [Fact]
+    public void Warming_up_the_catalogue_writing_stores_nothing_and_the_first_run_still_writes_everything()
+    {
+        InitData.WarmUpCatalogueWriting();
+        Assert.DoesNotContain(FirstRunKeys, Prefs.HasKey);
+
+        InitData.init();
+
+        Assert.All(FirstRunKeys, key => Assert.True(Prefs.HasKey(key), key));
+        Assert.Equal("The forgotten place", Catalogue.Read<StageList>("stageList")[0].titleStage);
+    }
+
+    private static readonly string[] FirstRunKeys = ["money", "touchpad_sens", "bgSound", "weaponsOptions", "exoskeletonList", "grenadeList", "medicineKitList", "stageList"];
+
     [Fact]
     public void A_second_run_changes_nothing_the_player_has_done()
     {

@@ -5,7 +5,7 @@ using Holdout.Engine.Rendering;
 namespace Holdout.Tests.Game.Enemies;
 
 /// <summary>
-/// The triangles a zombie draws, as placed this frame: where a ray meets the drawing, and how far to the side of a
+/// The triangles a zombie draws at full detail, as placed this frame: where a ray meets the drawing, and how far to the side of a
 /// line of sight the drawing reaches. The hit shapes are judged against this, not against numbers of their own.
 /// Taken once: make a new one after the pose changes.
 /// </summary>
@@ -16,7 +16,8 @@ internal sealed class DrawnFigure
     public DrawnFigure(SceneObject root)
     {
         var corners = new List<Vector3>();
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsDrawable))
+        // The full-detail drawing, whatever the distance: the hit shapes are made of it.
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsPlaced && r.FirstLevel == 0))
         {
             var m = renderer.Transform.LocalToWorld;
             var v = renderer.Mesh!.Vertices;

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+using Holdout.Engine.Rendering;
+
+namespace Holdout.Content.Models;
+
+/// <summary>
+/// A figure's pieces as they are drawn at a distance: each primitive of a piece by a coarse primitive of its shape,
+/// one mesh shared by every figure of every kind and stretched to its size by its own object, so all the distant
+/// figures together cost a few instanced draws. A stand-in is drawn in one shared white material (lit, or unlit for
+/// what glows in the dark) tinted with the piece's colour, its texture's average where it has one (the mottled skin
+/// blurs to it at that distance; a lightning flash, which swaps the skin's texture, still bleaches it); only a surface
+/// that gives off light of its own keeps its material. A primitive is left out from the level at which it would stand
+/// thinner than a pixel.
+/// </summary>
+public static class FigureStandIns
+{
+    /// <summary>Below this many pixels across, a primitive is left out.</summary>
+    public const float LeastPixels = 1f;
+
+    public static readonly Material Plain = new("figure stand-in", Color.White);
+    public static readonly Material Glowing = new("figure stand-in, unlit", Color.White) { Unlit = true };
+
+    // Per coarse level. A ball is never drawn finer than at full detail, and one already coarse there (a socket, an
+    // eye, a hand) keeps its facets: a glowing eye deep in its socket stays as deep only while both keep theirs. Eight
+    // segments keep a corner straight ahead and to each side, so a flat patch on the body (a wound) stays out of it.
+    // A coarser polygon inside the same circle covers less, so each coarse mesh is widened until it covers what the
+    // full-detail one does (twelve segments and eight rings a ball, eight segments a capsule or cylinder): the distant
+    // figure keeps its outline and its share of the screen.
+    private static readonly Mesh[] FineBall =
+    [
+        Widened(Mesh.Sphere(0.5f, 8, 6), Fit(8, 12), Fit(12, 16)),
+        Widened(Mesh.Sphere(0.5f, 8, 4), Fit(8, 12), Fit(8, 16)),
+    ];
+    private static readonly Mesh[] MiddleBall = [Mesh.Sphere(0.5f, 8, 6)];
+    private static readonly Mesh[] SmallBall = [Mesh.Sphere(0.5f, 6, 4)];
+    private static readonly Mesh[] Cylinder = [Mesh.Cylinder(0.5f, 1f, 8), Widened(Mesh.Cylinder(0.5f, 1f, 6), Fit(6, 8), 1f)];
+    private static readonly Mesh[] Box = [Mesh.Box(Vector3.One)];
+
+    // Capsules of a diameter of 1 and these heights; each primitive takes the nearest and is stretched along its
+    // length, which rounds its ends a little more or less than it has them, far below a pixel where they are drawn.
+    // One mesh for both levels: with fewer rings their ends come to points and the limbs look shorter.
+    private static readonly float[] CapsuleHeights = [1.5f, 3f, 4.5f];
+    private static readonly Mesh[][] Capsules = CapsuleHeights.Select(h => new[] { Widened(Mesh.Capsule(0.5f, h, 6, 2), Fit(6, 8), 1f) }).ToArray();
+
+    // Capsules already coarse at full detail (the fingers) keep their few facets.
+    private static readonly Mesh[][] ThinCapsules = CapsuleHeights.Select(h => new[] { Mesh.Capsule(0.5f, h, 5, 1) }).ToArray();
+
+    /// <summary>How much wider a regular polygon of <paramref name="sides"/> must be to cover as much as one of <paramref name="finer"/> sides in the same circle.</summary>
+    public static float Fit(int sides, int finer) => MathF.Sqrt(PolygonShare(finer) / PolygonShare(sides));
+
+    // The share of its circle a regular polygon with its corners on it covers.
+    private static float PolygonShare(int sides) => sides * MathF.Sin(2f * MathF.PI / sides) / (2f * MathF.PI);
+
+    private static Mesh Widened(Mesh mesh, float across, float along) =>
+        Mesh.Combine(mesh.Name + " widened", [MeshPart.At(mesh, Vector3.Zero, Quaternion.Identity, new Vector3(across, along, across))]);
+
+    /// <summary>
+    /// Hangs one stand-in per primitive under <paramref name="piece"/>'s object, drawn from level 1 on in its place,
+    /// each up to the last level of <paramref name="coarserBelow"/> at which it stands at least <see cref="LeastPixels"/>
+    /// thick in a figure <paramref name="figureHeight"/> metres tall, and at most up to <paramref name="lastLevel"/>; the
+    /// piece itself is drawn at level 0 only.
+    /// </summary>
+    public static void Hang(MeshRenderer piece, IEnumerable<FigurePrimitive> primitives, float figureHeight, IReadOnlyList<float> coarserBelow, int lastLevel = int.MaxValue)
+    {
+        piece.LastLevel = 0;
+        foreach (var p in primitives)
+        {
+            int last = Math.Min(lastLevel, LastLevelDrawn(p.Thickness / figureHeight, coarserBelow));
+            if (last < 1) continue;
+            var standIn = new SceneObject(piece.Owner.Name + " stand-in", piece.Owner.Transform);
+            standIn.Transform.LocalPosition = p.At;
+            standIn.Transform.LocalRotation = p.Turn;
+            var (meshes, scale) = Stretched(p);
+            standIn.Transform.LocalScale = scale;
+            standIn.AddComponent(new MeshRenderer { Mesh = meshes[0], MeshPerLevel = meshes, Material = MaterialFor(piece.Material!), FirstLevel = 1, LastLevel = last, StandsFor = piece });
+        }
+    }
+
+    /// <summary>The last coarse level at which a primitive this share of the figure's height is drawn; 0 for none.</summary>
+    public static int LastLevelDrawn(float share, IReadOnlyList<float> coarserBelow)
+    {
+        int last = 0;
+        while (last < coarserBelow.Count && share * coarserBelow[last] >= LeastPixels) last++;
+        return last;
+    }
+
+    /// <summary>The shared material a stand-in for a piece in <paramref name="source"/> is drawn in.</summary>
+    public static Material MaterialFor(Material source) =>
+        source.Emission != Color.Black ? source : source.Unlit ? Glowing : Plain;
+
+    // The shared meshes, one a coarse level, and the stretch that give the primitive its size.
+    private static (Mesh[] Meshes, Vector3 Scale) Stretched(FigurePrimitive p)
+    {
+        switch (p.Shape)
+        {
+            case PrimitiveShape.Ball:
+                return (p.Segments <= 6 ? SmallBall : p.Segments <= 8 ? MiddleBall : FineBall, p.Size);
+            case PrimitiveShape.Capsule:
+                int nearest = 0;
+                float aspect = p.Size.Y / p.Size.X;
+                for (int i = 1; i < CapsuleHeights.Length; i++)
+                    if (MathF.Abs(MathF.Log(CapsuleHeights[i] / aspect)) < MathF.Abs(MathF.Log(CapsuleHeights[nearest] / aspect))) nearest = i;
+                return ((p.Segments <= 5 ? ThinCapsules : Capsules)[nearest], new Vector3(p.Size.X, p.Size.Y / CapsuleHeights[nearest], p.Size.Z));
+            case PrimitiveShape.Cylinder:
+                return (Cylinder, p.Size);
+            default:
+                return (Box, p.Size);
+        }
+    }
+}
