@@ -48,7 +48,14 @@ public static class StageRenderBench
         int boot = EngineHost.Boot(options, Holdout.Content.GameContent.Instance, options.Width, options.Height);
         if (boot != 0) return boot;
         string scaleOption = FrameTimes.Option(args, "--scale") ?? "100";
-        Holdout.Engine.Storage.Prefs.SetInt(PrefKeys.RenderScale, scaleOption == "auto" ? RenderScaleSetting.Auto : int.Parse(scaleOption, CultureInfo.InvariantCulture));
+        int scale = scaleOption == "auto" ? RenderScaleSetting.Auto : int.Parse(scaleOption, CultureInfo.InvariantCulture);
+        // The setting reads anything not on offer as 100 %: a run at "75" would measure full scale under another name.
+        if (!RenderScaleSetting.Choices.Contains(scale))
+        {
+            Console.Error.WriteLine($"stage render bench: --scale {scaleOption} is not offered (one of {string.Join(", ", RenderScaleSetting.Choices.Where(c => c != RenderScaleSetting.Auto))} or auto)");
+            return 2;
+        }
+        Holdout.Engine.Storage.Prefs.SetInt(PrefKeys.RenderScale, scale);
         var frameBytes = new List<long>();
         var counts = new List<DrawCounts>(frames);
         string worldPass = "";
