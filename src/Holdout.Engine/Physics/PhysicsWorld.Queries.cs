@@ -11,6 +11,7 @@ internal sealed partial class PhysicsWorld
     // Every registered shape's box, all placed at one count of moves: while nothing moves, shape changes or
     // registers, the queries after the first test these boxes alone and reach only the shapes whose boxes they meet.
     private Aabb[] _boxes = [];
+    private readonly BoxColumns _columns = new();
     private long _boxesAtMoves = -1;
     private int _boxesAtShapeChanges = -1;
     private int _boxesAtRegistrations = -1;
@@ -20,11 +21,13 @@ internal sealed partial class PhysicsWorld
     {
         if (_boxesAtMoves == Transform.Moves && _boxesAtShapeChanges == Collider.ShapeChanges && _boxesAtRegistrations == _registrations) return;
         if (_boxes.Length < _colliders.Count) _boxes = new Aabb[Math.Max(_colliders.Count, 2 * _boxes.Length)];
+        _columns.EnsureCapacity(_boxes.Length);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             c.Place();
             _boxes[i] = c.Bounds;
+            _columns.Set(i, c.Bounds);
         }
         _boxesAtMoves = Transform.Moves;
         _boxesAtShapeChanges = Collider.ShapeChanges;
@@ -42,23 +45,37 @@ internal sealed partial class PhysicsWorld
         Collider? nearest = null;
         Vector3 nearestNormal = default;
         PlaceAll();
-        for (int i = 0; i < _colliders.Count; i++)
+        int count = _colliders.Count, i = 0;
+        if (BoxColumns.Wide)
         {
-            if (!_boxes[i].IntersectsRay(origin, inverse, best)) continue;
-            var c = _colliders[i];
-            if (!c.IsLive || !InLayerMask(c, layerMask)) continue;
-            if (!c.IntersectRay(origin, direction, best, out float distance, out var normal)) continue;
-            // Ties go to the collider that entered the world first.
-            if (nearest == null ? distance <= best : distance < best)
+            // Eight boxes at a time against the nearest hit so far, then each one met tested as a single box would be.
+            for (; i + BoxColumns.Width <= count; i += BoxColumns.Width)
             {
-                best = distance;
-                nearest = c;
-                nearestNormal = normal;
+                for (uint met = _columns.MetByRay(i, origin, inverse, best); met != 0; met &= met - 1)
+                    TryNearer(i + BitOperations.TrailingZeroCount(met), origin, direction, inverse, layerMask, ref best, ref nearest, ref nearestNormal);
             }
         }
+        for (; i < count; i++) TryNearer(i, origin, direction, inverse, layerMask, ref best, ref nearest, ref nearestNormal);
         if (nearest == null) return false;
         hit = new RayHit(origin + direction * best, nearestNormal, best, nearest);
         return true;
+    }
+
+    // One shape for the nearest hit: its box against the nearest so far, then the shape itself.
+    private void TryNearer(int i, Vector3 origin, Vector3 direction, Vector3 inverse, int layerMask,
+        ref float best, ref Collider? nearest, ref Vector3 nearestNormal)
+    {
+        if (!_boxes[i].IntersectsRay(origin, inverse, best)) return;
+        var c = _colliders[i];
+        if (!c.IsLive || !InLayerMask(c, layerMask)) return;
+        if (!c.IntersectRay(origin, direction, best, out float distance, out var normal)) return;
+        // Ties go to the collider that entered the world first.
+        if (nearest == null ? distance <= best : distance < best)
+        {
+            best = distance;
+            nearest = c;
+            nearestNormal = normal;
+        }
     }
 
     public RayHit[] RaycastAll(Ray ray, float maxDistance, int layerMask)
