@@ -27,6 +27,14 @@ internal sealed class InstanceBatch
     /// <summary>Drawn in the solid pass this frame (no blending, no discard).</summary>
     public bool Solid { get; set; }
 
+    /// <summary>What it draws with this frame (program and texture) as one number: solid batches of a depth band sort by it.</summary>
+    public int State { get; set; }
+
+    /// <summary>The program chosen for it this frame, and the frame's lamps it is lit with (one bit each).</summary>
+    public WorldShader? Shader { get; set; }
+
+    public int Lamps { get; set; }
+
     /// <summary>
     /// Whether lighting and fog worked out at its vertices look as they would per pixel: every placement is small
     /// (<see cref="SmallRadius"/>), or no lamp reaches the batch and every placement is small against its distance, so

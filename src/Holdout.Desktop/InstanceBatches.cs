@@ -13,22 +13,37 @@ internal sealed class InstanceBatches
     public IReadOnlyList<InstanceBatch> All => _used;
 
     /// <summary>
-    /// Puts the solid batches first, nearest first, so the rasteriser's depth test skips the pixels they hide; the
-    /// see-through ones after them, farthest first, so they blend over what lies behind.
+    /// Puts the solid batches first, near to far, so the rasteriser's depth test skips the pixels they hide; the
+    /// see-through ones after them, farthest first, so they blend over what lies behind. Solid batches go near to far by
+    /// bands of <see cref="DepthBand"/> metres, and within a band by <paramref name="stateOf"/> (the program and texture
+    /// they draw with), so the GL state changes less often while the depth test still finds near things drawn first.
     /// </summary>
-    public void SortForDrawing(Func<InstanceBatch, bool> isSolid)
+    public void SortForDrawing(Func<InstanceBatch, bool> isSolid, Func<InstanceBatch, int>? stateOf = null)
     {
-        for (int i = 0; i < _used.Count; i++) _used[i].Solid = isSolid(_used[i]);
+        for (int i = 0; i < _used.Count; i++)
+        {
+            var batch = _used[i];
+            batch.Solid = isSolid(batch);
+            batch.State = stateOf?.Invoke(batch) ?? 0;
+        }
         _used.Sort(DrawOrder);
     }
+
+    /// <summary>The depth band (metres) within which solid batches are ordered by their state rather than their depth.</summary>
+    public const float DepthBand = 8f;
 
     // A comparison held once: sorting with a comparer object would wrap it in a new delegate every frame.
     private static readonly Comparison<InstanceBatch> DrawOrder = (a, b) =>
     {
         if (a.Solid != b.Solid) return a.Solid ? -1 : 1;
-        int nearFirst = a.NearestDepth.CompareTo(b.NearestDepth);
-        return a.Solid ? nearFirst : -nearFirst;
+        if (!a.Solid) return b.NearestDepth.CompareTo(a.NearestDepth);
+        int band = Band(a).CompareTo(Band(b));
+        if (band != 0) return band;
+        int state = a.State.CompareTo(b.State);
+        return state != 0 ? state : a.NearestDepth.CompareTo(b.NearestDepth);
     };
+
+    private static int Band(InstanceBatch batch) => (int)MathF.Min(batch.NearestDepth / DepthBand, int.MaxValue / 2);
 
     public void Add(Mesh mesh, Material material, Matrix4x4 model, Holdout.Engine.Core.Color tint, in Holdout.Engine.Rendering.Bounds bounds, float depth) =>
         BatchOf(mesh, material).Add(model, tint, depth, bounds);

@@ -32,6 +32,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly EffectRenderer _effects;
     private readonly InstanceDrawer _drawer = new();
     private readonly Func<InstanceBatch, bool> _isSolid;
+    private readonly Func<InstanceBatch, int> _chooseState;
     private readonly StaticScenery _scenery;
     private Rl.Material _sky;
 
@@ -41,6 +42,7 @@ internal sealed class WorldRenderer : IDisposable
         _meshes = new GpuMeshCache(_residency);
         _textures = new GpuTextureCache(_residency);
         _isSolid = IsSolid;
+        _chooseState = ChooseState;
         _scenery = new StaticScenery(IsOpaque);
         _sky = Rl.Raylib.LoadMaterialDefault();
         _sky.Shader = _skyShader.Shader;
@@ -94,7 +96,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         AddScenery(frustum, viewPosition);
         _scenery.EndFrame();
-        _batches.SortForDrawing(_isSolid);
+        _batches.SortForDrawing(_isSolid, _chooseState);
         // The sky fills what the solid world left empty before anything is blended over it.
         int seeThrough = DrawSolidBatches(_batches.All);
         _effects.DrawMarks(world);
@@ -188,14 +190,23 @@ internal sealed class WorldRenderer : IDisposable
 
     private bool IsOpaque(Material material) => material.Color.A >= 1f && _textures.IsOpaque(material.MainTexture ?? White);
 
-    private void DrawBatch(InstanceBatch batch)
+    // Picks the batch's program and lamps before the sort, which groups batches by program and texture.
+    private int ChooseState(InstanceBatch batch)
     {
         var material = batch.Material;
         int lamps = _shader.LampsTouching(batch.Covers);
-        bool vertexLit = batch.FitsVertexLighting(lamps != 0);
-        var shader = ShaderFor(batch.Solid, material.MainTexture != null, vertexLit);
+        var shader = ShaderFor(batch.Solid, material.MainTexture != null, batch.FitsVertexLighting(lamps != 0));
+        batch.Shader = shader;
+        batch.Lamps = lamps;
+        return Array.IndexOf(_allShaders, shader) << 24 | (int)(_textures.Get(material.MainTexture ?? White).Id & 0xFFFFFF);
+    }
+
+    private void DrawBatch(InstanceBatch batch)
+    {
+        var material = batch.Material;
+        var shader = batch.Shader!;
         shader.SetSurface(material.Emission, material.Unlit, material.TextureScale);
-        shader.UseLamps(lamps);
+        shader.UseLamps(batch.Lamps);
         var surface = shader.Surface;
         SetMap(surface, _textures.Get(material.MainTexture ?? White), ToRaylib(material.Color));
         _drawer.Draw(_meshes.Get(batch.Mesh), surface, batch.Transforms);

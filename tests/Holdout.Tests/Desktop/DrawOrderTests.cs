@@ -77,6 +77,17 @@ public sealed class DrawOrderTests
     public void A_lamp_lights_a_box_only_when_its_reach_touches_it(float x, float y, float z, float range, bool reaches) =>
         Assert.Equal(reaches, WorldShader.Reaches(new Vector4(x, y, z, range), Unit));
 
+    [Fact]
+    public void Solid_batches_of_one_depth_band_group_by_program_and_texture_and_the_bands_go_near_to_far()
+    {
+        // The state is the letter after the dash; the bands are 8 m wide.
+        var (batches, _) = Frame(("zombie-b", 4f, 1f), ("crate-a", 5f, 1f), ("barrel-b", 6f, 1f), ("fence-a", 7f, 1f),
+            ("wall-a", 17f, 1f), ("zombie-b far", 9f, 1f), ("post-a", 12f, 1f), ("glass-a", 6.5f, 0.5f), ("glass-b", 20f, 0.5f));
+        batches.SortForDrawing(b => !b.SeeThrough, b => b.Material.Name.Split('-')[1][0]);
+        Assert.Equal(new[] { "crate-a", "fence-a", "zombie-b", "barrel-b", "post-a", "zombie-b far", "wall-a", "glass-b", "glass-a" },
+            batches.All.Select(b => b.Material.Name));
+    }
+
     [Theory]
     [InlineData(new byte[] { 10, 20, 30, 255, 0, 0, 0, 255 }, true)]
     [InlineData(new byte[] { 10, 20, 30, 255, 0, 0, 0, 254 }, false)]
