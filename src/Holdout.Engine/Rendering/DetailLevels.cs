@@ -10,8 +10,8 @@ namespace Holdout.Engine.Rendering;
 /// <see cref="Hysteresis"/> larger than the threshold it crossed, so an object standing at a boundary does not flicker.
 /// The renderers under it that name a range of levels (<see cref="MeshRenderer.FirstLevel"/>,
 /// <see cref="MeshRenderer.LastLevel"/>) are drawn only within it: full-detail parts at level 0, coarse stand-ins from
-/// level 1 (drawing a coarser mesh at each level if they name one), the smallest of them left out sooner. The distance, not the depth along the view, decides, so turning
-/// the camera never switches a level.
+/// level 1 (drawing a coarser mesh at each level if they name one), the smallest of them left out sooner. The
+/// distance, not the depth along the view, decides, so turning the camera never switches a level.
 /// </summary>
 public sealed class DetailLevels : Component
 {
