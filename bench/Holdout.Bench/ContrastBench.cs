@@ -1,12 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Content.Templates;
-using Holdout.Desktop;
 using Holdout.Engine.Core;
-using Holdout.Engine.Hosting;
-using Holdout.Engine.Input;
-using Holdout.Game.Data;
-using Holdout.Game.Localisation;
 using Rl = Raylib_cs;
 
 namespace Holdout.Bench;
@@ -32,43 +27,18 @@ public static class ContrastBench
     {
         bool flashlight = !args.Contains("--no-flashlight");
         string? shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
-        var options = HostOptions.Parse(["--seed", "3", "--data-dir", Path.Combine(Path.GetTempPath(), "holdout-contrast-" + Environment.ProcessId)]);
-        int boot = EngineHost.Boot(options, Holdout.Content.GameContent.Instance, options.Width, options.Height);
-        if (boot != 0) return boot;
-
         var results = new List<Result>();
-        var steps = Steps(results, flashlight).GetEnumerator();
         Rl.Color[]? with = null;
-        bool capture = false;
-        var host = new DesktopHost(options)
+        int exit = StillPictures.Run("contrast", Steps(results, flashlight), pixels =>
         {
-            OnWindowReady = () =>
+            if (with == null) with = pixels;
+            else
             {
-                Language.setLanguage("English");
-                InitData.init();
-                SceneLoader.LoadNow("stage_1");
-                                StageStaging.PlacePlayer(new Vector3(0f, 0f, -20f), 0f);
-            },
-            OnWorldDrawn = () =>
-            {
-                if (!capture) return;
-                capture = false;
-                var pixels = ReadWorld();
-                if (with == null) with = pixels;
-                else
-                {
-                    Current!.Measure(with, pixels);
-                    if (shots != null) Save(with, Path.Combine(shots, $"contrast-{Current.Kind.EnemyId}-{Current.Distance:F0}m.png"));
-                    with = null;
-                }
-            },
-            OnFrameDrawn = () =>
-            {
-                if (!steps.MoveNext()) Device.Quit();
-                else capture = steps.Current;
-            },
-        };
-        int exit = host.Run();
+                Current!.Measure(with, pixels);
+                if (shots != null) Save(with, Path.Combine(shots, $"contrast-{Current.Kind.EnemyId}-{Current.Distance:F0}m.png"));
+                with = null;
+            }
+        });
         if (exit != 0) return exit;
         Console.WriteLine($"contrast bench, stage_1 at night, flashlight {(flashlight ? "on" : "off")}: zombie's mean luminance against a ring of background around it");
         Console.WriteLine("| kind | distance | zombie pixels | zombie luminance | ring luminance | ratio | bar |");
@@ -96,7 +66,7 @@ public static class ContrastBench
                 var zombie = StageStaging.PlaceZombie(kind, at, player);
                 Current = new Placement(kind, distance, results);
                 for (int i = 0; i < Settle; i++) yield return false;
-                Current.Box = ScreenBox(zombie);
+                Current.Box = WorldPixels.ScreenBox(zombie);
                 yield return true;
                 zombie.SetActive(false);
                 yield return false;
@@ -105,25 +75,6 @@ public static class ContrastBench
                 SceneObject.Destroy(zombie);
                 yield return false;
             }
-    }
-
-    // Where the zombie's drawn parts fall on the screen, with a margin: only changes in here are the zombie's (a
-    // flickering lamp elsewhere must not count).
-    private static (int MinX, int MinY, int MaxX, int MaxY) ScreenBox(SceneObject zombie)
-    {
-        var camera = Holdout.Engine.Rendering.Camera.Main!;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var r in zombie.GetComponentsInChildren<Holdout.Engine.Rendering.MeshRenderer>())
-        {
-            var b = r.WorldBounds;
-            for (int c = 0; c < 8; c++)
-            {
-                var corner = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
-                var p = camera.WorldToScreenPoint(corner);
-                minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X); minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
-            }
-        }
-        return ((int)minX - 4, (int)minY - 4, (int)maxX + 4, (int)maxY + 4);
     }
 
     private sealed class Placement(ZombieBuild kind, float distance, List<Result> results)
@@ -144,10 +95,10 @@ public static class ContrastBench
                 {
                     int i = y * w + x;
                     if (x < Box.MinX || x > Box.MaxX || y < Box.MinY || y > Box.MaxY) continue;
-                    if (Math.Abs(Luminance(with[i]) - Luminance(without[i])) < 2.0) continue;
+                    if (Math.Abs(WorldPixels.Luminance(with[i]) - WorldPixels.Luminance(without[i])) < 2.0) continue;
                     mask[i] = true;
                     count++;
-                    zombie += Luminance(with[i]);
+                    zombie += WorldPixels.Luminance(with[i]);
                     minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
                 }
             if (count == 0)
@@ -164,7 +115,7 @@ public static class ContrastBench
                     if (NearMask(mask, w, h, x, y, 2)) continue;
                     bool inside = x >= minX && x <= maxX && y >= minY && y <= maxY;
                     if (inside && !OutsideFigure(mask, w, x, y, minX, maxX)) continue;
-                    ring += Luminance(with[y * w + x]);
+                    ring += WorldPixels.Luminance(with[y * w + x]);
                     ringCount++;
                 }
             results.Add(new Result(Kind.EnemyId, Distance, zombie / count, ringCount > 0 ? ring / ringCount : 0, count));
@@ -189,21 +140,6 @@ public static class ContrastBench
                 }
             return false;
         }
-    }
-
-    private static double Luminance(Rl.Color c) => 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
-
-    // The back buffer as drawn so far, top row first.
-    private static unsafe Rl.Color[] ReadWorld()
-    {
-        Rl.Rlgl.DrawRenderBatchActive();
-        var image = Rl.Raylib.LoadImageFromScreen();
-        var colors = Rl.Raylib.LoadImageColors(image);
-        var copy = new Rl.Color[image.Width * image.Height];
-        for (int i = 0; i < copy.Length; i++) copy[i] = colors[i];
-        Rl.Raylib.UnloadImageColors(colors);
-        Rl.Raylib.UnloadImage(image);
-        return copy;
     }
 
     private static unsafe void Save(Rl.Color[] pixels, string path)

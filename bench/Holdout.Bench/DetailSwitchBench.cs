@@ -1,13 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Content.Templates;
-using Holdout.Desktop;
 using Holdout.Engine.Core;
-using Holdout.Engine.Hosting;
-using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
-using Holdout.Game.Data;
-using Holdout.Game.Localisation;
 using Rl = Raylib_cs;
 
 namespace Holdout.Bench;
@@ -36,34 +31,8 @@ public static class DetailSwitchBench
     public static int Run(string[] args)
     {
         string? shots = args.SkipWhile(a => a != "--shots").Skip(1).FirstOrDefault();
-        var options = HostOptions.Parse(["--seed", "3", "--data-dir", Path.Combine(Path.GetTempPath(), "holdout-detail-" + Environment.ProcessId)]);
-        int boot = EngineHost.Boot(options, Holdout.Content.GameContent.Instance, options.Width, options.Height);
-        if (boot != 0) return boot;
         var results = new List<Result>();
-        var steps = Steps(results, shots).GetEnumerator();
-        bool capture = false;
-        var host = new DesktopHost(options)
-        {
-            OnWindowReady = () =>
-            {
-                Language.setLanguage("English");
-                InitData.init();
-                SceneLoader.LoadNow("stage_1");
-                StageStaging.PlacePlayer(new Vector3(0f, 0f, -20f), 0f);
-            },
-            OnWorldDrawn = () =>
-            {
-                if (!capture) return;
-                capture = false;
-                Captured.Add(ReadWorld());
-            },
-            OnFrameDrawn = () =>
-            {
-                if (!steps.MoveNext()) Device.Quit();
-                else capture = steps.Current;
-            },
-        };
-        int exit = host.Run();
+        int exit = StillPictures.Run("detail", Steps(results, shots), Captured.Add);
         Clock.TimeScale = 1f;
         if (exit != 0) return exit;
         Console.WriteLine($"detail switch bench, stage_1 at night, {Screen.Width}x{Screen.Height}: pixels of the zombie's box that change by more than {Visible} of 255 in a channel");
@@ -94,7 +63,7 @@ public static class DetailSwitchBench
                 var detail = zombie.GetComponent<DetailLevels>()!;
                 detail.CoarserBelow = Forcing(level - 1);
                 for (int i = 0; i < Settle; i++) yield return false;
-                var box = ScreenBox(zombie);
+                var box = WorldPixels.ScreenBox(zombie);
                 Captured.Clear();
                 yield return true;
                 yield return true;
@@ -135,7 +104,7 @@ public static class DetailSwitchBench
             largest = Math.Max(largest, d);
             if (d <= visible) return;
             changed++;
-            luminance += Math.Abs(Luminance(a[i]) - Luminance(b[i]));
+            luminance += Math.Abs(WorldPixels.Luminance(a[i]) - WorldPixels.Luminance(b[i]));
         });
         return new Change(changed, changed > 0 ? luminance / changed : 0, largest);
     }
@@ -145,37 +114,6 @@ public static class DetailSwitchBench
         for (int y = Math.Max(0, box.MinY); y <= Math.Min(Screen.Height - 1, box.MaxY); y++)
             for (int x = Math.Max(0, box.MinX); x <= Math.Min(Screen.Width - 1, box.MaxX); x++)
                 each(y * Screen.Width + x);
-    }
-
-    private static (int MinX, int MinY, int MaxX, int MaxY) ScreenBox(SceneObject zombie)
-    {
-        var camera = Camera.Main!;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var r in zombie.GetComponentsInChildren<MeshRenderer>())
-        {
-            var b = r.WorldBounds;
-            for (int c = 0; c < 8; c++)
-            {
-                var corner = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
-                var p = camera.WorldToScreenPoint(corner);
-                minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X); minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
-            }
-        }
-        return ((int)minX - 4, (int)minY - 4, (int)maxX + 4, (int)maxY + 4);
-    }
-
-    private static double Luminance(Rl.Color c) => 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
-
-    private static unsafe Rl.Color[] ReadWorld()
-    {
-        Rl.Rlgl.DrawRenderBatchActive();
-        var image = Rl.Raylib.LoadImageFromScreen();
-        var colors = Rl.Raylib.LoadImageColors(image);
-        var copy = new Rl.Color[image.Width * image.Height];
-        for (int i = 0; i < copy.Length; i++) copy[i] = colors[i];
-        Rl.Raylib.UnloadImageColors(colors);
-        Rl.Raylib.UnloadImage(image);
-        return copy;
     }
 
     // Finer, coarser and their difference side by side, each pixel drawn as a 4 × 4 block.

@@ -157,7 +157,7 @@ internal sealed class DesktopHost
             }
 
             Rl.Raylib.BeginDrawing();
-            scaled.Update(workSeconds);
+            scaled.Update(workSeconds, _pacing.WaitsForScreen);
             FrameScales.Add(scaled.Scale);
             world.Draw(scaled, Screen.Width, Screen.Height);
             PictureExposure.Apply(Screen.Width, Screen.Height);

@@ -14,6 +14,9 @@ internal sealed class FramePacing
     private int _frameRate = int.MinValue;
     private bool? _vsync;
 
+    /// <summary>Whether showing a frame waits for the screen (vsync on): then a frame's work takes its wait in too.</summary>
+    public bool WaitsForScreen => _vsync == true;
+
     public void Update(bool unpaced)
     {
         if (_frameRate == int.MinValue) Raylib.SetTargetFPS(0);

@@ -1,3 +1,4 @@
+using Holdout.Engine.Core;
 using Holdout.Game.Data;
 using Rl = Raylib_cs;
 
@@ -14,11 +15,18 @@ internal sealed class ScaledWorld : IDisposable
     private Rl.RenderTexture2D _target;
     private int _stored = int.MinValue;
 
+    public ScaledWorld() => SceneLoader.Loaded += OnSceneLoaded;
+
+    private void OnSceneLoaded(string _) => _auto.SceneChanged();
+
     /// <summary>The share of the window's width and height the world is drawn at this frame.</summary>
     public float Scale { get; private set; } = 1f;
 
-    /// <summary>Follows the stored setting; on "Auto" feeds the last frame's own seconds (without the pacing's wait) to the controller.</summary>
-    public void Update(double lastWorkSeconds)
+    /// <summary>
+    /// Follows the stored setting; on "Auto" feeds the last frame's own seconds (without the pacing's wait) to the
+    /// controller; <paramref name="waitsForScreen"/> when showing a frame waits for the screen (vsync), which hides any margin.
+    /// </summary>
+    public void Update(double lastWorkSeconds, bool waitsForScreen)
     {
         int stored = RenderScaleSetting.Stored;
         if (stored != _stored)
@@ -26,7 +34,7 @@ internal sealed class ScaledWorld : IDisposable
             _stored = stored;
             _auto.Restart();
         }
-        else if (stored == RenderScaleSetting.Auto && lastWorkSeconds > 0) _auto.Feed(lastWorkSeconds, TargetSeconds());
+        else if (stored == RenderScaleSetting.Auto && lastWorkSeconds > 0) _auto.Feed(lastWorkSeconds, TargetSeconds(), waitsForScreen);
         Scale = stored == RenderScaleSetting.Auto ? _auto.Scale : stored / 100f;
     }
 
@@ -67,6 +75,7 @@ internal sealed class ScaledWorld : IDisposable
 
     public void Dispose()
     {
+        SceneLoader.Loaded -= OnSceneLoaded;
         if (_target.Id != 0) Rl.Raylib.UnloadRenderTexture(_target);
         _target = default;
     }

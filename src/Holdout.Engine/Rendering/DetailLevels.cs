@@ -10,8 +10,8 @@ namespace Holdout.Engine.Rendering;
 /// <see cref="Hysteresis"/> larger than the threshold it crossed, so an object standing at a boundary does not flicker.
 /// The renderers under it that name a range of levels (<see cref="MeshRenderer.FirstLevel"/>,
 /// <see cref="MeshRenderer.LastLevel"/>) are drawn only within it: full-detail parts at level 0, coarse stand-ins from
-/// level 1 (drawing a coarser mesh at each level if they name one), the smallest of them left out sooner. The distance, not the depth along the view, decides, so turning
-/// the camera never switches a level.
+/// level 1 (drawing a coarser mesh at each level if they name one), the smallest of them left out sooner. The
+/// distance, not the depth along the view, decides, so turning the camera never switches a level.
 /// </summary>
 public sealed class DetailLevels : Component
 {
@@ -28,6 +28,7 @@ public sealed class DetailLevels : Component
     public int Level { get; private set; }
 
     private MeshRenderer[]? _ranged;
+    private int _texturesSeen = -1;
 
     /// <summary>The level for a projected height of <paramref name="pixels"/>, coming from <paramref name="current"/>.</summary>
     public static int LevelFor(float pixels, int current, IReadOnlyList<float> coarserBelow, float hysteresis)
@@ -54,7 +55,7 @@ public sealed class DetailLevels : Component
             Level = level;
             Show();
         }
-        else if (Level > 0) Recolour();
+        else if (Level > 0 && _texturesSeen != Material.TextureChanges) Recolour();
     }
 
     /// <summary>Back to full detail (no camera to judge by).</summary>
@@ -85,11 +86,12 @@ public sealed class DetailLevels : Component
         Recolour();
     }
 
-    // A stand-in takes the colour of what it stands for each frame, so a tint given to the full-detail part later
-    // (one zombie's paler skin) or a texture swapped on its material (a lightning flash) shows at every level.
+    // A stand-in takes the colour of what it stands for at each switch, and again whenever a material's texture is
+    // swapped (a lightning flash bleaches the skins); not every frame, which headless play would pay for too.
     private void Recolour()
     {
         if (_ranged == null) return;
+        _texturesSeen = Material.TextureChanges;
         foreach (var r in _ranged)
         {
             if (r.HiddenByDetail || r.StandsFor is not { Material: { } source } part) continue;
@@ -100,6 +102,7 @@ public sealed class DetailLevels : Component
     protected internal override void OnEnterWorld()
     {
         _ranged = null;
+        _texturesSeen = -1;
         Level = 0;
         RenderWorld.Instance.DetailGroups.Add(this);
     }
@@ -109,6 +112,7 @@ public sealed class DetailLevels : Component
     protected internal override void OnCopied(CopyMap map)
     {
         _ranged = null;
+        _texturesSeen = -1;
         Level = 0;
     }
 }

@@ -38,7 +38,17 @@ public class Material
         set => SetTexture(MainTextureName, value);
     }
 
-    public void SetTexture(string property, Texture? texture) => _textures[property] = texture;
+    public void SetTexture(string property, Texture? texture)
+    {
+        _textures[property] = texture;
+        TextureChanges++;
+    }
+
+    /// <summary>
+    /// Goes up with every texture set on any material, and never down: what was worked out from materials' textures
+    /// (a distant stand-in's colour) still holds while it stays.
+    /// </summary>
+    internal static int TextureChanges { get; private set; }
 
     public Texture? GetTexture(string property) => _textures.GetValueOrDefault(property);
 

@@ -20,7 +20,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// The full-detail part a stand-in draws for: it takes its colour, as its tint when both share the material, else
-    /// its material's colour times its texture's average times its tint (a stand-in in a plain white material).
+    /// its material's colour times its texture's average times its tint (a stand-in in a plain white material), at each
+    /// switch of level and whenever a material's texture is swapped.
     /// </summary>
     public MeshRenderer? StandsFor;
 

@@ -29,9 +29,9 @@ public sealed class AutoRenderScaleTests
         };
     }
 
-    private static Run Simulate(Machine machine, double seconds = 90, AutoRenderScale? auto = null)
+    private static Run Simulate(Machine machine, double seconds = 90, bool waitsForScreen = false)
     {
-        auto ??= new AutoRenderScale();
+        var auto = new AutoRenderScale();
         int frames = (int)(seconds * PerSecond), lateChanges = 0;
         var scales = new List<float>(frames);
         var settled = new List<double>();
@@ -40,7 +40,7 @@ public sealed class AutoRenderScaleTests
             double work = machine(auto.Scale, frame);
             if (frame >= frames / 2) settled.Add(work);
             scales.Add(auto.Scale);
-            if (auto.Feed(work, Budget) && frame >= frames / 2) lateChanges++;
+            if (auto.Feed(work, Budget, waitsForScreen) && frame >= frames / 2) lateChanges++;
         }
         settled.Sort();
         return new Run(auto.Scale, lateChanges, settled[(int)Math.Ceiling(settled.Count * 0.99) - 1], scales);
@@ -65,6 +65,23 @@ public sealed class AutoRenderScaleTests
         Assert.InRange(run.Final, lowest - 0.001f, highest + 0.001f);
         Assert.InRange(run.LateChanges, 0, 1);
         Assert.True(run.SettledP99 <= Budget, $"p99 of the settled frames {run.SettledP99 * 1000:F2} ms over the budget");
+    }
+
+    // With vsync a frame is shown at the next refresh (60 Hz here), so its work comes out a whole number of refreshes.
+    private static Machine Vsynced(Machine machine) => (scale, frame) => Math.Ceiling(machine(scale, frame) / Budget - 1e-9) * Budget;
+
+    [Theory]
+    [InlineData(4, 8, 1f, 1f)]
+    [InlineData(6, 22, 0.60f, 0.65f)]
+    public void With_vsync_frames_on_the_refresh_keep_the_scale_and_late_ones_drop_it(double fixedMs, double pixelMs, float lowest, float highest)
+    {
+        // No margin can show: every frame takes at least one refresh.
+        var run = Simulate(Vsynced(Pixels(fixedMs, pixelMs, 0.05)), seconds: 240, waitsForScreen: true);
+
+        Assert.InRange(run.Final, lowest - 0.001f, highest + 0.001f);
+        // Blind tries of the next step up, each failing at once, ever more rarely.
+        Assert.InRange(run.LateChanges, 0, 4);
+        Assert.True(run.SettledP99 <= Budget + 1e-9, $"p99 of the settled frames {run.SettledP99 * 1000:F2} ms over one refresh");
     }
 
     [Fact]
@@ -98,6 +115,20 @@ public sealed class AutoRenderScaleTests
         // Twice the budget wants the aim's share of half the pixels: √(0.85 / 2) ≈ 0.65.
         Assert.Equal(AutoRenderScale.Window - 1, fed);
         Assert.Equal(0.65f, auto.Scale, 3);
+    }
+
+    [Fact]
+    public void A_new_scenes_first_frames_are_not_judged_the_ones_after_are()
+    {
+        var auto = new AutoRenderScale();
+        auto.SceneChanged();
+        // Its uploads: far over the budget, and a group's worth of them.
+        for (int i = 0; i < AutoRenderScale.SceneSettleFrames; i++) Assert.False(auto.Feed(0.200, Budget));
+        Assert.Equal(1f, auto.Scale);
+
+        int fed = 0;
+        while (!auto.Feed(2 * Budget, Budget)) fed++;
+        Assert.Equal(AutoRenderScale.Window - 1, fed);
     }
 
     [Fact]

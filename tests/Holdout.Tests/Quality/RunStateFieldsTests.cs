@@ -48,6 +48,7 @@ public sealed class RunStateFieldsTests
         ["Holdout.Engine.Rendering.Mesh._unitCube"] = "a shared mesh built on first use and never changed",
         ["Holdout.Engine.Rendering.Mesh._unitSphere"] = "a shared mesh built on first use and never changed",
         ["Holdout.Engine.Physics.Collider.<ShapeChanges>k__BackingField"] = "a count that only goes up, so boxes placed in one run are never taken for current in the next",
+        ["Holdout.Engine.Rendering.Material.<TextureChanges>k__BackingField"] = "a count that only goes up, so colours worked out from textures in one run are never taken for current in the next",
         ["Holdout.Engine.Core.EngineLoop.Snapshot"] = "scratch list, refilled before each use",
         ["Holdout.Engine.Core.Routines.Snapshot"] = "scratch list, refilled before each use",
         ["Holdout.Engine.Ui.UiDrawList.Items"] = "scratch list, refilled for each picture",

@@ -67,7 +67,7 @@ public sealed class DetailLevelsTests : EngineFixture
         Assert.Same(coarse, standIn.Mesh);
         AssertColour(new Color(0.4f, 0.2f, 0.2f), standIn.Tint); // the part's colour × its texture's average × its tint
 
-        skin.Fill(Color.White); // a flash swaps what the part looks like
+        part.Material!.MainTexture = Texture.Solid("lit skin", Color.White); // a flash swaps the part's texture
         At(80f);
         AssertColour(new Color(0.8f, 0.4f, 0.4f), standIn.Tint);
 

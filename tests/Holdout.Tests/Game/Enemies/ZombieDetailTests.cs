@@ -17,7 +17,7 @@ public sealed class ZombieDetailTests : ZombieFixture
     /// <summary>How far a stand-in may reach beyond the part it stands for, and the coarse figure's outline from the full one.</summary>
     private const float Tolerance = 0.02f;
 
-    public static readonly TheoryData<string> Kinds = new() { "Enemy/Zombie_woman_dark", "Enemy/Zombie_man", "Enemy/Zombie_parazite", "Enemy/Zombie" };
+    public static readonly TheoryData<string> Kinds = new(EnemyTemplates.Builds.Select(b => b.Path));
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -47,7 +47,7 @@ public sealed class ZombieDetailTests : ZombieFixture
     public void Every_kind_draws_its_distant_figure_with_the_same_shared_meshes_and_materials_but_what_glows_of_its_own()
     {
         var meshesByKind = new List<HashSet<Mesh>>();
-        foreach (string kind in (string[])["Enemy/Zombie_woman_dark", "Enemy/Zombie_man", "Enemy/Zombie_parazite", "Enemy/Zombie"])
+        foreach (string kind in EnemyTemplates.Builds.Select(b => b.Path))
         {
             var standIns = ObjectTemplates.Load(kind)!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.FirstLevel > 0).ToArray();
             Assert.NotEmpty(standIns);
