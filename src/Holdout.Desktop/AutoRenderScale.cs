@@ -18,6 +18,9 @@ internal sealed class AutoRenderScale
     public const float Min = 0.5f, Max = 1f, Step = 0.05f;
     public const int Window = 20;
 
+    /// <summary>Frames after a new scene that are not judged: its first draws upload its meshes and textures.</summary>
+    public const int SceneSettleFrames = 30;
+
     /// <summary>The share of the frame budget the judged percentile is held under: the margin keeps the rare slower frames within it.</summary>
     public const double Aim = 0.85;
 
@@ -43,6 +46,7 @@ internal sealed class AutoRenderScale
     private readonly int[] _failures = new int[Steps];
     private readonly long[] _retryAt = new long[Steps];
     private int _filled;
+    private int _settling;
     private int _lateGroups;
     private int _steadyGroups;
     private double _slowestSteady;
@@ -57,10 +61,19 @@ internal sealed class AutoRenderScale
     {
         Scale = Quantise(Math.Clamp(scale, Min, Max));
         _filled = 0;
+        _settling = 0;
         _groups = 0;
         _arrivedAt = 0;
         Array.Clear(_failures);
         Array.Clear(_retryAt);
+        ResetCounts();
+    }
+
+    /// <summary>A new scene: its first <see cref="SceneSettleFrames"/> frames are left out and the group starts afresh; the scale and what it learnt stay.</summary>
+    public void SceneChanged()
+    {
+        _settling = SceneSettleFrames;
+        _filled = 0;
         ResetCounts();
     }
 
@@ -70,6 +83,11 @@ internal sealed class AutoRenderScale
     /// </summary>
     public bool Feed(double workSeconds, double budgetSeconds, bool waitsForScreen = false)
     {
+        if (_settling > 0)
+        {
+            _settling--;
+            return false;
+        }
         _group[_filled++] = workSeconds;
         if (_filled < Window) return false;
         _filled = 0;

@@ -1,3 +1,4 @@
+using Holdout.Engine.Core;
 using Holdout.Game.Data;
 using Rl = Raylib_cs;
 
@@ -13,6 +14,10 @@ internal sealed class ScaledWorld : IDisposable
     private readonly AutoRenderScale _auto = new();
     private Rl.RenderTexture2D _target;
     private int _stored = int.MinValue;
+
+    public ScaledWorld() => SceneLoader.Loaded += OnSceneLoaded;
+
+    private void OnSceneLoaded(string _) => _auto.SceneChanged();
 
     /// <summary>The share of the window's width and height the world is drawn at this frame.</summary>
     public float Scale { get; private set; } = 1f;
@@ -70,6 +75,7 @@ internal sealed class ScaledWorld : IDisposable
 
     public void Dispose()
     {
+        SceneLoader.Loaded -= OnSceneLoaded;
         if (_target.Id != 0) Rl.Raylib.UnloadRenderTexture(_target);
         _target = default;
     }

@@ -118,6 +118,20 @@ public sealed class AutoRenderScaleTests
     }
 
     [Fact]
+    public void A_new_scenes_first_frames_are_not_judged_the_ones_after_are()
+    {
+        var auto = new AutoRenderScale();
+        auto.SceneChanged();
+        // Its uploads: far over the budget, and a group's worth of them.
+        for (int i = 0; i < AutoRenderScale.SceneSettleFrames; i++) Assert.False(auto.Feed(0.200, Budget));
+        Assert.Equal(1f, auto.Scale);
+
+        int fed = 0;
+        while (!auto.Feed(2 * Budget, Budget)) fed++;
+        Assert.Equal(AutoRenderScale.Window - 1, fed);
+    }
+
+    [Fact]
     public void Frames_a_little_over_the_aim_step_down_after_a_few_groups_not_at_once()
     {
         var auto = new AutoRenderScale();
