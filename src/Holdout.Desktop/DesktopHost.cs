@@ -279,6 +279,7 @@ internal sealed class DesktopHost
             Console.Error.WriteLine($"holdout: cannot open a window: {refused.TrimEnd('.')}. The headless host runs without one.");
             return false;
         }
+        DriverThreads.Prefer();
         Rl.Raylib.InitWindow(_options.Width, _options.Height, Title);
         // A display that refuses us leaves no window; every drawing call would then crash.
         if (!Rl.Raylib.IsWindowReady())
