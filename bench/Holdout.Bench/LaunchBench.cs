@@ -10,12 +10,18 @@ namespace Holdout.Bench;
 /// load taken before each run. Arguments: [runs] (10) [--build PATH]... (the window program of this checkout when none
 /// is given; a .dll is run through dotnet, anything else as it stands) [--returning] (a returning player's start: each
 /// build keeps one data folder, made by a first run that is not counted; else every run starts a new game); what follows
-/// "--" goes to every run.
+/// "--" goes to every run. [--floor] adds the bare floor: a raylib window that shows one cleared frame with a line of
+/// text, from this bench's own program (its default start-up, not the bench's optimised one), timed the same way.
 /// </summary>
 public static class LaunchBench
 {
     private const string FirstFrameLine = "First frame shown ";
     private const string ReturningFlag = "--returning";
+    private const string FloorFlag = "--floor";
+    private const string FloorName = "the bare raylib window";
+
+    /// <summary>The bench's own command for the bare floor's process.</summary>
+    public const string BareCommand = "launch-bare";
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
 
     public static int Run(string[] args)
@@ -23,8 +29,9 @@ public static class LaunchBench
         var own = args.TakeWhile(a => a != "--").ToArray();
         var extra = args.SkipWhile(a => a != "--").Skip(1).ToArray();
         bool returning = own.Contains(ReturningFlag);
-        var builds = BuildsFrom(own.Where(a => a != ReturningFlag).ToArray(), out int runs);
+        var builds = BuildsFrom(own.Where(a => a != ReturningFlag && a != FloorFlag).ToArray(), out int runs);
         if (builds.Count == 0) return 2;
+        if (own.Contains(FloorFlag)) builds.Add(FloorName);
         string folder = Path.Combine(Path.GetTempPath(), "holdout-launch-" + Environment.ProcessId);
         string DataFolder(int run, int build) => Path.Combine(folder, returning ? $"kept-{build}" : $"{run}-{build}");
         Console.WriteLine($"launch to the first frame, {runs} runs of each build alternating, " +
@@ -74,6 +81,24 @@ public static class LaunchBench
             $"the game's own figure median {Median(reported):F3} s; {runs.Count} runs, load {load}");
     }
 
+    /// <summary>
+    /// The bare floor's process: a raylib window of the game's size, one frame cleared with a line of text, and the line
+    /// the game writes when its first frame is shown.
+    /// </summary>
+    public static int BareWindow()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(1280, 720, "floor");
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
+        Raylib_cs.Raylib.DrawText("floor", 80, 80, 40, Raylib_cs.Color.RayWhite);
+        Raylib_cs.Raylib.EndDrawing();
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLine}{(DateTime.UtcNow - started).TotalSeconds:F3} s after the process started."));
+        Raylib_cs.Raylib.CloseWindow();
+        return 0;
+    }
+
     public static double Median(IReadOnlyList<double> sorted) => Quartile(sorted, 2);
 
     // The q-th quartile of sorted values, read between the two nearest (q = 2 is the median).
@@ -120,13 +145,23 @@ public static class LaunchBench
     private static Launch? Start(string build, string dataFolder, string[] extra)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (build.EndsWith(".dll", StringComparison.OrdinalIgnoreCase))
+        if (build == FloorName)
+        {
+            string self = Environment.ProcessPath!;
+            start.FileName = self;
+            if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(LaunchBench).Assembly.Location);
+            start.ArgumentList.Add(BareCommand);
+            // The bench runs fully optimised from the first call; a bare program starts as the runtime's default does.
+            start.Environment["DOTNET_TieredCompilation"] = "1";
+        }
+        else if (build.EndsWith(".dll", StringComparison.OrdinalIgnoreCase))
         {
             start.FileName = "dotnet";
             start.ArgumentList.Add(build);
         }
         else start.FileName = build;
-        foreach (var a in (string[])["--data-dir", dataFolder, "--frames", "1", .. extra]) start.ArgumentList.Add(a);
+        if (build != FloorName)
+            foreach (var a in (string[])["--data-dir", dataFolder, "--frames", "1", .. extra]) start.ArgumentList.Add(a);
 
         double seen = double.NaN, reported = double.NaN;
         var lines = new List<string>();

@@ -16,7 +16,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string name = args.Length > 0 ? args[0] : "";
-        // These take their own arguments: render [frames], render-stage [frames], floor [WxH], render-sitting [rounds] [WxH], play [wave], human [seeds] [last wave], launch [runs] [--build PATH]....
+        // These take their own arguments: render [frames], render-stage [frames], floor [WxH], render-sitting [rounds] [WxH], play [wave], human [seeds] [last wave], launch [runs] [--build PATH]... [--returning] [--floor].
         if (name == "render") return RenderBench.Run(args[1..]);
         if (name == "render-stage") return StageRenderBench.Run(args[1..]);
         if (name == "floor") return FloorBench.Run(args[1..]);
@@ -28,6 +28,7 @@ public static class Program
         if (name == "showcase") return ShowcaseBench.Run(args[1..]);
         if (name == "shop-cards") return ShopCardsBench.Run(args[1..]);
         if (name == "launch") return LaunchBench.Run(args[1..]);
+        if (name == LaunchBench.BareCommand) return LaunchBench.BareWindow();
         if (name == "all")
         {
             foreach (var each in Benches.Values) each();
@@ -35,7 +36,7 @@ public static class Program
         }
         if (!Benches.TryGetValue(name, out var bench))
         {
-            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH] [--times FILE]|floor [WxH] [frames] [--times FILE] [--meshes]|render-sitting [rounds] [WxH] [frames] [-- render-stage options]|contrast [--no-flashlight] [--shots DIR]|detail-switch [--shots DIR]|showcase [DIR]|shop-cards [records]|launch [runs] [--build PATH]... [--returning] [-- window options]>");
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH] [--times FILE]|floor [WxH] [frames] [--times FILE] [--meshes]|render-sitting [rounds] [WxH] [frames] [-- render-stage options]|contrast [--no-flashlight] [--shots DIR]|detail-switch [--shots DIR]|showcase [DIR]|shop-cards [records]|launch [runs] [--build PATH]... [--returning] [--floor] [-- window options]>");
             return 2;
         }
         bench();
