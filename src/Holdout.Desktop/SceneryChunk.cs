@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Engine.Rendering;
 using EngineColor = Holdout.Engine.Core.Color;
 using Material = Holdout.Engine.Rendering.Material;
@@ -16,6 +17,18 @@ internal sealed class SceneryChunk
         Bounds = bounds;
         LargestRadius = largestRadius;
         Members = members;
+        _middles = new Vector3[members.Length];
+        for (int i = 0; i < members.Length; i++) _middles[i] = members[i].WorldBounds.Center;
+    }
+
+    private readonly Vector3[] _middles;
+
+    /// <summary>How near <paramref name="eye"/> the nearest member's middle lies (as a batch of the members would see it).</summary>
+    public float NearestMiddle(Vector3 eye)
+    {
+        float nearest = float.MaxValue;
+        foreach (var middle in _middles) nearest = MathF.Min(nearest, Vector3.DistanceSquared(middle, eye));
+        return MathF.Sqrt(nearest);
     }
 
     public Mesh Mesh { get; }

@@ -119,10 +119,9 @@ internal sealed class WorldRenderer : IDisposable
             var chunk = chunks[i];
             var bounds = chunk.Bounds;
             if (!frustum.Intersects(bounds)) continue;
-            // No member's middle lies nearer than the nearest point of what they cover.
+            // Lit and sorted as its nearest member would be: sorted by about that member's far side, not the whole patch's.
             float nearest = Vector3.Distance(Vector3.Clamp(viewPosition, bounds.Min, bounds.Max), viewPosition);
-            // Sorted as its nearest member would be: by that member's far side, not the far side of the whole patch.
-            _batches.Add(chunk, nearest + 2f * chunk.LargestRadius, nearest);
+            _batches.Add(chunk, nearest + 2f * chunk.LargestRadius, chunk.NearestMiddle(viewPosition));
             DrawnLastFrame += chunk.Members.Length;
         }
     }

@@ -66,6 +66,18 @@ public sealed class StaticSceneryTests
     }
 
     [Fact]
+    public void A_merged_mesh_tells_how_near_its_nearest_member_stands_not_its_nearest_corner()
+    {
+        // Two big pieces side by side: the corner of what they cover lies nearer the eye than either middle.
+        Add(new Vector3(0f, 0f, 10f)).Transform.LocalScale = new Vector3(4f);
+        Add(new Vector3(6f, 0f, 16f)).Transform.LocalScale = new Vector3(4f);
+        Frames(Settled);
+        var chunk = Assert.Single(_scenery.Chunks);
+        Assert.Equal(10f, chunk.NearestMiddle(Vector3.Zero), 3);
+        Assert.Equal(3f, chunk.NearestMiddle(new Vector3(6f, 0f, 13f)), 3);
+    }
+
+    [Fact]
     public void Nothing_merges_before_it_has_stood_still_long_enough()
     {
         Add(new Vector3(1f, 0f, 2f));
