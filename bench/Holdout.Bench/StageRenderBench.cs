@@ -65,7 +65,6 @@ public static class StageRenderBench
         int collectionsBefore = GC.CollectionCount(0);
         var player = Vector3.Zero;
         var cpu = new CpuClock();
-        var mainThread = new MainThreadClock();
         var host = new DesktopHost(options)
         {
             // Unpaced, to measure what the frame costs rather than what the pacing waits.
@@ -83,7 +82,6 @@ public static class StageRenderBench
                 if (drawn > WarmUpFrames) counts.Add(WorldRenderer.CountsLastFrame);
                 if (drawn == WarmUpFrames) worldPass = WorldPassCount.Describe();
                 cpu.AtFrame(drawn, WarmUpFrames);
-                mainThread.AtFrame(drawn, WarmUpFrames);
                 if (drawn == 10)
                 {
                     StageStaging.Freeze();
@@ -111,7 +109,6 @@ public static class StageRenderBench
         if (scales.Length > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"stage render bench: render scale {scaleOption}: {scales.Min():P0}–{scales.Max():P0} over the measured frames, {scales.Skip(scales.Length / 2).OrderBy(x => x).ElementAt((scales.Length - scales.Length / 2) / 2):P0} over the last half (median), {scales[^1]:P0} at the end"));
-        Console.WriteLine($"stage render bench: {mainThread.Describe()}");
         Console.WriteLine($"stage render bench: at frame {WarmUpFrames}, {worldPass}");
         if (counts.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

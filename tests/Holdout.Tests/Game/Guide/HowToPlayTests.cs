@@ -12,6 +12,26 @@ namespace Holdout.Tests.Game.Guide;
 [Collection("Engine")]
 public sealed class HowToPlayTests
 {
+    private static MenuRun PausedInStage()
+    {
+        var run = new MenuRun();
+        try
+        {
+            run.Open("MissionScene");
+            UiActions.Click(MenuRun.At(run.Card("stage_1"), "buy_block/start_button"));
+            Assert.True(run.Game.StepUntil(() => run.Game.SceneName == "stage_1" && SceneObject.Find("Ammo_block") != null, 120));
+            run.Game.Step(5);
+            TouchControls.PressKeyForOneFrame(InputKey.Escape);
+            run.Game.Step(2);
+            return run;
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
+    }
+
     private static string Cell(string action, string column) => MenuRun.TextAt(SceneObject.Find(HowToPlayPage.RowName(action))!, column);
 
     [Fact]
@@ -40,13 +60,7 @@ public sealed class HowToPlayTests
     [Fact]
     public void From_the_pause_menu_it_opens_over_it_and_closing_leaves_the_game_paused()
     {
-        using var run = new MenuRun();
-        run.Open("MissionScene");
-        UiActions.Click(MenuRun.At(run.Card("stage_1"), "buy_block/start_button"));
-        Assert.True(run.Game.StepUntil(() => run.Game.SceneName == "stage_1" && SceneObject.Find("Ammo_block") != null, 120));
-        run.Game.Step(5);
-        TouchControls.PressKeyForOneFrame(InputKey.Escape);
-        run.Game.Step(2);
+        using var run = PausedInStage();
         Assert.NotNull(SceneObject.Find("Menu_pause"));
 
         run.Game.Click("How_to_play_open");
@@ -62,13 +76,7 @@ public sealed class HowToPlayTests
     [Fact]
     public void Closing_it_with_the_keys_puts_the_focus_back_on_the_pause_menu_button_that_opened_it()
     {
-        using var run = new MenuRun();
-        run.Open("MissionScene");
-        UiActions.Click(MenuRun.At(run.Card("stage_1"), "buy_block/start_button"));
-        Assert.True(run.Game.StepUntil(() => run.Game.SceneName == "stage_1" && SceneObject.Find("Ammo_block") != null, 120));
-        run.Game.Step(5);
-        TouchControls.PressKeyForOneFrame(InputKey.Escape);
-        run.Game.Step(2);
+        using var run = PausedInStage();
         var opener = SceneObject.Find("How_to_play_open")!.GetComponent<UiSelectable>();
         UiFocus.Set(opener);
         run.Game.Step();
