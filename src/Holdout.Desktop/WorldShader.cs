@@ -319,11 +319,18 @@ internal sealed class WorldShader : IDisposable
     /// <summary>Per-draw values of a material (colour and texture go through the raylib material).</summary>
     public void SetSurface(EngineColor emission, bool unlit, Vector2 uvScale, bool additive = false)
     {
-        SetVec3(_emission, Rgb(emission));
+        // A program keeps its uniforms: most draws repeat the surface before them, and every upload is state the
+        // driver checks again at the next draw.
+        var surface = (Rgb(emission), unlit, uvScale, additive);
+        if (_surface == surface) return;
+        _surface = surface;
+        SetVec3(_emission, surface.Item1);
         SetInt(_unlit, unlit ? 1 : 0);
         SetInt(_additive, additive ? 1 : 0);
         Rl.Raylib.SetShaderValue(Shader, _uvScale, uvScale, Rl.ShaderUniformDataType.Vec2);
     }
+
+    private (Vector3 Emission, bool Unlit, Vector2 UvScale, bool Additive)? _surface;
 
     // Insertion sort over the few lamps of a stage: List.Sort would wrap a comparer in a new delegate every frame.
     private void SortNearestFirst(Vector3 from)
