@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Holdout.Engine.Rendering;
 using Rl = Raylib_cs;
 using EngineColor = Holdout.Engine.Core.Color;
@@ -52,9 +53,7 @@ internal sealed class WorldShader : IDisposable
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform int pointCount;
-        uniform vec4 pointPosRange[8];
-        uniform vec3 pointColor[8];
+        LAMP_UNIFORMS
         uniform vec4 spotPosRange;
         uniform vec4 spotDirOuter;
         uniform vec4 spotColorInner;
@@ -62,6 +61,7 @@ internal sealed class WorldShader : IDisposable
         out vec4 finalColor;
 
         FOG_AMOUNT
+        LAMP_LIGHT
 
         void main()
         {
@@ -76,13 +76,7 @@ internal sealed class WorldShader : IDisposable
                 // Wrapped diffuse keeps the unlit side from going flat black.
                 float diffuse = max((dot(n, -lightDir) + 0.2) / 1.2, 0.0);
                 vec3 light = ambient * (0.8 + 0.2 * n.y) + lightColor * diffuse;
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 toLight = pointPosRange[i].xyz - fragWorld;
-                    float d = length(toLight);
-                    float fall = clamp(1.0 - d / pointPosRange[i].w, 0.0, 1.0);
-                    light += pointColor[i] * fall * fall * max(dot(n, toLight / max(d, 0.0001)) * 0.8 + 0.2, 0.0);
-                }
+                LAMPS
                 if (spotPosRange.w > 0.0)
                 {
                     // A flashlight: a soft-edged cone that falls off with distance, lighting what faces it.
@@ -122,9 +116,7 @@ internal sealed class WorldShader : IDisposable
         uniform vec3 cameraPos;
         uniform int fogMode;
         uniform vec3 fogParams;
-        uniform int pointCount;
-        uniform vec4 pointPosRange[8];
-        uniform vec3 pointColor[8];
+        LAMP_UNIFORMS
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragUv;
@@ -133,6 +125,7 @@ internal sealed class WorldShader : IDisposable
         out float vertexFog;
 
         FOG_AMOUNT
+        LAMP_LIGHT
         PLACE_INSTANCE
 
         void main()
@@ -144,13 +137,7 @@ internal sealed class WorldShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 float diffuse = max((dot(n, -lightDir) + 0.2) / 1.2, 0.0);
                 light = ambient * (0.8 + 0.2 * n.y) + lightColor * diffuse;
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 toLight = pointPosRange[i].xyz - fragWorld;
-                    float d = length(toLight);
-                    float fall = clamp(1.0 - d / pointPosRange[i].w, 0.0, 1.0);
-                    light += pointColor[i] * fall * fall * max(dot(n, toLight / max(d, 0.0001)) * 0.8 + 0.2, 0.0);
-                }
+                LAMPS
             }
             vertexLight = light;
             vertexFog = fogAmount(length(fragWorld - cameraPos));
@@ -230,22 +217,36 @@ internal sealed class WorldShader : IDisposable
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _cameraPos, _fogMode, _fogColor, _fogParams, _uvScale;
-    private readonly int _pointCount, _pointPosRange, _pointColor;
-    private readonly int _spotPosRange, _spotDirOuter, _spotColorInner, _additive;
+    // One lamp's light on a point facing n: falls off smoothly to nothing at its reach, and a little reaches round a
+    // point turned away from it.
+    private const string LampLightFunction = """
+        vec3 lampLight(vec4 posRange, vec3 color, vec3 at, vec3 n)
+        {
+            vec3 toLight = posRange.xyz - at;
+            float d = length(toLight);
+            float fall = clamp(1.0 - d / posRange.w, 0.0, 1.0);
+            return color * fall * fall * max(dot(n, toLight / max(d, 0.0001)) * 0.8 + 0.2, 0.0);
+        }
+        """;
+
+    private const string Cutout = "if (base.a < 0.004) discard;";
+
+    private readonly bool _cutout, _textured;
+    // By number of lamps, made when first needed.
+    private readonly WorldProgram?[] _programs = new WorldProgram?[MaxPointLights + 1];
+    private WorldProgram _current;
     private readonly Vector4[] _pointPositions = new Vector4[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly List<PointLight> _nearest = new();
     private readonly Vector4[] _framePositions = new Vector4[MaxPointLights];
     private readonly Vector3[] _frameColors = new Vector3[MaxPointLights];
     private int _frameLampCount;
-    // Which of the frame's lamps the shader holds now, one bit each; -1 when none are uploaded yet.
-    private int _uploadedLamps = -1;
-
-    // raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
-    private const int ModelMatrixLocation = 9;
-
-    private const string Cutout = "if (base.a < 0.004) discard;";
+    private int _frame;
+    private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor, _fogParams;
+    private int _fogMode;
+    private Vector4 _spotPosRange, _spotDirOuter, _spotColorInner;
+    private (Vector3 Emission, bool Unlit, Vector2 UvScale, bool Additive) _surface = (Vector3.Zero, false, Vector2.One, false);
+    private int _chosenLamps;
 
     /// <param name="cutout">
     /// Discards clear pixels. Off for solid surfaces: a shader that may discard makes the software rasteriser shade
@@ -257,80 +258,79 @@ internal sealed class WorldShader : IDisposable
     /// </param>
     /// <param name="vertexLit">
     /// Lights (all but the flashlight) and fogs at the vertices: a pixel then costs its texel, the flashlight and a
-    /// blend, not the lamp loop and the fog. For parts small against the light's and the fog's changes.
+    /// blend, not the lamps and the fog. For parts small against the light's and the fog's changes.
     /// </param>
-    public unsafe WorldShader(bool cutout = true, bool textured = true, bool vertexLit = false)
+    public WorldShader(bool cutout = true, bool textured = true, bool vertexLit = false)
     {
+        _cutout = cutout;
+        _textured = textured;
         VertexLit = vertexLit;
-        string vertex = vertexLit ? VertexLitVertexSource : VertexSource;
-        string fragment = (vertexLit ? VertexLitFragmentSource : FragmentSource)
-            .Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
-        var shader = Rl.Raylib.LoadShaderFromMemory(
-            vertex.Replace("FOG_AMOUNT", FogAmountFunction).Replace("PLACE_INSTANCE", PlaceInstanceFunction),
-            fragment.Replace("FOG_AMOUNT", FogAmountFunction));
-        shader.Locs[ModelMatrixLocation] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        Shader = shader;
-        var surface = Rl.Raylib.LoadMaterialDefault();
-        surface.Shader = shader;
-        Surface = surface;
-        _lightDir = Location("lightDir");
-        _lightColor = Location("lightColor");
-        _ambient = Location("ambient");
-        _emission = Location("emission");
-        _unlit = Location("unlit");
-        _cameraPos = Location("cameraPos");
-        _fogMode = Location("fogMode");
-        _fogColor = Location("fogColor");
-        _fogParams = Location("fogParams");
-        _uvScale = Location("uvScale");
-        _pointCount = Location("pointCount");
-        _pointPosRange = Location("pointPosRange");
-        _pointColor = Location("pointColor");
-        _spotPosRange = Location("spotPosRange");
-        _spotDirOuter = Location("spotDirOuter");
-        _spotColorInner = Location("spotColorInner");
-        _additive = Location("additive");
+        _current = Program(0);
     }
 
-    public Rl.Shader Shader { get; }
+    /// <summary>The program the next draw uses (chosen by the last <see cref="UseLamps"/> and <see cref="SetSurface"/>).</summary>
+    public Rl.Shader Shader => _current.Shader;
 
-    /// <summary>A raylib material drawing with this shader; its first map takes each draw's texture and colour.</summary>
-    public Rl.Material Surface { get; }
+    /// <summary>A raylib material drawing with the next draw's program; its first map takes each draw's texture and colour.</summary>
+    public Rl.Material Surface => _current.Surface;
 
     /// <summary>Whether this variant lights and fogs at the vertices (see the constructor).</summary>
     public bool VertexLit { get; }
 
-    private int Location(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
+    /// <summary>
+    /// How many lamps a draw lighting with <paramref name="chosen"/> pays for: the software rasteriser runs every branch
+    /// of a program whatever its condition, so each program lights with a fixed number of lamps written out, and an
+    /// unlit surface takes the one with none.
+    /// </summary>
+    public static int LampCount(int chosen, bool unlit) => unlit ? 0 : BitOperations.PopCount((uint)chosen);
+
+    private WorldProgram Program(int lamps)
+    {
+        if (_programs[lamps] is { } made) return made;
+        var (vertex, fragment) = Sources(_cutout, _textured, VertexLit, lamps);
+        return _programs[lamps] = new WorldProgram(vertex, fragment, lamps);
+    }
+
+    /// <summary>
+    /// The vertex and fragment source of a variant lighting with <paramref name="lamps"/> lamps. Each lamp is a term
+    /// written out: the software rasteriser unrolls a loop over a uniform count to the array's length and runs every
+    /// turn, lit or not.
+    /// </summary>
+    internal static (string Vertex, string Fragment) Sources(bool cutout, bool textured, bool vertexLit, int lamps)
+    {
+        string uniforms = lamps == 0 ? "" : $"uniform vec4 pointPosRange[{lamps}];\nuniform vec3 pointColor[{lamps}];";
+        var terms = new StringBuilder();
+        for (int i = 0; i < lamps; i++) terms.Append($"light += lampLight(pointPosRange[{i}], pointColor[{i}], fragWorld, n);\n");
+        string vertex = (vertexLit ? VertexLitVertexSource : VertexSource).Replace("PLACE_INSTANCE", PlaceInstanceFunction);
+        string fragment = (vertexLit ? VertexLitFragmentSource : FragmentSource)
+            .Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
+        return (Fill(vertex), Fill(fragment));
+
+        string Fill(string source) => source.Replace("FOG_AMOUNT", FogAmountFunction).Replace("LAMP_LIGHT", LampLightFunction)
+            .Replace("LAMP_UNIFORMS", uniforms).Replace("LAMPS", terms.ToString());
+    }
 
     /// <summary>Per-frame values: the scene's light and fog, the camera, the lamps nearest the camera.</summary>
     public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, IReadOnlyList<PointLight> lamps, SpotLight? spot, in Frustum view)
     {
+        _frame++;
         SetSpot(spot);
-        SetVec3(_lightDir, Vector3.Normalize(lighting.LightDirection));
-        SetVec3(_lightColor, Rgb(lighting.LightColor) * lighting.LightIntensity);
-        SetVec3(_ambient, Rgb(lighting.AmbientColor));
-        SetVec3(_cameraPos, cameraPosition);
-        SetInt(_fogMode, (int)lighting.Fog);
-        SetVec3(_fogColor, Rgb(lighting.FogColor));
-        SetVec3(_fogParams, new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity));
+        _lightDir = Vector3.Normalize(lighting.LightDirection);
+        _lightColor = Rgb(lighting.LightColor) * lighting.LightIntensity;
+        _ambient = Rgb(lighting.AmbientColor);
+        _cameraPos = cameraPosition;
+        _fogMode = (int)lighting.Fog;
+        _fogColor = Rgb(lighting.FogColor);
+        _fogParams = new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity);
         SetLamps(cameraPosition, lamps, view);
     }
 
     /// <summary>Per-draw values of a material (colour and texture go through the raylib material).</summary>
     public void SetSurface(EngineColor emission, bool unlit, Vector2 uvScale, bool additive = false)
     {
-        // A program keeps its uniforms: most draws repeat the surface before them, and every upload is state the
-        // driver checks again at the next draw.
-        var surface = (Rgb(emission), unlit, uvScale, additive);
-        if (_surface == surface) return;
-        _surface = surface;
-        SetVec3(_emission, surface.Item1);
-        SetInt(_unlit, unlit ? 1 : 0);
-        SetInt(_additive, additive ? 1 : 0);
-        Rl.Raylib.SetShaderValue(Shader, _uvScale, uvScale, Rl.ShaderUniformDataType.Vec2);
+        _surface = (Rgb(emission), unlit, uvScale, additive);
+        Select();
     }
-
-    private (Vector3 Emission, bool Unlit, Vector2 UvScale, bool Additive)? _surface;
 
     // Insertion sort over the few lamps of a stage: List.Sort would wrap a comparer in a new delegate every frame.
     private void SortNearestFirst(Vector3 from)
@@ -345,14 +345,14 @@ internal sealed class WorldShader : IDisposable
         }
     }
 
-    // Only lamps whose reach touches the view: every lamp passed costs every pixel of the frame its loop.
+    // Only lamps whose reach touches the view: every lamp passed costs every pixel of the frame its term.
     private void SetLamps(Vector3 cameraPosition, IReadOnlyList<PointLight> lamps, in Frustum view)
     {
         _nearest.Clear();
         for (int i = 0; i < lamps.Count; i++)
         {
             var lamp = lamps[i];
-            // A lamp at rest (a muzzle flash between shots) adds nothing, yet would cost every pixel its loop.
+            // A lamp at rest (a muzzle flash between shots) adds nothing, yet would cost every pixel its term.
             if (!lamp.IsActive || lamp.Intensity <= 0f || lamp.Range <= 0f) continue;
             var reach = new Vector3(lamp.Range);
             var at = lamp.Transform.Position;
@@ -366,16 +366,15 @@ internal sealed class WorldShader : IDisposable
             _framePositions[i] = new Vector4(l.Transform.Position, l.Range);
             _frameColors[i] = Rgb(l.Color) * l.Intensity;
         }
-        _uploadedLamps = -1;
         UseAllLamps();
     }
 
     /// <summary>Lights the next draws with every lamp chosen for the frame.</summary>
-    public void UseAllLamps() => UploadLamps((1 << _frameLampCount) - 1);
+    public void UseAllLamps() => UseLamps((1 << _frameLampCount) - 1);
 
     /// <summary>
     /// Lights the next draws only with the frame's lamps whose reach touches <paramref name="bounds"/>: a lamp out of
-    /// reach adds nothing to those pixels but would still cost each of them its turn of the loop.
+    /// reach adds nothing to those pixels but would still cost each of them its term.
     /// </summary>
     public void UseLampsTouching(in Bounds bounds) => UseLamps(LampsTouching(bounds));
 
@@ -389,7 +388,11 @@ internal sealed class WorldShader : IDisposable
     }
 
     /// <summary>Lights the next draws with the frame's lamps in <paramref name="chosen"/> (from <see cref="LampsTouching"/>).</summary>
-    public void UseLamps(int chosen) => UploadLamps(chosen);
+    public void UseLamps(int chosen)
+    {
+        _chosenLamps = chosen;
+        Select();
+    }
 
     /// <summary>Whether a lamp (position, reach) lights any point of the box.</summary>
     internal static bool Reaches(Vector4 lamp, in Bounds bounds)
@@ -398,10 +401,45 @@ internal sealed class WorldShader : IDisposable
         return Vector3.DistanceSquared(Vector3.Clamp(at, bounds.Min, bounds.Max), at) < lamp.W * lamp.W;
     }
 
-    private void UploadLamps(int chosen)
+    // Makes the program for the chosen lamps and surface current and sends it what it does not hold yet: a program keeps
+    // its uniforms, most draws repeat the one before, and every upload is state the driver checks again at the next draw.
+    private void Select()
     {
-        if (chosen == _uploadedLamps) return;
-        _uploadedLamps = chosen;
+        int chosen = _surface.Unlit ? 0 : _chosenLamps;
+        var program = _current = Program(LampCount(chosen, _surface.Unlit));
+        if (program.FrameHeld != _frame) SendFrame(program);
+        if (program.SurfaceHeld != _surface) SendSurface(program);
+        if (program.LampsHeld != chosen) SendLamps(program, chosen);
+    }
+
+    private void SendFrame(WorldProgram p)
+    {
+        p.FrameHeld = _frame;
+        p.LampsHeld = -1;
+        p.Set(p.LightDir, _lightDir);
+        p.Set(p.LightColor, _lightColor);
+        p.Set(p.Ambient, _ambient);
+        p.Set(p.CameraPos, _cameraPos);
+        p.Set(p.FogMode, _fogMode);
+        p.Set(p.FogColor, _fogColor);
+        p.Set(p.FogParams, _fogParams);
+        p.Set(p.SpotPosRange, _spotPosRange);
+        p.Set(p.SpotDirOuter, _spotDirOuter);
+        p.Set(p.SpotColorInner, _spotColorInner);
+    }
+
+    private void SendSurface(WorldProgram p)
+    {
+        p.SurfaceHeld = _surface;
+        p.Set(p.Emission, _surface.Emission);
+        p.Set(p.Unlit, _surface.Unlit ? 1 : 0);
+        p.Set(p.Additive, _surface.Additive ? 1 : 0);
+        p.Set(p.UvScale, _surface.UvScale);
+    }
+
+    private void SendLamps(WorldProgram p, int chosen)
+    {
+        p.LampsHeld = chosen;
         int count = 0;
         for (int i = 0; i < _frameLampCount; i++)
         {
@@ -410,34 +448,30 @@ internal sealed class WorldShader : IDisposable
             _pointColors[count] = _frameColors[i];
             count++;
         }
-        SetInt(_pointCount, count);
         if (count == 0) return;
-        Rl.Raylib.SetShaderValueV(Shader, _pointPosRange, _pointPositions, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(Shader, _pointColor, _pointColors, Rl.ShaderUniformDataType.Vec3, count);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.PointPosRange, _pointPositions, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.PointColor, _pointColors, Rl.ShaderUniformDataType.Vec3, count);
     }
 
     private void SetSpot(SpotLight? spot)
     {
         if (spot == null)
         {
-            SetVec4(_spotPosRange, Vector4.Zero);
+            _spotPosRange = Vector4.Zero;
             return;
         }
         var t = spot.Transform;
         float outer = MathF.Cos(Math.Clamp(spot.OuterAngle, 0.5f, 89f) * MathF.PI / 180f);
         float inner = MathF.Cos(Math.Clamp(spot.InnerAngle, 0f, spot.OuterAngle - 0.1f) * MathF.PI / 180f);
-        SetVec4(_spotPosRange, new Vector4(t.Position, spot.Range));
-        SetVec4(_spotDirOuter, new Vector4(Vector3.Normalize(t.Forward), outer));
-        SetVec4(_spotColorInner, new Vector4(Rgb(spot.Color) * spot.Intensity, inner));
+        _spotPosRange = new Vector4(t.Position, spot.Range);
+        _spotDirOuter = new Vector4(Vector3.Normalize(t.Forward), outer);
+        _spotColorInner = new Vector4(Rgb(spot.Color) * spot.Intensity, inner);
     }
-
-    private void SetVec4(int location, Vector4 v) => Rl.Raylib.SetShaderValue(Shader, location, v, Rl.ShaderUniformDataType.Vec4);
-
-    private void SetVec3(int location, Vector3 v) => Rl.Raylib.SetShaderValue(Shader, location, v, Rl.ShaderUniformDataType.Vec3);
-
-    private void SetInt(int location, int v) => Rl.Raylib.SetShaderValue(Shader, location, v, Rl.ShaderUniformDataType.Int);
 
     public static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
-    public void Dispose() => Rl.Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var program in _programs) program?.Dispose();
+    }
 }
