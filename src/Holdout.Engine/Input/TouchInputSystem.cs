@@ -63,6 +63,8 @@ internal sealed class TouchInputSystem : IEngineSystem
         GameHadPointer = PointerCaptureClaimed;
         PointerCaptureClaimed = false;
         bool modal = Modal;
+        // A scene built last frame was never on screen: what the devices pressed meanwhile was meant for the one before.
+        if (SceneLoader.AwaitingFirstFrame) DropDevicePresses();
         GatherKeys();
         LastDevice = DeviceOfThisFrame(LastDevice);
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
@@ -181,6 +183,14 @@ internal sealed class TouchInputSystem : IEngineSystem
         if (length <= zone) return Vector2.Zero;
         float scaled = MathF.Min(1f, (length - zone) / (1f - zone));
         return stick * (scaled / length);
+    }
+
+    /// <summary>The devices' presses of this frame go; what is held stays held, and HUD and script presses still count.</summary>
+    private void DropDevicePresses()
+    {
+        Raw.KeysPressed.Clear();
+        Raw.MousePressed.Clear();
+        Raw.PadPressed.Clear();
     }
 
     private void ConsumeEdges()
