@@ -102,12 +102,14 @@ internal sealed class TouchInputSystem : IEngineSystem
     }
 
     /// <summary>
-    /// A finger, or a click on the screen while the pointer is free, is touch; keys, captured mouse motion and clicks are the
-    /// keyboard and mouse; pad buttons and pushed sticks are the pad. A frame with none of them keeps the last device.
+    /// A finger is touch; a click while the pointer is free is the pointing mouse (a desktop mouse, never the touch HUD);
+    /// keys, captured mouse motion and clicks are the keyboard and mouse; pad buttons and pushed sticks are the pad. A
+    /// frame with none of them keeps the last device.
     /// </summary>
     private InputDevice DeviceOfThisFrame(InputDevice last)
     {
-        if (Raw.Touches.Count > 0 || (!Raw.PointerCaptured && Raw.MousePressed.Count > 0)) return InputDevice.Touch;
+        if (Raw.Touches.Count > 0) return InputDevice.Touch;
+        if (!Raw.PointerCaptured && Raw.MousePressed.Count > 0) return InputDevice.Mouse;
         if (_keysPressed.Count > 0 || (Raw.PointerCaptured && (Raw.MouseDelta != Vector2.Zero || Raw.MousePressed.Count > 0))) return InputDevice.KeyboardMouse;
         if (_padPressed.Count > 0 || DeadZoned(Raw.PadLeftStick) != Vector2.Zero || DeadZoned(Raw.PadRightStick) != Vector2.Zero) return InputDevice.Pad;
         return last;
