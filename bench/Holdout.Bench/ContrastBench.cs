@@ -35,7 +35,7 @@ public static class ContrastBench
             else
             {
                 Current!.Measure(with, pixels);
-                if (shots != null) Save(with, Path.Combine(shots, $"contrast-{Current.Kind.EnemyId}-{Current.Distance:F0}m.png"));
+                if (shots != null) WorldPixels.Save(with, Path.Combine(shots, $"contrast-{Current.Kind.EnemyId}-{Current.Distance:F0}m.png"));
                 with = null;
             }
         });
@@ -139,16 +139,6 @@ public static class ContrastBench
                     if (px >= 0 && py >= 0 && px < w && py < h && mask[py * w + px]) return true;
                 }
             return false;
-        }
-    }
-
-    private static unsafe void Save(Rl.Color[] pixels, string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        fixed (Rl.Color* data = pixels)
-        {
-            var image = new Rl.Image { Data = data, Width = Screen.Width, Height = Screen.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
-            Rl.Raylib.ExportImage(image, path);
         }
     }
 }

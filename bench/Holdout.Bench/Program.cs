@@ -26,6 +26,7 @@ public static class Program
         if (name == "contrast") return ContrastBench.Run(args[1..]);
         if (name == "detail-switch") return DetailSwitchBench.Run(args[1..]);
         if (name == "showcase") return ShowcaseBench.Run(args[1..]);
+        if (name == "closeup") return CloseupBench.Run(args[1..]);
         if (name == "shop-cards") return ShopCardsBench.Run(args[1..]);
         if (name == "launch") return LaunchBench.Run(args[1..]);
         if (name == LaunchBench.BareCommand) return LaunchBench.BareWindow();
@@ -36,7 +37,7 @@ public static class Program
         }
         if (!Benches.TryGetValue(name, out var bench))
         {
-            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH] [--times FILE]|floor [WxH] [frames] [--times FILE] [--meshes]|render-sitting [rounds] [WxH] [frames] [-- render-stage options]|contrast [--no-flashlight] [--shots DIR]|detail-switch [--shots DIR]|showcase [DIR]|shop-cards [records]|launch [runs] [--build PATH]... [--returning] [--floor] [-- window options]>");
+            Console.Error.WriteLine($"usage: Holdout.Bench <{string.Join("|", Benches.Keys)}|play [wave]|human [seeds] [last wave]|all|render [frames]|render-stage [frames] [WxH] [--times FILE]|floor [WxH] [frames] [--times FILE] [--meshes]|render-sitting [rounds] [WxH] [frames] [-- render-stage options]|contrast [--no-flashlight] [--shots DIR]|detail-switch [--shots DIR]|showcase [DIR]|closeup [DIR]|shop-cards [records]|launch [runs] [--build PATH]... [--returning] [--floor] [-- window options]>");
             return 2;
         }
         bench();

@@ -43,4 +43,15 @@ internal static class WorldPixels
     }
 
     public static double Luminance(Rl.Color c) => 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
+
+    /// <summary>Writes a whole picture of the world, as <see cref="Read"/> gives it, to a PNG file.</summary>
+    public static unsafe void Save(Rl.Color[] pixels, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        fixed (Rl.Color* data = pixels)
+        {
+            var image = new Rl.Image { Data = data, Width = Screen.Width, Height = Screen.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+            Rl.Raylib.ExportImage(image, path);
+        }
+    }
 }

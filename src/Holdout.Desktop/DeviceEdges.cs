@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Raylib_cs;
 
 namespace Holdout.Desktop;
@@ -9,7 +11,8 @@ namespace Holdout.Desktop;
 /// Every key and mouse button press of a frame, even one released before the frame reads the devices. Raylib keeps
 /// only the state at the end of its event poll, so a press and release arriving together (a plain `xdotool click`,
 /// a touchpad tap) look like nothing; keys come from raylib's queue of presses, mouse buttons from our own
-/// callback in front of raylib's. Call <see cref="Read"/> once at the start of each frame, then ask.
+/// callback in front of raylib's. A key pressed twice before a frame counts twice: its second press is this frame's
+/// next one (<see cref="PressQueue{T}"/>). Call <see cref="Read"/> once at the start of each frame, then ask.
 /// </summary>
 internal sealed unsafe class DeviceEdges
 {
@@ -22,6 +25,7 @@ internal sealed unsafe class DeviceEdges
     private static readonly bool[] ReleasedSince = new bool[Buttons];
     private static Vector2 _pressPosition;
 
+    private readonly PressQueue<KeyboardKey> _presses = new();
     private readonly HashSet<KeyboardKey> _keys = new();
     private readonly bool[] _pressed = new bool[Buttons];
     private readonly bool[] _released = new bool[Buttons];
@@ -38,13 +42,16 @@ internal sealed unsafe class DeviceEdges
     public DeviceEdges()
     {
         MouseHooked = HookMouseButtons();
-        if (!MouseHooked) Holdout.Engine.Core.Log.Info("Mouse clicks are read once a frame; a click shorter than a frame may be missed.");
+        if (!MouseHooked) Log.Info("Mouse clicks are read once a frame; a click shorter than a frame may be missed.");
     }
 
     public void Read()
     {
-        _keys.Clear();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _keys.Add((KeyboardKey)key);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _presses.Add((KeyboardKey)key);
+        _presses.TakeFrame(_keys);
+        // A scene built last frame takes none of the presses made while it was built (the engine drops this frame's),
+        // nor the ones still waiting behind them.
+        if (SceneLoader.AwaitingFirstFrame) _presses.Clear();
         LeftPressPosition = null;
         for (int b = 0; b < Buttons; b++)
         {
@@ -64,8 +71,11 @@ internal sealed unsafe class DeviceEdges
         if (MouseHooked && _pressed[(int)MouseButton.Left]) LeftPressPosition = _pressPosition;
     }
 
-    /// <summary>The key went down since the last frame (raylib's IsKeyPressed misses a tap released in the same poll).</summary>
-    public bool KeyTapped(KeyboardKey key) => _keys.Contains(key) || Raylib.IsKeyPressed(key);
+    /// <summary>
+    /// The key went down since the last frame (raylib's IsKeyPressed misses a tap released in the same poll, and raylib's
+    /// queue of presses may fill up); a press that waits for a later frame is not this one's.
+    /// </summary>
+    public bool KeyTapped(KeyboardKey key) => _keys.Contains(key) || (Raylib.IsKeyPressed(key) && !_presses.Holds(key));
 
     public bool MousePressed(MouseButton button) => _pressed[(int)button];
 

@@ -39,7 +39,7 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         _allShaders = [_shader, _solidShader, _plainShader, _litShader, _litSolidShader, _litPlainShader];
-        _meshes = new GpuMeshCache(_residency);
+        _meshes = new GpuMeshCache(_residency, _drawer.Forget);
         _textures = new GpuTextureCache(_residency);
         _isSolid = IsSolid;
         _chooseState = ChooseState;

@@ -33,6 +33,37 @@ public readonly record struct FigurePrimitive(PrimitiveShape Shape, Vector3 Size
         _ => MeshPart.At(Mesh.Box(Size), At, Turn, Vector3.One),
     };
 
+    /// <summary>
+    /// The primitive at full detail as shared unit meshes (<see cref="UnitPrimitives"/>), each placed in its piece: a ball,
+    /// cylinder or box is one stretched to its size; a capsule is a cylinder between two domes, each end kept round at
+    /// its own size, since a whole capsule stretched along its length would flatten its ends. Together they make the
+    /// same surface as <see cref="FullDetail"/>, facet for facet.
+    /// </summary>
+    public IEnumerable<PlacedMesh> SharedParts()
+    {
+        switch (Shape)
+        {
+            case PrimitiveShape.Ball:
+                yield return new PlacedMesh(UnitPrimitives.Ball(Segments, Rings), At, Turn, Size);
+                break;
+            case PrimitiveShape.Cylinder:
+                yield return new PlacedMesh(UnitPrimitives.Cylinder(Segments), At, Turn, Size);
+                break;
+            case PrimitiveShape.Box:
+                yield return new PlacedMesh(UnitPrimitives.Box, At, Turn, Size);
+                break;
+            default:
+                float diameter = Size.X, shift = MathF.Max(0f, Size.Y * 0.5f - diameter * 0.5f);
+                var up = Vector3.Transform(new Vector3(0f, shift, 0f), Turn);
+                if (shift > 0f) yield return new PlacedMesh(UnitPrimitives.Cylinder(Segments), At, Turn, new Vector3(diameter, 2f * shift, diameter));
+                var dome = UnitPrimitives.Dome(Segments, Rings);
+                yield return new PlacedMesh(dome, At + up, Turn, Vector3.One * diameter);
+                // Turned over about X: a corner at angle θ round the rim lands on −θ, a corner too, so both rims meet the cylinder's.
+                yield return new PlacedMesh(dome, At - up, Turn * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), Vector3.One * diameter);
+                break;
+        }
+    }
+
     /// <summary>The smallest of its sizes across the middle: how thick it looks from most sides.</summary>
     public float Thickness
     {

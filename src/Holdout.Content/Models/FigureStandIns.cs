@@ -5,13 +5,15 @@ using Holdout.Engine.Rendering;
 namespace Holdout.Content.Models;
 
 /// <summary>
-/// A figure's pieces as they are drawn at a distance: each primitive of a piece by a coarse primitive of its shape,
-/// one mesh shared by every figure of every kind and stretched to its size by its own object, so all the distant
-/// figures together cost a few instanced draws. A stand-in is drawn in one shared white material (lit, or unlit for
-/// what glows in the dark) tinted with the piece's colour, its texture's average where it has one (the mottled skin
-/// blurs to it at that distance; a lightning flash, which swaps the skin's texture, still bleaches it); only a surface
-/// that gives off light of its own keeps its material. A primitive is left out from the level at which it would stand
-/// thinner than a pixel.
+/// A figure's pieces as they are drawn: never by the piece's own mesh (its true shape, which hit shapes are made of),
+/// always by stand-ins for its primitives, each a mesh shared by every figure of every kind and stretched to its size
+/// by its own object, so all the figures together cost a few instanced draws. Near, at full detail, a primitive is
+/// drawn by its unit meshes with all its facets (<see cref="FigurePrimitive.SharedParts"/>); farther off by a coarse
+/// one of its shape, and left out from the level at which it would stand thinner than a pixel. A stand-in is drawn in
+/// one shared white material (lit, or unlit for what glows in the dark) tinted with the piece's colour, and a textured
+/// piece near in one shared texture of the same pattern tinted the same way; farther off its texture's average (the
+/// mottled skin blurs to it at that distance). The tint follows the piece's texture, so a lightning flash, which swaps
+/// a skin's texture, still bleaches it. Only a surface that gives off light of its own keeps its material.
 /// </summary>
 public static class FigureStandIns
 {
@@ -32,10 +34,11 @@ public static class FigureStandIns
         Widened(Mesh.Sphere(0.5f, 8, 6), Fit(8, 12), Fit(12, 16)),
         Widened(Mesh.Sphere(0.5f, 8, 4), Fit(8, 12), Fit(8, 16)),
     ];
-    private static readonly Mesh[] MiddleBall = [Mesh.Sphere(0.5f, 8, 6)];
-    private static readonly Mesh[] SmallBall = [Mesh.Sphere(0.5f, 6, 4)];
-    private static readonly Mesh[] Cylinder = [Mesh.Cylinder(0.5f, 1f, 8), Widened(Mesh.Cylinder(0.5f, 1f, 6), Fit(6, 8), 1f)];
-    private static readonly Mesh[] Box = [Mesh.Box(Vector3.One)];
+    // The same meshes as the full-detail parts where the facets agree, so near and far figures share their draws.
+    private static readonly Mesh[] MiddleBall = [UnitPrimitives.Ball(8, 6)];
+    private static readonly Mesh[] SmallBall = [UnitPrimitives.Ball(6, 4)];
+    private static readonly Mesh[] Cylinder = [UnitPrimitives.Cylinder(8), Widened(Mesh.Cylinder(0.5f, 1f, 6), Fit(6, 8), 1f)];
+    private static readonly Mesh[] Box = [UnitPrimitives.Box];
 
     // Capsules of a diameter of 1 and these heights; each primitive takes the nearest and is stretched along its
     // length, which rounds its ends a little more or less than it has them, far below a pixel where they are drawn.
@@ -56,25 +59,41 @@ public static class FigureStandIns
         Mesh.Combine(mesh.Name + " widened", [MeshPart.At(mesh, Vector3.Zero, Quaternion.Identity, new Vector3(across, along, across))]);
 
     /// <summary>
-    /// Hangs one stand-in per primitive under <paramref name="piece"/>'s object, drawn from level 1 on in its place,
-    /// each up to the last level of <paramref name="coarserBelow"/> at which it stands at least <see cref="LeastPixels"/>
-    /// thick in a figure <paramref name="figureHeight"/> metres tall, and at most up to <paramref name="lastLevel"/>; the
-    /// piece itself is drawn at level 0 only.
+    /// Hangs the stand-ins for <paramref name="piece"/>'s primitives under its object: at level 0 their shared unit
+    /// meshes in <paramref name="near"/>, and from level 1 on one coarse stand-in each, drawn up to the last level of
+    /// <paramref name="coarserBelow"/> at which it stands at least <see cref="LeastPixels"/> thick in a figure
+    /// <paramref name="figureHeight"/> metres tall, and at most up to <paramref name="lastLevel"/>. The piece itself is
+    /// never drawn.
     /// </summary>
-    public static void Hang(MeshRenderer piece, IEnumerable<FigurePrimitive> primitives, float figureHeight, IReadOnlyList<float> coarserBelow, int lastLevel = int.MaxValue)
+    public static void Hang(MeshRenderer piece, IEnumerable<FigurePrimitive> primitives, float figureHeight, IReadOnlyList<float> coarserBelow, Material near, int lastLevel = int.MaxValue)
     {
-        piece.LastLevel = 0;
+        piece.LastLevel = MeshRenderer.NeverDrawn;
         foreach (var p in primitives)
         {
+            foreach (var part in p.SharedParts())
+                Add(piece, " near", part.At, part.Turn, part.Scale, [part.Mesh], near, 0, 0);
             int last = Math.Min(lastLevel, LastLevelDrawn(p.Thickness / figureHeight, coarserBelow));
             if (last < 1) continue;
-            var standIn = new SceneObject(piece.Owner.Name + " stand-in", piece.Owner.Transform);
-            standIn.Transform.LocalPosition = p.At;
-            standIn.Transform.LocalRotation = p.Turn;
             var (meshes, scale) = Stretched(p);
-            standIn.Transform.LocalScale = scale;
-            standIn.AddComponent(new MeshRenderer { Mesh = meshes[0], MeshPerLevel = meshes, Material = MaterialFor(piece.Material!), FirstLevel = 1, LastLevel = last, StandsFor = piece });
+            Add(piece, " stand-in", p.At, p.Turn, scale, meshes, MaterialFor(piece.Material!), 1, last);
         }
+    }
+
+    private static void Add(MeshRenderer piece, string suffix, Vector3 at, Quaternion turn, Vector3 scale, Mesh[] meshes, Material material, int first, int last)
+    {
+        var standIn = new SceneObject(piece.Owner.Name + suffix, piece.Owner.Transform);
+        standIn.Transform.LocalPosition = at;
+        standIn.Transform.LocalRotation = turn;
+        standIn.Transform.LocalScale = scale;
+        standIn.AddComponent(new MeshRenderer
+        {
+            Mesh = meshes[0],
+            MeshPerLevel = meshes,
+            Material = material,
+            FirstLevel = first,
+            LastLevel = last,
+            StandsFor = piece,
+        });
     }
 
     /// <summary>The last coarse level at which a primitive this share of the figure's height is drawn; 0 for none.</summary>

@@ -20,12 +20,20 @@ public static class ZombieFigure
     /// <summary>Names a renderer's material ends with, so a spawn can tint skin and clothes apart.</summary>
     public const string SkinSuffix = "_skin", ClothSuffix = "_cloth";
 
-    // Mottled dead skin: the kind's colour with darker bruises, so a lightning flash can bleach it visibly.
-    private static Texture SkinTexture(ZombieBuild build)
+    /// <summary>
+    /// Mottled dead skin in grey: darker bruises over a fine grain. Each kind's skin is this pattern in the kind's colour,
+    /// so near zombies of every kind draw their skin in this one texture, tinted (<see cref="SharedSkin"/>).
+    /// </summary>
+    public static readonly Texture SkinPattern = PaintSkinPattern();
+
+    /// <summary>What every kind's skin is drawn in near: the pattern, tinted per renderer with its kind's colour.</summary>
+    public static readonly Material SharedSkin = new("zombie skin, every kind", Color.White) { MainTexture = SkinPattern };
+
+    private static Texture PaintSkinPattern()
     {
-        var rng = new Random(build.EnemyId.Length * 31 + build.Health);
+        var rng = new Random(472);
         var blotches = Enumerable.Range(0, 14).Select(_ => (X: rng.Next(64), Y: rng.Next(64), R: 4 + rng.Next(9))).ToArray();
-        var texture = new Texture(SkinName(build.EnemyId) + "_texture", 64, 64) { Smooth = true };
+        var texture = new Texture("zombie skin pattern", 64, 64) { Smooth = true };
         texture.Paint((x, y) =>
         {
             float bruise = 0f;
@@ -35,9 +43,17 @@ public static class ZombieFigure
                 bruise = MathF.Max(bruise, MathUtil.Clamp01(1f - d / r));
             }
             float grain = ((x * 7 + y * 13) % 5) * 0.015f;
-            var tone = Color.Lerp(build.Skin, build.Skin * 0.55f, bruise * 0.8f) * (1f - grain);
-            return tone with { A = 1f };
+            float tone = (1f - 0.45f * 0.8f * bruise) * (1f - grain);
+            return new Color(tone, tone, tone);
         });
+        return texture;
+    }
+
+    // The kind's own skin, the pattern in its colour: what a lightning flash bleaches, and what its near skin is tinted to.
+    private static Texture SkinTexture(ZombieBuild build)
+    {
+        var texture = new Texture(SkinName(build.EnemyId) + "_texture", SkinPattern.Width, SkinPattern.Height) { Smooth = true };
+        texture.Paint((x, y) => (build.Skin * SkinPattern.GetPixel(x, y)) with { A = 1f });
         return texture;
     }
 
@@ -252,11 +268,14 @@ public static class ZombieFigure
     private static MeshRenderer Draw(SceneObject obj, string meshName, IReadOnlyList<FigurePrimitive> primitives, Material material, DetailLevels detail) =>
         Draw(obj, new Shape(primitives.ToArray(), FigurePrimitive.Combine(meshName, primitives)), material, detail);
 
-    // The piece at full detail on its object, and its stand-ins for the coarser levels beneath it.
+    // The piece's true shape on its object, and the stand-ins that draw it at every level beneath it.
     private static MeshRenderer Draw(SceneObject obj, Shape shape, Material material, DetailLevels detail, int lastLevel = int.MaxValue)
     {
         var renderer = obj.AddComponent(new MeshRenderer { Mesh = shape.Mesh, Material = material });
-        FigureStandIns.Hang(renderer, shape.Primitives, detail.Size, detail.CoarserBelow, lastLevel);
+        FigureStandIns.Hang(renderer, shape.Primitives, detail.Size, detail.CoarserBelow, NearMaterial(material), lastLevel);
         return renderer;
     }
+
+    // Near, the skin keeps its mottle in the texture every kind shares; the rest is drawn as it is far off.
+    private static Material NearMaterial(Material material) => material.MainTexture != null ? SharedSkin : FigureStandIns.MaterialFor(material);
 }

@@ -201,9 +201,9 @@ public static class ZombieHitShapes
     private static void Gather(Transform at, Transform joint, HashSet<Transform?> partJoints, in Matrix4x4 toJoint, Drawn drawn)
     {
         if (at != joint && partJoints.Contains(at)) return;
-        // The full-detail drawing only: the distant stand-ins are coarser copies of it.
+        // The parts' own full-detail shapes, which their stand-ins draw: near with the same facets, far coarser.
         var renderer = at.Owner.GetComponent<MeshRenderer>();
-        if (renderer is { FirstLevel: 0, Mesh: { } mesh })
+        if (renderer is { FirstLevel: 0, StandsFor: null, Mesh: { } mesh })
         {
             var toPart = at.LocalToWorld * toJoint;
             Matrix4x4.Invert(toPart, out var inverse);

@@ -63,6 +63,8 @@ internal sealed class TouchInputSystem : IEngineSystem
         GameHadPointer = PointerCaptureClaimed;
         PointerCaptureClaimed = false;
         bool modal = Modal;
+        // A scene built last frame was never on screen: what the devices pressed meanwhile was meant for the one before.
+        if (SceneLoader.AwaitingFirstFrame) DropDevicePresses();
         GatherKeys();
         LastDevice = DeviceOfThisFrame(LastDevice);
         Pointers.Update(Raw, Stick, screen, PointerOverUi);
@@ -100,12 +102,14 @@ internal sealed class TouchInputSystem : IEngineSystem
     }
 
     /// <summary>
-    /// A finger, or a click on the screen while the pointer is free, is touch; keys, captured mouse motion and clicks are the
-    /// keyboard and mouse; pad buttons and pushed sticks are the pad. A frame with none of them keeps the last device.
+    /// A finger is touch; a click while the pointer is free is the pointing mouse (a desktop mouse, never the touch HUD);
+    /// keys, captured mouse motion and clicks are the keyboard and mouse; pad buttons and pushed sticks are the pad. A
+    /// frame with none of them keeps the last device.
     /// </summary>
     private InputDevice DeviceOfThisFrame(InputDevice last)
     {
-        if (Raw.Touches.Count > 0 || (!Raw.PointerCaptured && Raw.MousePressed.Count > 0)) return InputDevice.Touch;
+        if (Raw.Touches.Count > 0) return InputDevice.Touch;
+        if (!Raw.PointerCaptured && Raw.MousePressed.Count > 0) return InputDevice.Mouse;
         if (_keysPressed.Count > 0 || (Raw.PointerCaptured && (Raw.MouseDelta != Vector2.Zero || Raw.MousePressed.Count > 0))) return InputDevice.KeyboardMouse;
         if (_padPressed.Count > 0 || DeadZoned(Raw.PadLeftStick) != Vector2.Zero || DeadZoned(Raw.PadRightStick) != Vector2.Zero) return InputDevice.Pad;
         return last;
@@ -181,6 +185,14 @@ internal sealed class TouchInputSystem : IEngineSystem
         if (length <= zone) return Vector2.Zero;
         float scaled = MathF.Min(1f, (length - zone) / (1f - zone));
         return stick * (scaled / length);
+    }
+
+    /// <summary>The devices' presses of this frame go; what is held stays held, and HUD and script presses still count.</summary>
+    private void DropDevicePresses()
+    {
+        Raw.KeysPressed.Clear();
+        Raw.MousePressed.Clear();
+        Raw.PadPressed.Clear();
     }
 
     private void ConsumeEdges()

@@ -10,8 +10,9 @@ namespace Holdout.Engine.Rendering;
 /// <see cref="Hysteresis"/> larger than the threshold it crossed, so an object standing at a boundary does not flicker.
 /// The renderers under it that name a range of levels (<see cref="MeshRenderer.FirstLevel"/>,
 /// <see cref="MeshRenderer.LastLevel"/>) are drawn only within it: full-detail parts at level 0, coarse stand-ins from
-/// level 1 (drawing a coarser mesh at each level if they name one), the smallest of them left out sooner. The
-/// distance, not the depth along the view, decides, so turning the camera never switches a level.
+/// level 1 (drawing a coarser mesh at each level if they name one), the smallest of them left out sooner; a part whose
+/// stand-ins draw it at every level (<see cref="MeshRenderer.NeverDrawn"/>) at none. The distance, not the depth
+/// along the view, decides, so turning the camera never switches a level.
 /// </summary>
 public sealed class DetailLevels : Component
 {
@@ -55,7 +56,7 @@ public sealed class DetailLevels : Component
             Level = level;
             Show();
         }
-        else if (Level > 0 && _texturesSeen != Material.TextureChanges) Recolour();
+        else if (_texturesSeen != Material.TextureChanges) Recolour();
     }
 
     /// <summary>Back to full detail (no camera to judge by).</summary>
@@ -87,7 +88,8 @@ public sealed class DetailLevels : Component
     }
 
     // A stand-in takes the colour of what it stands for at each switch, and again whenever a material's texture is
-    // swapped (a lightning flash bleaches the skins); not every frame, which headless play would pay for too.
+    // swapped (a lightning flash bleaches the skins); not every frame, which headless play would pay for too. Drawn in
+    // a texture of its own pattern, it keeps the pattern and takes the colour: the part's average over the texture's.
     private void Recolour()
     {
         if (_ranged == null) return;
@@ -95,9 +97,16 @@ public sealed class DetailLevels : Component
         foreach (var r in _ranged)
         {
             if (r.HiddenByDetail || r.StandsFor is not { Material: { } source } part) continue;
-            r.Tint = ReferenceEquals(r.Material, source) ? part.Tint : source.Color * (source.MainTexture?.Average ?? Color.White) * part.Tint;
+            r.Tint = ReferenceEquals(r.Material, source) ? part.Tint : Over(Shade(source), Shade(r.Material!)) * part.Tint;
         }
     }
+
+    // The colour a material's surface shows on average: its colour times its texture's mean.
+    private static Color Shade(Material m) => m.Color * (m.MainTexture?.Average ?? Color.White);
+
+    private static Color Over(Color a, Color b) => new(Ratio(a.R, b.R), Ratio(a.G, b.G), Ratio(a.B, b.B), Ratio(a.A, b.A));
+
+    private static float Ratio(float a, float b) => b > 1e-4f ? a / b : a;
 
     protected internal override void OnEnterWorld()
     {

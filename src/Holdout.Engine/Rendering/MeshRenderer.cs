@@ -19,8 +19,15 @@ public sealed class MeshRenderer : Component
     public int FirstLevel, LastLevel = int.MaxValue;
 
     /// <summary>
-    /// The full-detail part a stand-in draws for: it takes its colour, as its tint when both share the material, else
-    /// its material's colour times its texture's average times its tint (a stand-in in a plain white material), at each
+    /// A <see cref="LastLevel"/> for a part its stand-ins draw at every level: its mesh is its true shape (what its hit
+    /// shapes are made of and its stand-ins take their colour from), never drawn itself.
+    /// </summary>
+    public const int NeverDrawn = -1;
+
+    /// <summary>
+    /// The part a stand-in draws for: it takes its colour, as its tint when both share the material, else the part's
+    /// material's colour times its texture's average times its tint, over its own material's colour and texture's
+    /// average (a stand-in in a plain white material, or in a shared texture of the same pattern as the part's), at each
     /// switch of level and whenever a material's texture is swapped.
     /// </summary>
     public MeshRenderer? StandsFor;

@@ -54,7 +54,7 @@ internal sealed class UiNavigation
             _keys.Read(Clock.UnscaledDeltaTime);
             Act();
         }
-        MarkShown = Focused != null && device != InputDevice.Touch;
+        MarkShown = Focused != null && !Points(device);
         _deviceBefore = device;
     }
 
@@ -225,12 +225,15 @@ internal sealed class UiNavigation
             Focus(again, reveal: true);
             return;
         }
-        if (_deviceBefore != InputDevice.Touch)
+        if (!Points(_deviceBefore))
         {
             FocusFirst();
             _firstByDefault = true;
         }
     }
+
+    /// <summary>A finger or the free mouse: the player points at widgets, so the focus ring keeps out of the way.</summary>
+    private static bool Points(InputDevice device) => device is InputDevice.Touch or InputDevice.Mouse;
 
     /// <summary>The widget of the same name when a screen comes back as itself (a language change reloads Settings).</summary>
     private UiSelectable? Remembered()

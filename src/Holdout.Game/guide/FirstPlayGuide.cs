@@ -195,7 +195,7 @@ public sealed class FirstPlayGuide : Behaviour
         if (glyph != null && prompt.GetComponent<ControlPrompt>() is { } shownGlyph) shownGlyph.pad = glyph;
     }
 
-    /// <summary>The chips name the pad's buttons after a pad was used, else the keys and mouse: the touch buttons need no chip, but a window's first click counts as a touch.</summary>
+    /// <summary>The chips name the pad's buttons after a pad was used, else the keys and mouse: the touch buttons need no chip, but a window starts as touch before its first input.</summary>
     public static InputDevice ChipDevice(InputDevice last) => last == InputDevice.Pad ? InputDevice.Pad : InputDevice.KeyboardMouse;
 
     // Each widget fades from the alpha it was built with.

@@ -8,19 +8,26 @@ using static Holdout.Content.Layouts.UiPlace;
 namespace Holdout.Content.Scenes.Stage;
 
 /// <summary>
-/// "Guide": the first-play hints on the HUD's left, clear of the view's middle: three rows "Hint_1" … each a key chip
-/// "Key" with its "Text" and the hint's line "Text". On the pad the chip draws its buttons as the prompts' glyphs
-/// instead, in "Glyph". The guide fills and fades them.
+/// "Guide": the first-play hints in the HUD's top-left corner under the health bar, over the sky: zombies walk in
+/// at the height of the view's middle, where rows would hide one coming from the left. Three rows "Hint_1" … each a
+/// key chip "Key" with its "Text" and the hint's line "Text", on see-through panels that dim little of the yard. On
+/// the pad the chip draws its buttons as the prompts' glyphs instead, in "Glyph". The guide fills and fades them.
 /// </summary>
 public static class GuideLayout
 {
     public const int Rows = 3;
-    private const float RowWidth = 470f, RowHeight = 50f, RowGap = 10f, ChipWidth = 130f;
+    // Under the health bar (16 + 56 px from the top), level with its left edge.
+    private const float FromLeft = 20f, FromTop = 84f;
+    private const float RowWidth = 470f, RowHeight = 48f, RowGap = 6f, ChipWidth = 130f;
     private const float GlyphWidth = 46f, GlyphHeight = 28f;
+
+    // The theme's panels, thinner: white text still reads on them over the night sky and the dusk.
+    private static readonly Color RowTint = Color.FromHex("#12151C9E");
+    private static readonly Color ChipTint = Color.FromHex("#1C212BC8");
 
     public static FirstPlayGuide Build(Transform hud)
     {
-        var guide = UiKit.Node(hud, "Guide", At(Left, 24, 30, RowWidth, Rows * (RowHeight + RowGap)));
+        var guide = UiKit.Node(hud, "Guide", At(TopLeft, FromLeft, -FromTop, RowWidth, Rows * (RowHeight + RowGap)));
         var component = guide.Owner.AddComponent<FirstPlayGuide>();
         for (int i = 0; i < Rows; i++) component.slots.Add(Row(guide.Transform, i));
         return component;
@@ -29,10 +36,10 @@ public static class GuideLayout
     private static SceneObject Row(Transform guide, int index)
     {
         var row = UiKit.Image(guide, "Hint_" + (index + 1), At(Top, 0, -index * (RowHeight + RowGap), RowWidth, RowHeight),
-            UiTheme.Panel, ImageShape.RoundedRectangle, UiTheme.Radius);
+            RowTint, ImageShape.RoundedRectangle, UiTheme.Radius);
         row.RaycastTarget = false;
         var t = row.Transform;
-        var chip = UiKit.Image(t, "Key", At(Left, 8, 0, ChipWidth, RowHeight - 14), UiTheme.PanelRaised, ImageShape.RoundedRectangle, 6f);
+        var chip = UiKit.Image(t, "Key", At(Left, 8, 0, ChipWidth, RowHeight - 14), ChipTint, ImageShape.RoundedRectangle, 6f);
         chip.OutlineWidth = 1.5f;
         chip.RaycastTarget = false;
         var key = UiKit.Label(chip.Transform, "Text", "", Fill(4f), UiTheme.SmallSize, TextAlign.MiddleCenter, bold: true, color: UiTheme.Gold);

@@ -20,7 +20,8 @@ public sealed class LastDeviceTests : IDisposable
         { "captured click", InputDevice.KeyboardMouse },
         { "pad button", InputDevice.Pad },
         { "pad stick", InputDevice.Pad },
-        { "free click", InputDevice.Touch },
+        // The desktop's pointing mouse, on a menu or a dialog: no focus ring, and never the touch HUD.
+        { "free click", InputDevice.Mouse },
         { "finger", InputDevice.Touch },
     };
 

@@ -16,8 +16,8 @@ internal sealed class DrawnFigure
     public DrawnFigure(SceneObject root)
     {
         var corners = new List<Vector3>();
-        // The full-detail drawing, whatever the distance: the hit shapes are made of it.
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsPlaced && r.FirstLevel == 0))
+        // What is drawn at full detail, whatever the distance: the hit shapes are made of the shapes it draws.
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsPlaced && r.FirstLevel == 0 && r.LastLevel >= 0))
         {
             var m = renderer.Transform.LocalToWorld;
             var v = renderer.Mesh!.Vertices;

@@ -59,6 +59,27 @@ public sealed class DesktopHudTests
     }
 
     [Fact]
+    public void A_click_with_the_pointer_free_keeps_the_strip_as_a_desktop_mouse_does()
+    {
+        using var run = StageAt(1);
+        TouchControls.PressKeyForOneFrame(InputKey.L);
+        run.Game.Step(2);
+
+        // Pause, click Resume with the free pointer, and play on: the round touch buttons must not come back.
+        TouchControls.PressKeyForOneFrame(InputKey.Escape);
+        run.Game.Step(2);
+        TouchControls.Raw.PointerCaptured = false;
+        TouchControls.Raw.MousePressed.Add(PointerButton.Left);
+        UiActions.Click("Return_in_game");
+        run.Game.Step(3);
+
+        Assert.Equal(InputDevice.Mouse, TouchControls.LastDevice);
+        Assert.All(TouchButtons, b => Assert.False(Shown(b), b));
+        Assert.True(Shown("Desktop_strip"));
+        Assert.Equal("G", Text(SceneObject.Find("Desktop_strip")!, "Strip_grenade/Key"));
+    }
+
+    [Fact]
     public void After_the_pad_the_strip_tags_are_the_pad_buttons_glyphs_and_after_a_key_the_key_caps_again()
     {
         using var run = StageAt(1);
