@@ -4,17 +4,16 @@ using Rl = Raylib_cs;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// One compiled program of a <see cref="WorldShader"/> variant, made for a fixed number of lamps: its uniform locations
-/// and what it holds now, so a value goes up only when it differs from what the program already has.
+/// One compiled program of a <see cref="WorldShader"/> variant, made for one kind of draw (<see cref="ProgramKind"/>):
+/// its uniform locations and what it holds now, so a value goes up only when it differs from what the program already has.
 /// </summary>
 internal sealed class WorldProgram : IDisposable
 {
     // raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
     private const int ModelMatrixLocation = 9;
 
-    public unsafe WorldProgram(string vertex, string fragment, int lamps)
+    public unsafe WorldProgram(string vertex, string fragment)
     {
-        Lamps = lamps;
         var shader = Rl.Raylib.LoadShaderFromMemory(vertex, fragment);
         shader.Locs[ModelMatrixLocation] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         Shader = shader;
@@ -25,9 +24,7 @@ internal sealed class WorldProgram : IDisposable
         LightColor = Location("lightColor");
         Ambient = Location("ambient");
         Emission = Location("emission");
-        Unlit = Location("unlit");
         CameraPos = Location("cameraPos");
-        FogMode = Location("fogMode");
         FogColor = Location("fogColor");
         FogParams = Location("fogParams");
         UvScale = Location("uvScale");
@@ -39,9 +36,6 @@ internal sealed class WorldProgram : IDisposable
         Additive = Location("additive");
     }
 
-    /// <summary>How many lamps it lights with: each is a term written out in its source, not a loop.</summary>
-    public int Lamps { get; }
-
     public Rl.Shader Shader { get; }
 
     /// <summary>A raylib material drawing with this program; its first map takes each draw's texture and colour.</summary>
@@ -51,9 +45,7 @@ internal sealed class WorldProgram : IDisposable
     public int LightColor { get; }
     public int Ambient { get; }
     public int Emission { get; }
-    public int Unlit { get; }
     public int CameraPos { get; }
-    public int FogMode { get; }
     public int FogColor { get; }
     public int FogParams { get; }
     public int UvScale { get; }

@@ -197,7 +197,7 @@ internal sealed class WorldRenderer : IDisposable
         var shader = ShaderFor(batch.Solid, material.MainTexture != null, batch.FitsVertexLighting(lamps != 0));
         batch.Shader = shader;
         batch.Lamps = lamps;
-        int program = Array.IndexOf(_allShaders, shader) * (WorldShader.MaxPointLights + 1) + WorldShader.LampCount(lamps, material.Unlit);
+        int program = Array.IndexOf(_allShaders, shader) * WorldShader.ProgramSlots + WorldShader.ProgramSlot(lamps, material.Unlit);
         return program << 20 | (int)(_textures.Get(material.MainTexture ?? White).Id & 0xFFFFF);
     }
 

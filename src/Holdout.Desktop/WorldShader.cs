@@ -48,9 +48,7 @@ internal sealed class WorldShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 emission;
-        uniform int unlit;
         uniform vec3 cameraPos;
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         LAMP_UNIFORMS
@@ -62,6 +60,7 @@ internal sealed class WorldShader : IDisposable
 
         FOG_AMOUNT
         LAMP_LIGHT
+        SPOT_LIGHT
 
         void main()
         {
@@ -71,23 +70,13 @@ internal sealed class WorldShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = base.rgb;
-            if (unlit == 0)
+            if (LIT)
             {
                 // Wrapped diffuse keeps the unlit side from going flat black.
                 float diffuse = max((dot(n, -lightDir) + 0.2) / 1.2, 0.0);
                 vec3 light = ambient * (0.8 + 0.2 * n.y) + lightColor * diffuse;
                 LAMPS
-                if (spotPosRange.w > 0.0)
-                {
-                    // A flashlight: a soft-edged cone that falls off with distance, lighting what faces it.
-                    vec3 toSpot = spotPosRange.xyz - fragWorld;
-                    float d = length(toSpot);
-                    vec3 l = toSpot / max(d, 0.0001);
-                    float cone = smoothstep(spotDirOuter.w, spotColorInner.w, dot(-l, spotDirOuter.xyz));
-                    // Linear fall-off: a torch reaches far without burning out what is near.
-                    float fall = clamp(1.0 - d / spotPosRange.w, 0.0, 1.0);
-                    light += spotColorInner.rgb * cone * fall * max(dot(n, l), 0.0);
-                }
+                if (SPOT) light += spotLight(n);
                 color *= light;
             }
             color += emission;
@@ -112,9 +101,7 @@ internal sealed class WorldShader : IDisposable
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform int unlit;
         uniform vec3 cameraPos;
-        uniform int fogMode;
         uniform vec3 fogParams;
         LAMP_UNIFORMS
         out vec3 fragWorld;
@@ -132,7 +119,7 @@ internal sealed class WorldShader : IDisposable
         {
             vec4 world = placeInstance();
             vec3 light = vec3(1.0);
-            if (unlit == 0)
+            if (LIT)
             {
                 vec3 n = normalize(fragNormal);
                 float diffuse = max((dot(n, -lightDir) + 0.2) / 1.2, 0.0);
@@ -156,7 +143,6 @@ internal sealed class WorldShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform int unlit;
         uniform vec3 fogColor;
         uniform vec4 spotPosRange;
         uniform vec4 spotDirOuter;
@@ -164,20 +150,17 @@ internal sealed class WorldShader : IDisposable
         uniform int additive;
         out vec4 finalColor;
 
+        SPOT_LIGHT
+
         void main()
         {
             vec4 base = SAMPLE * colDiffuse * fragTint;
             vec3 light = vertexLight;
-            if (unlit == 0 && spotPosRange.w > 0.0)
+            if (LIT && SPOT)
             {
-                vec3 toSpot = spotPosRange.xyz - fragWorld;
-                float d = length(toSpot);
-                vec3 l = toSpot / max(d, 0.0001);
-                float cone = smoothstep(spotDirOuter.w, spotColorInner.w, dot(-l, spotDirOuter.xyz));
-                float fall = clamp(1.0 - d / spotPosRange.w, 0.0, 1.0);
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                light += spotColorInner.rgb * cone * fall * max(dot(n, l), 0.0);
+                light += spotLight(n);
             }
             vec3 color = base.rgb * light + emission;
             if (additive == 1) finalColor = vec4(color * (1.0 - vertexFog), base.a);
@@ -208,32 +191,51 @@ internal sealed class WorldShader : IDisposable
         }
         """;
 
-    private const string FogAmountFunction = """
-        float fogAmount(float d)
+    // The fog by the scene's mode, each compiled on its own: the rasteriser would work out every mode for every pixel.
+    // Linear fog's parameters come as a scale and an offset of the distance, exponential fog's density third.
+    private static readonly string[] FogAmountFunctions =
+    [
+        "float fogAmount(float d) { return 0.0; }",
+        "float fogAmount(float d) { return clamp(d * fogParams.x + fogParams.y, 0.0, 1.0); }",
+        "float fogAmount(float d) { float k = fogParams.z * d; return 1.0 - exp(-k * k); }",
+    ];
+
+    // One lamp's light on a point facing n: falls off smoothly to nothing at its reach (the fourth component is one over
+    // it), and a little reaches round a point turned away from it. One inverse square root stands for the distance and
+    // the direction both.
+    private const string LampLightFunction = """
+        vec3 lampLight(vec4 posInverseRange, vec3 color, vec3 at, vec3 n)
         {
-            if (fogMode == 1) return clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            if (fogMode == 2) { float k = fogParams.z * d; return 1.0 - exp(-k * k); }
-            return 0.0;
+            vec3 toLight = posInverseRange.xyz - at;
+            float d2 = dot(toLight, toLight);
+            float inverse = inversesqrt(max(d2, 1e-8));
+            float fall = clamp(1.0 - d2 * inverse * posInverseRange.w, 0.0, 1.0);
+            return color * (fall * fall * max(dot(n, toLight) * inverse * 0.8 + 0.2, 0.0));
         }
         """;
 
-    // One lamp's light on a point facing n: falls off smoothly to nothing at its reach, and a little reaches round a
-    // point turned away from it.
-    private const string LampLightFunction = """
-        vec3 lampLight(vec4 posRange, vec3 color, vec3 at, vec3 n)
+    // A flashlight: a soft-edged cone that falls off with distance, lighting what faces it. Its position comes with one
+    // over its reach, its direction with the scale and its colour with the offset that take the cone's cosine to its
+    // edge's 0…1.
+    private const string SpotLightFunction = """
+        vec3 spotLight(vec3 n)
         {
-            vec3 toLight = posRange.xyz - at;
-            float d = length(toLight);
-            float fall = clamp(1.0 - d / posRange.w, 0.0, 1.0);
-            return color * fall * fall * max(dot(n, toLight / max(d, 0.0001)) * 0.8 + 0.2, 0.0);
+            vec3 toSpot = spotPosRange.xyz - fragWorld;
+            float d2 = dot(toSpot, toSpot);
+            float inverse = inversesqrt(max(d2, 1e-8));
+            vec3 l = toSpot * inverse;
+            float edge = clamp(dot(-l, spotDirOuter.xyz) * spotDirOuter.w + spotColorInner.w, 0.0, 1.0);
+            // Linear fall-off: a torch reaches far without burning out what is near.
+            float fall = clamp(1.0 - d2 * inverse * spotPosRange.w, 0.0, 1.0);
+            return spotColorInner.rgb * (edge * edge * (3.0 - 2.0 * edge) * fall * max(dot(n, l), 0.0));
         }
         """;
 
     private const string Cutout = "if (base.a < 0.004) discard;";
 
     private readonly bool _cutout, _textured;
-    // By number of lamps, made when first needed.
-    private readonly WorldProgram?[] _programs = new WorldProgram?[MaxPointLights + 1];
+    // By fog mode, spot and lighting (see ProgramSlot), made when first needed.
+    private readonly WorldProgram?[] _programs = new WorldProgram?[FogModes * 2 * ProgramSlots];
     private WorldProgram _current;
     private readonly Vector4[] _pointPositions = new Vector4[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
@@ -244,6 +246,7 @@ internal sealed class WorldShader : IDisposable
     private int _frame;
     private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor, _fogParams;
     private int _fogMode;
+    private bool _spotOn;
     private Vector4 _spotPosRange, _spotDirOuter, _spotColorInner;
     private (Vector3 Emission, bool Unlit, Vector2 UvScale, bool Additive) _surface = (Vector3.Zero, false, Vector2.One, false);
     private int _chosenLamps;
@@ -268,6 +271,11 @@ internal sealed class WorldShader : IDisposable
         _current = Program(0);
     }
 
+    private const int FogModes = 3;
+
+    /// <summary>The programs of a variant in one frame: one for each number of lamps, and one for unlit surfaces.</summary>
+    public const int ProgramSlots = MaxPointLights + 2;
+
     /// <summary>The program the next draw uses (chosen by the last <see cref="UseLamps"/> and <see cref="SetSurface"/>).</summary>
     public Rl.Shader Shader => _current.Shader;
 
@@ -278,26 +286,30 @@ internal sealed class WorldShader : IDisposable
     public bool VertexLit { get; }
 
     /// <summary>
-    /// How many lamps a draw lighting with <paramref name="chosen"/> pays for: the software rasteriser runs every branch
-    /// of a program whatever its condition, so each program lights with a fixed number of lamps written out, and an
-    /// unlit surface takes the one with none.
+    /// Which of the frame's programs a draw lit by <paramref name="chosen"/> takes: the software rasteriser runs every
+    /// branch of a program whatever its condition, so each program lights with a fixed number of lamps written out, and
+    /// unlit surfaces have one with no lighting at all.
     /// </summary>
-    public static int LampCount(int chosen, bool unlit) => unlit ? 0 : BitOperations.PopCount((uint)chosen);
+    public static int ProgramSlot(int chosen, bool unlit) => unlit ? MaxPointLights + 1 : BitOperations.PopCount((uint)chosen);
 
-    private WorldProgram Program(int lamps)
+    private WorldProgram Program(int slot)
     {
-        if (_programs[lamps] is { } made) return made;
-        var (vertex, fragment) = Sources(_cutout, _textured, VertexLit, lamps);
-        return _programs[lamps] = new WorldProgram(vertex, fragment, lamps);
+        int index = (_fogMode * 2 + (_spotOn ? 1 : 0)) * ProgramSlots + slot;
+        if (_programs[index] is { } made) return made;
+        bool lit = slot <= MaxPointLights;
+        var (vertex, fragment) = Sources(_cutout, _textured, VertexLit, new ProgramKind(lit ? slot : 0, lit, _spotOn, (FogMode)_fogMode));
+        return _programs[index] = new WorldProgram(vertex, fragment);
     }
 
     /// <summary>
-    /// The vertex and fragment source of a variant lighting with <paramref name="lamps"/> lamps. Each lamp is a term
-    /// written out: the software rasteriser unrolls a loop over a uniform count to the array's length and runs every
-    /// turn, lit or not.
+    /// The vertex and fragment source of a variant for one kind of draw. What a frame or a surface holds for every pixel
+    /// is written into the program rather than tested in it: each lamp a term, no loop (the rasteriser unrolls a loop over
+    /// a uniform count to the array's length and runs every turn); the spot, the lighting and the fog mode present or
+    /// absent.
     /// </summary>
-    internal static (string Vertex, string Fragment) Sources(bool cutout, bool textured, bool vertexLit, int lamps)
+    internal static (string Vertex, string Fragment) Sources(bool cutout, bool textured, bool vertexLit, ProgramKind kind)
     {
+        int lamps = kind.Lit ? kind.Lamps : 0;
         string uniforms = lamps == 0 ? "" : $"uniform vec4 pointPosRange[{lamps}];\nuniform vec3 pointColor[{lamps}];";
         var terms = new StringBuilder();
         for (int i = 0; i < lamps; i++) terms.Append($"light += lampLight(pointPosRange[{i}], pointColor[{i}], fragWorld, n);\n");
@@ -306,8 +318,9 @@ internal sealed class WorldShader : IDisposable
             .Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
         return (Fill(vertex), Fill(fragment));
 
-        string Fill(string source) => source.Replace("FOG_AMOUNT", FogAmountFunction).Replace("LAMP_LIGHT", LampLightFunction)
-            .Replace("LAMP_UNIFORMS", uniforms).Replace("LAMPS", terms.ToString());
+        string Fill(string source) => source.Replace("FOG_AMOUNT", FogAmountFunctions[(int)kind.Fog]).Replace("LAMP_LIGHT", LampLightFunction)
+            .Replace("SPOT_LIGHT", SpotLightFunction).Replace("LAMP_UNIFORMS", uniforms).Replace("LAMPS", terms.ToString())
+            .Replace("LIT", kind.Lit ? "true" : "false").Replace("SPOT", kind.Spot ? "true" : "false");
     }
 
     /// <summary>Per-frame values: the scene's light and fog, the camera, the lamps nearest the camera.</summary>
@@ -319,9 +332,10 @@ internal sealed class WorldShader : IDisposable
         _lightColor = Rgb(lighting.LightColor) * lighting.LightIntensity;
         _ambient = Rgb(lighting.AmbientColor);
         _cameraPos = cameraPosition;
-        _fogMode = (int)lighting.Fog;
+        _fogMode = Math.Clamp((int)lighting.Fog, 0, FogModes - 1);
         _fogColor = Rgb(lighting.FogColor);
-        _fogParams = new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity);
+        float fogSpan = 1f / MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
+        _fogParams = new Vector3(fogSpan, -lighting.FogStart * fogSpan, lighting.FogDensity);
         SetLamps(cameraPosition, lamps, view);
     }
 
@@ -406,7 +420,7 @@ internal sealed class WorldShader : IDisposable
     private void Select()
     {
         int chosen = _surface.Unlit ? 0 : _chosenLamps;
-        var program = _current = Program(LampCount(chosen, _surface.Unlit));
+        var program = _current = Program(ProgramSlot(chosen, _surface.Unlit));
         if (program.FrameHeld != _frame) SendFrame(program);
         if (program.SurfaceHeld != _surface) SendSurface(program);
         if (program.LampsHeld != chosen) SendLamps(program, chosen);
@@ -420,7 +434,6 @@ internal sealed class WorldShader : IDisposable
         p.Set(p.LightColor, _lightColor);
         p.Set(p.Ambient, _ambient);
         p.Set(p.CameraPos, _cameraPos);
-        p.Set(p.FogMode, _fogMode);
         p.Set(p.FogColor, _fogColor);
         p.Set(p.FogParams, _fogParams);
         p.Set(p.SpotPosRange, _spotPosRange);
@@ -432,7 +445,6 @@ internal sealed class WorldShader : IDisposable
     {
         p.SurfaceHeld = _surface;
         p.Set(p.Emission, _surface.Emission);
-        p.Set(p.Unlit, _surface.Unlit ? 1 : 0);
         p.Set(p.Additive, _surface.Additive ? 1 : 0);
         p.Set(p.UvScale, _surface.UvScale);
     }
@@ -444,7 +456,8 @@ internal sealed class WorldShader : IDisposable
         for (int i = 0; i < _frameLampCount; i++)
         {
             if ((chosen & (1 << i)) == 0) continue;
-            _pointPositions[count] = _framePositions[i];
+            var at = _framePositions[i];
+            _pointPositions[count] = new Vector4(at.X, at.Y, at.Z, 1f / at.W);
             _pointColors[count] = _frameColors[i];
             count++;
         }
@@ -455,17 +468,16 @@ internal sealed class WorldShader : IDisposable
 
     private void SetSpot(SpotLight? spot)
     {
-        if (spot == null)
-        {
-            _spotPosRange = Vector4.Zero;
-            return;
-        }
-        var t = spot.Transform;
+        _spotOn = spot != null && spot.Range > 0f;
+        if (!_spotOn) return;
+        var t = spot!.Transform;
         float outer = MathF.Cos(Math.Clamp(spot.OuterAngle, 0.5f, 89f) * MathF.PI / 180f);
         float inner = MathF.Cos(Math.Clamp(spot.InnerAngle, 0f, spot.OuterAngle - 0.1f) * MathF.PI / 180f);
-        _spotPosRange = new Vector4(t.Position, spot.Range);
-        _spotDirOuter = new Vector4(Vector3.Normalize(t.Forward), outer);
-        _spotColorInner = new Vector4(Rgb(spot.Color) * spot.Intensity, inner);
+        // The cone's edge as a scale and offset of its cosine, the reach as its inverse: no division per pixel.
+        float edge = 1f / MathF.Max(inner - outer, 1e-6f);
+        _spotPosRange = new Vector4(t.Position, 1f / spot.Range);
+        _spotDirOuter = new Vector4(Vector3.Normalize(t.Forward), edge);
+        _spotColorInner = new Vector4(Rgb(spot.Color) * spot.Intensity, -outer * edge);
     }
 
     public static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
