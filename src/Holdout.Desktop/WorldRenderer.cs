@@ -106,6 +106,7 @@ internal sealed class WorldRenderer : IDisposable
         _batches.Clear();
         _effects.DrawParticles(world.ParticleEffects, viewPosition, viewRotation);
         _drawer.EndDraws();
+        _drawer.Submit();
         CountsLastFrame = _drawer.Counts;
 
         Rl.Raylib.EndMode3D();
