@@ -4,8 +4,7 @@ namespace Holdout.Desktop;
 
 /// <summary>
 /// The few GL 4.x calls raylib's rlgl does not offer, found through the system's GL library once a context is current:
-/// immutable buffer storage mapped for good, instanced draws that start at an instance of the bound buffers, and a
-/// flush (raylib only flushes at the buffer swap). Null
+/// immutable buffer storage mapped for good, and instanced draws that start at an instance of the bound buffers. Null
 /// where the library, the calls or a context new enough are missing; the drawer then keeps to what rlgl offers.
 /// </summary>
 internal sealed unsafe class GlEntryPoints
@@ -22,7 +21,6 @@ internal sealed unsafe class GlEntryPoints
     public delegate* unmanaged<uint, nint, void*, uint, void> BufferStorage;
     public delegate* unmanaged<uint, nint, nint, uint, void*> MapBufferRange;
     public delegate* unmanaged<uint, int, uint, void*, int, uint, void> DrawElementsInstancedBaseInstance;
-    public delegate* unmanaged<void> Flush;
 
     private GlEntryPoints() { }
 
@@ -45,10 +43,9 @@ internal sealed unsafe class GlEntryPoints
             BufferStorage = (delegate* unmanaged<uint, nint, void*, uint, void>)Find("glBufferStorage"),
             MapBufferRange = (delegate* unmanaged<uint, nint, nint, uint, void*>)Find("glMapBufferRange"),
             DrawElementsInstancedBaseInstance = (delegate* unmanaged<uint, int, uint, void*, int, uint, void>)Find("glDrawElementsInstancedBaseInstance"),
-            Flush = (delegate* unmanaged<void>)Find("glFlush"),
         };
         return calls.GenBuffers == null || calls.BufferStorage == null || calls.MapBufferRange == null || calls.DrawElementsInstancedBaseInstance == null
-            || calls.Flush == null ? null : calls;
+            ? null : calls;
     }
 
     /// <summary>Whether a GL version string ("4.5 (Core Profile) Mesa 22.3.6", "4.6.0 NVIDIA …") says at least major.minor.</summary>

@@ -140,16 +140,6 @@ internal sealed unsafe class InstanceDrawer : IDisposable
         _lastTexture = texture;
     }
 
-    /// <summary>
-    /// Hands the frame's draws so far on: Mesa's GL thread gets the commands still queued on this thread (else the next
-    /// call that waits for it, the interface's first upload, has this thread run them itself), and the software
-    /// rasteriser starts on the world's pixels while the rest of the frame is made.
-    /// </summary>
-    public void Submit()
-    {
-        if (_gl != null) _gl.Flush();
-    }
-
     /// <summary>Leaves GL as raylib expects it after a run of draws (its own batch binds what it needs).</summary>
     public void EndDraws()
     {

@@ -112,7 +112,6 @@ internal sealed class WorldRenderer : IDisposable
         _batches.Clear();
         _effects.DrawParticles(world.ParticleEffects, viewPosition, viewRotation);
         _drawer.EndDraws();
-        _drawer.Submit();
         CountsLastFrame = _drawer.Counts;
         PassesLastFrame = new DrawPasses(solid, marks - solid, seen - marks, CountsLastFrame.Draws - seen);
 
