@@ -17,6 +17,8 @@ public sealed partial class CpuClock
     private const int ProcessCpuClock = 2; // CLOCK_PROCESS_CPUTIME_ID
     private TimeSpan _start;
     private double _mainStart;
+    private double _driverStart;
+    private (TimeSpan Process, double Main, double Driver)? _end;
     private bool _started;
     private double _lastMs = double.NaN;
 
@@ -34,6 +36,13 @@ public sealed partial class CpuClock
         _started = true;
         _start = Process.GetCurrentProcess().TotalProcessorTime;
         _mainStart = ThreadMilliseconds();
+        _driverStart = DriverThreadMilliseconds();
+    }
+
+    /// <summary>Stops the clock at the last measured frame, while the driver's threads still run (they end with the window).</summary>
+    public void Stop()
+    {
+        if (_started && _end == null) _end = (Process.GetCurrentProcess().TotalProcessorTime, ThreadMilliseconds(), DriverThreadMilliseconds());
     }
 
     /// <summary>Writes <see cref="FrameMilliseconds"/> one a line, as frame times are written.</summary>
@@ -67,21 +76,44 @@ public sealed partial class CpuClock
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
     private static partial int ClockGetTime(int clock, out TimeSpec time);
 
-    /// <summary>"CPU 85.2 ms a frame, main thread 9.1 ms" over <paramref name="frames"/> measured frames.</summary>
+    /// <summary>
+    /// "CPU 85.2 ms a frame, main thread 9.1 ms, GL thread 6.0 ms" over <paramref name="frames"/> measured frames. The
+    /// driver's GL thread (Mesa's, when it runs one) does a frame's serial work before the pixels: every draw's set-up and
+    /// the vertices, so what a change of draws saves shows there.
+    /// </summary>
     public string Describe(int frames)
     {
         if (!_started || frames <= 0) return "CPU not measured";
-        double ms = (Process.GetCurrentProcess().TotalProcessorTime - _start).TotalMilliseconds / frames;
-        double main = (ThreadMilliseconds() - _mainStart) / frames;
-        return string.Create(CultureInfo.InvariantCulture, $"CPU {ms:F1} ms a frame, main thread {main:F2} ms");
+        var end = _end ?? (Process.GetCurrentProcess().TotalProcessorTime, ThreadMilliseconds(), DriverThreadMilliseconds());
+        double ms = (end.Process - _start).TotalMilliseconds / frames;
+        double main = (end.Main - _mainStart) / frames;
+        double driver = (end.Driver - _driverStart) / frames;
+        string gl = double.IsNaN(driver) ? "" : string.Create(CultureInfo.InvariantCulture, $", GL thread {driver:F2} ms");
+        return string.Create(CultureInfo.InvariantCulture, $"CPU {ms:F1} ms a frame, main thread {main:F2} ms{gl}");
     }
 
     // The calling thread's time on a CPU, from the kernel's scheduler statistics (nanoseconds first); NaN elsewhere.
-    private static double ThreadMilliseconds()
+    private static double ThreadMilliseconds() => ScheduledMilliseconds("/proc/thread-self/schedstat");
+
+    // Mesa names its GL thread after the process with ":gl0"; NaN without one.
+    private static double DriverThreadMilliseconds()
     {
         try
         {
-            string stat = File.ReadAllText("/proc/thread-self/schedstat");
+            foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+                if (File.ReadAllText(Path.Combine(task, "comm")).TrimEnd().EndsWith(":gl0", StringComparison.Ordinal))
+                    return ScheduledMilliseconds(Path.Combine(task, "schedstat"));
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return double.NaN;
+    }
+
+    private static double ScheduledMilliseconds(string schedstat)
+    {
+        try
+        {
+            string stat = File.ReadAllText(schedstat);
             return long.Parse(stat.AsSpan(0, stat.IndexOf(' ')), CultureInfo.InvariantCulture) / 1e6;
         }
         catch (IOException) { return double.NaN; }

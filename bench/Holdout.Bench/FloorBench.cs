@@ -21,7 +21,11 @@ public static class FloorBench
         string load = FrameTimes.Load();
         var cpu = new CpuClock();
         bool meshes = args.Contains("--meshes");
-        var seconds = BareFloor.Run(width, height, frames, meshes, drawn => cpu.AtFrame(drawn, WarmUpFrames));
+        var seconds = BareFloor.Run(width, height, frames, meshes, drawn =>
+        {
+            cpu.AtFrame(drawn, WarmUpFrames);
+            if (drawn == frames) cpu.Stop();
+        });
         if (seconds == null)
         {
             Console.Error.WriteLine("floor bench: cannot open a window (no display?)");

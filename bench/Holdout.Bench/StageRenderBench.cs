@@ -82,6 +82,7 @@ public static class StageRenderBench
                 if (drawn > WarmUpFrames) counts.Add(WorldRenderer.CountsLastFrame);
                 if (drawn == WarmUpFrames) worldPass = WorldPassCount.Describe();
                 cpu.AtFrame(drawn, WarmUpFrames);
+                if (drawn == frames) cpu.Stop();
                 if (drawn == 10)
                 {
                     StageStaging.Freeze();

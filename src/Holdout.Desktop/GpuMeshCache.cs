@@ -14,8 +14,14 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<Mesh, (Rl.Mesh Gpu, int LastUsed)> _meshes = new();
     private readonly List<Mesh> _stale = new();
     private readonly GpuResidency _residency;
+    private readonly Action<uint>? _released;
 
-    public GpuMeshCache(GpuResidency residency) => _residency = residency;
+    /// <param name="released">Told each vertex array the cache lets go of (GL may give its name to the next mesh).</param>
+    public GpuMeshCache(GpuResidency residency, Action<uint>? released = null)
+    {
+        _residency = residency;
+        _released = released;
+    }
 
     public int Count => _meshes.Count;
 
@@ -40,7 +46,7 @@ internal sealed class GpuMeshCache : IDisposable
             if (_residency.IsStale(entry.LastUsed)) _stale.Add(mesh);
         foreach (var mesh in _stale)
         {
-            Rl.Raylib.UnloadMesh(_meshes[mesh].Gpu);
+            Unload(_meshes[mesh].Gpu);
             _meshes.Remove(mesh);
         }
     }
@@ -80,11 +86,17 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
+    private void Unload(Rl.Mesh gpu)
+    {
+        _released?.Invoke(gpu.VaoId);
+        Rl.Raylib.UnloadMesh(gpu);
+    }
+
     private static ushort Clamp(int index, int vertexCount) => (ushort)Math.Min(index, vertexCount - 1);
 
     public void Dispose()
     {
-        foreach (var entry in _meshes.Values) Rl.Raylib.UnloadMesh(entry.Gpu);
+        foreach (var entry in _meshes.Values) Unload(entry.Gpu);
         _meshes.Clear();
     }
 }

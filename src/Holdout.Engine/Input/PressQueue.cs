@@ -2,8 +2,10 @@ namespace Holdout.Engine.Input;
 
 /// <summary>
 /// Presses in the order they came, handed to the frames one per key: a frame's presses are a set, so a key pressed twice
-/// before a frame read the devices (a slow frame, two quick taps) would count once. The second press waits for the next
-/// frame instead, and so does everything after it, so presses of different keys keep their order.
+/// before a frame read the devices (a slow frame, two quick taps) would count once. The second press waits instead, and
+/// so does everything after it, so presses of different keys keep their order. It waits a frame more than it must: a
+/// key pressed in two frames running looks held to whatever reads buttons going down, so a frame without it lies
+/// between.
 /// </summary>
 public sealed class PressQueue<T> where T : notnull
 {
@@ -11,6 +13,7 @@ public sealed class PressQueue<T> where T : notnull
     public const int Capacity = 32;
 
     private readonly List<T> _waiting = new();
+    private readonly HashSet<T> _frameBefore = new();
 
     public int Waiting => _waiting.Count;
 
@@ -22,13 +25,18 @@ public sealed class PressQueue<T> where T : notnull
         if (_waiting.Count < Capacity) _waiting.Add(press);
     }
 
-    /// <summary>Moves this frame's presses into <paramref name="into"/>: in order, up to the first key already taken.</summary>
+    /// <summary>
+    /// Moves this frame's presses into <paramref name="into"/>: in order, up to the first of a key already taken this
+    /// frame or the frame before.
+    /// </summary>
     public void TakeFrame(HashSet<T> into)
     {
         into.Clear();
         int taken = 0;
-        while (taken < _waiting.Count && into.Add(_waiting[taken])) taken++;
+        while (taken < _waiting.Count && !_frameBefore.Contains(_waiting[taken]) && into.Add(_waiting[taken])) taken++;
         _waiting.RemoveRange(0, taken);
+        _frameBefore.Clear();
+        foreach (var press in into) _frameBefore.Add(press);
     }
 
     /// <summary>Forgets every waiting press (a new scene starts with none).</summary>

@@ -4,16 +4,18 @@ using Xunit;
 namespace Holdout.Tests.Engine.Input;
 
 /// <summary>Presses that arrive together are handed to the frames so that none is lost and their order holds.</summary>
+[Collection("Engine")]
 public sealed class PressQueueTests
 {
+    // "-" is a frame without a press: a key must be up for a frame between two presses, or a button reads as held.
     public static TheoryData<string, string[]> Bursts => new()
     {
         { "Tab", ["Tab"] },
-        { "Tab Tab", ["Tab", "Tab"] },
-        { "Down Down Down", ["Down", "Down", "Down"] },
+        { "Tab Tab", ["Tab", "-", "Tab"] },
+        { "Down Down Down", ["Down", "-", "Down", "-", "Down"] },
         // Enter came after the second Tab: it must not press the widget the first Tab reached.
-        { "Tab Tab Enter", ["Tab", "Tab Enter"] },
-        { "Up Down Up", ["Up Down", "Up"] },
+        { "Tab Tab Enter", ["Tab", "-", "Tab Enter"] },
+        { "Up Down Up", ["Up Down", "-", "Up"] },
         { "W A S D", ["W A S D"] },
     };
 
@@ -28,11 +30,56 @@ public sealed class PressQueueTests
         foreach (var frame in frames)
         {
             queue.TakeFrame(taken);
-            Assert.Equal(frame.Split(' ').Select(Enum.Parse<InputKey>).ToHashSet(), taken);
+            Assert.Equal(frame == "-" ? [] : frame.Split(' ').Select(Enum.Parse<InputKey>).ToHashSet(), taken);
         }
         queue.TakeFrame(taken);
         Assert.Empty(taken);
         Assert.Equal(0, queue.Waiting);
+    }
+
+    [Fact]
+    public void A_key_pressed_again_in_the_next_read_waits_a_frame_and_other_keys_behind_it_wait_too()
+    {
+        var queue = new PressQueue<InputKey>();
+        var taken = new HashSet<InputKey>();
+        queue.Add(InputKey.G);
+        queue.TakeFrame(taken);
+        queue.Add(InputKey.G);
+        queue.Add(InputKey.R);
+        queue.TakeFrame(taken);
+        Assert.Empty(taken);
+        queue.TakeFrame(taken);
+        Assert.Equal(new HashSet<InputKey> { InputKey.G, InputKey.R }, taken);
+    }
+
+    /// <summary>Two taps of a game key read in one frame: the named button goes down twice, as two actions.</summary>
+    [Fact]
+    public void Two_taps_of_a_bound_key_read_together_press_its_button_twice()
+    {
+        InputTestFrames.Fresh();
+        var bindings = TouchControls.Bindings;
+        try
+        {
+            TouchControls.Bindings = new ButtonBindings { Buttons = ["Grenade"], Keys = [(InputKey.G, "Grenade")] };
+            var queue = new PressQueue<InputKey>();
+            queue.Add(InputKey.G);
+            queue.Add(InputKey.G);
+
+            int presses = 0;
+            for (int frame = 0; frame < 4; frame++)
+            {
+                queue.TakeFrame(TouchControls.Raw.KeysPressed);
+                InputTestFrames.Frame();
+                if (TouchControls.GetButtonDown("Grenade")) presses++;
+            }
+
+            Assert.Equal(2, presses);
+        }
+        finally
+        {
+            TouchControls.Bindings = bindings;
+            TestWorld.Reset();
+        }
     }
 
     [Fact]
