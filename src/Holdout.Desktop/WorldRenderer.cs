@@ -189,7 +189,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private bool IsOpaque(Material material) => material.Color.A >= 1f && _textures.IsOpaque(material.MainTexture ?? White);
 
-    // Picks the batch's program and lamps before the sort, which groups batches by program and texture.
+    // Picks the batch's program (variant and number of lamps) and lamps before the sort, which groups batches by program and texture.
     private int ChooseState(InstanceBatch batch)
     {
         var material = batch.Material;
@@ -197,7 +197,8 @@ internal sealed class WorldRenderer : IDisposable
         var shader = ShaderFor(batch.Solid, material.MainTexture != null, batch.FitsVertexLighting(lamps != 0));
         batch.Shader = shader;
         batch.Lamps = lamps;
-        return Array.IndexOf(_allShaders, shader) << 24 | (int)(_textures.Get(material.MainTexture ?? White).Id & 0xFFFFFF);
+        int program = Array.IndexOf(_allShaders, shader) * WorldShader.ProgramSlots + WorldShader.ProgramSlot(lamps, material.Unlit);
+        return program << 20 | (int)(_textures.Get(material.MainTexture ?? White).Id & 0xFFFFF);
     }
 
     private void DrawBatch(InstanceBatch batch)

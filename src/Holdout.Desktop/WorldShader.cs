@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Holdout.Engine.Rendering;
 using Rl = Raylib_cs;
 using EngineColor = Holdout.Engine.Core.Color;
@@ -47,14 +48,10 @@ internal sealed class WorldShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 emission;
-        uniform int unlit;
         uniform vec3 cameraPos;
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform int pointCount;
-        uniform vec4 pointPosRange[8];
-        uniform vec3 pointColor[8];
+        LAMP_UNIFORMS
         uniform vec4 spotPosRange;
         uniform vec4 spotDirOuter;
         uniform vec4 spotColorInner;
@@ -62,6 +59,8 @@ internal sealed class WorldShader : IDisposable
         out vec4 finalColor;
 
         FOG_AMOUNT
+        LAMP_LIGHT
+        SPOT_LIGHT
 
         void main()
         {
@@ -71,29 +70,13 @@ internal sealed class WorldShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = base.rgb;
-            if (unlit == 0)
+            if (LIT)
             {
                 // Wrapped diffuse keeps the unlit side from going flat black.
                 float diffuse = max((dot(n, -lightDir) + 0.2) / 1.2, 0.0);
                 vec3 light = ambient * (0.8 + 0.2 * n.y) + lightColor * diffuse;
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 toLight = pointPosRange[i].xyz - fragWorld;
-                    float d = length(toLight);
-                    float fall = clamp(1.0 - d / pointPosRange[i].w, 0.0, 1.0);
-                    light += pointColor[i] * fall * fall * max(dot(n, toLight / max(d, 0.0001)) * 0.8 + 0.2, 0.0);
-                }
-                if (spotPosRange.w > 0.0)
-                {
-                    // A flashlight: a soft-edged cone that falls off with distance, lighting what faces it.
-                    vec3 toSpot = spotPosRange.xyz - fragWorld;
-                    float d = length(toSpot);
-                    vec3 l = toSpot / max(d, 0.0001);
-                    float cone = smoothstep(spotDirOuter.w, spotColorInner.w, dot(-l, spotDirOuter.xyz));
-                    // Linear fall-off: a torch reaches far without burning out what is near.
-                    float fall = clamp(1.0 - d / spotPosRange.w, 0.0, 1.0);
-                    light += spotColorInner.rgb * cone * fall * max(dot(n, l), 0.0);
-                }
+                LAMPS
+                if (SPOT) light += spotLight(n);
                 color *= light;
             }
             color += emission;
@@ -118,13 +101,9 @@ internal sealed class WorldShader : IDisposable
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform int unlit;
         uniform vec3 cameraPos;
-        uniform int fogMode;
         uniform vec3 fogParams;
-        uniform int pointCount;
-        uniform vec4 pointPosRange[8];
-        uniform vec3 pointColor[8];
+        LAMP_UNIFORMS
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragUv;
@@ -133,24 +112,19 @@ internal sealed class WorldShader : IDisposable
         out float vertexFog;
 
         FOG_AMOUNT
+        LAMP_LIGHT
         PLACE_INSTANCE
 
         void main()
         {
             vec4 world = placeInstance();
             vec3 light = vec3(1.0);
-            if (unlit == 0)
+            if (LIT)
             {
                 vec3 n = normalize(fragNormal);
                 float diffuse = max((dot(n, -lightDir) + 0.2) / 1.2, 0.0);
                 light = ambient * (0.8 + 0.2 * n.y) + lightColor * diffuse;
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 toLight = pointPosRange[i].xyz - fragWorld;
-                    float d = length(toLight);
-                    float fall = clamp(1.0 - d / pointPosRange[i].w, 0.0, 1.0);
-                    light += pointColor[i] * fall * fall * max(dot(n, toLight / max(d, 0.0001)) * 0.8 + 0.2, 0.0);
-                }
+                LAMPS
             }
             vertexLight = light;
             vertexFog = fogAmount(length(fragWorld - cameraPos));
@@ -169,7 +143,6 @@ internal sealed class WorldShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform int unlit;
         uniform vec3 fogColor;
         uniform vec4 spotPosRange;
         uniform vec4 spotDirOuter;
@@ -177,20 +150,17 @@ internal sealed class WorldShader : IDisposable
         uniform int additive;
         out vec4 finalColor;
 
+        SPOT_LIGHT
+
         void main()
         {
             vec4 base = SAMPLE * colDiffuse * fragTint;
             vec3 light = vertexLight;
-            if (unlit == 0 && spotPosRange.w > 0.0)
+            if (LIT && SPOT)
             {
-                vec3 toSpot = spotPosRange.xyz - fragWorld;
-                float d = length(toSpot);
-                vec3 l = toSpot / max(d, 0.0001);
-                float cone = smoothstep(spotDirOuter.w, spotColorInner.w, dot(-l, spotDirOuter.xyz));
-                float fall = clamp(1.0 - d / spotPosRange.w, 0.0, 1.0);
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                light += spotColorInner.rgb * cone * fall * max(dot(n, l), 0.0);
+                light += spotLight(n);
             }
             vec3 color = base.rgb * light + emission;
             if (additive == 1) finalColor = vec4(color * (1.0 - vertexFog), base.a);
@@ -221,31 +191,65 @@ internal sealed class WorldShader : IDisposable
         }
         """;
 
-    private const string FogAmountFunction = """
-        float fogAmount(float d)
+    // The fog by the scene's mode, each compiled on its own: the rasteriser would work out every mode for every pixel.
+    // Linear fog's parameters come as a scale and an offset of the distance, exponential fog's density third.
+    private static readonly string[] FogAmountFunctions =
+    [
+        "float fogAmount(float d) { return 0.0; }",
+        "float fogAmount(float d) { return clamp(d * fogParams.x + fogParams.y, 0.0, 1.0); }",
+        "float fogAmount(float d) { float k = fogParams.z * d; return 1.0 - exp(-k * k); }",
+    ];
+
+    // One lamp's light on a point facing n: falls off smoothly to nothing at its reach (the fourth component is one over
+    // it), and a little reaches round a point turned away from it. One inverse square root stands for the distance and
+    // the direction both.
+    private const string LampLightFunction = """
+        vec3 lampLight(vec4 posInverseRange, vec3 color, vec3 at, vec3 n)
         {
-            if (fogMode == 1) return clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            if (fogMode == 2) { float k = fogParams.z * d; return 1.0 - exp(-k * k); }
-            return 0.0;
+            vec3 toLight = posInverseRange.xyz - at;
+            float d2 = dot(toLight, toLight);
+            float inverse = inversesqrt(max(d2, 1e-8));
+            float fall = clamp(1.0 - d2 * inverse * posInverseRange.w, 0.0, 1.0);
+            return color * (fall * fall * max(dot(n, toLight) * inverse * 0.8 + 0.2, 0.0));
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _cameraPos, _fogMode, _fogColor, _fogParams, _uvScale;
-    private readonly int _pointCount, _pointPosRange, _pointColor;
-    private readonly int _spotPosRange, _spotDirOuter, _spotColorInner, _additive;
+    // A flashlight: a soft-edged cone that falls off with distance, lighting what faces it. Its position comes with one
+    // over its reach, its direction with the scale and its colour with the offset that take the cone's cosine to its
+    // edge's 0…1.
+    private const string SpotLightFunction = """
+        vec3 spotLight(vec3 n)
+        {
+            vec3 toSpot = spotPosRange.xyz - fragWorld;
+            float d2 = dot(toSpot, toSpot);
+            float inverse = inversesqrt(max(d2, 1e-8));
+            vec3 l = toSpot * inverse;
+            float edge = clamp(dot(-l, spotDirOuter.xyz) * spotDirOuter.w + spotColorInner.w, 0.0, 1.0);
+            // Linear fall-off: a torch reaches far without burning out what is near.
+            float fall = clamp(1.0 - d2 * inverse * spotPosRange.w, 0.0, 1.0);
+            return spotColorInner.rgb * (edge * edge * (3.0 - 2.0 * edge) * fall * max(dot(n, l), 0.0));
+        }
+        """;
+
+    private const string Cutout = "if (base.a < 0.004) discard;";
+
+    private readonly bool _cutout, _textured;
+    // By fog mode, spot and lighting (see ProgramSlot), made when first needed.
+    private readonly WorldProgram?[] _programs = new WorldProgram?[FogModes * 2 * ProgramSlots];
+    private WorldProgram _current;
     private readonly Vector4[] _pointPositions = new Vector4[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly List<PointLight> _nearest = new();
     private readonly Vector4[] _framePositions = new Vector4[MaxPointLights];
     private readonly Vector3[] _frameColors = new Vector3[MaxPointLights];
     private int _frameLampCount;
-    // Which of the frame's lamps the shader holds now, one bit each; -1 when none are uploaded yet.
-    private int _uploadedLamps = -1;
-
-    // raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
-    private const int ModelMatrixLocation = 9;
-
-    private const string Cutout = "if (base.a < 0.004) discard;";
+    private int _frame;
+    private Vector3 _lightDir, _lightColor, _ambient, _cameraPos, _fogColor, _fogParams;
+    private int _fogMode;
+    private bool _spotOn;
+    private Vector4 _spotPosRange, _spotDirOuter, _spotColorInner;
+    private (Vector3 Emission, bool Unlit, Vector2 UvScale, bool Additive) _surface = (Vector3.Zero, false, Vector2.One, false);
+    private int _chosenLamps;
 
     /// <param name="cutout">
     /// Discards clear pixels. Off for solid surfaces: a shader that may discard makes the software rasteriser shade
@@ -257,80 +261,90 @@ internal sealed class WorldShader : IDisposable
     /// </param>
     /// <param name="vertexLit">
     /// Lights (all but the flashlight) and fogs at the vertices: a pixel then costs its texel, the flashlight and a
-    /// blend, not the lamp loop and the fog. For parts small against the light's and the fog's changes.
+    /// blend, not the lamps and the fog. For parts small against the light's and the fog's changes.
     /// </param>
-    public unsafe WorldShader(bool cutout = true, bool textured = true, bool vertexLit = false)
+    public WorldShader(bool cutout = true, bool textured = true, bool vertexLit = false)
     {
+        _cutout = cutout;
+        _textured = textured;
         VertexLit = vertexLit;
-        string vertex = vertexLit ? VertexLitVertexSource : VertexSource;
-        string fragment = (vertexLit ? VertexLitFragmentSource : FragmentSource)
-            .Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
-        var shader = Rl.Raylib.LoadShaderFromMemory(
-            vertex.Replace("FOG_AMOUNT", FogAmountFunction).Replace("PLACE_INSTANCE", PlaceInstanceFunction),
-            fragment.Replace("FOG_AMOUNT", FogAmountFunction));
-        shader.Locs[ModelMatrixLocation] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        Shader = shader;
-        var surface = Rl.Raylib.LoadMaterialDefault();
-        surface.Shader = shader;
-        Surface = surface;
-        _lightDir = Location("lightDir");
-        _lightColor = Location("lightColor");
-        _ambient = Location("ambient");
-        _emission = Location("emission");
-        _unlit = Location("unlit");
-        _cameraPos = Location("cameraPos");
-        _fogMode = Location("fogMode");
-        _fogColor = Location("fogColor");
-        _fogParams = Location("fogParams");
-        _uvScale = Location("uvScale");
-        _pointCount = Location("pointCount");
-        _pointPosRange = Location("pointPosRange");
-        _pointColor = Location("pointColor");
-        _spotPosRange = Location("spotPosRange");
-        _spotDirOuter = Location("spotDirOuter");
-        _spotColorInner = Location("spotColorInner");
-        _additive = Location("additive");
+        _current = Program(0);
     }
 
-    public Rl.Shader Shader { get; }
+    private const int FogModes = 3;
 
-    /// <summary>A raylib material drawing with this shader; its first map takes each draw's texture and colour.</summary>
-    public Rl.Material Surface { get; }
+    /// <summary>The programs of a variant in one frame: one for each number of lamps, and one for unlit surfaces.</summary>
+    public const int ProgramSlots = MaxPointLights + 2;
+
+    /// <summary>The program the next draw uses (chosen by the last <see cref="UseLamps"/> and <see cref="SetSurface"/>).</summary>
+    public Rl.Shader Shader => _current.Shader;
+
+    /// <summary>A raylib material drawing with the next draw's program; its first map takes each draw's texture and colour.</summary>
+    public Rl.Material Surface => _current.Surface;
 
     /// <summary>Whether this variant lights and fogs at the vertices (see the constructor).</summary>
     public bool VertexLit { get; }
 
-    private int Location(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
+    /// <summary>
+    /// Which of the frame's programs a draw lit by <paramref name="chosen"/> takes: the software rasteriser runs every
+    /// branch of a program whatever its condition, so each program lights with a fixed number of lamps written out, and
+    /// unlit surfaces have one with no lighting at all.
+    /// </summary>
+    public static int ProgramSlot(int chosen, bool unlit) => unlit ? MaxPointLights + 1 : BitOperations.PopCount((uint)chosen);
+
+    private WorldProgram Program(int slot)
+    {
+        int index = (_fogMode * 2 + (_spotOn ? 1 : 0)) * ProgramSlots + slot;
+        if (_programs[index] is { } made) return made;
+        bool lit = slot <= MaxPointLights;
+        var (vertex, fragment) = Sources(_cutout, _textured, VertexLit, new ProgramKind(lit ? slot : 0, lit, _spotOn, (FogMode)_fogMode));
+        return _programs[index] = new WorldProgram(vertex, fragment);
+    }
+
+    /// <summary>
+    /// The vertex and fragment source of a variant for one kind of draw. What a frame or a surface holds for every pixel
+    /// is written into the program rather than tested in it: each lamp a term, no loop (the rasteriser unrolls a loop over
+    /// a uniform count to the array's length and runs every turn); the spot, the lighting and the fog mode present or
+    /// absent.
+    /// </summary>
+    internal static (string Vertex, string Fragment) Sources(bool cutout, bool textured, bool vertexLit, ProgramKind kind)
+    {
+        int lamps = kind.Lit ? kind.Lamps : 0;
+        string uniforms = lamps == 0 ? "" : $"uniform vec4 pointPosRange[{lamps}];\nuniform vec3 pointColor[{lamps}];";
+        var terms = new StringBuilder();
+        for (int i = 0; i < lamps; i++) terms.Append($"light += lampLight(pointPosRange[{i}], pointColor[{i}], fragWorld, n);\n");
+        string vertex = (vertexLit ? VertexLitVertexSource : VertexSource).Replace("PLACE_INSTANCE", PlaceInstanceFunction);
+        string fragment = (vertexLit ? VertexLitFragmentSource : FragmentSource)
+            .Replace("CUTOUT", cutout ? Cutout : "").Replace("SAMPLE", textured ? "texture(texture0, fragUv)" : "vec4(1.0)");
+        return (Fill(vertex), Fill(fragment));
+
+        string Fill(string source) => source.Replace("FOG_AMOUNT", FogAmountFunctions[(int)kind.Fog]).Replace("LAMP_LIGHT", LampLightFunction)
+            .Replace("SPOT_LIGHT", SpotLightFunction).Replace("LAMP_UNIFORMS", uniforms).Replace("LAMPS", terms.ToString())
+            .Replace("LIT", kind.Lit ? "true" : "false").Replace("SPOT", kind.Spot ? "true" : "false");
+    }
 
     /// <summary>Per-frame values: the scene's light and fog, the camera, the lamps nearest the camera.</summary>
     public void SetFrame(SceneLighting lighting, Vector3 cameraPosition, IReadOnlyList<PointLight> lamps, SpotLight? spot, in Frustum view)
     {
+        _frame++;
         SetSpot(spot);
-        SetVec3(_lightDir, Vector3.Normalize(lighting.LightDirection));
-        SetVec3(_lightColor, Rgb(lighting.LightColor) * lighting.LightIntensity);
-        SetVec3(_ambient, Rgb(lighting.AmbientColor));
-        SetVec3(_cameraPos, cameraPosition);
-        SetInt(_fogMode, (int)lighting.Fog);
-        SetVec3(_fogColor, Rgb(lighting.FogColor));
-        SetVec3(_fogParams, new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity));
+        _lightDir = Vector3.Normalize(lighting.LightDirection);
+        _lightColor = Rgb(lighting.LightColor) * lighting.LightIntensity;
+        _ambient = Rgb(lighting.AmbientColor);
+        _cameraPos = cameraPosition;
+        _fogMode = Math.Clamp((int)lighting.Fog, 0, FogModes - 1);
+        _fogColor = Rgb(lighting.FogColor);
+        float fogSpan = 1f / MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
+        _fogParams = new Vector3(fogSpan, -lighting.FogStart * fogSpan, lighting.FogDensity);
         SetLamps(cameraPosition, lamps, view);
     }
 
     /// <summary>Per-draw values of a material (colour and texture go through the raylib material).</summary>
     public void SetSurface(EngineColor emission, bool unlit, Vector2 uvScale, bool additive = false)
     {
-        // A program keeps its uniforms: most draws repeat the surface before them, and every upload is state the
-        // driver checks again at the next draw.
-        var surface = (Rgb(emission), unlit, uvScale, additive);
-        if (_surface == surface) return;
-        _surface = surface;
-        SetVec3(_emission, surface.Item1);
-        SetInt(_unlit, unlit ? 1 : 0);
-        SetInt(_additive, additive ? 1 : 0);
-        Rl.Raylib.SetShaderValue(Shader, _uvScale, uvScale, Rl.ShaderUniformDataType.Vec2);
+        _surface = (Rgb(emission), unlit, uvScale, additive);
+        Select();
     }
-
-    private (Vector3 Emission, bool Unlit, Vector2 UvScale, bool Additive)? _surface;
 
     // Insertion sort over the few lamps of a stage: List.Sort would wrap a comparer in a new delegate every frame.
     private void SortNearestFirst(Vector3 from)
@@ -345,14 +359,14 @@ internal sealed class WorldShader : IDisposable
         }
     }
 
-    // Only lamps whose reach touches the view: every lamp passed costs every pixel of the frame its loop.
+    // Only lamps whose reach touches the view: every lamp passed costs every pixel of the frame its term.
     private void SetLamps(Vector3 cameraPosition, IReadOnlyList<PointLight> lamps, in Frustum view)
     {
         _nearest.Clear();
         for (int i = 0; i < lamps.Count; i++)
         {
             var lamp = lamps[i];
-            // A lamp at rest (a muzzle flash between shots) adds nothing, yet would cost every pixel its loop.
+            // A lamp at rest (a muzzle flash between shots) adds nothing, yet would cost every pixel its term.
             if (!lamp.IsActive || lamp.Intensity <= 0f || lamp.Range <= 0f) continue;
             var reach = new Vector3(lamp.Range);
             var at = lamp.Transform.Position;
@@ -366,16 +380,15 @@ internal sealed class WorldShader : IDisposable
             _framePositions[i] = new Vector4(l.Transform.Position, l.Range);
             _frameColors[i] = Rgb(l.Color) * l.Intensity;
         }
-        _uploadedLamps = -1;
         UseAllLamps();
     }
 
     /// <summary>Lights the next draws with every lamp chosen for the frame.</summary>
-    public void UseAllLamps() => UploadLamps((1 << _frameLampCount) - 1);
+    public void UseAllLamps() => UseLamps((1 << _frameLampCount) - 1);
 
     /// <summary>
     /// Lights the next draws only with the frame's lamps whose reach touches <paramref name="bounds"/>: a lamp out of
-    /// reach adds nothing to those pixels but would still cost each of them its turn of the loop.
+    /// reach adds nothing to those pixels but would still cost each of them its term.
     /// </summary>
     public void UseLampsTouching(in Bounds bounds) => UseLamps(LampsTouching(bounds));
 
@@ -389,7 +402,11 @@ internal sealed class WorldShader : IDisposable
     }
 
     /// <summary>Lights the next draws with the frame's lamps in <paramref name="chosen"/> (from <see cref="LampsTouching"/>).</summary>
-    public void UseLamps(int chosen) => UploadLamps(chosen);
+    public void UseLamps(int chosen)
+    {
+        _chosenLamps = chosen;
+        Select();
+    }
 
     /// <summary>Whether a lamp (position, reach) lights any point of the box.</summary>
     internal static bool Reaches(Vector4 lamp, in Bounds bounds)
@@ -398,46 +415,75 @@ internal sealed class WorldShader : IDisposable
         return Vector3.DistanceSquared(Vector3.Clamp(at, bounds.Min, bounds.Max), at) < lamp.W * lamp.W;
     }
 
-    private void UploadLamps(int chosen)
+    // Makes the program for the chosen lamps and surface current and sends it what it does not hold yet: a program keeps
+    // its uniforms, most draws repeat the one before, and every upload is state the driver checks again at the next draw.
+    private void Select()
     {
-        if (chosen == _uploadedLamps) return;
-        _uploadedLamps = chosen;
+        int chosen = _surface.Unlit ? 0 : _chosenLamps;
+        var program = _current = Program(ProgramSlot(chosen, _surface.Unlit));
+        if (program.FrameHeld != _frame) SendFrame(program);
+        if (program.SurfaceHeld != _surface) SendSurface(program);
+        if (program.LampsHeld != chosen) SendLamps(program, chosen);
+    }
+
+    private void SendFrame(WorldProgram p)
+    {
+        p.FrameHeld = _frame;
+        p.LampsHeld = -1;
+        p.Set(p.LightDir, _lightDir);
+        p.Set(p.LightColor, _lightColor);
+        p.Set(p.Ambient, _ambient);
+        p.Set(p.CameraPos, _cameraPos);
+        p.Set(p.FogColor, _fogColor);
+        p.Set(p.FogParams, _fogParams);
+        p.Set(p.SpotPosRange, _spotPosRange);
+        p.Set(p.SpotDirOuter, _spotDirOuter);
+        p.Set(p.SpotColorInner, _spotColorInner);
+    }
+
+    private void SendSurface(WorldProgram p)
+    {
+        p.SurfaceHeld = _surface;
+        p.Set(p.Emission, _surface.Emission);
+        p.Set(p.Additive, _surface.Additive ? 1 : 0);
+        p.Set(p.UvScale, _surface.UvScale);
+    }
+
+    private void SendLamps(WorldProgram p, int chosen)
+    {
+        p.LampsHeld = chosen;
         int count = 0;
         for (int i = 0; i < _frameLampCount; i++)
         {
             if ((chosen & (1 << i)) == 0) continue;
-            _pointPositions[count] = _framePositions[i];
+            var at = _framePositions[i];
+            _pointPositions[count] = new Vector4(at.X, at.Y, at.Z, 1f / at.W);
             _pointColors[count] = _frameColors[i];
             count++;
         }
-        SetInt(_pointCount, count);
         if (count == 0) return;
-        Rl.Raylib.SetShaderValueV(Shader, _pointPosRange, _pointPositions, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(Shader, _pointColor, _pointColors, Rl.ShaderUniformDataType.Vec3, count);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.PointPosRange, _pointPositions, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.PointColor, _pointColors, Rl.ShaderUniformDataType.Vec3, count);
     }
 
     private void SetSpot(SpotLight? spot)
     {
-        if (spot == null)
-        {
-            SetVec4(_spotPosRange, Vector4.Zero);
-            return;
-        }
-        var t = spot.Transform;
+        _spotOn = spot != null && spot.Range > 0f;
+        if (!_spotOn) return;
+        var t = spot!.Transform;
         float outer = MathF.Cos(Math.Clamp(spot.OuterAngle, 0.5f, 89f) * MathF.PI / 180f);
         float inner = MathF.Cos(Math.Clamp(spot.InnerAngle, 0f, spot.OuterAngle - 0.1f) * MathF.PI / 180f);
-        SetVec4(_spotPosRange, new Vector4(t.Position, spot.Range));
-        SetVec4(_spotDirOuter, new Vector4(Vector3.Normalize(t.Forward), outer));
-        SetVec4(_spotColorInner, new Vector4(Rgb(spot.Color) * spot.Intensity, inner));
+        // The cone's edge as a scale and offset of its cosine, the reach as its inverse: no division per pixel.
+        float edge = 1f / MathF.Max(inner - outer, 1e-6f);
+        _spotPosRange = new Vector4(t.Position, 1f / spot.Range);
+        _spotDirOuter = new Vector4(Vector3.Normalize(t.Forward), edge);
+        _spotColorInner = new Vector4(Rgb(spot.Color) * spot.Intensity, -outer * edge);
     }
-
-    private void SetVec4(int location, Vector4 v) => Rl.Raylib.SetShaderValue(Shader, location, v, Rl.ShaderUniformDataType.Vec4);
-
-    private void SetVec3(int location, Vector3 v) => Rl.Raylib.SetShaderValue(Shader, location, v, Rl.ShaderUniformDataType.Vec3);
-
-    private void SetInt(int location, int v) => Rl.Raylib.SetShaderValue(Shader, location, v, Rl.ShaderUniformDataType.Int);
 
     public static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
-    public void Dispose() => Rl.Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var program in _programs) program?.Dispose();
+    }
 }
