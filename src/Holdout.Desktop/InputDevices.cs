@@ -94,6 +94,7 @@ public sealed class InputDevices
         (GamepadButton.LeftFaceRight, PadButton.DPadRight),
     ];
 
+    private readonly PointerLookFallback _pointerLook = new();
     private bool _captured;
     private bool _skipMotion;
 
@@ -115,6 +116,7 @@ public sealed class InputDevices
         // Hiding or showing the cursor warps it; that jump is not the player's motion, neither as looking nor as
         // pointing (the pause menu's ring stays where it opens instead of following the cursor to the centre).
         _skipMotion = true;
+        _pointerLook.Restart();
         UiPointer.MarkWarped();
     }
 
@@ -160,7 +162,8 @@ public sealed class InputDevices
     {
         raw.PointerCaptured = _captured;
         raw.MousePosition = Raylib.GetMousePosition();
-        raw.MouseDelta = _skipMotion ? Vector2.Zero : Raylib.GetMouseDelta();
+        var look = LookMotion();
+        raw.MouseDelta = _skipMotion ? Vector2.Zero : look;
         _skipMotion = false;
         raw.Wheel = Raylib.GetMouseWheelMove();
         foreach (var (code, button) in MouseButtons)
@@ -168,6 +171,13 @@ public sealed class InputDevices
             if (Raylib.IsMouseButtonDown(code)) raw.MouseHeld.Add(button);
             if (edges.MousePressed(code)) raw.MousePressed.Add(button);
         }
+    }
+
+    private Vector2 LookMotion()
+    {
+        var delta = Raylib.GetMouseDelta();
+        if (!_captured || _pointerLook.RelativeMouseSeen) return delta;
+        return _pointerLook.Delta(delta, XPointer.Place());
     }
 
     private static void PollTouches(RawInput raw)
