@@ -9,7 +9,9 @@ namespace Holdout.Content.Models;
 /// is drawn with at full detail. The full-detail mesh of a piece is its primitives combined; at a distance each
 /// primitive is drawn by a shared coarse one of its shape, stretched to its size (<see cref="FigureStandIns"/>).
 /// </summary>
-public readonly record struct FigurePrimitive(PrimitiveShape Shape, Vector3 Size, Vector3 At, Quaternion Turn, int Segments, int Rings)
+/// <param name="Split">For a capsule: drawn as a cylinder between two domes, since its length and breadth vary apart from
+/// figure to figure (a limb), so no one capsule mesh fits them all.</param>
+public readonly record struct FigurePrimitive(PrimitiveShape Shape, Vector3 Size, Vector3 At, Quaternion Turn, int Segments, int Rings, bool Split = false)
 {
     public static FigurePrimitive Ball(Vector3 diameters, Vector3 at, int segments, int rings) =>
         new(PrimitiveShape.Ball, diameters, at, Quaternion.Identity, segments, rings);
@@ -17,6 +19,13 @@ public readonly record struct FigurePrimitive(PrimitiveShape Shape, Vector3 Size
     /// <summary>A capsule of the given radius and height (tips included) standing on its Y axis, then turned.</summary>
     public static FigurePrimitive Capsule(float radius, float height, Vector3 at, Quaternion turn, int segments, int capRings) =>
         new(PrimitiveShape.Capsule, new Vector3(2f * radius, height, 2f * radius), at, turn, segments, capRings);
+
+    /// <summary>
+    /// A capsule of a limb, whose length and breadth vary apart from figure to figure: drawn as a cylinder between two
+    /// domes, each end kept round at its own size.
+    /// </summary>
+    public static FigurePrimitive Limb(float radius, float height, Vector3 at, Quaternion turn, int segments, int capRings) =>
+        Capsule(radius, height, at, turn, segments, capRings) with { Split = true };
 
     public static FigurePrimitive Cylinder(Vector3 size, Vector3 at, int segments) =>
         new(PrimitiveShape.Cylinder, size, at, Quaternion.Identity, segments, 1);
@@ -35,9 +44,9 @@ public readonly record struct FigurePrimitive(PrimitiveShape Shape, Vector3 Size
 
     /// <summary>
     /// The primitive at full detail as shared unit meshes (<see cref="UnitPrimitives"/>), each placed in its piece: a ball,
-    /// cylinder or box is one stretched to its size; a capsule is a cylinder between two domes, each end kept round at
-    /// its own size, since a whole capsule stretched along its length would flatten its ends. Together they make the
-    /// same surface as <see cref="FullDetail"/>, facet for facet.
+    /// cylinder or box is one stretched to its size, a capsule one of its proportions scaled alike every way; a limb's
+    /// capsule (<see cref="Split"/>), which would flatten its ends if stretched along its length, is a cylinder between
+    /// two domes. Together they make the same surface as <see cref="FullDetail"/>, facet for facet.
     /// </summary>
     public IEnumerable<PlacedMesh> SharedParts()
     {
@@ -51,6 +60,9 @@ public readonly record struct FigurePrimitive(PrimitiveShape Shape, Vector3 Size
                 break;
             case PrimitiveShape.Box:
                 yield return new PlacedMesh(UnitPrimitives.Box, At, Turn, Size);
+                break;
+            case PrimitiveShape.Capsule when !Split:
+                yield return new PlacedMesh(UnitPrimitives.Capsule(Segments, Rings, Size.Y / Size.X), At, Turn, Vector3.One * Size.X);
                 break;
             default:
                 float diameter = Size.X, shift = MathF.Max(0f, Size.Y * 0.5f - diameter * 0.5f);

@@ -20,6 +20,12 @@ public static class FigureStandIns
     /// <summary>Below this many pixels across, a primitive is left out.</summary>
     public const float LeastPixels = 1f;
 
+    /// <summary>
+    /// Thinner than this (metres), a textured piece's primitive is drawn plain near too, in its texture's average (a
+    /// finger, a row of teeth): the whole pattern squeezed onto it would read as noise, and it joins the plain draws.
+    /// </summary>
+    public const float ThinnestPatterned = 0.04f;
+
     public static readonly Material Plain = new("figure stand-in", Color.White);
     public static readonly Material Glowing = new("figure stand-in, unlit", Color.White) { Unlit = true };
 
@@ -29,25 +35,28 @@ public static class FigureStandIns
     // A coarser polygon inside the same circle covers less, so each coarse mesh is widened until it covers what the
     // full-detail one does (twelve segments and eight rings a ball, eight segments a capsule or cylinder): the distant
     // figure keeps its outline and its share of the screen.
+    // The first level's fine ball is the near figures' eight-segment ball, widened by its stand-in's stretch
+    // (FineBallWidening); the second's is widened along a little more on top of that.
     private static readonly Mesh[] FineBall =
     [
-        Widened(Mesh.Sphere(0.5f, 8, 6), Fit(8, 12), Fit(12, 16)),
-        Widened(Mesh.Sphere(0.5f, 8, 4), Fit(8, 12), Fit(8, 16)),
+        UnitPrimitives.Ball(8, 6),
+        Widened(Mesh.Sphere(0.5f, 8, 4), 1f, Fit(8, 16) / Fit(12, 16)),
     ];
-    // The same meshes as the full-detail parts where the facets agree, so near and far figures share their draws.
+    private static readonly Vector3 FineBallWidening = new(Fit(8, 12), Fit(12, 16), Fit(8, 12));
+
+    // The same meshes as the full-detail parts where the facets agree, so near and far figures share their draws; a
+    // cylinder keeps its eight segments at both levels (what six would save is less than a draw of their own).
     private static readonly Mesh[] MiddleBall = [UnitPrimitives.Ball(8, 6)];
     private static readonly Mesh[] SmallBall = [UnitPrimitives.Ball(6, 4)];
-    private static readonly Mesh[] Cylinder = [UnitPrimitives.Cylinder(8), Widened(Mesh.Cylinder(0.5f, 1f, 6), Fit(6, 8), 1f)];
+    private static readonly Mesh[] Cylinder = [UnitPrimitives.Cylinder(8)];
     private static readonly Mesh[] Box = [UnitPrimitives.Box];
 
     // Capsules of a diameter of 1 and these heights; each primitive takes the nearest and is stretched along its
     // length, which rounds its ends a little more or less than it has them, far below a pixel where they are drawn.
-    // One mesh for both levels: with fewer rings their ends come to points and the limbs look shorter.
+    // One mesh for both levels: with fewer rings their ends come to points and the limbs look shorter. A capsule
+    // already coarse at full detail (a finger) keeps its own mesh, shared with the near figures.
     private static readonly float[] CapsuleHeights = [1.5f, 3f, 4.5f];
     private static readonly Mesh[][] Capsules = CapsuleHeights.Select(h => new[] { Widened(Mesh.Capsule(0.5f, h, 6, 2), Fit(6, 8), 1f) }).ToArray();
-
-    // Capsules already coarse at full detail (the fingers) keep their few facets.
-    private static readonly Mesh[][] ThinCapsules = CapsuleHeights.Select(h => new[] { Mesh.Capsule(0.5f, h, 5, 1) }).ToArray();
 
     /// <summary>How much wider a regular polygon of <paramref name="sides"/> must be to cover as much as one of <paramref name="finer"/> sides in the same circle.</summary>
     public static float Fit(int sides, int finer) => MathF.Sqrt(PolygonShare(finer) / PolygonShare(sides));
@@ -70,8 +79,9 @@ public static class FigureStandIns
         piece.LastLevel = MeshRenderer.NeverDrawn;
         foreach (var p in primitives)
         {
+            var nearIn = near.MainTexture != null && p.Thickness < ThinnestPatterned ? MaterialFor(piece.Material!) : near;
             foreach (var part in p.SharedParts())
-                Add(piece, " near", part.At, part.Turn, part.Scale, [part.Mesh], near, 0, 0);
+                Add(piece, " near", part.At, part.Turn, part.Scale, [part.Mesh], nearIn, 0, 0);
             int last = Math.Min(lastLevel, LastLevelDrawn(p.Thickness / figureHeight, coarserBelow));
             if (last < 1) continue;
             var (meshes, scale) = Stretched(p);
@@ -114,13 +124,15 @@ public static class FigureStandIns
         switch (p.Shape)
         {
             case PrimitiveShape.Ball:
-                return (p.Segments <= 6 ? SmallBall : p.Segments <= 8 ? MiddleBall : FineBall, p.Size);
+                return p.Segments <= 6 ? (SmallBall, p.Size) : p.Segments <= 8 ? (MiddleBall, p.Size) : (FineBall, p.Size * FineBallWidening);
+            case PrimitiveShape.Capsule when p.Segments <= 5 && !p.Split:
+                return ([UnitPrimitives.Capsule(p.Segments, p.Rings, p.Size.Y / p.Size.X)], Vector3.One * p.Size.X);
             case PrimitiveShape.Capsule:
                 int nearest = 0;
                 float aspect = p.Size.Y / p.Size.X;
                 for (int i = 1; i < CapsuleHeights.Length; i++)
                     if (MathF.Abs(MathF.Log(CapsuleHeights[i] / aspect)) < MathF.Abs(MathF.Log(CapsuleHeights[nearest] / aspect))) nearest = i;
-                return ((p.Segments <= 5 ? ThinCapsules : Capsules)[nearest], new Vector3(p.Size.X, p.Size.Y / CapsuleHeights[nearest], p.Size.Z));
+                return (Capsules[nearest], new Vector3(p.Size.X, p.Size.Y / CapsuleHeights[nearest], p.Size.Z));
             case PrimitiveShape.Cylinder:
                 return (Cylinder, p.Size);
             default:

@@ -23,6 +23,21 @@ public static class UnitPrimitives
     public static Mesh Box => Made.GetOrAdd((PrimitiveShape.Box, 1, 1), _ => Mesh.Box(Vector3.One));
 
     /// <summary>
+    /// A capsule of diameter 1 whose height (tips included) is <paramref name="heightOverDiameter"/>, standing on its Y
+    /// axis round its middle: capsules of the same proportions share it, scaled alike every way.
+    /// </summary>
+    public static Mesh Capsule(int segments, int rings, float heightOverDiameter)
+    {
+        int proportion = (int)MathF.Round(heightOverDiameter * ProportionSteps);
+        return Capsules.GetOrAdd((segments, rings, proportion), k => Mesh.Capsule(0.5f, (float)k.Proportion / ProportionSteps, k.Segments, k.Rings));
+    }
+
+    // Proportions a ten-thousandth apart are one: a capsule is then off its own length by less than that share.
+    private const int ProportionSteps = 10_000;
+
+    private static readonly ConcurrentDictionary<(int Segments, int Rings, int Proportion), Mesh> Capsules = new();
+
+    /// <summary>
     /// The upper half of a ball of diameter 1 (<paramref name="rings"/> rings from the pole to the rim), open at the
     /// rim on y = 0: a capsule's end, whose rim meets a cylinder of the same segments corner to corner.
     /// </summary>

@@ -31,7 +31,7 @@ public static class ZombieFigure
 
     private static Texture PaintSkinPattern()
     {
-        var rng = new Random(472);
+        var rng = new Random(765);
         var blotches = Enumerable.Range(0, 14).Select(_ => (X: rng.Next(64), Y: rng.Next(64), R: 4 + rng.Next(9))).ToArray();
         var texture = new Texture("zombie skin pattern", 64, 64) { Smooth = true };
         texture.Paint((x, y) =>
@@ -227,10 +227,10 @@ public static class ZombieFigure
     private static LimbShapes LegShapes(float length, float radius) => new(
         Shape.Of("thigh", [Hung(radius, length, 8, 3)]),
         Shape.Of("shin", [
-            FigurePrimitive.Capsule(radius * 0.85f, length * 0.6f, new Vector3(0f, -length * 0.3f, 0f), Quaternion.Identity, 8, 3),
+            FigurePrimitive.Limb(radius * 0.85f, length * 0.6f, new Vector3(0f, -length * 0.3f, 0f), Quaternion.Identity, 8, 3),
             FigurePrimitive.Cylinder(new Vector3(radius * 1.9f, length * 0.06f, radius * 1.9f), new Vector3(0f, -length * 0.58f, 0f), 8),
         ]),
-        Shape.Of("ankle", [FigurePrimitive.Capsule(radius * 0.6f, length * 0.4f, new Vector3(0f, -length * 0.78f, 0f), Quaternion.Identity, 7, 2)]),
+        Shape.Of("ankle", [FigurePrimitive.Limb(radius * 0.6f, length * 0.4f, new Vector3(0f, -length * 0.78f, 0f), Quaternion.Identity, 7, 2)]),
         Shape.Of("foot", [Blob(new Vector3(0.11f, 0.08f, 0.25f), new Vector3(0f, -length + 0.04f, 0.05f))]),
         length, length);
 
@@ -261,9 +261,9 @@ public static class ZombieFigure
     /// <summary>A squashed ball of the given size, drawn finely: a large part of the figure.</summary>
     private static FigurePrimitive Blob(Vector3 size, Vector3 at, int segments = 12, int rings = 8) => FigurePrimitive.Ball(size, at, segments, rings);
 
-    /// <summary>A capsule moved down its joint's Y axis, so the joint stays its pivot.</summary>
+    /// <summary>A limb's capsule moved down its joint's Y axis, so the joint stays its pivot.</summary>
     private static FigurePrimitive Hung(float radius, float length, int segments, int capRings) =>
-        FigurePrimitive.Capsule(radius, length, new Vector3(0f, -length / 2f, 0f), Quaternion.Identity, segments, capRings);
+        FigurePrimitive.Limb(radius, length, new Vector3(0f, -length / 2f, 0f), Quaternion.Identity, segments, capRings);
 
     private static MeshRenderer Draw(SceneObject obj, string meshName, IReadOnlyList<FigurePrimitive> primitives, Material material, DetailLevels detail) =>
         Draw(obj, new Shape(primitives.ToArray(), FigurePrimitive.Combine(meshName, primitives)), material, detail);

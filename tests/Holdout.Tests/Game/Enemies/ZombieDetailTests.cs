@@ -130,7 +130,7 @@ public sealed class ZombieDetailTests : ZombieFixture
     }
 
     private static MeshRenderer NearSkin(SceneObject zombie) =>
-        zombie.GetComponentsInChildren<MeshRenderer>().First(r => r.IsDrawable && r.FirstLevel == 0 && r.StandsFor?.Material?.MainTexture != null);
+        zombie.GetComponentsInChildren<MeshRenderer>().First(r => r.IsDrawable && r.Material == ZombieFigure.SharedSkin);
 
     private static float Distance(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
 
