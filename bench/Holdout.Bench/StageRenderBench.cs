@@ -58,6 +58,7 @@ public static class StageRenderBench
         Holdout.Engine.Storage.Prefs.SetInt(PrefKeys.RenderScale, scale);
         var frameBytes = new List<long>();
         var counts = new List<DrawCounts>(frames);
+        var passes = new List<DrawPasses>(frames);
         string worldPass = "";
         var crowd = new List<SceneObject>();
         long lastBytes = 0;
@@ -79,7 +80,11 @@ public static class StageRenderBench
             {
                 frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - lastBytes);
                 drawn++;
-                if (drawn > WarmUpFrames) counts.Add(WorldRenderer.CountsLastFrame);
+                if (drawn > WarmUpFrames)
+                {
+                    counts.Add(WorldRenderer.CountsLastFrame);
+                    passes.Add(WorldRenderer.PassesLastFrame);
+                }
                 if (drawn == WarmUpFrames) worldPass = WorldPassCount.Describe();
                 cpu.AtFrame(drawn, WarmUpFrames);
                 if (drawn == frames) cpu.Stop();
@@ -113,7 +118,9 @@ public static class StageRenderBench
         Console.WriteLine($"stage render bench: at frame {WarmUpFrames}, {worldPass}");
         if (counts.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"stage render bench: a frame's instanced draws on average {counts.Average(c => c.Draws):F1}, program changes {counts.Average(c => c.ProgramSwitches):F1}, texture changes {counts.Average(c => c.TextureBinds):F1}, triangles {counts.Average(c => c.Triangles):F0}"));
+                $"stage render bench: a frame's instanced draws on average {counts.Average(c => c.Draws):F1} (solid {passes.Average(p => p.Solid):F1}, " +
+                $"marks {passes.Average(p => p.Marks):F1}, see-through {passes.Average(p => p.SeeThrough):F1}, particles {passes.Average(p => p.Particles):F1}), " +
+                $"program changes {counts.Average(c => c.ProgramSwitches):F1}, texture changes {counts.Average(c => c.TextureBinds):F1}, triangles {counts.Average(c => c.Triangles):F0}"));
         var played = frameBytes.Skip(WarmUpFrames).ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stage render bench: after the first {WarmUpFrames} frames {played.Count(b => b == 0)} of {played.Length} frames allocated nothing, " +

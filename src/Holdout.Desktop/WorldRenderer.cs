@@ -58,6 +58,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The last frame's instanced draws (world, marks and particles; not the sky), for the render benches.</summary>
     public static DrawCounts CountsLastFrame { get; private set; }
 
+    /// <summary>The last frame's instanced draws by pass, for the render benches.</summary>
+    public static DrawPasses PassesLastFrame { get; private set; }
+
     /// <summary>Clears the picture to the scene's background, or its fog where it has fog: all a frame without a camera draws.</summary>
     public static void Clear()
     {
@@ -99,14 +102,18 @@ internal sealed class WorldRenderer : IDisposable
         _batches.SortForDrawing(_isSolid, _chooseState);
         // The sky fills what the solid world left empty before anything is blended over it.
         int seeThrough = DrawSolidBatches(_batches.All);
+        int solid = _drawer.Counts.Draws;
         _effects.DrawMarks(world);
+        int marks = _drawer.Counts.Draws;
         _drawer.EndDraws();
         DrawSky(world.ActiveSky, lighting, viewRotation);
         DrawSeeThroughBatches(_batches.All, seeThrough);
+        int seen = _drawer.Counts.Draws;
         _batches.Clear();
         _effects.DrawParticles(world.ParticleEffects, viewPosition, viewRotation);
         _drawer.EndDraws();
         CountsLastFrame = _drawer.Counts;
+        PassesLastFrame = new DrawPasses(solid, marks - solid, seen - marks, CountsLastFrame.Draws - seen);
 
         Rl.Raylib.EndMode3D();
     }
