@@ -65,6 +65,17 @@ internal sealed class UiNavigation
         Focus(widget, reveal: true);
     }
 
+    /// <summary>
+    /// A widget the pointer clicked is the player's choice, as a key moving onto it would be (a quick hand lands and
+    /// clicks within one frame, before any hover): Escape on the dialog it opens brings the focus back to it.
+    /// </summary>
+    public void Clicked(UiSelectable widget)
+    {
+        if (!widget.Navigable) return;
+        Focused = widget;
+        _firstByDefault = false;
+    }
+
     public void Focus(UiSelectable? widget, bool reveal)
     {
         Focused = widget;
