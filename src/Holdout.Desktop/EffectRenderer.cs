@@ -170,7 +170,7 @@ internal sealed class EffectRenderer
     private static Texture SoftDot()
     {
         const int size = 64;
-        var dot = new Texture("soft dot", size, size);
+        var dot = new Texture("soft dot", size, size) { Mipmapped = false };
         dot.Paint((x, y) =>
         {
             float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;

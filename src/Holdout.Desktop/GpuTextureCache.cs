@@ -79,12 +79,12 @@ internal sealed class GpuTextureCache : IDisposable
 
     private static void Finish(ref Rl.Texture2D gpu, Texture texture)
     {
-        if (texture.Smooth)
+        if (texture.Smooth && texture.Mipmapped)
         {
             Rl.Raylib.GenTextureMipmaps(ref gpu);
             Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Trilinear);
         }
-        else Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Point);
+        else Rl.Raylib.SetTextureFilter(gpu, texture.Smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
         Rl.Raylib.SetTextureWrap(gpu, Rl.TextureWrap.Repeat);
     }
 

@@ -27,7 +27,8 @@ public static class EffectSprites
 
     private static Texture Paint(string name, int size, Func<float, float, float> alphaAt)
     {
-        var t = new Texture(name, size, size);
+        // Soft shapes: nothing to shimmer when a far puff shrinks them, and mip-mapping would cost every sprite pixel.
+        var t = new Texture(name, size, size) { Mipmapped = false };
         // Coordinates from −1 to 1 across, sampled at pixel centres.
         t.Paint((px, py) => new Color(1f, 1f, 1f, MathUtil.Clamp01(alphaAt((px + 0.5f) / size * 2f - 1f, (py + 0.5f) / size * 2f - 1f))));
         return t;

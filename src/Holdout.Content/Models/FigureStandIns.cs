@@ -54,7 +54,7 @@ public static class FigureStandIns
     // Capsules of a diameter of 1 and these heights; each primitive takes the nearest and is stretched along its
     // length, which rounds its ends a little more or less than it has them, far below a pixel where they are drawn.
     // One mesh for both levels: with fewer rings their ends come to points and the limbs look shorter. A capsule
-    // already coarse at full detail (a finger) keeps its own mesh, shared with the near figures.
+    // already coarse at full detail (a finger), or drawn plain near too (the collar), keeps its own near mesh.
     private static readonly float[] CapsuleHeights = [1.5f, 3f, 4.5f];
     private static readonly Mesh[][] Capsules = CapsuleHeights.Select(h => new[] { Widened(Mesh.Capsule(0.5f, h, 6, 2), Fit(6, 8), 1f) }).ToArray();
 
@@ -80,12 +80,20 @@ public static class FigureStandIns
         foreach (var p in primitives)
         {
             var nearIn = near.MainTexture != null && p.Thickness < ThinnestPatterned ? MaterialFor(piece.Material!) : near;
-            foreach (var part in p.SharedParts())
-                Add(piece, " near", part.At, part.Turn, part.Scale, [part.Mesh], nearIn, 0, 0);
+            var parts = p.SharedParts().ToArray();
             int last = Math.Min(lastLevel, LastLevelDrawn(p.Thickness / figureHeight, coarserBelow));
-            if (last < 1) continue;
-            var (meshes, scale) = Stretched(p);
-            Add(piece, " stand-in", p.At, p.Turn, scale, meshes, MaterialFor(piece.Material!), 1, last);
+            var far = MaterialFor(piece.Material!);
+            var (meshes, scale) = Stretched(p, ReferenceEquals(far, nearIn));
+            // One object for every level where the near part and its stand-in sit, stretch and colour alike: each
+            // object is copied with every zombie spawned.
+            if (last >= 1 && parts.Length == 1 && ReferenceEquals(far, nearIn) && parts[0].At == p.At && parts[0].Turn == p.Turn && parts[0].Scale == scale)
+            {
+                Add(piece, " stand-in", p.At, p.Turn, scale, [parts[0].Mesh, .. meshes], far, 0, last);
+                continue;
+            }
+            foreach (var part in parts)
+                Add(piece, " near", part.At, part.Turn, part.Scale, [part.Mesh], nearIn, 0, 0);
+            if (last >= 1) Add(piece, " stand-in", p.At, p.Turn, scale, meshes, far, 1, last);
         }
     }
 
@@ -119,13 +127,15 @@ public static class FigureStandIns
         source.Emission != Color.Black ? source : source.Unlit ? Glowing : Plain;
 
     // The shared meshes, one a coarse level, and the stretch that give the primitive its size.
-    private static (Mesh[] Meshes, Vector3 Scale) Stretched(FigurePrimitive p)
+    // A whole capsule drawn in the same material near keeps its near mesh (a finger's is coarse already; a collar's adds
+    // no draw of its own that way).
+    private static (Mesh[] Meshes, Vector3 Scale) Stretched(FigurePrimitive p, bool sameMaterialNear)
     {
         switch (p.Shape)
         {
             case PrimitiveShape.Ball:
                 return p.Segments <= 6 ? (SmallBall, p.Size) : p.Segments <= 8 ? (MiddleBall, p.Size) : (FineBall, p.Size * FineBallWidening);
-            case PrimitiveShape.Capsule when p.Segments <= 5 && !p.Split:
+            case PrimitiveShape.Capsule when !p.Split && (sameMaterialNear || p.Segments <= 5):
                 return ([UnitPrimitives.Capsule(p.Segments, p.Rings, p.Size.Y / p.Size.X)], Vector3.One * p.Size.X);
             case PrimitiveShape.Capsule:
                 int nearest = 0;

@@ -59,7 +59,8 @@ public static class TexturePainter
     /// <summary>A night sky: deep blue-black, faint storm clouds, scattered stars dimmed where cloud covers them.</summary>
     public static Texture NightSky(string name, int width = 2048, int height = 512, int seed = 4)
     {
-        var t = new Texture(name, width, height);
+        // Spread round the whole view, a sky is drawn larger than its pixels everywhere but straight up.
+        var t = new Texture(name, width, height) { Mipmapped = false };
         var rnd = new Random(seed);
         var stars = new Dictionary<int, float>();
         for (int i = 0; i < width * height / 2500; i++) stars[rnd.Next(width * height)] = 0.35f + 0.65f * (float)rnd.NextDouble();

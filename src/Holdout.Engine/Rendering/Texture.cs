@@ -30,6 +30,13 @@ public sealed class Texture
     /// <summary>Smooth (bilinear, mip-mapped) sampling; off gives crisp pixels.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// With <see cref="Smooth"/>: where the picture is drawn smaller than its pixels, it is sampled from halved copies so
+    /// fine detail does not shimmer. Off for pictures with no fine detail (soft sprites) or seldom drawn small (a sky, a
+    /// near figure's skin): choosing the copy is much of what a pixel costs a software rasteriser.
+    /// </summary>
+    public bool Mipmapped { get; set; } = true;
+
     /// <summary>Four bytes a pixel (R, G, B, A), rows from the top.</summary>
     public ReadOnlySpan<byte> Pixels => _pixels;
 

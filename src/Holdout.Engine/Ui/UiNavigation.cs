@@ -42,7 +42,7 @@ internal sealed class UiNavigation
             return;
         }
         Collect();
-        KeepFocusOnScreen();
+        KeepFocusOnScreen(device);
         if (_firstByDefault && Marked() is { } marked && marked != Focused) Focus(marked, reveal: true);
         if (pointerMoved && UiSystem.FindHandler<UiSelectable>(hovered) is { } over && IsCandidate(over))
         {
@@ -63,6 +63,17 @@ internal sealed class UiNavigation
     {
         _firstByDefault = false;
         Focus(widget, reveal: true);
+    }
+
+    /// <summary>
+    /// A widget the pointer clicked is the player's choice, as a key moving onto it would be (a quick hand lands and
+    /// clicks within one frame, before any hover): Escape on the dialog it opens brings the focus back to it.
+    /// </summary>
+    public void Clicked(UiSelectable widget)
+    {
+        if (!widget.Navigable) return;
+        Focused = widget;
+        _firstByDefault = false;
     }
 
     public void Focus(UiSelectable? widget, bool reveal)
@@ -201,9 +212,10 @@ internal sealed class UiNavigation
 
     /// <summary>
     /// A focus that left the top layer is kept while its widget lives (a dialog covers it) and comes back when it is on
-    /// top again; a new screen starts at its first widget, or at none after the mouse.
+    /// top again; a new screen starts at its first widget, or at none after the mouse, also when the mouse came this
+    /// very frame (a click opened the dialog: a focus it cannot see would take the next Enter).
     /// </summary>
-    private void KeepFocusOnScreen()
+    private void KeepFocusOnScreen(InputDevice device)
     {
         if (Focused != null && IsCandidate(Focused)) return;
         if (Focused is { IsDestroyed: false } covered && !_covered.Contains(covered)) _covered.Add(covered);
@@ -225,7 +237,7 @@ internal sealed class UiNavigation
             Focus(again, reveal: true);
             return;
         }
-        if (!Points(_deviceBefore))
+        if (!Points(_deviceBefore) && !Points(device))
         {
             FocusFirst();
             _firstByDefault = true;

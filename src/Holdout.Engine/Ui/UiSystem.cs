@@ -164,7 +164,10 @@ public sealed class UiSystem : IEngineSystem
         _dragging = false;
         if (target == null) return;
         target.OnPointerUp(e);
-        if (_eligibleForClick && FindHandler<IPointerTarget>(_hovered) == target) target.OnPointerClick(e);
+        if (!_eligibleForClick || FindHandler<IPointerTarget>(_hovered) != target) return;
+        // Focused before its action runs: a dialog the click opens covers it, and gives the focus back to it.
+        if (target is UiSelectable { Interactable: true } clicked) UiNavigation.Instance.Clicked(clicked);
+        target.OnPointerClick(e);
     }
 
     private void DropPressIfGone()

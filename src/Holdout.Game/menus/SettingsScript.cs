@@ -144,12 +144,20 @@ public sealed partial class SettingsScript : Behaviour
 
     public void buttonMainMenu() => SceneLoader.Load("MainMenu");
 
-    /// <summary>The arrows step from the name they stored last, not from the language on screen.</summary>
+    /// <summary>
+    /// The arrows step from the name they stored last; before they were used (or when it names no language), from the
+    /// language on screen: counting from the start of the list, "next" on an English screen stayed on English.
+    /// </summary>
     private static int StoredLanguageIndex()
     {
-        var stored = Prefs.GetString(PrefKeys.Language, "");
+        int stored = IndexOf(Prefs.GetString(PrefKeys.Language, ""));
+        return stored >= 0 ? stored : IndexOf(Prefs.GetString(Language.PreferenceKey, ""));
+    }
+
+    private static int IndexOf(string name)
+    {
         for (int i = 0; i < Language.languageIndexList.Count; i++)
-            if (Language.languageIndexList[i] == stored) return i;
+            if (Language.languageIndexList[i] == name) return i;
         return -1;
     }
 

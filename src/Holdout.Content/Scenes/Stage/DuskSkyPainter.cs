@@ -8,7 +8,8 @@ public static class DuskSkyPainter
 {
     public static Texture Paint(string name, int width = 1024, int height = 256, int seed = 31)
     {
-        var t = new Texture(name, width, height);
+        // Drawn larger than its pixels (see TexturePainter.NightSky): no halved copies.
+        var t = new Texture(name, width, height) { Mipmapped = false };
         var zenith = new Color(0.16f, 0.12f, 0.3f);
         var low = new Color(0.72f, 0.36f, 0.38f);
         var cloudLit = new Color(1f, 0.62f, 0.45f);

@@ -69,7 +69,7 @@ public static class StormRig
     /// <summary>A copy of <paramref name="normal"/> as a lightning flash shows it.</summary>
     public static Texture LitVersion(Texture normal)
     {
-        var lit = new Texture(normal.Name + " (lit)", normal.Width, normal.Height) { Smooth = normal.Smooth };
+        var lit = new Texture(normal.Name + " (lit)", normal.Width, normal.Height) { Smooth = normal.Smooth, Mipmapped = normal.Mipmapped };
         var cold = new Color(0.85f, 0.9f, 1f);
         lit.Paint((x, y) => Color.Lerp(normal.GetPixel(x, y), cold, 0.55f));
         return lit;

@@ -84,12 +84,9 @@ public sealed class LanguageFormatTests
         run.Open("Settings");
         Assert.Equal(("1.5", "100%"), (run.Game.TextOf("Sens_value"), MenuRun.TextAt(run.Game.Find("Music_volume")!, "Control/Line/Value")));
 
-        // The languages step Russian, English, French; with no arrow pressed yet, the first press stores English.
-        for (int press = 0; press < 2; press++)
-        {
-            run.Game.Click("btn_language_next");
-            run.Game.Step(2);
-        }
+        // The languages step Russian, English, French: one press from English on screen.
+        run.Game.Click("btn_language_next");
+        run.Game.Step(2);
 
         Assert.Equal("Français", run.Game.TextOf("Language_name"));
         Assert.Equal(("1,5", "100\u202F%"), (run.Game.TextOf("Sens_value"), MenuRun.TextAt(run.Game.Find("Music_volume")!, "Control/Line/Value")));

@@ -223,6 +223,58 @@ public sealed class FocusNavigationTests
         Assert.Same(buy, UiFocus.Focused);
     }
 
+    [Theory]
+    // The pointer lands on the button and clicks within one frame (a quick hand, xdotool), or rests on it first.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clicked_button_gets_the_focus_so_the_dialog_it_opened_gives_it_back(bool restedFirst)
+    {
+        using var run = new MenuRun();
+        Tap(InputKey.LeftShift);
+        Open(run, "MainMenu");
+        Assert.Equal("Mission", UiFocus.Focused!.Owner.Name);
+        var howTo = UiActions.ScreenBoxOf("How_to_play_open").Center;
+        if (restedFirst)
+        {
+            UiPointer.Set(1f, 1f, held: false);
+            HoldoutFrame();
+            UiPointer.Set(howTo.X, howTo.Y, held: false);
+            HoldoutFrame();
+            Assert.Equal("How_to_play_open", UiFocus.Focused!.Owner.Name);
+        }
+
+        UiPointer.Set(howTo.X, howTo.Y, pressed: true, held: false, released: true, wheel: 0f);
+        HoldoutFrame();
+        Assert.True(SceneObject.Find("How_to_play") is { ActiveInHierarchy: true });
+        Tap(InputKey.Escape);
+
+        // Closed with the key, the ring comes back where the player left: Enter now opens How to play again, not Missions.
+        Assert.Null(SceneObject.Find("How_to_play"));
+        Assert.Equal("How_to_play_open", UiFocus.Focused!.Owner.Name);
+    }
+
+    [Fact]
+    public void A_dialog_a_click_opened_after_keys_takes_no_hidden_focus_so_Enter_only_shows_the_ring()
+    {
+        using var run = new MenuRun();
+        Tap(InputKey.LeftShift);
+        Open(run, "MainMenu");
+        var howTo = UiActions.ScreenBoxOf("How_to_play_open").Center;
+
+        // A click with the pointer free, as the window host feeds it: the device becomes the pointing mouse.
+        TouchControls.Raw.MousePressed.Add(PointerButton.Left);
+        UiPointer.Set(howTo.X, howTo.Y, pressed: true, held: false, released: true, wheel: 0f);
+        HoldoutFrame();
+        Assert.True(SceneObject.Find("How_to_play") is { ActiveInHierarchy: true });
+        Assert.False(UiFocus.MarkShown);
+
+        // The focus was put on Close unseen, so Enter closed the page the player had just opened.
+        Tap(InputKey.Enter);
+        Assert.True(SceneObject.Find("How_to_play") is { ActiveInHierarchy: true });
+        Assert.True(UiFocus.MarkShown);
+        Assert.Equal("How_to_play_close", UiFocus.Focused!.Owner.Name);
+    }
+
     [Fact]
     public void After_the_mouse_a_screen_starts_with_no_focus_and_the_first_key_only_shows_it()
     {

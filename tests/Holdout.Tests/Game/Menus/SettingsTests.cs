@@ -65,14 +65,15 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData(null, "btn_language_next", "English", "Settings")]
-    [InlineData(null, "btn_language_prev", "Romanian", "Setări")]
+    // Before the arrows were used, they step from the language on screen: "next" on German showed English, and on
+    // English (a new English game) it stayed on English, as if the arrow did nothing.
+    [InlineData(null, "btn_language_next", "Spanish", "Ajustes")]
+    [InlineData(null, "btn_language_prev", "French", "Paramètres")]
+    [InlineData("Klingon", "btn_language_next", "Spanish", "Ajustes")]
     [InlineData("Romanian", "btn_language_next", "Russian", "Настройки")]
     [InlineData("Russian", "btn_language_prev", "Romanian", "Setări")]
-    [InlineData("Klingon", "btn_language_next", "English", "Settings")]
-    public void The_language_arrows_step_from_the_name_they_stored_last(string? stored, string arrow, string expected, string title)
+    public void The_language_arrows_step_from_the_name_they_stored_last_else_from_the_one_on_screen(string? stored, string arrow, string expected, string title)
     {
-        // German on screen: the arrows ignore it and step from "language".
         using var run = new MenuRun("German");
         if (stored != null) run.Game.Prefs.SetString("language", stored);
         run.Open("Settings");
