@@ -80,13 +80,20 @@ public static class FigureStandIns
         foreach (var p in primitives)
         {
             var nearIn = near.MainTexture != null && p.Thickness < ThinnestPatterned ? MaterialFor(piece.Material!) : near;
-            foreach (var part in p.SharedParts())
-                Add(piece, " near", part.At, part.Turn, part.Scale, [part.Mesh], nearIn, 0, 0);
+            var parts = p.SharedParts().ToArray();
             int last = Math.Min(lastLevel, LastLevelDrawn(p.Thickness / figureHeight, coarserBelow));
-            if (last < 1) continue;
             var far = MaterialFor(piece.Material!);
             var (meshes, scale) = Stretched(p, ReferenceEquals(far, nearIn));
-            Add(piece, " stand-in", p.At, p.Turn, scale, meshes, far, 1, last);
+            // One object for every level where the near part and its stand-in sit, stretch and colour alike: each
+            // object is copied with every zombie spawned.
+            if (last >= 1 && parts.Length == 1 && ReferenceEquals(far, nearIn) && parts[0].At == p.At && parts[0].Turn == p.Turn && parts[0].Scale == scale)
+            {
+                Add(piece, " stand-in", p.At, p.Turn, scale, [parts[0].Mesh, .. meshes], far, 0, last);
+                continue;
+            }
+            foreach (var part in parts)
+                Add(piece, " near", part.At, part.Turn, part.Scale, [part.Mesh], nearIn, 0, 0);
+            if (last >= 1) Add(piece, " stand-in", p.At, p.Turn, scale, meshes, far, 1, last);
         }
     }
 

@@ -20,8 +20,9 @@ internal sealed class DrawnFigure
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsPlaced && r.FirstLevel == 0 && r.LastLevel >= 0))
         {
             var m = renderer.Transform.LocalToWorld;
-            var v = renderer.Mesh!.Vertices;
-            foreach (int index in renderer.Mesh.Indices) corners.Add(Vector3.Transform(v[index], m));
+            // A part drawn by one object at every level draws its full-detail mesh first.
+            var mesh = renderer.MeshPerLevel is { Length: > 0 } levels ? levels[0] : renderer.Mesh!;
+            foreach (int index in mesh.Indices) corners.Add(Vector3.Transform(mesh.Vertices[index], m));
         }
         _corners = corners.ToArray();
     }
