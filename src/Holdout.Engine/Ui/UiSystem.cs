@@ -14,6 +14,12 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Pixels the pointer moves with the button held before a scroll area takes over as a drag.</summary>
     public const float DragThreshold = 8f;
 
+    /// <summary>
+    /// Seconds after a click within which a press on the same place is that click's second half (a double click), the
+    /// desktops' usual double-click time.
+    /// </summary>
+    public const float DoubleClickSeconds = 0.5f;
+
     /// <summary>The one UI system; the composition root puts it in the frame loop.</summary>
     internal static UiSystem Instance { get; } = new();
     private static readonly List<UiCanvas> Canvases = new();
@@ -25,6 +31,11 @@ public sealed class UiSystem : IEngineSystem
     private bool _eligibleForClick;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
+    private Vector2 _lastClickPosition;
+    private float _lastClickTime = float.NegativeInfinity;
+    // The last click changed the screen: a second click of its double click must not press what the new screen put
+    // under the pointer (a double click on Settings' Controls pressed the controls screen's Reset to defaults).
+    private bool _clickChangedScreen;
 
     private UiSystem()
     {
@@ -118,11 +129,20 @@ public sealed class UiSystem : IEngineSystem
         var position = UiPointer.Position;
         DropPressIfGone();
         _hovered = HitTest(position);
+        if (pressed && SecondClickOfAScreenChange(position)) pressed = false;
         if (pressed) PointerDown(position);
         if (_pressTarget != null || _dragTarget != null) PointerHeld(position);
         if (released) PointerUp(position);
         if (wheel != 0f) FindHandler<IWheelTarget>(_hovered)?.OnWheel(wheel);
         _lastPosition = position;
+    }
+
+    private bool SecondClickOfAScreenChange(Vector2 position)
+    {
+        bool second = _clickChangedScreen && Clock.UnscaledTime - _lastClickTime <= DoubleClickSeconds
+            && Vector2.Distance(position, _lastClickPosition) <= DragThreshold;
+        _clickChangedScreen = false;
+        return second;
     }
 
     private void PointerDown(Vector2 position)
@@ -167,6 +187,8 @@ public sealed class UiSystem : IEngineSystem
         if (!_eligibleForClick || FindHandler<IPointerTarget>(_hovered) != target) return;
         // Focused before its action runs: a dialog the click opens covers it, and gives the focus back to it.
         if (target is UiSelectable { Interactable: true } clicked) UiNavigation.Instance.Clicked(clicked);
+        _lastClickPosition = _pressPosition;
+        _lastClickTime = Clock.UnscaledTime;
         target.OnPointerClick(e);
     }
 
@@ -184,6 +206,7 @@ public sealed class UiSystem : IEngineSystem
 
     void IEngineSystem.SceneUnloaded()
     {
+        _clickChangedScreen = Clock.UnscaledTime - _lastClickTime <= DoubleClickSeconds;
         ForgetPointerTargets();
         UiNavigation.Instance.SceneUnloaded();
     }
@@ -191,6 +214,8 @@ public sealed class UiSystem : IEngineSystem
     void IEngineSystem.Reset()
     {
         ForgetPointerTargets();
+        _lastClickTime = float.NegativeInfinity;
+        _clickChangedScreen = false;
         Canvases.Clear();
         UiPointer.Reset();
         UiNavigation.Instance.Reset();
