@@ -14,6 +14,12 @@ namespace Holdout.Content.Layouts;
 /// </summary>
 public static class UiKit
 {
+    // A button's label inset; a back button's key hint at its left end, and the label's gap after it.
+    private const float ButtonTextMargin = 10f;
+    private const float BackHintInset = 10f;
+    private const float BackHintWidth = 46f;
+    private const float BackHintGap = 6f;
+
     public static SceneObject Canvas(string name = "Canvas", int sortOrder = 0)
     {
         var obj = new SceneObject(name);
@@ -86,7 +92,7 @@ public static class UiKit
     {
         var background = Image(parent, name, place, Color.White, ImageShape.RoundedRectangle, 8f);
         var button = background.Owner.AddComponent<ButtonWidget>();
-        var label = Label(background.Transform, "Text", text, UiPlace.Fill(10f), UiTheme.ButtonTextSize, TextAlign.MiddleCenter, bold: true);
+        var label = Label(background.Transform, "Text", text, UiPlace.Fill(ButtonTextMargin), UiTheme.ButtonTextSize, TextAlign.MiddleCenter, bold: true);
         if (style == ButtonStyle.Tab)
         {
             label.FontSize = UiTheme.BodySize;
@@ -109,9 +115,16 @@ public static class UiKit
     public static ButtonWidget Back(ButtonWidget button)
     {
         button.Owner.AddComponent<UiBackButton>();
-        var hint = Prompt(button.Transform, "Back_hint", UiPlace.At(UiPlace.Left, 10, 0, 46, 28));
+        var hint = Prompt(button.Transform, "Back_hint", UiPlace.At(UiPlace.Left, BackHintInset, 0, BackHintWidth, 28));
         hint.key = InputKey.Escape;
         hint.pad = InputBindings.ScreenBackPadButton;
+        // The label takes the rest of the button: centred over all of it, a long one ("Fortsetzen") ran under the cap.
+        if (button.Transform.Find("Text")?.Owner.GetComponent<UiRect>() is { } label)
+        {
+            const float left = BackHintInset + BackHintWidth + BackHintGap;
+            new UiPlace(Vector2.Zero, Vector2.One, UiPlace.Center, new Vector2((left - ButtonTextMargin) / 2f, 0f),
+                new Vector2(-(left + ButtonTextMargin), -2f * ButtonTextMargin)).ApplyTo(label);
+        }
         return button;
     }
 

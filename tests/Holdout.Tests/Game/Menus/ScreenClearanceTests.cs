@@ -1,4 +1,5 @@
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Engine.Ui;
 using Holdout.Game.Data;
 using Holdout.Game.Localisation;
@@ -87,6 +88,51 @@ public sealed class ScreenClearanceTests
         }
         Assert.True(InitPerson.abilityEnabled);
         Assert.Empty(tight);
+    }
+
+    public static TheoryData<string> Languages => new(Language.languageIndexList);
+
+    /// <summary>
+    /// A back button's key hint sits at its left end; the label beside it must not run under it (German's "Fortsetzen"
+    /// on the pause menu's Resume lost its F under the Esc cap). Every back, cancel, close and resume button drawn on the
+    /// pause menu, the settings and the controls screens.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_back_hint_covers_its_buttons_label(string language)
+    {
+        using var run = new MenuRun(language);
+        using var walk = new ScreenWalk(language);
+        var covered = new List<string>();
+        foreach (var screen in new[] { "Settings", "Controls", "MissionScene" })
+        {
+            run.Open(screen);
+            run.Game.Step(2);
+            covered.AddRange(HintsOverLabels(screen));
+        }
+        StartStage(run);
+        TouchControls.PressKeyForOneFrame(InputKey.Escape);
+        run.Game.Step(2);
+        Assert.NotNull(SceneObject.Find("Menu_pause"));
+        covered.AddRange(HintsOverLabels("pause menu"));
+        Assert.Empty(covered);
+    }
+
+    private static IEnumerable<string> HintsOverLabels(string where)
+    {
+        // The focus ring is drawn from a widget of no object.
+        var drawn = UiDrawList.Collect().Where(d => d.Graphic != UiFocus.Mark).ToArray();
+        var hints = drawn.Where(d => d.Graphic.Owner.Name == "Back_hint").ToArray();
+        Assert.NotEmpty(hints);
+        foreach (var hint in hints)
+        {
+            var button = hint.Graphic.Owner.Transform.Parent!.Owner;
+            var labels = drawn.Where(d => d.Graphic is TextWidget && d.Graphic.Owner.Transform.Parent?.Owner == button && d.Graphic.Owner.Name == "Text").ToArray();
+            if (labels.Length == 0) continue;
+            var label = labels[0];
+            if (Ink(label).Any(ink => Overlaps(ink, hint.Screen)))
+                yield return $"{where}: {button.Name} \"{((TextWidget)label.Graphic).Text}\" runs under its hint";
+        }
     }
 
     [Theory]
