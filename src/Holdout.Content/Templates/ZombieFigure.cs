@@ -33,8 +33,7 @@ public static class ZombieFigure
     {
         var rng = new Random(765);
         var blotches = Enumerable.Range(0, 14).Select(_ => (X: rng.Next(64), Y: rng.Next(64), R: 4 + rng.Next(9))).ToArray();
-        // Drawn only on near figures, where it is magnified: no halved copies to choose between.
-        var texture = new Texture("zombie skin pattern", 64, 64) { Smooth = true, Mipmapped = false };
+        var texture = new Texture("zombie skin pattern", 64, 64) { Smooth = true };
         texture.Paint((x, y) =>
         {
             float bruise = 0f;

@@ -32,8 +32,7 @@ public sealed class Texture
 
     /// <summary>
     /// With <see cref="Smooth"/>: where the picture is drawn smaller than its pixels, it is sampled from halved copies so
-    /// fine detail does not shimmer. Off for pictures with no fine detail (soft sprites) or seldom drawn small (a sky, a
-    /// near figure's skin): choosing the copy is much of what a pixel costs a software rasteriser.
+    /// fine detail does not shimmer. Off for pictures with no fine detail (soft sprites) or seldom drawn small (a sky): choosing the copy is much of what a pixel costs a software rasteriser.
     /// </summary>
     public bool Mipmapped { get; set; } = true;
 
