@@ -287,10 +287,12 @@ internal sealed class WorldShader : IDisposable
 
     /// <summary>
     /// Which of the frame's programs a draw lit by <paramref name="chosen"/> takes: the software rasteriser runs every
-    /// branch of a program whatever its condition, so each program lights with a fixed number of lamps written out, and
-    /// unlit surfaces have one with no lighting at all.
+    /// branch of a program whatever its condition, so a program lights with a fixed number of lamps written out: none,
+    /// or all it can hold with the unused ones dark; unlit surfaces have one with no lighting at all. Not one program per
+    /// number of lamps: each program's first draw has the rasteriser compile it, 50-100 ms on a machine that has not
+    /// cached it yet, and a muzzle flash's lamp then stopped the first shot of a first run for half a second.
     /// </summary>
-    public static int ProgramSlot(int chosen, bool unlit) => unlit ? MaxPointLights + 1 : BitOperations.PopCount((uint)chosen);
+    public static int ProgramSlot(int chosen, bool unlit) => unlit ? MaxPointLights + 1 : chosen == 0 ? 0 : MaxPointLights;
 
     private WorldProgram Program(int slot)
     {
@@ -452,18 +454,30 @@ internal sealed class WorldShader : IDisposable
     private void SendLamps(WorldProgram p, int chosen)
     {
         p.LampsHeld = chosen;
+        if (PackLamps(chosen, _framePositions, _frameColors, _frameLampCount, _pointPositions, _pointColors) == 0) return;
+        Rl.Raylib.SetShaderValueV(p.Shader, p.PointPosRange, _pointPositions, Rl.ShaderUniformDataType.Vec4, MaxPointLights);
+        Rl.Raylib.SetShaderValueV(p.Shader, p.PointColor, _pointColors, Rl.ShaderUniformDataType.Vec3, MaxPointLights);
+    }
+
+    /// <summary>
+    /// The <paramref name="chosen"/> lamps of the frame's first <paramref name="frameCount"/>, first to last, as a program
+    /// takes them (the reach as its inverse), and the rest of <paramref name="positions"/> and <paramref name="colors"/>
+    /// dark, so a program's unused terms add nothing; returns how many were chosen.
+    /// </summary>
+    internal static int PackLamps(int chosen, Vector4[] framePositions, Vector3[] frameColors, int frameCount, Vector4[] positions, Vector3[] colors)
+    {
         int count = 0;
-        for (int i = 0; i < _frameLampCount; i++)
+        for (int i = 0; i < frameCount; i++)
         {
             if ((chosen & (1 << i)) == 0) continue;
-            var at = _framePositions[i];
-            _pointPositions[count] = new Vector4(at.X, at.Y, at.Z, 1f / at.W);
-            _pointColors[count] = _frameColors[i];
+            var at = framePositions[i];
+            positions[count] = new Vector4(at.X, at.Y, at.Z, 1f / at.W);
+            colors[count] = frameColors[i];
             count++;
         }
-        if (count == 0) return;
-        Rl.Raylib.SetShaderValueV(p.Shader, p.PointPosRange, _pointPositions, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(p.Shader, p.PointColor, _pointColors, Rl.ShaderUniformDataType.Vec3, count);
+        Array.Clear(positions, count, positions.Length - count);
+        Array.Clear(colors, count, colors.Length - count);
+        return count;
     }
 
     private void SetSpot(SpotLight? spot)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Holdout.Desktop;
 using Holdout.Engine.Rendering;
@@ -82,15 +83,37 @@ public sealed class WorldShaderSourceTests
         }
     }
 
+    // A lit draw takes the program without lamps or the one with every lamp: a program per number of lamps had a new
+    // lamp (a muzzle flash) bring programs the rasteriser had never compiled into a fight.
     [Theory]
     [InlineData(0b0000_0000, false, 0)]
-    [InlineData(0b1010_0001, false, 3)]
-    [InlineData(0b1111_1111, false, 8)]
+    [InlineData(0b0000_0001, false, WorldShader.MaxPointLights)]
+    [InlineData(0b1010_0001, false, WorldShader.MaxPointLights)]
+    [InlineData(0b1111_1111, false, WorldShader.MaxPointLights)]
     [InlineData(0b1111_1111, true, WorldShader.MaxPointLights + 1)]   // unlit: its own program, lit by nothing
     [InlineData(0b0000_0000, true, WorldShader.MaxPointLights + 1)]
-    public void A_draw_takes_the_program_for_as_many_lamps_as_it_is_lit_by(int chosen, bool unlit, int slot)
+    public void A_lit_draw_takes_the_program_without_lamps_or_with_all_of_them(int chosen, bool unlit, int slot)
     {
         Assert.Equal(slot, WorldShader.ProgramSlot(chosen, unlit));
         Assert.InRange(slot, 0, WorldShader.ProgramSlots - 1);
+    }
+
+    [Fact]
+    public void The_chosen_lamps_go_first_in_order_and_the_unused_terms_are_dark()
+    {
+        int n = WorldShader.MaxPointLights;
+        var framePositions = Enumerable.Range(0, n).Select(i => new Vector4(i, 2f * i, 3f, 4f)).ToArray();
+        var frameColors = Enumerable.Range(0, n).Select(i => new Vector3(i + 1f)).ToArray();
+        // What the last draw left behind: stale lamps must not light this one.
+        var positions = Enumerable.Repeat(new Vector4(9f), n).ToArray();
+        var colors = Enumerable.Repeat(new Vector3(9f), n).ToArray();
+
+        int count = WorldShader.PackLamps(0b0010_0101, framePositions, frameColors, 6, positions, colors);
+
+        Assert.Equal(3, count);
+        Assert.Equal(new[] { 1f, 3f, 6f }, colors.Take(3).Select(c => c.X));
+        Assert.Equal(new Vector4(2f, 4f, 3f, 0.25f), positions[1]);   // the reach goes up as its inverse
+        Assert.All(colors.Skip(3), c => Assert.Equal(Vector3.Zero, c));
+        Assert.All(positions.Skip(3), p => Assert.Equal(Vector4.Zero, p));
     }
 }
