@@ -97,7 +97,7 @@ internal sealed unsafe class InstanceDrawer : IDisposable
         {
             _arrays[mesh.VaoId] = (buffer.Id, location);
             Rl.Rlgl.EnableVertexBuffer(buffer.Id);
-            PointInstanceAttributes(location, 0);
+            PointInstanceAttributes(location);
             Rl.Rlgl.DisableVertexBuffer();
         }
         _gl!.DrawElementsInstancedBaseInstance(GlEntryPoints.Triangles, mesh.TriangleCount * 3, GlEntryPoints.UnsignedShort, null, instances.Length, first);
@@ -110,19 +110,19 @@ internal sealed unsafe class InstanceDrawer : IDisposable
         // The array's attributes are pointed at this draw's own buffer; a frame buffer set-up no longer holds.
         _arrays.Remove(mesh.VaoId);
         FillNextBuffer(instances);
-        if (location != -1) PointInstanceAttributes(location, 0);
+        if (location != -1) PointInstanceAttributes(location);
         Rl.Rlgl.DisableVertexBuffer();
         Rl.Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, instances.Length);
     }
 
     // The bound array buffer's matrices, one an instance, as the four columns at the shader's model-matrix location.
-    private static void PointInstanceAttributes(int location, int offset)
+    private static void PointInstanceAttributes(int location)
     {
         for (int column = 0; column < 4; column++)
         {
             uint at = (uint)(location + column);
             Rl.Rlgl.EnableVertexAttribute(at);
-            Rl.Rlgl.SetVertexAttribute(at, 4, GlFloat, false, MatrixBytes, offset + column * sizeof(Vector4));
+            Rl.Rlgl.SetVertexAttribute(at, 4, GlFloat, false, MatrixBytes, column * sizeof(Vector4));
             Rl.Rlgl.SetVertexAttributeDivisor(at, 1);
         }
     }

@@ -196,7 +196,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private bool IsOpaque(Material material) => material.Color.A >= 1f && _textures.IsOpaque(material.MainTexture ?? White);
 
-    // Picks the batch's program (variant and number of lamps) and lamps before the sort, which groups batches by program and texture.
+    // Picks the batch's program (variant and lamp slot) and lamps before the sort, which groups batches by program and texture.
     private int ChooseState(InstanceBatch batch)
     {
         var material = batch.Material;

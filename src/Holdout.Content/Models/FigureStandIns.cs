@@ -79,10 +79,10 @@ public static class FigureStandIns
         piece.LastLevel = MeshRenderer.NeverDrawn;
         foreach (var p in primitives)
         {
-            var nearIn = near.MainTexture != null && p.Thickness < ThinnestPatterned ? MaterialFor(piece.Material!) : near;
+            var far = MaterialFor(piece.Material!);
+            var nearIn = near.MainTexture != null && p.Thickness < ThinnestPatterned ? far : near;
             var parts = p.SharedParts().ToArray();
             int last = Math.Min(lastLevel, LastLevelDrawn(p.Thickness / figureHeight, coarserBelow));
-            var far = MaterialFor(piece.Material!);
             var (meshes, scale) = Stretched(p, ReferenceEquals(far, nearIn));
             // One object for every level where the near part and its stand-in sit, stretch and colour alike: each
             // object is copied with every zombie spawned.
