@@ -18,7 +18,7 @@ public static class GuideLayout
     public const int Rows = 3;
     // Under the health bar (16 + 56 px from the top), level with its left edge.
     private const float FromLeft = 20f, FromTop = 84f;
-    private const float RowWidth = 470f, RowHeight = 48f, RowGap = 6f, ChipWidth = 130f;
+    private const float RowWidth = 480f, RowHeight = 48f, RowGap = 6f, ChipWidth = 140f;
     private const float GlyphWidth = 46f, GlyphHeight = 28f;
 
     // The theme's panels, thinner: white text still reads on them over the night sky and the dusk.
